@@ -1,0 +1,95 @@
+namespace Lanebreak.Engine;
+
+/// <summary>
+/// Knows the scenes by name and build index and switches between them at the end of a frame:
+/// every object that does not persist is destroyed, the new scene is built, then
+/// <see cref="SceneLoaded"/> is raised.
+/// </summary>
+public sealed class SceneDirector
+{
+    readonly World world;
+    readonly List<SceneDefinition> scenes = new();
+    SceneDefinition? pending;
+
+    internal SceneDirector(World world) => this.world = world;
+
+    public IReadOnlyList<SceneDefinition> All => scenes;
+
+    public SceneDefinition? Active { get; private set; }
+
+    public string ActiveName => Active?.Name ?? "";
+
+    public int ActiveIndex => Active?.BuildIndex ?? -1;
+
+    /// <summary>Raised after a scene was built, with its name and build index.</summary>
+    public event Action<string, int>? SceneLoaded;
+
+    public void Register(SceneDefinition scene)
+    {
+        if (Find(scene.Name) is not null) throw new ArgumentException($"scene {scene.Name} is registered twice");
+        scenes.Add(scene);
+    }
+
+    public void Register(string name, int buildIndex, Action<World> build) => Register(new SceneDefinition(name, buildIndex, build));
+
+    public SceneDefinition? Find(string name)
+    {
+        foreach (var s in scenes) if (s.Name == name) return s;
+        return null;
+    }
+
+    public SceneDefinition? Find(int buildIndex)
+    {
+        foreach (var s in scenes) if (s.BuildIndex == buildIndex) return s;
+        return null;
+    }
+
+    /// <summary>Asks for a switch at the end of this frame; an unknown name is one error line and no change.</summary>
+    public bool Load(string name)
+    {
+        var s = Find(name);
+        if (s is null)
+        {
+            world.Log.Error($"Scene '{name}' couldn't be loaded: it is not in the build");
+            return false;
+        }
+        pending = s;
+        return true;
+    }
+
+    public bool Load(int buildIndex)
+    {
+        var s = Find(buildIndex);
+        if (s is null)
+        {
+            world.Log.Error($"Scene with build index {buildIndex} couldn't be loaded: it is not in the build");
+            return false;
+        }
+        pending = s;
+        return true;
+    }
+
+    public bool IsLoadPending => pending is not null;
+
+    /// <summary>Builds a scene right now, replacing the current one (app start and tests).</summary>
+    public void LoadNow(string name)
+    {
+        if (!Load(name)) throw new ArgumentException($"unknown scene {name}");
+        ApplyPendingLoad();
+    }
+
+    internal void ApplyPendingLoad()
+    {
+        if (pending is null) return;
+        var next = pending;
+        pending = null;
+        world.UnloadSceneObjects();
+        Active = next;
+        world.Clock.MarkSceneLoaded();
+        world.BeginBatch();
+        try { next.Build(world); }
+        catch (Exception e) { world.Log.Error($"scene {next.Name} build failed: {e.GetType().Name}: {e.Message}"); }
+        finally { world.EndBatch(); }
+        SceneLoaded?.Invoke(next.Name, next.BuildIndex);
+    }
+}
