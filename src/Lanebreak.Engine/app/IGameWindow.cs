@@ -1,0 +1,29 @@
+namespace Lanebreak.Engine;
+
+/// <summary>
+/// A native window the app host drives: it feeds input into the world, draws the world after each
+/// frame and can save the frame as shown. The engine knows nothing of how it draws.
+/// </summary>
+public interface IGameWindow : IDisposable
+{
+    /// <summary>Opens the window; false (after one error line) when no display can be had.</summary>
+    bool Open(string title, int width, int height, Log log);
+
+    /// <summary>The player closed the window.</summary>
+    bool CloseRequested { get; }
+
+    /// <summary>Real seconds the last frame took on screen.</summary>
+    float FrameSeconds { get; }
+
+    /// <summary>Sound output of the window's audio device (a silent one when none opens).</summary>
+    IAudioOutput Audio { get; }
+
+    /// <summary>Copies keys, mouse and touches into <paramref name="input"/> before a frame.</summary>
+    void PollInput(InputState input);
+
+    /// <summary>Draws the world as it stands after a frame.</summary>
+    void Draw(World world);
+
+    /// <summary>Writes the frame last drawn as a PNG.</summary>
+    bool SaveScreenshot(string path);
+}
