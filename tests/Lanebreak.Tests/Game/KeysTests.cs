@@ -10,13 +10,13 @@ public sealed class KeysTests
     [InlineData(1, "BuyItem_1")]
     [InlineData(10, "BuyItem_10")]
     [InlineData(12, "BuyItem_12")]
-    public void BuyItemKey_IsPlainDecimal(int index, string key) => Assert.Equal(key, Keys.Keys.BuyItem(index));
+    public void BuyItemKey_IsPlainDecimal(int index, string key) => Assert.Equal(key, SaveKeys.BuyItem(index));
 
     [Theory]
     [InlineData(0, 0, "levels_0_0")]
     [InlineData(0, 3, "levels_0_3")]
     [InlineData(2, 11, "levels_2_11")]
-    public void LevelsKey_JoinsSetAndIndex(int set, int index, string key) => Assert.Equal(key, Keys.Keys.Levels(set, index));
+    public void LevelsKey_JoinsSetAndIndex(int set, int index, string key) => Assert.Equal(key, SaveKeys.Levels(set, index));
 
     [Fact]
     public void FreshStore_ReadsDefaults_AndConsentZeroCountsAsAnswered()

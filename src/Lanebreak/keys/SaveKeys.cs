@@ -6,7 +6,7 @@ namespace Lanebreak.Keys;
 /// Every key of the saved state, written once. The strings are the game's stored format:
 /// changing one loses players' money, vehicles or settings.
 /// </summary>
-public static class Keys
+public static class SaveKeys
 {
     // Money and garage
     public const string Cash = "Cash";
