@@ -9,8 +9,9 @@ public sealed partial class World
 
     /// <summary>
     /// Runs one frame of <paramref name="unscaledDelta"/> real seconds: first-run calls, as many
-    /// physics ticks as scaled time needs (capped), UI pointer events, frame ticks, timed sequences,
-    /// delayed calls, tweens, late ticks, audio, then destroys and a pending scene switch.
+    /// physics ticks as scaled time needs (capped), UI pointer events, work queued for the main thread
+    /// (<see cref="MainThread"/>), frame ticks, timed sequences, delayed calls, tweens, late ticks,
+    /// audio, then destroys and a pending scene switch.
     /// </summary>
     public void Step(float unscaledDelta)
     {
@@ -43,6 +44,7 @@ public sealed partial class World
         LastPhysicsTicks = ticks;
 
         Ui.ProcessInput();
+        MainThread.Drain();
         for (int i = 0; i < frameTicks.Count; i++)
         {
             var c = frameTicks[i];

@@ -26,6 +26,7 @@ public sealed partial class World : IDisposable
         Audio = new AudioSystem(this, Options.AudioOutput);
         Tweens = new TweenSystem(this);
         VirtualInput = new VirtualInput();
+        MainThread = new MainThreadQueue(Log);
     }
 
     public WorldOptions Options { get; }
@@ -44,6 +45,9 @@ public sealed partial class World : IDisposable
     public TweenSystem Tweens { get; }
     public VirtualInput VirtualInput { get; }
     public RenderSettings Render { get; } = new();
+
+    /// <summary>Work handed over from other threads (ad events); drained each frame right before frame ticks.</summary>
+    public MainThreadQueue MainThread { get; }
 
     /// <summary>The ad service the game talks to, when the app made one.</summary>
     public AdService? Ads { get; set; }
