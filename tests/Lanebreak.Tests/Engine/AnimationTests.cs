@@ -7,9 +7,11 @@ public sealed class AnimationTests
 {
     const float Dt = 1f / 60f;
 
+    static readonly Vector3 ShakeOffset = new(0.37f, 0.37f, -0.11f);
+
     static AnimationClip Shake() => new AnimationClip("CameraShake", 0.4f)
-        .PositionKey(0f, new Vector3(0.5f, 0f, 0f))
-        .PositionKey(0.4f, new Vector3(0.5f, 0f, 0f))
+        .PositionKey(0f, ShakeOffset)
+        .PositionKey(0.4f, ShakeOffset)
         .RotationKey(0f, new Vector3(0f, 0f, 3f))
         .RotationKey(0.4f, new Vector3(0f, 0f, 3f));
 
@@ -28,7 +30,7 @@ public sealed class AnimationTests
         }
         protected override void OnLateFrame()
         {
-            if (Kind == MoveKind.AbsoluteInLate) Object.LocalPosition = new Vector3(1f, 2f, Time.Time * 6f);
+            if (Kind == MoveKind.AbsoluteInLate) Object.LocalPosition = new Vector3(1.1f, 2.3f, Time.Time * 6f);
         }
     }
 
@@ -42,7 +44,7 @@ public sealed class AnimationTests
         SceneObject MakeCamera(string name)
         {
             var o = world.Create(name);
-            o.LocalPosition = new Vector3(1f, 2f, 3f);
+            o.LocalPosition = new Vector3(1.1f, 2.3f, 3.7f);
             o.LocalEulerAngles = new Vector3(20f, 0f, 0f);
             o.Add(new Mover { Kind = kind });
             return o;
@@ -55,7 +57,7 @@ public sealed class AnimationTests
         Assert.True(player.Play("CameraShake"));
         world.StepFrames(10);
         Assert.True(player.IsPlaying);
-        Near(twin.LocalPosition + new Vector3(0.5f, 0f, 0f), cam.LocalPosition);
+        Near(twin.LocalPosition + ShakeOffset, cam.LocalPosition);
         Assert.Equal(3f, cam.LocalEulerAngles.Z, 2);
 
         world.StepFrames(30);
