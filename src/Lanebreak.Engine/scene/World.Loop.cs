@@ -11,12 +11,14 @@ public sealed partial class World
     /// Runs one frame of <paramref name="unscaledDelta"/> real seconds: first-run calls, as many
     /// physics ticks as scaled time needs (capped), UI pointer events, work queued for the main thread
     /// (<see cref="MainThread"/>), frame ticks, timed sequences, delayed calls, tweens, late ticks,
-    /// audio, then destroys and a pending scene switch.
+    /// animations, audio, then destroys and a pending scene switch. Animation offsets come off at the
+    /// start of the frame, so all frame code sees the object's own pose.
     /// </summary>
     public void Step(float unscaledDelta)
     {
         if (IsDisposed) return;
         Clock.BeginFrame(unscaledDelta);
+        Animation.BeginFrame();
         RunStarts();
 
         physicsAccumulator += Clock.Delta;
@@ -58,6 +60,7 @@ public sealed partial class World
             var c = lateTicks[i];
             if (c.Started && c.Live) Guard(c, static x => x.CallLateFrame(), "late tick");
         }
+        Animation.Advance();
         Audio.Update();
         ProcessDestroys();
         Scenes.ApplyPendingLoad();

@@ -25,6 +25,7 @@ public sealed partial class World : IDisposable
         Ui = new UiSystem(this);
         Audio = new AudioSystem(this, Options.AudioOutput);
         Tweens = new TweenSystem(this);
+        Animation = new AnimationSystem(this);
         VirtualInput = new VirtualInput();
         MainThread = new MainThreadQueue(Log);
     }
@@ -43,6 +44,7 @@ public sealed partial class World : IDisposable
     public UiSystem Ui { get; }
     public AudioSystem Audio { get; }
     public TweenSystem Tweens { get; }
+    public AnimationSystem Animation { get; }
     public VirtualInput VirtualInput { get; }
     public RenderSettings Render { get; } = new();
 
