@@ -213,4 +213,22 @@ public sealed class UiRoutingTests
         Assert.Equal(new[] { "Bad/Button click: InvalidOperationException: boom" }, errors);
         Assert.Equal(new[] { "click Bad" }, clicks);
     }
+
+    [Fact]
+    public void CameraCanvas_GivesItsCameraToPressEvents_AndIsNotHitWhileTheCameraIsOff()
+    {
+        using var w = new World();
+        var cam = w.Create("Main Camera").Add(new Camera());
+        var canvas = w.Create("Hud");
+        canvas.Add(new Canvas { Mode = CanvasMode.ScreenSpaceCamera, Camera = cam });
+        var pad = Element(canvas, "Pad", 0, 0, 300, 300);
+        var rec = pad.Add(new PointerRecorder());
+
+        Tap(w, new Vector2(100, 100));
+        cam.Enabled = false;
+        Tap(w, new Vector2(100, 100));
+
+        Assert.Equal(new[] { "down 0 100,100", "up 0 100,100" }, rec.Events);
+        Assert.Same(cam, rec.Raw[0].PressCamera);
+    }
 }
