@@ -13,6 +13,13 @@ namespace Lanebreak.Engine;
 /// and every body's placement is written back to its object. Bodies never sleep, so moves and
 /// triggers always see them.
 /// </para>
+/// <para>
+/// Triggers are judged on the placements shapes have when a step begins, so an enter or leave is
+/// reported at most one tick after the shapes meet or part. A pair of static colliders never
+/// reports. Trigger leaves caused by a collider being disabled, deactivated or destroyed are
+/// delivered with the next batch of calls. Collision enters come once per touching spell; a pair
+/// must stay apart for more than two steps before touching again reports again.
+/// </para>
 /// </summary>
 public sealed partial class PhysicsWorld : IDisposable
 {

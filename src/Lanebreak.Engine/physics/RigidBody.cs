@@ -54,7 +54,11 @@ public sealed class RigidBody : Component
         MoveTarget = target;
     }
 
-    /// <summary>Linear velocity in world units per second.</summary>
+    /// <summary>
+    /// Linear velocity in world units per second. A kinematic body moved by <see cref="MovePosition"/>
+    /// reads the speed of that move until a step passes without one; setting it gives a kinematic
+    /// body a steady speed of its own.
+    /// </summary>
     public Vector3 Velocity
     {
         get => Body is null ? velocity : JitterConvert.ToV(Body.Velocity);
