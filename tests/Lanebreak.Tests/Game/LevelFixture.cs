@@ -33,7 +33,7 @@ internal sealed class LevelFixture : IDisposable
         World = new World(new WorldOptions { PhysicsStep = Frame });
         World.Physics.Gravity = new Vector3(0f, -30f, 0f);
         if (levelNumber != 0) World.Prefs.SetInt("Level_Number", levelNumber);
-        var clip = new AudioClip("tone", new float[4410], 44100);
+        var clip = new AudioClip("tone", new float[44100], 44100);
 
         World.BeginBatch();
         var ui = World.Create("Canvas");
