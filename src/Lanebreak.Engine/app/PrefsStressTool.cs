@@ -15,14 +15,18 @@ public static class PrefsStressTool
 
     public static string KeyName(int i) => "key_" + i.ToString(CultureInfo.InvariantCulture);
 
+    /// <summary>A writer whose test died stops by itself after this long.</summary>
+    public static readonly TimeSpan GiveUpAfter = TimeSpan.FromSeconds(60);
+
     public static int Run(string folder, TextWriter output)
     {
+        var clock = System.Diagnostics.Stopwatch.StartNew();
         using var log = new Log(toStderr: true);
         var prefs = new Preferences(log, folder);
         var names = new string[Keys];
         for (int i = 0; i < Keys; i++) names[i] = KeyName(i);
         int round = prefs.GetInt(RoundKey);
-        for (long n = 0; ; n++)
+        for (long n = 0; clock.Elapsed < GiveUpAfter; n++)
         {
             round++;
             for (int i = 0; i < Keys; i++) prefs.SetInt(names[i], round);
@@ -35,5 +39,6 @@ public static class PrefsStressTool
                 output.Flush();
             }
         }
+        return 0;
     }
 }

@@ -119,9 +119,9 @@ internal static class PreferencesFile
             }
         }
         if (e.ValueKind != JsonValueKind.Number || !e.TryGetDouble(out double d)) return false;
-        if (!double.IsFinite(d) || Math.Abs(d) > float.MaxValue) return false;
+        // Shortest float text can round just past float.MaxValue as a double; the float cast brings it back.
         value = (float)d;
-        return true;
+        return float.IsFinite(value);
     }
 
     /// <summary>The bytes of a file holding exactly these maps.</summary>
