@@ -1,14 +1,67 @@
 namespace Lanebreak.Engine;
 
-/// <summary>Sources, the listener's volume and the mixer. (Being built.)</summary>
+/// <summary>
+/// Sources, the listener's volume and the mixer. Once per frame, after the late ticks, every
+/// source's playback advances on real time (sound ignores the time scale) and its final gain,
+/// volume × group gain × <see cref="ListenerVolume"/>, goes to the output with any other change.
+/// </summary>
 public sealed class AudioSystem
 {
     readonly World world;
+    readonly List<AudioSource> sources = new();
+    float listenerVolume = 1f;
 
-    internal AudioSystem(World world, IAudioOutput? output) => this.world = world;
+    internal AudioSystem(World world, IAudioOutput? output)
+    {
+        this.world = world;
+        Output = output ?? new SilentAudioOutput();
+    }
+
+    /// <summary>Where sound goes; a silent output when the world was given none.</summary>
+    public IAudioOutput Output { get; }
+
+    public AudioMixer Mixer { get; } = new();
 
     /// <summary>The listener's global volume, 0..1.</summary>
-    public float ListenerVolume { get; set; } = 1f;
+    public float ListenerVolume
+    {
+        get => listenerVolume;
+        set => listenerVolume = Math.Clamp(value, 0f, 1f);
+    }
 
-    internal void Update() { }
+    /// <summary>The first active, enabled listener in creation order, or null.</summary>
+    public AudioListener? Listener
+    {
+        get
+        {
+            var all = world.AllComponents;
+            for (int i = 0; i < all.Count; i++)
+                if (all[i] is AudioListener l && l.IsActiveAndEnabled) return l;
+            return null;
+        }
+    }
+
+    /// <summary>Sources on live objects, playing or not.</summary>
+    public int SourceCount => sources.Count;
+
+    internal void Register(AudioSource source) => sources.Add(source);
+
+    internal void Unregister(AudioSource source)
+    {
+        source.ReleaseVoice(Output);
+        sources.Remove(source);
+    }
+
+    internal void Update()
+    {
+        float dt = world.Clock.UnscaledDelta;
+        float effects = Mixer.GroupGain(AudioGroup.Effects) * listenerVolume;
+        float music = Mixer.GroupGain(AudioGroup.Music) * listenerVolume;
+        for (int i = 0; i < sources.Count; i++)
+        {
+            var s = sources[i];
+            s.Update(Output, dt, s.Group == AudioGroup.Music ? music : effects);
+        }
+        Output.Update();
+    }
 }

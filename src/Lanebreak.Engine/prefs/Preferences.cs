@@ -13,6 +13,15 @@ public sealed class Preferences
     public float GetFloat(string key, float fallback = 0f) => floats.TryGetValue(key, out var v) ? v : fallback;
     public void SetFloat(string key, float value) { ints.Remove(key); floats[key] = value; }
     public bool HasKey(string key) => ints.ContainsKey(key) || floats.ContainsKey(key);
+
+    /// <summary>The stored value with its type, for tools that print a key as it is stored.</summary>
+    public bool TryGetRaw(string key, out bool isFloat, out int intValue, out float floatValue)
+    {
+        intValue = 0;
+        floatValue = 0f;
+        isFloat = floats.TryGetValue(key, out floatValue);
+        return isFloat || ints.TryGetValue(key, out intValue);
+    }
     public void Save() { }
     internal void Tick(float realTime) { }
     public void Flush() { }

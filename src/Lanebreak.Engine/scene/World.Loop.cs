@@ -9,13 +9,16 @@ public sealed partial class World
 
     /// <summary>
     /// Runs one frame of <paramref name="unscaledDelta"/> real seconds: first-run calls, as many
-    /// physics ticks as scaled time needs (capped), UI pointer events, frame ticks, timed sequences,
-    /// delayed calls, tweens, late ticks, audio, then destroys and a pending scene switch.
+    /// physics ticks as scaled time needs (capped), UI pointer events, work queued for the main thread
+    /// (<see cref="MainThread"/>), frame ticks, timed sequences, delayed calls, tweens, late ticks,
+    /// animations, audio, then destroys and a pending scene switch. Animation offsets come off at the
+    /// start of the frame, so all frame code sees the object's own pose.
     /// </summary>
     public void Step(float unscaledDelta)
     {
         if (IsDisposed) return;
         Clock.BeginFrame(unscaledDelta);
+        Animation.BeginFrame();
         RunStarts();
 
         physicsAccumulator += Clock.Delta;
@@ -43,6 +46,7 @@ public sealed partial class World
         LastPhysicsTicks = ticks;
 
         Ui.ProcessInput();
+        MainThread.Drain();
         for (int i = 0; i < frameTicks.Count; i++)
         {
             var c = frameTicks[i];
@@ -56,6 +60,7 @@ public sealed partial class World
             var c = lateTicks[i];
             if (c.Started && c.Live) Guard(c, static x => x.CallLateFrame(), "late tick");
         }
+        Animation.Advance();
         Audio.Update();
         ProcessDestroys();
         Scenes.ApplyPendingLoad();

@@ -25,7 +25,9 @@ public sealed partial class World : IDisposable
         Ui = new UiSystem(this);
         Audio = new AudioSystem(this, Options.AudioOutput);
         Tweens = new TweenSystem(this);
+        Animation = new AnimationSystem(this);
         VirtualInput = new VirtualInput();
+        MainThread = new MainThreadQueue(Log);
     }
 
     public WorldOptions Options { get; }
@@ -42,8 +44,12 @@ public sealed partial class World : IDisposable
     public UiSystem Ui { get; }
     public AudioSystem Audio { get; }
     public TweenSystem Tweens { get; }
+    public AnimationSystem Animation { get; }
     public VirtualInput VirtualInput { get; }
     public RenderSettings Render { get; } = new();
+
+    /// <summary>Work handed over from other threads (ad events); drained each frame right before frame ticks.</summary>
+    public MainThreadQueue MainThread { get; }
 
     /// <summary>The ad service the game talks to, when the app made one.</summary>
     public AdService? Ads { get; set; }

@@ -1,11 +1,97 @@
+using System.Numerics;
+
 namespace Lanebreak.Engine;
 
-/// <summary>Routes pointer events to UI elements. (Being built.)</summary>
-public sealed class UiSystem
+/// <summary>
+/// The UI of a world: maps the 1280x720 reference canvas into the window (aspect kept, centred,
+/// letterboxed), routes pointer presses to UI elements once per frame (after physics, before frame
+/// ticks), and lists what to draw.
+/// <para>Routing: a press goes to the topmost element under it that takes pointer events (an element
+/// with a pointer receiver, a button, slider or toggle, or an image or label that is a raycast target,
+/// not inside a group that lets presses through); the element that handles it is the nearest one, from
+/// there up, that has a receiver or a selectable. That element then gets, for that pointer id: down at
+/// once, drag on every frame the pointer moves, exit when the pointer slides off it (something else
+/// on top counts as off), and up when the pointer is lifted, wherever it is. A click (button,
+/// toggle) happens on up if the pointer is still over the element. Pointers are independent.</para>
+/// <para>Only active, enabled components receive events. Steady-state processing allocates nothing.</para>
+/// </summary>
+public sealed partial class UiSystem
 {
     readonly World world;
 
     internal UiSystem(World world) => this.world = world;
 
-    internal void ProcessInput() { }
+    /// <summary>Canvas units to screen pixels: the letterbox scale for the current window size.</summary>
+    public float Scale
+    {
+        get
+        {
+            var s = world.Input.ScreenSize;
+            float scale = MathF.Min(s.X / Canvas.ReferenceWidth, s.Y / Canvas.ReferenceHeight);
+            return scale > 0f && float.IsFinite(scale) ? scale : 1f;
+        }
+    }
+
+    /// <summary>Screen position of the canvas's top-left corner (the width of the bars left and above).</summary>
+    public Vector2 Offset
+    {
+        get
+        {
+            var s = world.Input.ScreenSize;
+            float scale = Scale;
+            return new Vector2((s.X - Canvas.ReferenceWidth * scale) * 0.5f, (s.Y - Canvas.ReferenceHeight * scale) * 0.5f);
+        }
+    }
+
+    /// <summary>Where the reference canvas lies on screen, in pixels.</summary>
+    public RectF CanvasArea => CanvasToScreen(Canvas.ReferenceRect);
+
+    public Vector2 CanvasToScreen(Vector2 canvasPoint) => Offset + canvasPoint * Scale;
+
+    public Vector2 ScreenToCanvas(Vector2 screenPoint) => (screenPoint - Offset) / Scale;
+
+    public RectF CanvasToScreen(RectF r)
+    {
+        float s = Scale;
+        var o = Offset;
+        return new RectF(o.X + r.X * s, o.Y + r.Y * s, r.Width * s, r.Height * s);
+    }
+
+    /// <summary>True when no enabled group on the object or above it turns input off.</summary>
+    public static bool GroupsAllowInput(SceneObject? o)
+    {
+        for (var p = o; p is not null; p = p.Parent)
+            if (p.Get<UiGroup>() is { Enabled: true, Interactable: false }) return false;
+        return true;
+    }
+
+    /// <summary>Runs bound operations in order; one that throws is logged and the rest still run.</summary>
+    internal static void Run(List<Action> list, Component owner, string what)
+    {
+        for (int i = 0; i < list.Count; i++)
+        {
+            var a = list[i];
+            if (a is null) continue;
+            try { a(); }
+            catch (Exception e) { Report(owner, what, e); }
+        }
+    }
+
+    internal static void Run<T>(List<Action<T>> list, T arg, Component owner, string what)
+    {
+        for (int i = 0; i < list.Count; i++)
+        {
+            var a = list[i];
+            if (a is null) continue;
+            try { a(arg); }
+            catch (Exception e) { Report(owner, what, e); }
+        }
+    }
+
+    static void Report(Component owner, string what, Exception e)
+    {
+        var log = owner.Object?.World?.Log;
+        if (log is null) throw new InvalidOperationException($"{owner} {what} failed", e);
+        log.Error($"{owner.Object?.Name}/{owner.GetType().Name} {what}: {e.GetType().Name}: {e.Message}");
+    }
 }

@@ -1,0 +1,14 @@
+namespace Lanebreak.Engine;
+
+/// <summary>How the simulated ad service answers (chosen with <c>--ads</c>).</summary>
+public enum AdServiceMode
+{
+    /// <summary>Every load succeeds after a random 0.3 to 1.5 seconds.</summary>
+    Fill,
+    /// <summary>Every load fails with "No fill".</summary>
+    NoFill,
+    /// <summary>Seeded: some loads fail, some rewarded shows fail.</summary>
+    Flaky,
+    /// <summary>The game makes no wrapper; a service built anyway never completes initialisation and fails every load.</summary>
+    Off,
+}

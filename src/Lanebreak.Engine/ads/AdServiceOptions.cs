@@ -1,0 +1,28 @@
+namespace Lanebreak.Engine;
+
+/// <summary>How the simulated ad service behaves; the defaults are the game's.</summary>
+public sealed class AdServiceOptions
+{
+    public AdServiceMode Mode { get; init; } = AdServiceMode.Fill;
+
+    /// <summary>Seeds load delays, house ads and the flaky mode's failures.</summary>
+    public int Seed { get; init; } = 1;
+
+    /// <summary>Shortest time a load takes to answer, in seconds.</summary>
+    public double MinLoadSeconds { get; init; } = 0.3;
+
+    /// <summary>Longest time a load takes to answer, in seconds.</summary>
+    public double MaxLoadSeconds { get; init; } = 1.5;
+
+    /// <summary>Time from an initialise call to its completion callback, in seconds.</summary>
+    public double InitializeSeconds { get; init; } = 0.25;
+
+    /// <summary>Chance that a load fails in the flaky mode.</summary>
+    public double FlakyLoadFailChance { get; init; } = 0.35;
+
+    /// <summary>Chance that showing a loaded rewarded ad fails in the flaky mode.</summary>
+    public double FlakyShowFailChance { get; init; } = 0.25;
+
+    /// <summary>A loaded banner moves on to the next house ad after this many seconds.</summary>
+    public double HouseAdSeconds { get; init; } = 8;
+}

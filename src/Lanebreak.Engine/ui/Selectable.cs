@@ -1,0 +1,38 @@
+namespace Lanebreak.Engine;
+
+/// <summary>
+/// What buttons, sliders and toggles share: whether they accept input, and the look that shows it.
+/// The look colour (<see cref="CurrentColor"/>) multiplies the colour of an image on the same object.
+/// A selectable that does not accept input still stops presses from reaching what lies below.
+/// </summary>
+public abstract class Selectable : Component
+{
+    public bool Interactable { get; set; } = true;
+
+    public Rgba NormalColor { get; set; } = Rgba.White;
+
+    public Rgba HoverColor { get; set; } = new(0.96f, 0.96f, 0.96f);
+
+    public Rgba PressedColor { get; set; } = new(0.78f, 0.78f, 0.78f);
+
+    public Rgba DisabledColor { get; set; } = new(0.78f, 0.78f, 0.78f, 0.5f);
+
+    /// <summary>Accepts input now: interactable, active and enabled, and no group above says otherwise.</summary>
+    public bool IsInteractable => Interactable && IsActiveAndEnabled && UiSystem.GroupsAllowInput(Object);
+
+    /// <summary>A pointer went down on it and is held over it now.</summary>
+    public bool IsPressed => Object?.World is { } w && w.Ui.IsHeldOver(Object);
+
+    /// <summary>The mouse is over it (and nothing above it takes the pointer).</summary>
+    public bool IsHovered => Object?.World is { } w && w.Ui.IsHovered(Object);
+
+    /// <summary>The look colour for the current state: disabled, pressed, hovered or normal.</summary>
+    public Rgba CurrentColor =>
+        !IsInteractable ? DisabledColor : IsPressed ? PressedColor : IsHovered ? HoverColor : NormalColor;
+
+    internal virtual void PointerDown(in PointerEvent e) { }
+
+    internal virtual void PointerUp(in PointerEvent e, bool over) { }
+
+    internal virtual void Drag(in PointerEvent e) { }
+}

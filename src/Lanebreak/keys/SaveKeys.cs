@@ -1,0 +1,50 @@
+using System.Globalization;
+
+namespace Lanebreak.Keys;
+
+/// <summary>
+/// Every key of the saved state, written once. The strings are the game's stored format:
+/// changing one loses players' money, vehicles or settings.
+/// </summary>
+public static class SaveKeys
+{
+    // Money and garage
+    public const string Cash = "Cash";
+    public const string TotalDistance = "TotalDistance";
+    public const string BuyItemPrefix = "BuyItem_";
+    public const string EquipedItem = "EquipedItem";
+    public const string EquipeItem = "EquipeItem";
+    public const string CurrentItem = "CurrentItem";
+
+    // Level selection
+    public const string LevelNumber = "Level_Number";
+    public const string SceneNumber = "SceneNumber";
+    public const string LevelsPrefix = "levels_";
+    public const string LevelCompleted = "Level_Completed";
+
+    // Settings
+    public const string SoundEnabled = "sound_enabled";
+    public const string MusicEnabled = "music_enabled";
+    public const string ControlType = "control_type";
+    public const string Vehicle = "vehicle";
+    public const string GSound = "G_Sound";
+    public const string GMusic = "G_Music";
+    public const string Sound = "Sound";
+
+    // Consent and privacy
+    public const string ConsentSet = "ConsentSet";
+    public const string ConsentPanel = "ConsentPanel";
+    public const string Privacy = "Privacy";
+
+    /// <summary>"BuyItem_" + index, decimal without leading zeros: 12 gives BuyItem_12.</summary>
+    public static string BuyItem(int index) => BuyItemPrefix + Decimal(index);
+
+    /// <summary>"levels_" + set + "_" + index: set 0, index 3 gives levels_0_3.</summary>
+    public static string Levels(int set, int index) => LevelsPrefix + Decimal(set) + "_" + Decimal(index);
+
+    static string Decimal(int n)
+    {
+        if (n < 0) throw new ArgumentOutOfRangeException(nameof(n), n, "composed keys take non-negative numbers");
+        return n.ToString(CultureInfo.InvariantCulture);
+    }
+}
