@@ -25,11 +25,13 @@ public static class ShowcaseShot
         for (int i = 0; i < frames; i++)
         {
             window.PollInput(world.Input);
+            if (a.Pointer is { Length: >= 2 } pt)
+                world.Input.SetPointer(new System.Numerics.Vector2(pt[0], pt[1]), pt.Length > 2 && pt[2] != 0f && i >= frames / 2);
             world.Step(1f / 60f);
             window.Draw(world);
         }
         var (calls, instances, culled) = window.LastFrameStats;
-        Console.WriteLine($"drew {instances} renderers in {calls} instanced draws ({culled} culled)");
+        Console.WriteLine($"drew {instances} renderers in {calls} instanced draws ({culled} culled); font {window.FontPath ?? "built-in"}");
         if (!window.SaveScreenshot(path)) return 1;
         Console.WriteLine($"screenshot {path}");
         return 0;

@@ -13,6 +13,7 @@ public sealed class RaylibWindow : IGameWindow
     readonly RaylibWindowOptions options;
     readonly RaylibInput input = new();
     SceneRenderer? scene;
+    UiRenderer? ui;
     IAudioOutput audio = new SilentAudioOutput();
     Log? log;
     bool open;
@@ -36,6 +37,9 @@ public sealed class RaylibWindow : IGameWindow
         scene is null ? default : (scene.DrawCalls, scene.Instances, scene.Culled);
 
     internal SceneRenderer? Scene => scene;
+
+    /// <summary>The TrueType font file the UI draws with, or null for Raylib's built-in font.</summary>
+    public string? FontPath => ui?.FontPath;
 
     public bool Open(string title, int width, int height, Log log)
     {
@@ -70,6 +74,8 @@ public sealed class RaylibWindow : IGameWindow
         Raylib.SetTargetFPS(Math.Max(0, fps));
         scene = new SceneRenderer();
         if (!scene.ShaderReady) log.Error("The scene shader did not compile; the 3D scene will not be drawn");
+        ui = new UiRenderer(log);
+        audio = (options.Audio ? RaylibAudioOutput.TryOpen(log) : null) ?? (IAudioOutput)new SilentAudioOutput();
         return true;
     }
 
@@ -85,7 +91,11 @@ public sealed class RaylibWindow : IGameWindow
         if (!open || scene is null) return;
         Raylib.BeginDrawing();
         Raylib.ClearBackground(RaylibConvert.ToColor(world.Render.FogColor));
-        scene.Draw(world, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
+        scene.Draw(world, w, h);
+        // The UI lays itself out for the window as it is now, even on a frame whose input was scripted.
+        world.Input.ScreenSize = new System.Numerics.Vector2(w, h);
+        ui?.Draw(world);
         Raylib.EndDrawing();
     }
 
@@ -115,6 +125,8 @@ public sealed class RaylibWindow : IGameWindow
         if (!open) return;
         scene?.Dispose();
         scene = null;
+        ui?.Dispose();
+        ui = null;
         if (audio is IDisposable d) d.Dispose();
         audio = new SilentAudioOutput();
         Raylib.CloseWindow();

@@ -40,6 +40,7 @@ public static class ShowcaseScene
         Vehicles(world);
         TrackProps(world);
         Scenery(world);
+        Overlay(world);
     }
 
     static void Vehicles(World world)
@@ -123,5 +124,72 @@ public static class ShowcaseScene
             z += 1.4f;
             step++;
         }
+    }
+
+    /// <summary>A corner of UI over the scene: a title, buttons in their looks, a slider, toggles, fills and the icon set.</summary>
+    static void Overlay(World world)
+    {
+        var canvas = world.Create("Canvas");
+        canvas.Add(new Canvas());
+        var title = Panel(canvas, "Title", UiRect.At(Vector2.Zero, new Vector2(24f, 20f), new Vector2(330f, 96f), Vector2.Zero), new Rgba(0.05f, 0.08f, 0.16f, 0.55f));
+        Text(title, "LANEBREAK", 48f, Rgba.White, new Vector2(0f, -12f));
+        Text(title, "showcase", 22f, Palette.LaneYellow, new Vector2(0f, 28f));
+
+        var panel = Panel(canvas, "Widgets", UiRect.At(new Vector2(0f, 1f), new Vector2(24f, -20f), new Vector2(420f, 212f), new Vector2(0f, 1f)), new Rgba(0.05f, 0.08f, 0.16f, 0.6f));
+        panel.Add(new UiGroup { Alpha = 0.95f });
+        Button(panel, "Play", new Vector2(20f, 16f), Palette.Green, true);
+        Button(panel, "Locked", new Vector2(150f, 16f), Palette.Blue, false);
+        var slider = panel.AddChild("Slider");
+        slider.Add(UiRect.At(Vector2.Zero, new Vector2(20f, 92f), new Vector2(240f, 26f), Vector2.Zero));
+        slider.Add(new Slider { Value = 0.65f, FillColor = Palette.Orange, NormalColor = new Rgba(0.9f, 0.9f, 0.95f) });
+        for (int i = 0; i < 2; i++)
+        {
+            var t = panel.AddChild("Toggle" + i);
+            t.Add(UiRect.At(Vector2.Zero, new Vector2(290f + i * 50f, 90f), new Vector2(32f, 32f), Vector2.Zero));
+            t.Add(new Toggle { IsOn = i == 0, CheckColor = Palette.Green });
+        }
+        var back = panel.AddChild("GaugeBack");
+        back.Add(UiRect.At(Vector2.Zero, new Vector2(20f, 140f), new Vector2(240f, 18f), Vector2.Zero));
+        back.Add(new Image { Color = new Rgba(1f, 1f, 1f, 0.2f) });
+        var gauge = panel.AddChild("Gauge");
+        gauge.Add(UiRect.At(Vector2.Zero, new Vector2(20f, 140f), new Vector2(240f, 18f), Vector2.Zero));
+        gauge.Add(new Image { Color = Palette.Nos, FillMethod = FillMethod.Horizontal, FillAmount = 0.7f });
+        var dial = panel.AddChild("Dial");
+        dial.Add(UiRect.At(Vector2.Zero, new Vector2(300f, 134f), new Vector2(64f, 64f), Vector2.Zero));
+        dial.Add(new Image { Color = Palette.Red, FillMethod = FillMethod.Radial, FillAmount = 0.6f });
+        var icons = new[] { UiGlyph.Pause, UiGlyph.Play, UiGlyph.Home, UiGlyph.Retry, UiGlyph.Gear, UiGlyph.SoundOn, UiGlyph.SoundOff, UiGlyph.Music, UiGlyph.Star, UiGlyph.Coin, UiGlyph.Lock, UiGlyph.Check, UiGlyph.Close, UiGlyph.ArrowLeft, UiGlyph.ArrowRight };
+        var strip = Panel(canvas, "Icons", UiRect.At(new Vector2(1f, 1f), new Vector2(-24f, -20f), new Vector2(icons.Length * 38f + 12f, 52f), new Vector2(1f, 1f)), new Rgba(0.05f, 0.08f, 0.16f, 0.6f));
+        for (int i = 0; i < icons.Length; i++)
+        {
+            var icon = strip.AddChild("Icon" + icons[i]);
+            icon.Add(UiRect.At(Vector2.Zero, new Vector2(10f + i * 38f, 10f), new Vector2(32f, 32f), Vector2.Zero));
+            icon.Add(new Image { Color = i % 3 == 0 ? Palette.LaneYellow : Rgba.White, Glyph = icons[i] });
+        }
+    }
+
+    static SceneObject Panel(SceneObject parent, string name, UiRect rect, Rgba color)
+    {
+        var o = parent.AddChild(name);
+        o.Add(rect);
+        o.Add(new Image { Color = color });
+        return o;
+    }
+
+    static void Text(SceneObject parent, string text, float size, Rgba color, Vector2 offset)
+    {
+        var o = parent.AddChild("Label");
+        var r = UiRect.Stretch();
+        r.AnchoredPosition = offset;
+        o.Add(r);
+        o.Add(new Label { Text = text, FontSize = size, Color = color });
+    }
+
+    static void Button(SceneObject parent, string text, Vector2 at, Rgba color, bool interactable)
+    {
+        var o = parent.AddChild(text);
+        o.Add(UiRect.At(Vector2.Zero, at, new Vector2(116f, 56f), Vector2.Zero));
+        o.Add(new Image { Color = color });
+        o.Add(new Button { Interactable = interactable, HoverColor = new Rgba(1.15f, 1.15f, 1.15f), PressedColor = new Rgba(0.7f, 0.7f, 0.7f) });
+        Text(o, text, 26f, Rgba.White, Vector2.Zero);
     }
 }
