@@ -1,4 +1,5 @@
 using Lanebreak.Engine;
+using Lanebreak.Scenes;
 
 namespace Lanebreak;
 

@@ -87,7 +87,7 @@ public sealed class AppHost : IDisposable
                 window = windowFactory?.Invoke();
                 if (window is null)
                 {
-                    Log.Error("no window backend yet; run with --headless");
+                    Log.Error("no window backend in this build; run with --headless");
                     return 1;
                 }
                 if (!window.Open(Title, WindowWidth, WindowHeight, Log)) return 1;

@@ -211,7 +211,7 @@ public sealed class HostTests : IDisposable
     [Fact]
     public void NoWindowBackend_IsOneErrorLine_AndExitCode1()
     {
-        using var host = Host(Lanebreak.WindowFactory.Create);
+        using var host = Host(() => null);
         var log = new AppTestLog(host.Log);
         host.AddScenes(AppHost.RegisterEngineScenes);
         Assert.Equal(1, host.Run());
