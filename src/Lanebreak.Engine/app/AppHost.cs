@@ -168,7 +168,8 @@ public sealed class AppHost : IDisposable
             Stats.BeginFrame(GC.GetAllocatedBytesForCurrentThread());
             if (window is not null)
             {
-                window.PollInput(world.Input);
+                // A script's held pointer or key must not be overwritten by the real mouse and keyboard.
+                if (script is null || !script.HoldsInput) window.PollInput(world.Input);
                 if (window.CloseRequested) break;
             }
             long start = Stopwatch.GetTimestamp();
