@@ -133,8 +133,7 @@ public sealed partial class gameManager : Component
     /// <summary>Picks this run's level from the saved choice (level 1 when unset or unknown) and its clock.</summary>
     void ChooseLevel()
     {
-        int chosen = World.Saved().LevelNumber;
-        if (chosen < 1 || chosen > AllLevelsData.Length) chosen = 1;
+        int chosen = LevelFor(World.Saved().LevelNumber, AllLevelsData.Length);
         LevelNumber = chosen;
         timedLevel = false;
         if (AllLevelsData.Length == 0) return;
@@ -143,6 +142,9 @@ public sealed partial class gameManager : Component
         timedLevel = true;
         gameTime = level.LevelsTime;
     }
+
+    /// <summary>The level a saved choice stands for: itself when it names one of the levels, else level 1.</summary>
+    public static int LevelFor(int saved, int levels) => saved >= 1 && saved <= levels ? saved : 1;
 
     void SetDialogsInactive()
     {

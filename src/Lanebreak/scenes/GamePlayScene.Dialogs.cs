@@ -1,0 +1,93 @@
+using Lanebreak.Art;
+using Lanebreak.Engine;
+using Lanebreak.Level;
+
+namespace Lanebreak.Scenes;
+
+public static partial class GamePlayScene
+{
+    /// <summary>
+    /// The objective and the four dialogs. The level-failed dialog comes first in the hierarchy, so
+    /// the video offer and the connection message it leads to draw on top of it.
+    /// </summary>
+    static void Dialogs(SceneObject canvas, gameManager gm, string objective)
+    {
+        var dialogs = new SceneObject?[4];
+        dialogs[3] = LevelFailed(canvas, gm);
+        dialogs[0] = PauseDialog(canvas, gm);
+        dialogs[1] = VideoOffer(canvas, gm);
+        dialogs[2] = ConnectionFailure(canvas, gm);
+        gm.Dialogs = dialogs;
+        gm.Objective_Dialouge = Objective(canvas, gm, objective);
+    }
+
+    static SceneObject Objective(SceneObject canvas, gameManager gm, string objective)
+    {
+        var card = Dialog(canvas, nameof(gameManager.Objective_Dialouge), "OBJECTIVE", 660f, 380f, CardEdge);
+        Text(card, "ObjectiveText", objective, 28f, Rgba.White, TopLeft(40f, 96f, 580f, 170f));
+        Text(card, "ObjectiveHint", "ARROWS / A D steer   SPACE brake   W boost   P pause", 18f, CaptionInk, TopLeft(40f, 262f, 580f, 26f));
+        ClickButton(card, nameof(gameManager.OK_Objective), "GO!", Go, Centered(0f, 140f, 240f, 66f), gm.OK_Objective, UiGlyph.Play);
+        return card.Parent!.Parent!;
+    }
+
+    static SceneObject PauseDialog(SceneObject canvas, gameManager gm)
+    {
+        var card = Dialog(canvas, "Dialogs0", "PAUSED", 520f, 400f, Neutral);
+        ClickButton(card, nameof(gameManager.Resume), "RESUME", Go, Centered(0f, -60f, 340f, 70f), gm.Resume, UiGlyph.Play);
+        ClickButton(card, nameof(gameManager.Retry), "RETRY", Neutral, Centered(0f, 30f, 340f, 70f), gm.Retry, UiGlyph.Retry);
+        ClickButton(card, nameof(gameManager.Menu), "MENU", Neutral, Centered(0f, 120f, 340f, 70f), gm.Menu, UiGlyph.Home);
+        return Hidden(card);
+    }
+
+    static SceneObject VideoOffer(SceneObject canvas, gameManager gm)
+    {
+        var card = Dialog(canvas, "Dialogs1", "CONTINUE?", 600f, 340f, NosBlue);
+        Text(card, "OfferText", "Watch a short video to clear the hurdle\nand carry on from where you crashed.", 26f, Rgba.White, TopLeft(30f, 96f, 540f, 110f));
+        ClickButton(card, nameof(gameManager.VideoYes), "WATCH", Go, Centered(-140f, 110f, 240f, 66f), gm.VideoYes, UiGlyph.Play);
+        ClickButton(card, nameof(gameManager.VideoNo), "NO THANKS", Neutral, Centered(140f, 110f, 240f, 66f), gm.VideoNo, UiGlyph.Close);
+        return Hidden(card);
+    }
+
+    static SceneObject ConnectionFailure(SceneObject canvas, gameManager gm)
+    {
+        var card = Dialog(canvas, "Dialogs2", "NO VIDEO", 560f, 300f, Stop);
+        Text(card, "ConnectionText", "No video is available right now.\nCheck your connection and try again.", 26f, Rgba.White, TopLeft(30f, 96f, 500f, 100f));
+        ClickButton(card, nameof(gameManager.Ok_I_Connection), "OK", Neutral, Centered(0f, 95f, 220f, 62f), gm.Ok_I_Connection, UiGlyph.Check);
+        return Hidden(card);
+    }
+
+    static SceneObject LevelFailed(SceneObject canvas, gameManager gm)
+    {
+        var card = Dialog(canvas, "Dialogs3", "LEVEL FAILED", 700f, 520f, Stop);
+        gm.LevelFailDistanceCounter = ResultRow(card, 0, "DISTANCE", nameof(gameManager.LevelFailDistanceCounter), "M", Rgba.White);
+        gm.TotalDistanceCounter = ResultRow(card, 1, "TOTAL DISTANCE", nameof(gameManager.TotalDistanceCounter), "M", CaptionInk);
+        gm.CoinsEarn = ResultRow(card, 2, "CASH EARNED", nameof(gameManager.CoinsEarn), "", Palette.Gold);
+        var coin = Element(card, "CoinIcon", TopLeft(604f, 262f, 44f, 44f));
+        coin.Add(new Image { Color = Palette.Gold, Glyph = UiGlyph.Coin, RaycastTarget = false });
+
+        ClickButton(card, nameof(gameManager.Continue), "CONTINUE", Go, Centered(-165f, 120f, 300f, 66f), gm.Continue, UiGlyph.Play);
+        ClickButton(card, nameof(gameManager.Next), "NEXT", Neutral, Centered(165f, 120f, 300f, 66f), gm.Next, UiGlyph.ArrowRight);
+        // The pause dialog's buttons hold these names already, so the later ones take a suffix.
+        ClickButton(card, nameof(gameManager.Retry) + "1", "RETRY", Neutral, Centered(-165f, 200f, 300f, 66f), gm.Retry, UiGlyph.Retry);
+        ClickButton(card, nameof(gameManager.Menu) + "1", "MENU", Neutral, Centered(165f, 200f, 300f, 66f), gm.Menu, UiGlyph.Home);
+        return Hidden(card);
+    }
+
+    static Label ResultRow(SceneObject card, int row, string caption, string name, string unit, Rgba color)
+    {
+        float y = 100f + row * 74f;
+        Element(card, "Row" + row, TopLeft(40f, y, 620f, 62f), new Rgba(1f, 1f, 1f, 0.06f), takesPresses: false);
+        Text(card, "Caption" + row, caption, 26f, CaptionInk, TopLeft(60f, y, 300f, 62f), TextAlignment.MiddleLeft);
+        var value = Text(card, name, "0", 40f, color, TopLeft(360f, y, unit.Length > 0 ? 230f : 236f, 62f), TextAlignment.MiddleRight);
+        if (unit.Length > 0) Text(card, "Unit" + row, unit, 26f, CaptionInk, TopLeft(600f, y, 50f, 62f), TextAlignment.MiddleLeft);
+        return value;
+    }
+
+    /// <summary>Hides a dialog built by <see cref="Dialog"/> (its root is the backdrop two levels up).</summary>
+    static SceneObject Hidden(SceneObject card)
+    {
+        var root = card.Parent!.Parent!;
+        root.SetActive(false);
+        return root;
+    }
+}

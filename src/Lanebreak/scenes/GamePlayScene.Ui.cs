@@ -1,0 +1,104 @@
+using System.Numerics;
+using Lanebreak.Art;
+using Lanebreak.Engine;
+
+namespace Lanebreak.Scenes;
+
+public static partial class GamePlayScene
+{
+    // The HUD's look: dark translucent plates under light text, one accent per purpose.
+    static readonly Rgba Plate = new(0.04f, 0.06f, 0.12f, 0.72f);
+    static readonly Rgba Backdrop = new(0.02f, 0.03f, 0.07f, 0.66f);
+    static readonly Rgba Card = new(0.09f, 0.12f, 0.22f, 0.97f);
+    static readonly Rgba CardEdge = new(0.98f, 0.78f, 0.16f);
+    static readonly Rgba CaptionInk = new(0.72f, 0.8f, 0.95f);
+    static readonly Rgba Go = new(0.16f, 0.66f, 0.32f);
+    static readonly Rgba Stop = new(0.84f, 0.18f, 0.16f);
+    static readonly Rgba Neutral = new(0.28f, 0.34f, 0.5f);
+
+    /// <summary>A UI element with a rectangle and, when given, a filled image.</summary>
+    static SceneObject Element(SceneObject parent, string name, UiRect rect, Rgba? fill = null, bool takesPresses = true)
+    {
+        var o = parent.AddChild(name);
+        o.Add(rect);
+        if (fill is { } c) o.Add(new Image { Color = c, RaycastTarget = takesPresses });
+        return o;
+    }
+
+    /// <summary>A fixed-size element placed by its top-left corner from the parent's top-left.</summary>
+    static UiRect TopLeft(float x, float y, float w, float h) =>
+        UiRect.At(Vector2.Zero, new Vector2(x, y), new Vector2(w, h), Vector2.Zero);
+
+    /// <summary>A fixed-size element centred at an offset from the parent's centre.</summary>
+    static UiRect Centered(float dx, float dy, float w, float h) =>
+        UiRect.At(new Vector2(0.5f, 0.5f), new Vector2(dx, dy), new Vector2(w, h));
+
+    static Label Text(SceneObject parent, string name, string text, float size, Rgba color, UiRect rect,
+        TextAlignment align = TextAlignment.MiddleCenter)
+    {
+        var o = parent.AddChild(name);
+        o.Add(rect);
+        return o.Add(new Label { Text = text, FontSize = size, Color = color, Alignment = align });
+    }
+
+    /// <summary>A clickable button with a centred caption (and a glyph before it, when given).</summary>
+    static Button ClickButton(SceneObject parent, string name, string caption, Rgba color, UiRect rect, Action onClick, UiGlyph glyph = UiGlyph.None)
+    {
+        var o = Element(parent, name, rect, color);
+        var b = o.Add(new Button { HoverColor = new Rgba(1.12f, 1.12f, 1.12f), PressedColor = new Rgba(0.72f, 0.72f, 0.72f) });
+        b.OnClick.Add(onClick);
+        Caption(o, caption, glyph, rect.Size.Y);
+        return b;
+    }
+
+    /// <summary>A hold button: one action when pressed, one when released.</summary>
+    static Button HoldButton(SceneObject parent, string name, string caption, Rgba color, UiRect rect, Action press, Action release, UiGlyph glyph = UiGlyph.None)
+    {
+        var o = Element(parent, name, rect, color);
+        var b = o.Add(new Button { HoverColor = new Rgba(1.1f, 1.1f, 1.1f), PressedColor = new Rgba(0.65f, 0.65f, 0.65f) });
+        b.OnPress.Add(press);
+        b.OnRelease.Add(release);
+        Caption(o, caption, glyph, rect.Size.Y);
+        return b;
+    }
+
+    static void Caption(SceneObject button, string caption, UiGlyph glyph, float height)
+    {
+        float size = MathF.Min(30f, height * 0.42f);
+        if (glyph == UiGlyph.None)
+        {
+            Text(button, "Caption", caption, size, Rgba.White, UiRect.Stretch());
+            return;
+        }
+        if (caption.Length == 0)
+        {
+            var icon = Element(button, "Icon", Centered(0f, 0f, height * 0.56f, height * 0.56f));
+            icon.Add(new Image { Color = Rgba.White, Glyph = glyph, RaycastTarget = false });
+            return;
+        }
+        var g = Element(button, "Icon", UiRect.At(new Vector2(0f, 0.5f), new Vector2(height * 0.5f, 0f), new Vector2(height * 0.5f, height * 0.5f)));
+        g.Add(new Image { Color = Rgba.White, Glyph = glyph, RaycastTarget = false });
+        var r = UiRect.Stretch();
+        r.AnchoredPosition = new Vector2(height * 0.3f, 0f);
+        Text(button, "Caption", caption, size, Rgba.White, r);
+    }
+
+    /// <summary>A modal card on a dimmed screen: the backdrop takes presses so nothing below is hit.</summary>
+    static SceneObject Dialog(SceneObject canvas, string name, string title, float w, float h, Rgba accent)
+    {
+        var root = Element(canvas, name, UiRect.Stretch(), Backdrop);
+        var edge = Element(root, "Frame", Centered(0f, 0f, w + 8f, h + 8f), accent);
+        var card = Element(edge, "Card", Centered(0f, 0f, w, h), Card);
+        Element(card, "TitleBar", TopLeft(0f, 0f, w, 78f), new Rgba(accent.R * 0.35f, accent.G * 0.35f, accent.B * 0.35f, 1f));
+        Text(card, "Title", title, 44f, Rgba.White, TopLeft(0f, 0f, w, 78f));
+        return card;
+    }
+
+    static void Stripe(SceneObject parent, string name, UiRect rect, Rgba color) => Element(parent, name, rect, color, takesPresses: false);
+
+    static Rgba Dim(Rgba c, float f) => new(c.R * f, c.G * f, c.B * f, c.A);
+
+    static Rgba Accent(Rgba c) => new(c.R, c.G, c.B, 1f);
+
+    static readonly Rgba NosBlue = Palette.Nos;
+}

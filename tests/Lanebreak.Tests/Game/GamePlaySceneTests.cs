@@ -1,0 +1,119 @@
+using Lanebreak.Engine;
+using Lanebreak.Level;
+
+namespace Lanebreak.Tests.Game;
+
+public sealed class GamePlaySceneTests
+{
+    [Fact]
+    public void Scene_BuildsWithoutErrors_AndNamesWhatTheControllerRefersTo()
+    {
+        using var f = new GamePlayFixture();
+        Assert.Empty(f.Errors);
+        string[] named =
+        {
+            "gamePlayTime", "StartCounter", "PauseCounter", "FillBrakeOil", "DistanceCounter", "LevelFailDistanceCounter",
+            "TotalDistanceCounter", "DistanceInGame", "CoinsEarn", "hud", "Controlhud", "TimeUi", "timeAlarm",
+            "PlayerParent", "Objective_Dialouge", "NosImage", "NosSoundStart", "NosSoundEnd", "Hit", "bgs",
+            "NosParticles", "Dialogs0", "Dialogs1", "Dialogs2", "Dialogs3", "Loading", "MainCamera",
+            "OK_Objective", "Pause", "Resume", "Retry", "Menu", "Retry1", "Menu1", "Next", "Continue",
+            "VideoYes", "VideoNo", "Ok_I_Connection", "CarControllerFn", "CarSpeedupFn", "MoveLeft", "MoveRight",
+            "RoundOneHurdles0", "RoundTwoHurdles0", "RoundThreeHurdles0", "Hurdles0", "CameraPoint", "NosSheild",
+        };
+        foreach (var n in named) f.Named(n);
+        var gm = f.Gm;
+        Assert.Equal("DistanceCounter", gm.DistanceCounter!.Object.Name);
+        Assert.Equal("Dialogs3", gm.Dialogs[3]!.Name);
+        Assert.Equal("Crash", gm.Crash!.Name);
+        Assert.InRange(gm.RoundOneHurdles.Length, 4, 20);
+        Assert.InRange(gm.RoundTwoHurdles.Length, 8, 40);
+        Assert.InRange(gm.RoundThreeHurdles.Length, 8, 30);
+        Assert.All(gm.RoundOneHurdles, g => Assert.False(g.ActiveSelf));
+        Assert.True(gm.Hurdles.Length >= 8);
+        Assert.All(gm.Hurdles, h => Assert.True(h.Get<MeshCollider>() is not null && h.ChildCount >= 2 && h.Tag == "Hurdle"));
+    }
+
+    [Theory]
+    [InlineData(-1, 0)]
+    [InlineData(2, 2)]
+    [InlineData(3, 3)]
+    public void TheEquippedVehicle_IsDriven_AndFollowed(int equipped, int driven)
+    {
+        using var f = new GamePlayFixture(equipped);
+        var parent = f.Gm.PlayerParent!;
+        Assert.True(parent.ChildCount >= 4);
+        for (int i = 0; i < parent.ChildCount; i++) Assert.Equal(i == driven, parent.GetChild(i).ActiveSelf);
+        Assert.Same(parent.GetChild(driven).Get<CarController>(), CarController.Instance);
+        Assert.Same(parent.GetChild(driven).GetChild(0), f.World.FindWithTag("MainCamera")!.Get<SmoothFollow>()!.Target);
+        Assert.Equal("Player", parent.GetChild(driven).Tag);
+        Assert.Equal(2, f.Gm.BrakeLights.Length);
+        Assert.Equal(2, f.Car.frontWheels.Length);
+        Assert.True(f.Active("Objective_Dialouge"));
+    }
+
+    [Fact]
+    public void TheGarage_HasFourDistinctCars()
+    {
+        using var f = new GamePlayFixture();
+        var meshes = new HashSet<string>();
+        for (int i = 0; i < 4; i++)
+        {
+            var car = f.Gm.PlayerParent!.GetChild(i);
+            Assert.NotNull(car.Get<RigidBody>());
+            Assert.NotNull(car.Get<BoxCollider>());
+            Assert.NotNull(car.Get<AudioSource>()!.Clip);
+            Assert.Equal("EffectAnchor", car.GetChild(2).Name);
+            Assert.NotNull(car.FindChild("NosSheild")!.Get<Animator>());
+            var body = car.GetChild(1).FindChild("Body")!.Get<MeshRenderer>()!.Mesh!;
+            meshes.Add(body.Name);
+        }
+        Assert.Equal(4, meshes.Count);
+    }
+
+    [Fact]
+    public void SteeringOffTheRoad_DropsTheCar_AndPaysTwiceTheMetres()
+    {
+        using var f = new GamePlayFixture();
+        f.StartRun();
+        f.Seconds(2f);
+        f.Car.MoveLeft();
+        for (int i = 0; i < 600 && !f.Active("Dialogs3"); i++) f.Step();
+        Assert.True(f.Active("Dialogs3"));
+        Assert.True(f.Car.Object.Position.Y < -1f);
+        int metres = int.Parse(f.Gm.LevelFailDistanceCounter!.Text);
+        Assert.True(metres > 3);
+        Assert.Equal((2 * metres).ToString(), f.Gm.CoinsEarn!.Text);
+        Assert.Equal(2 * metres, f.World.Prefs.GetInt("Cash"));
+        Assert.Equal(metres, f.World.Prefs.GetInt("TotalDistance"));
+        f.Seconds(3f);
+        Assert.Equal(0f, f.World.Clock.TimeScale);
+        Assert.Empty(f.Errors);
+    }
+
+    [Fact]
+    public void TheGates_SwitchTheRounds_PastFiftyOneFiftyAndFourHundredMetres()
+    {
+        using var f = new GamePlayFixture();
+        var gm = f.Gm;
+        f.StartRun();
+        f.Teleport(470f);
+        for (int i = 0; i < 300 && !gm.IsPassingFromGate; i++) f.Step();
+        Assert.True(gm.IsPassingFromGate);
+        f.Step(5);
+        Assert.All(gm.RoundOneHurdles, g => Assert.True(g.ActiveSelf));
+        Assert.All(gm.RoundTwoHurdles, g => Assert.False(g.ActiveSelf));
+
+        f.Teleport(1470f);
+        for (int i = 0; i < 300 && !gm.IsPassingFromGate; i++) f.Step();
+        f.Step(5);
+        Assert.All(gm.RoundOneHurdles, g => Assert.False(g.ActiveSelf));
+        Assert.All(gm.RoundTwoHurdles, g => Assert.True(g.ActiveSelf));
+
+        f.Teleport(3970f);
+        for (int i = 0; i < 300 && !gm.IsPassingFromGate; i++) f.Step();
+        f.Step(5);
+        Assert.All(gm.RoundTwoHurdles, g => Assert.False(g.ActiveSelf));
+        Assert.All(gm.RoundThreeHurdles, g => Assert.True(g.ActiveSelf));
+        Assert.False(f.Active("Dialogs3"));
+    }
+}
