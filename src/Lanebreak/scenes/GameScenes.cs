@@ -8,5 +8,6 @@ public static class GameScenes
     public static void Register(SceneDirector scenes)
     {
         scenes.Register(ShowcaseScene.Name, 100, ShowcaseScene.Build);
+        scenes.Register(FreeRideScene.Name, 101, FreeRideScene.Build);
     }
 }
