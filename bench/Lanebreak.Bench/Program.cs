@@ -1,0 +1,31 @@
+namespace Lanebreak.Bench;
+
+/// <summary>
+/// Window tools for the desktop backend:
+///   shot FILE [--frames N] [--size WxH]   draw the Showcase scene and save a PNG of the last frame;
+///   frames [--frames N] [--rounds R]      time the Showcase scene against a bare Raylib loop.
+/// </summary>
+public static class Program
+{
+    public static int Main(string[] args)
+    {
+        if (args.Length == 0)
+        {
+            Console.Error.WriteLine("usage: Lanebreak.Bench shot FILE [--frames N] [--size WxH] | frames [--frames N] [--rounds R]");
+            return 2;
+        }
+        var opts = BenchArgs.Parse(args);
+        return args[0] switch
+        {
+            "shot" when args.Length > 1 => ShowcaseShot.Run(args[1], opts),
+            "frames" => FrameBench.Run(opts),
+            _ => Usage(),
+        };
+    }
+
+    static int Usage()
+    {
+        Console.Error.WriteLine("unknown command");
+        return 2;
+    }
+}

@@ -1,0 +1,41 @@
+using System.Numerics;
+
+namespace Lanebreak.Desktop;
+
+/// <summary>Sphere-against-view test in the camera's own axes (a symmetric perspective frustum).</summary>
+internal readonly struct FrustumTest
+{
+    readonly Vector3 eye, forward, right, up;
+    readonly float near, far, tanX, tanY, secX, secY;
+
+    public FrustumTest(Vector3 eye, Vector3 forward, Vector3 up, float fovYDegrees, float aspect, float near, float far)
+    {
+        this.eye = eye;
+        this.forward = Vector3.Normalize(forward);
+        right = Vector3.Normalize(Vector3.Cross(up, this.forward));
+        this.up = Vector3.Cross(this.forward, right);
+        this.near = near;
+        this.far = far;
+        tanY = MathF.Tan(fovYDegrees * MathF.PI / 360f);
+        tanX = tanY * aspect;
+        secY = MathF.Sqrt(1f + tanY * tanY);
+        secX = MathF.Sqrt(1f + tanX * tanX);
+    }
+
+    /// <summary>Whether a local sphere (centre, radius) under a placement can touch the view nearer than <paramref name="maxDistance"/>.</summary>
+    public bool Visible(Vector3 localCenter, float localRadius, in Matrix4x4 m, float maxDistance)
+    {
+        var c = Vector3.Transform(localCenter, m);
+        float sx = m.M11 * m.M11 + m.M12 * m.M12 + m.M13 * m.M13;
+        float sy = m.M21 * m.M21 + m.M22 * m.M22 + m.M23 * m.M23;
+        float sz = m.M31 * m.M31 + m.M32 * m.M32 + m.M33 * m.M33;
+        float r = localRadius * MathF.Sqrt(MathF.Max(sx, MathF.Max(sy, sz)));
+        var d = c - eye;
+        float z = Vector3.Dot(d, forward);
+        if (z + r < near || z - r > MathF.Min(far, maxDistance)) return false;
+        float x = MathF.Abs(Vector3.Dot(d, right));
+        if (x - z * tanX > r * secX) return false;
+        float y = MathF.Abs(Vector3.Dot(d, up));
+        return y - z * tanY <= r * secY;
+    }
+}

@@ -1,0 +1,91 @@
+using Lanebreak.Engine;
+using Raylib_cs;
+using RlMesh = Raylib_cs.Mesh;
+using EngineMesh = Lanebreak.Engine.Mesh;
+
+namespace Lanebreak.Desktop;
+
+/// <summary>
+/// GPU copies of the engine's shared meshes, made the first time each is drawn. A mesh keeps the
+/// index of its copy in <see cref="EngineMesh.BackendHandle"/>; the entry remembers its source, so a
+/// handle left over from another window is noticed and the mesh uploaded again.
+/// </summary>
+internal sealed unsafe class GpuMeshCache : IDisposable
+{
+    readonly List<Entry> entries = new();
+
+    internal sealed class Entry
+    {
+        public required EngineMesh Source;
+        public RlMesh Gpu;
+        public bool Uploaded;
+        /// <summary>Some vertex colour is see-through, so the mesh draws in the blended pass.</summary>
+        public bool Translucent;
+        public float Radius;
+    }
+
+    public int Count => entries.Count;
+
+    public Entry this[int handle] => entries[handle];
+
+    /// <summary>The handle of the mesh's GPU copy, uploading it when needed; -1 for an empty mesh.</summary>
+    public int Handle(EngineMesh mesh)
+    {
+        int h = mesh.BackendHandle;
+        if (h >= 0 && h < entries.Count && ReferenceEquals(entries[h].Source, mesh)) return h;
+        var e = new Entry { Source = mesh };
+        if (mesh.Positions.Length > 0 && mesh.Indices.Length >= 3) Upload(e);
+        var ext = mesh.Bounds.Size * 0.5f;
+        e.Radius = ext.Length();
+        entries.Add(e);
+        mesh.BackendHandle = entries.Count - 1;
+        return mesh.BackendHandle;
+    }
+
+    static void Upload(Entry e)
+    {
+        var m = e.Source;
+        int n = m.Positions.Length;
+        var gpu = new RlMesh { VertexCount = n, TriangleCount = m.Indices.Length / 3 };
+        // raylib frees these with its own allocator on unload, so they come from it too.
+        gpu.Vertices = (float*)Raylib.MemAlloc((uint)(n * 3 * sizeof(float)));
+        gpu.Normals = (float*)Raylib.MemAlloc((uint)(n * 3 * sizeof(float)));
+        gpu.Colors = (byte*)Raylib.MemAlloc((uint)(n * 4));
+        gpu.Indices = (ushort*)Raylib.MemAlloc((uint)(gpu.TriangleCount * 3 * sizeof(ushort)));
+        bool translucent = false;
+        for (int i = 0; i < n; i++)
+        {
+            var p = m.Positions[i];
+            var nn = m.Normals[i];
+            var c = m.Colors[i];
+            gpu.Vertices[i * 3] = p.X;
+            gpu.Vertices[i * 3 + 1] = p.Y;
+            gpu.Vertices[i * 3 + 2] = p.Z;
+            gpu.Normals[i * 3] = nn.X;
+            gpu.Normals[i * 3 + 1] = nn.Y;
+            gpu.Normals[i * 3 + 2] = nn.Z;
+            gpu.Colors[i * 4] = RaylibConvert.ToByte(c.R);
+            gpu.Colors[i * 4 + 1] = RaylibConvert.ToByte(c.G);
+            gpu.Colors[i * 4 + 2] = RaylibConvert.ToByte(c.B);
+            gpu.Colors[i * 4 + 3] = RaylibConvert.ToByte(c.A);
+            if (c.A < 0.99f) translucent = true;
+        }
+        for (int i = 0; i < gpu.TriangleCount * 3; i++) gpu.Indices[i] = m.Indices[i];
+        Raylib.UploadMesh(ref gpu, false);
+        e.Gpu = gpu;
+        e.Uploaded = true;
+        e.Translucent = translucent;
+    }
+
+    public void Dispose()
+    {
+        foreach (var e in entries)
+        {
+            if (e.Uploaded) Raylib.UnloadMesh(e.Gpu);
+            if (e.Source.BackendHandle >= 0 && e.Source.BackendHandle < entries.Count && ReferenceEquals(entries[e.Source.BackendHandle], e))
+                e.Source.BackendHandle = -1;
+            e.Uploaded = false;
+        }
+        entries.Clear();
+    }
+}

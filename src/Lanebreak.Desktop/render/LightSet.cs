@@ -1,0 +1,72 @@
+using System.Numerics;
+using Lanebreak.Engine;
+
+namespace Lanebreak.Desktop;
+
+/// <summary>
+/// The lights the shader gets this frame: every directional light and the point lights nearest to
+/// the eye, up to the shader's limit. Fixed arrays, so picking allocates nothing.
+/// </summary>
+internal sealed class LightSet
+{
+    readonly int capacity;
+    readonly Vector4[] posRange;
+    readonly Vector4[] color;
+    readonly float[] key;
+
+    public LightSet(int capacity = LitShaderSource.MaxLights)
+    {
+        this.capacity = capacity;
+        posRange = new Vector4[capacity];
+        color = new Vector4[capacity];
+        key = new float[capacity];
+    }
+
+    public int Count { get; private set; }
+
+    public Vector4 PositionRange(int i) => posRange[i];
+
+    public Vector4 Color(int i) => color[i];
+
+    public void Clear() => Count = 0;
+
+    public void Gather(World world, Vector3 eye)
+    {
+        Count = 0;
+        var all = world.AllComponents;
+        for (int i = 0; i < all.Count; i++)
+        {
+            if (all[i] is not Light l || !l.IsActiveAndEnabled || l.Intensity <= 0f) continue;
+            var c = new Vector4(l.Color.R * l.Intensity, l.Color.G * l.Intensity, l.Color.B * l.Intensity, 1f);
+            if (l.Kind == LightKind.Directional)
+            {
+                // Directional lights outrank every point light.
+                Insert(-1f, new Vector4(-l.Object.Forward, 0f), c);
+                continue;
+            }
+            var p = l.Object.Position;
+            float range = MathF.Max(l.Range, 0.01f);
+            // Rank by the distance to the light's reach, so a wide lamp far off beats a tiny one behind the eye.
+            float d = MathF.Max(0f, Vector3.Distance(p, eye) - range);
+            Insert(d, new Vector4(p, range), c);
+        }
+    }
+
+    void Insert(float k, Vector4 pr, Vector4 c)
+    {
+        int n = Count;
+        if (n == capacity && k >= key[n - 1]) return;
+        int at = n == capacity ? n - 1 : n;
+        while (at > 0 && key[at - 1] > k)
+        {
+            key[at] = key[at - 1];
+            posRange[at] = posRange[at - 1];
+            color[at] = color[at - 1];
+            at--;
+        }
+        key[at] = k;
+        posRange[at] = pr;
+        color[at] = c;
+        if (n < capacity) Count = n + 1;
+    }
+}

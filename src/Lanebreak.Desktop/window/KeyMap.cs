@@ -1,0 +1,46 @@
+using Lanebreak.Engine;
+using Raylib_cs;
+
+namespace Lanebreak.Desktop;
+
+/// <summary>Which Raylib key stands for each engine key (and a second one where the keypad has it too).</summary>
+internal static class KeyMap
+{
+    static readonly KeyboardKey[] primary = Build(out secondary);
+    static readonly KeyboardKey[] secondary;
+
+    public static int Count => primary.Length;
+
+    public static KeyboardKey Primary(Key k) => primary[(int)k];
+
+    public static KeyboardKey Secondary(Key k) => secondary[(int)k];
+
+    static KeyboardKey[] Build(out KeyboardKey[] second)
+    {
+        int n = (int)Key.F12 + 1;
+        var map = new KeyboardKey[n];
+        second = new KeyboardKey[n];
+        for (int i = 0; i < 26; i++) map[(int)Key.A + i] = KeyboardKey.A + i;
+        for (int i = 0; i < 10; i++)
+        {
+            map[(int)Key.Digit0 + i] = KeyboardKey.Zero + i;
+            second[(int)Key.Digit0 + i] = KeyboardKey.Kp0 + i;
+        }
+        for (int i = 0; i < 12; i++) map[(int)Key.F1 + i] = KeyboardKey.F1 + i;
+        map[(int)Key.Left] = KeyboardKey.Left;
+        map[(int)Key.Right] = KeyboardKey.Right;
+        map[(int)Key.Up] = KeyboardKey.Up;
+        map[(int)Key.Down] = KeyboardKey.Down;
+        map[(int)Key.Space] = KeyboardKey.Space;
+        map[(int)Key.Enter] = KeyboardKey.Enter;
+        second[(int)Key.Enter] = KeyboardKey.KpEnter;
+        map[(int)Key.Escape] = KeyboardKey.Escape;
+        map[(int)Key.Backspace] = KeyboardKey.Backspace;
+        map[(int)Key.Tab] = KeyboardKey.Tab;
+        map[(int)Key.LeftShift] = KeyboardKey.LeftShift;
+        map[(int)Key.RightShift] = KeyboardKey.RightShift;
+        map[(int)Key.LeftControl] = KeyboardKey.LeftControl;
+        map[(int)Key.RightControl] = KeyboardKey.RightControl;
+        return map;
+    }
+}

@@ -1,0 +1,135 @@
+using Lanebreak.Engine;
+using Raylib_cs;
+
+namespace Lanebreak.Desktop;
+
+/// <summary>
+/// The game's native window through Raylib: it opens only where a display exists, feeds keys,
+/// mouse and touches to the world, draws the world's 3D scene and saves frames as PNG files.
+/// Escape is left to the game (it is the back key); F11 toggles fullscreen.
+/// </summary>
+public sealed class RaylibWindow : IGameWindow
+{
+    readonly RaylibWindowOptions options;
+    readonly RaylibInput input = new();
+    SceneRenderer? scene;
+    UiRenderer? ui;
+    IAudioOutput audio = new SilentAudioOutput();
+    Log? log;
+    bool open;
+
+    public RaylibWindow(RaylibWindowOptions? options = null) => this.options = options ?? new RaylibWindowOptions();
+
+    public bool IsOpen => open;
+
+    public bool CloseRequested => open && Raylib.WindowShouldClose();
+
+    public float FrameSeconds => open ? Raylib.GetFrameTime() : 0f;
+
+    public IAudioOutput Audio => audio;
+
+    public int Width => open ? Raylib.GetScreenWidth() : 0;
+
+    public int Height => open ? Raylib.GetScreenHeight() : 0;
+
+    /// <summary>Instanced draws and renderers drawn in the last frame (for stats).</summary>
+    public (int DrawCalls, int Instances, int Culled) LastFrameStats =>
+        scene is null ? default : (scene.DrawCalls, scene.Instances, scene.Culled);
+
+    internal SceneRenderer? Scene => scene;
+
+    /// <summary>The TrueType font file the UI draws with, or null for Raylib's built-in font.</summary>
+    public string? FontPath => ui?.FontPath;
+
+    public bool Open(string title, int width, int height, Log log)
+    {
+        this.log = log;
+        if (open) return true;
+        // Without a display raylib's window creation crashes the process instead of failing.
+        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+        {
+            log.Error("No display to open the window on (DISPLAY is not set); run with --headless or under Xvfb");
+            return false;
+        }
+        Raylib.SetTraceLogLevel(options.RaylibWarnings ? TraceLogLevel.Warning : TraceLogLevel.None);
+        ConfigFlags flags = 0;
+        if (options.Msaa) flags |= ConfigFlags.Msaa4xHint;
+        if (options.VSync) flags |= ConfigFlags.VSyncHint;
+        if (options.Resizable) flags |= ConfigFlags.ResizableWindow;
+        Raylib.SetConfigFlags(flags);
+        Raylib.InitWindow(Math.Max(1, width), Math.Max(1, height), title);
+        if (!Raylib.IsWindowReady())
+        {
+            log.Error("The window could not be opened");
+            return false;
+        }
+        open = true;
+        Raylib.SetExitKey(KeyboardKey.Null);
+        int fps = options.TargetFps;
+        if (fps == 0)
+        {
+            fps = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
+            if (fps <= 0) fps = 60;
+        }
+        Raylib.SetTargetFPS(Math.Max(0, fps));
+        scene = new SceneRenderer();
+        if (!scene.ShaderReady) log.Error("The scene shader did not compile; the 3D scene will not be drawn");
+        ui = new UiRenderer(log);
+        audio = (options.Audio ? RaylibAudioOutput.TryOpen(log) : null) ?? (IAudioOutput)new SilentAudioOutput();
+        return true;
+    }
+
+    public void PollInput(InputState state)
+    {
+        if (!open) return;
+        if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleFullscreen();
+        input.Poll(state);
+    }
+
+    public void Draw(World world)
+    {
+        if (!open || scene is null) return;
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(RaylibConvert.ToColor(world.Render.FogColor));
+        int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
+        scene.Draw(world, w, h);
+        // The UI lays itself out for the window as it is now, even on a frame whose input was scripted.
+        world.Input.ScreenSize = new System.Numerics.Vector2(w, h);
+        ui?.Draw(world);
+        Raylib.EndDrawing();
+    }
+
+    public bool SaveScreenshot(string path)
+    {
+        if (!open) return false;
+        try
+        {
+            var full = Path.GetFullPath(path);
+            var dir = Path.GetDirectoryName(full);
+            if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+            var image = Raylib.LoadImageFromScreen();
+            bool ok = Raylib.ExportImage(image, full);
+            Raylib.UnloadImage(image);
+            if (!ok) log?.Error($"Screenshot could not be written to {full}");
+            return ok;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            log?.Error($"Screenshot could not be written to {path}: {e.Message}");
+            return false;
+        }
+    }
+
+    public void Dispose()
+    {
+        if (!open) return;
+        scene?.Dispose();
+        scene = null;
+        ui?.Dispose();
+        ui = null;
+        if (audio is IDisposable d) d.Dispose();
+        audio = new SilentAudioOutput();
+        Raylib.CloseWindow();
+        open = false;
+    }
+}

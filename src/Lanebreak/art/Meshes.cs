@@ -1,0 +1,66 @@
+using Lanebreak.Engine;
+
+namespace Lanebreak.Art;
+
+/// <summary>
+/// The game's meshes, each built the first time it is asked for and shared by every renderer
+/// after that (the window uploads each one once).
+/// </summary>
+public static class Meshes
+{
+    static readonly Mesh?[] carBodies = new Mesh?[4];
+    static readonly Mesh?[] trafficBodies = new Mesh?[3];
+    static readonly Mesh?[] buildings = new Mesh?[3];
+    static readonly Mesh?[] trees = new Mesh?[2];
+    static Mesh? wheel, brakeLamp, bikeBody, bikeWheel, rider;
+    static Mesh? road, ground, gateFrame, gatePanel, hurdleBar, tunnelArch, ramp;
+    static Mesh? lampPost, lampHead, nos, shield, shadow, particle, spark, coin, magnet, bat, jet, jetFlame;
+
+    public static Mesh CarBody(CarStyle style) => carBodies[(int)style] ??= VehicleMeshes.CarBody(style);
+    public static Mesh TrafficBody(TrafficStyle style) => trafficBodies[(int)style] ??= VehicleMeshes.TrafficBody(style);
+    public static WheelLayout WheelsOf(CarStyle style) => VehicleMeshes.Layout(style);
+    public static WheelLayout WheelsOf(TrafficStyle style) => VehicleMeshes.Layout(style);
+
+    /// <summary>A car wheel of radius <see cref="WheelLayout.MeshRadius"/>, axle along x, centred on its hub.</summary>
+    public static Mesh Wheel => wheel ??= VehicleMeshes.Wheel();
+    /// <summary>A glowing red lamp, centred; cars carry two with a light each.</summary>
+    public static Mesh BrakeLamp => brakeLamp ??= VehicleMeshes.BrakeLamp();
+    public static Mesh BikeBody => bikeBody ??= VehicleMeshes.BikeBody();
+    public static Mesh BikeWheel => bikeWheel ??= VehicleMeshes.BikeWheel();
+    public static Mesh Rider => rider ??= VehicleMeshes.Rider();
+
+    /// <summary>One road piece: three lanes, lines and kerbs, from z = 0 to <see cref="TrackSize.RoadLength"/>, surface at y = 0.</summary>
+    public static Mesh Road => road ??= TrackMeshes.Road();
+    /// <summary>Grass under and beside a road piece, the same length.</summary>
+    public static Mesh Ground => ground ??= TrackMeshes.Ground();
+    /// <summary>The portal over the road a gate hangs in.</summary>
+    public static Mesh GateFrame => gateFrame ??= TrackMeshes.GateFrame();
+    /// <summary>The striped panel that slides along its local x.</summary>
+    public static Mesh GatePanel => gatePanel ??= TrackMeshes.GatePanel();
+    /// <summary>A striped bar on two legs, one lane wide.</summary>
+    public static Mesh HurdleBar => hurdleBar ??= TrackMeshes.HurdleBar();
+    /// <summary>One <see cref="TrackSize.TunnelSegment"/>-long arch over the whole road, centred on its origin.</summary>
+    public static Mesh TunnelArch => tunnelArch ??= TrackMeshes.TunnelArch();
+    /// <summary>A ramp rising toward +z, 4 wide, 6 long, 1.2 high.</summary>
+    public static Mesh Ramp => ramp ??= TrackMeshes.Ramp();
+
+    public static Mesh Building(BuildingStyle style) => buildings[(int)style] ??= SceneryMeshes.Building(style);
+    public static Mesh Tree(TreeStyle style) => trees[(int)style] ??= SceneryMeshes.Tree(style);
+    public static Mesh LampPost => lampPost ??= SceneryMeshes.LampPost();
+    public static Mesh LampHead => lampHead ??= SceneryMeshes.LampHead();
+
+    public static Mesh NosCanister => nos ??= PropMeshes.NosCanister();
+    /// <summary>A see-through unit sphere; scale it around the car.</summary>
+    public static Mesh ShieldBubble => shield ??= PropMeshes.ShieldBubble();
+    /// <summary>A small white cube for bursts; the renderer's colour tints it.</summary>
+    public static Mesh Particle => particle ??= PropMeshes.Particle(false);
+    /// <summary>A glowing version of <see cref="Particle"/> (sparks, NOS trail).</summary>
+    public static Mesh Spark => spark ??= PropMeshes.Particle(true);
+    /// <summary>A soft see-through dark disc of radius 1 that vehicles keep under them.</summary>
+    public static Mesh BlobShadow => shadow ??= PropMeshes.BlobShadow();
+    public static Mesh Coin => coin ??= PropMeshes.Coin();
+    public static Mesh Magnet => magnet ??= PropMeshes.Magnet();
+    public static Mesh Bat => bat ??= PropMeshes.Bat();
+    public static Mesh Jet => jet ??= PropMeshes.Jet();
+    public static Mesh JetFlame => jetFlame ??= PropMeshes.JetFlame();
+}

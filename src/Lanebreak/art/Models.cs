@@ -1,0 +1,193 @@
+using System.Numerics;
+using Lanebreak.Engine;
+
+namespace Lanebreak.Art;
+
+/// <summary>
+/// Builds the game's models as object hierarchies with mesh renderers, in a world, under an object
+/// or as a detached template (<see cref="ModelParent.Template"/>). Every builder returns the model's
+/// root, standing at the origin of its parent and facing +z; place it afterwards (see <see cref="ModelPlacement.At"/>).
+/// </summary>
+public static class Models
+{
+    public static SceneObject Car(ModelParent parent, CarStyle style) =>
+        FourWheeler(parent, "Car" + style, Meshes.CarBody(style), Meshes.WheelsOf(style));
+
+    public static SceneObject TrafficCar(ModelParent parent, TrafficStyle style) =>
+        FourWheeler(parent, "Traffic" + style, Meshes.TrafficBody(style), Meshes.WheelsOf(style));
+
+    /// <summary>
+    /// A body with four wheel objects (front ones steer about their own y), an effect anchor behind
+    /// the rear bumper and two brake lamps, each a glowing mesh with a red light of intensity 1.
+    /// </summary>
+    static SceneObject FourWheeler(ModelParent parent, string name, Mesh body, WheelLayout w)
+    {
+        var root = parent.Make(name);
+        Renderer(root.AddChild(ModelParts.Body), body);
+        var wheels = root.AddChild(ModelParts.Wheels);
+        Wheel(wheels, ModelParts.WheelFrontLeft, new(-w.HalfTrack, w.Radius, w.FrontZ), w.Scale);
+        Wheel(wheels, ModelParts.WheelFrontRight, new(w.HalfTrack, w.Radius, w.FrontZ), w.Scale);
+        Wheel(wheels, ModelParts.WheelRearLeft, new(-w.HalfTrack, w.Radius, w.RearZ), w.Scale);
+        Wheel(wheels, ModelParts.WheelRearRight, new(w.HalfTrack, w.Radius, w.RearZ), w.Scale);
+        var anchor = root.AddChild(ModelParts.EffectAnchor);
+        anchor.LocalPosition = new(0f, 0.5f, w.BrakeLamp.Z - 0.4f);
+        var lamps = root.AddChild(ModelParts.BrakeLights);
+        BrakeLamp(lamps, ModelParts.BrakeLightLeft, new(-w.BrakeLamp.X, w.BrakeLamp.Y, w.BrakeLamp.Z));
+        BrakeLamp(lamps, ModelParts.BrakeLightRight, w.BrakeLamp);
+        Shadow(root, body.Bounds, 0.72f);
+        return root;
+    }
+
+    /// <summary>A soft blob under a body, a little wider than its footprint.</summary>
+    static void Shadow(SceneObject root, Bounds footprint, float spread)
+    {
+        var o = root.AddChild(ModelParts.Shadow);
+        o.LocalPosition = new(footprint.Center.X, 0.03f, footprint.Center.Z);
+        o.LocalScale = new(footprint.Size.X * spread, 1f, footprint.Size.Z * spread);
+        Renderer(o, Meshes.BlobShadow);
+    }
+
+    static void Wheel(SceneObject wheels, string name, Vector3 at, float scale)
+    {
+        var o = wheels.AddChild(name);
+        o.LocalPosition = at;
+        o.LocalScale = new(scale);
+        Renderer(o, Meshes.Wheel);
+    }
+
+    static void BrakeLamp(SceneObject lamps, string name, Vector3 at)
+    {
+        var o = lamps.AddChild(name);
+        o.LocalPosition = at;
+        Renderer(o, Meshes.BrakeLamp);
+        o.Add(new Light { Color = Palette.BrakeRed, Intensity = 1f, Range = 7f });
+    }
+
+    /// <summary>The bike: body, two wheels (front first), effect anchor and the rider as a child of its own.</summary>
+    public static SceneObject Bike(ModelParent parent)
+    {
+        var root = parent.Make("Bike");
+        Renderer(root.AddChild(ModelParts.Body), Meshes.BikeBody);
+        var wheels = root.AddChild(ModelParts.Wheels);
+        var front = wheels.AddChild("WheelFront");
+        front.LocalPosition = new(0f, 0.33f, 0.72f);
+        Renderer(front, Meshes.BikeWheel);
+        var rear = wheels.AddChild("WheelRear");
+        rear.LocalPosition = new(0f, 0.33f, -0.72f);
+        Renderer(rear, Meshes.BikeWheel);
+        root.AddChild(ModelParts.EffectAnchor).LocalPosition = new(0f, 0.5f, -1.1f);
+        Renderer(root.AddChild(ModelParts.Rider), Meshes.Rider);
+        Shadow(root, Meshes.BikeBody.Bounds, 0.9f);
+        return root;
+    }
+
+    /// <summary>A jet with a glowing exhaust flame behind it.</summary>
+    public static SceneObject Jet(ModelParent parent)
+    {
+        var root = parent.Make("Jet");
+        Renderer(root.AddChild(ModelParts.Body), Meshes.Jet);
+        var flame = root.AddChild(ModelParts.Flame);
+        flame.LocalPosition = new(0f, 0f, -4.5f);
+        Renderer(flame, Meshes.JetFlame);
+        return root;
+    }
+
+    /// <summary>One road piece (z from 0 to <see cref="TrackSize.RoadLength"/>) with the grass around it.</summary>
+    public static SceneObject RoadPiece(ModelParent parent, bool withGround = true)
+    {
+        var root = parent.Make("RoadPiece");
+        Renderer(root.AddChild(ModelParts.Road), Meshes.Road);
+        if (withGround) Renderer(root.AddChild(ModelParts.Ground), Meshes.Ground);
+        return root;
+    }
+
+    /// <summary>A gate: the portal over the road and the panel that slides along local x (the panel starts in the middle).</summary>
+    public static SceneObject Gate(ModelParent parent)
+    {
+        var root = parent.Make("Gate");
+        Renderer(root.AddChild(ModelParts.Frame), Meshes.GateFrame);
+        Renderer(root.AddChild(ModelParts.Panel), Meshes.GatePanel);
+        return root;
+    }
+
+    public static SceneObject Hurdle(ModelParent parent) => Single(parent, "Hurdle", Meshes.HurdleBar);
+
+    public static SceneObject TunnelArch(ModelParent parent) => Single(parent, "TunnelArch", Meshes.TunnelArch);
+
+    public static SceneObject Ramp(ModelParent parent) => Single(parent, "Ramp", Meshes.Ramp);
+
+    /// <summary>A NOS canister, with a cyan glow light unless told otherwise.</summary>
+    public static SceneObject NosCanister(ModelParent parent, bool withLight = true)
+    {
+        var root = Single(parent, "NosCanister", Meshes.NosCanister);
+        if (withLight) root.Add(new Light { Color = Palette.Nos, Intensity = 1.5f, Range = 6f });
+        return root;
+    }
+
+    /// <summary>The see-through bubble around a car during NOS, <paramref name="radius"/> units across each way.</summary>
+    public static SceneObject ShieldBubble(ModelParent parent, float radius = 3f)
+    {
+        var root = Single(parent, "ShieldBubble", Meshes.ShieldBubble);
+        root.LocalScale = new(radius * 0.85f, radius * 0.7f, radius * 1.15f);
+        return root;
+    }
+
+    public static SceneObject Building(ModelParent parent, BuildingStyle style) => Single(parent, "Building" + style, Meshes.Building(style));
+
+    public static SceneObject Tree(ModelParent parent, TreeStyle style) => Single(parent, "Tree" + style, Meshes.Tree(style));
+
+    /// <summary>A street lamp whose arm reaches toward local -x; its glowing head carries a warm light unless told otherwise.</summary>
+    public static SceneObject Lamp(ModelParent parent, bool withLight = true)
+    {
+        var root = Single(parent, "Lamp", Meshes.LampPost);
+        var head = root.AddChild(ModelParts.Head);
+        head.LocalPosition = SceneryMeshes.LampHeadOffset;
+        Renderer(head, Meshes.LampHead);
+        if (withLight) head.Add(new Light { Color = Palette.LampGlow, Intensity = 1.3f, Range = 16f });
+        return root;
+    }
+
+    public static SceneObject Coin(ModelParent parent) => Single(parent, "Coin", Meshes.Coin);
+
+    public static SceneObject Magnet(ModelParent parent) => Single(parent, "Magnet", Meshes.Magnet);
+
+    public static SceneObject Bat(ModelParent parent) => Single(parent, "Bat", Meshes.Bat);
+
+    /// <summary>One burst cube in <paramref name="color"/>.</summary>
+    public static SceneObject Particle(ModelParent parent, Rgba color, bool glows = false)
+    {
+        var root = parent.Make(glows ? "Spark" : "Particle");
+        root.Add(new MeshRenderer(glows ? Meshes.Spark : Meshes.Particle) { Color = color });
+        return root;
+    }
+
+    /// <summary>Any mesh as a one-renderer object.</summary>
+    public static SceneObject Single(ModelParent parent, string name, Mesh mesh, Rgba? color = null)
+    {
+        var root = parent.Make(name);
+        root.Add(new MeshRenderer(mesh) { Color = color ?? Rgba.White });
+        return root;
+    }
+
+    /// <summary>The steerable front wheels of a vehicle made here (or a copy of one): left, then right.</summary>
+    public static SceneObject[] FrontWheels(SceneObject vehicle)
+    {
+        var wheels = vehicle.FindChild(ModelParts.Wheels);
+        if (wheels is null) return Array.Empty<SceneObject>();
+        var list = new List<SceneObject>(2);
+        if (wheels.FindChild(ModelParts.WheelFrontLeft) is { } l) list.Add(l);
+        if (wheels.FindChild(ModelParts.WheelFrontRight) is { } r) list.Add(r);
+        if (list.Count == 0 && wheels.FindChild("WheelFront") is { } f) list.Add(f);
+        return list.ToArray();
+    }
+
+    /// <summary>The brake lights of a vehicle made here (or a copy of one).</summary>
+    public static Light[] BrakeLights(SceneObject vehicle)
+    {
+        var list = new List<Light>(2);
+        vehicle.FindChild(ModelParts.BrakeLights)?.GetAllInChildren(list, includeInactive: true);
+        return list.ToArray();
+    }
+
+    static void Renderer(SceneObject o, Mesh mesh) => o.Add(new MeshRenderer(mesh));
+}

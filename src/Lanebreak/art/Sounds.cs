@@ -1,0 +1,44 @@
+using Lanebreak.Engine;
+
+namespace Lanebreak.Art;
+
+/// <summary>
+/// The game's sounds, synthesised in code as mono clips at 44.1 kHz: each is made the first time
+/// it is asked for and shared afterwards; <see cref="All"/> makes every one (do it at start).
+/// Clip names are the property names.
+/// </summary>
+public static class Sounds
+{
+    public const int SampleRate = Synth.Rate;
+
+    static AudioClip? engineLoop, click, typingTick, hurdleHit, crash, nosStart, nosEnd, pickup, pause, levelFail, levelComplete;
+    static AudioClip? menuMusic, storeMusic, levelSelectionMusic, playMusic;
+
+    /// <summary>The engine hum, half a second that loops without a seam; play it looping and follow the speed with pitch.</summary>
+    public static AudioClip EngineLoop => engineLoop ??= Clip(nameof(EngineLoop), SoundEffects.EngineLoop());
+    public static AudioClip Click => click ??= Clip(nameof(Click), SoundEffects.Click());
+    public static AudioClip TypingTick => typingTick ??= Clip(nameof(TypingTick), SoundEffects.TypingTick());
+    public static AudioClip HurdleHit => hurdleHit ??= Clip(nameof(HurdleHit), SoundEffects.HurdleHit());
+    public static AudioClip Crash => crash ??= Clip(nameof(Crash), SoundEffects.Crash());
+    public static AudioClip NosStart => nosStart ??= Clip(nameof(NosStart), SoundEffects.NosStart());
+    public static AudioClip NosEnd => nosEnd ??= Clip(nameof(NosEnd), SoundEffects.NosEnd());
+    public static AudioClip Pickup => pickup ??= Clip(nameof(Pickup), SoundEffects.Pickup());
+    public static AudioClip Pause => pause ??= Clip(nameof(Pause), SoundEffects.Pause());
+    public static AudioClip LevelFail => levelFail ??= Clip(nameof(LevelFail), SoundEffects.LevelFail());
+    public static AudioClip LevelComplete => levelComplete ??= Clip(nameof(LevelComplete), SoundEffects.LevelComplete());
+
+    /// <summary>Music loops: whole bars, so they repeat seamlessly when played looping.</summary>
+    public static AudioClip MenuMusic => menuMusic ??= Clip(nameof(MenuMusic), MusicLoops.Menu());
+    public static AudioClip StoreMusic => storeMusic ??= Clip(nameof(StoreMusic), MusicLoops.Store());
+    public static AudioClip LevelSelectionMusic => levelSelectionMusic ??= Clip(nameof(LevelSelectionMusic), MusicLoops.LevelSelection());
+    public static AudioClip PlayMusic => playMusic ??= Clip(nameof(PlayMusic), MusicLoops.Play());
+
+    /// <summary>Every clip, effects first, then the four music loops.</summary>
+    public static IReadOnlyList<AudioClip> All => new[]
+    {
+        EngineLoop, Click, TypingTick, HurdleHit, Crash, NosStart, NosEnd, Pickup, Pause, LevelFail, LevelComplete,
+        MenuMusic, StoreMusic, LevelSelectionMusic, PlayMusic,
+    };
+
+    static AudioClip Clip(string name, float[] samples) => new(name, samples, SampleRate);
+}

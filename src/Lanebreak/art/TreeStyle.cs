@@ -1,0 +1,3 @@
+namespace Lanebreak.Art;
+
+public enum TreeStyle { Pine, Round }

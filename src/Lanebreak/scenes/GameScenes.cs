@@ -1,0 +1,12 @@
+using Lanebreak.Engine;
+
+namespace Lanebreak.Scenes;
+
+/// <summary>Every scene of the game, in build order; the scene with build index 0 starts a run.</summary>
+public static class GameScenes
+{
+    public static void Register(SceneDirector scenes)
+    {
+        scenes.Register(ShowcaseScene.Name, 100, ShowcaseScene.Build);
+    }
+}
