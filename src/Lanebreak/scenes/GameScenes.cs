@@ -8,5 +8,6 @@ public static class GameScenes
     public static void Register(SceneDirector scenes)
     {
         scenes.Register(ShowcaseScene.Name, 100, ShowcaseScene.Build);
+        scenes.Register(AdsTestScene.Name, AdsTestScene.BuildIndex, AdsTestScene.Build);
     }
 }
