@@ -1,5 +1,6 @@
 using Lanebreak.Engine;
 using Lanebreak.Keys;
+using Lanebreak.Level;
 
 namespace Lanebreak.Ads;
 
@@ -132,8 +133,7 @@ public sealed class AdsManager : Component
         wrapper.ShowInterstitial();
     }
 
-    // Wait for the level controller.
-    bool LevelExists() => false;
+    static bool LevelExists() => gameManager.instance.IsLive();
 
-    void ReloadLevel() { }
+    static void ReloadLevel() => gameManager.instance!.Next();
 }

@@ -1,4 +1,5 @@
 using Lanebreak.Engine;
+using Lanebreak.Level;
 
 namespace Lanebreak.Ads;
 
@@ -96,8 +97,12 @@ public sealed partial class MobAdsNetwork
         }
     }
 
-    void OfferVideoInLevel()
+    /// <summary>In a level, opens the level controller's video-offer dialog (its Dialogs[1]); elsewhere nothing.</summary>
+    static void OfferVideoInLevel()
     {
-        // Waits for the level controller: its video-offer dialog is Dialogs[1].
+        var level = gameManager.instance;
+        if (!level.IsLive()) return;
+        var dialogs = level!.Dialogs;
+        if (dialogs.Length > 1) dialogs[1].SetActiveIfLive(true);
     }
 }
