@@ -9,5 +9,6 @@ public static class GameScenes
     {
         scenes.Register(ShowcaseScene.Name, 100, ShowcaseScene.Build);
         scenes.Register(FreeRideScene.Name, 101, FreeRideScene.Build);
+        scenes.Register(AdsTestScene.Name, AdsTestScene.BuildIndex, AdsTestScene.Build);
     }
 }
