@@ -3,7 +3,8 @@ namespace Lanebreak.Bench;
 /// <summary>
 /// Window tools for the desktop backend:
 ///   shot FILE [--frames N] [--size WxH]   draw the Showcase scene and save a PNG of the last frame;
-///   frames [--frames N] [--rounds R]      time the Showcase scene against a bare Raylib loop.
+///   frames [--frames N] [--rounds R]      time the Showcase scene against a bare Raylib loop;
+///   audio                                 play every synthesised clip through the sound device.
 /// </summary>
 public static class Program
 {
@@ -11,7 +12,7 @@ public static class Program
     {
         if (args.Length == 0)
         {
-            Console.Error.WriteLine("usage: Lanebreak.Bench shot FILE [--frames N] [--size WxH] | frames [--frames N] [--rounds R]");
+            Console.Error.WriteLine("usage: Lanebreak.Bench shot FILE [--frames N] [--size WxH] | frames [--frames N] [--rounds R] | audio");
             return 2;
         }
         var opts = BenchArgs.Parse(args);
@@ -19,6 +20,7 @@ public static class Program
         {
             "shot" when args.Length > 1 => ShowcaseShot.Run(args[1], opts),
             "frames" => FrameBench.Run(opts),
+            "audio" => AudioCheck.Run(),
             _ => Usage(),
         };
     }

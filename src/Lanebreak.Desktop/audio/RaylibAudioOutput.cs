@@ -34,7 +34,10 @@ public sealed unsafe class RaylibAudioOutput : IAudioOutput, IDisposable
         {
             deviceTried = true;
             AlsaQuiet.Install();
+            // Raylib reports a missing device as a warning of its own; the line below is enough.
+            Raylib.SetTraceLogLevel(TraceLogLevel.Error);
             Raylib.InitAudioDevice();
+            Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
             deviceReady = Raylib.IsAudioDeviceReady();
             if (deviceReady) Raylib.SetAudioStreamBufferSizeDefault(ChunkFrames);
             else log.Info("No sound device could be opened; playing without sound");
@@ -47,6 +50,7 @@ public sealed unsafe class RaylibAudioOutput : IAudioOutput, IDisposable
         public required short[] Samples;
         public AudioStream Stream;
         public int Cursor;
+        public int Wraps;
         public bool Loop;
         public bool Playing;
         public bool Paused;
@@ -87,6 +91,7 @@ public sealed unsafe class RaylibAudioOutput : IAudioOutput, IDisposable
         if (!voices.TryGetValue(voice, out var v)) return;
         Raylib.StopAudioStream(v.Stream);
         v.Cursor = 0;
+        v.Wraps = 0;
         v.Draining = -1;
         v.Paused = false;
         v.Playing = true;
@@ -140,6 +145,9 @@ public sealed unsafe class RaylibAudioOutput : IAudioOutput, IDisposable
         }
     }
 
+    /// <summary>How often a looping voice has started over since it was played (diagnostics).</summary>
+    internal int LoopsOf(int voice) => voices.TryGetValue(voice, out var v) ? v.Wraps : 0;
+
     public bool IsPlaying(int voice) => voices.TryGetValue(voice, out var v) && v.Playing && !v.Paused;
 
     public void Update()
@@ -177,6 +185,7 @@ public sealed unsafe class RaylibAudioOutput : IAudioOutput, IDisposable
             {
                 if (!v.Loop || src.Length == 0) break;
                 v.Cursor = 0;
+                v.Wraps++;
             }
             int n = Math.Min(ChunkFrames - filled, src.Length - v.Cursor);
             Array.Copy(src, v.Cursor, chunk, filled, n);

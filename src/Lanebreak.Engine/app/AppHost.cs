@@ -21,6 +21,7 @@ public sealed class AppHost : IDisposable
     readonly string? startError;
     volatile bool stopRequested;
     bool ran;
+    IAdClock? adClock;
 
     /// <param name="windowFactory">Makes the window for a run without --headless; null or a null result means none can be had.</param>
     public AppHost(LaunchOptions options, Func<IGameWindow?>? windowFactory = null)
@@ -123,6 +124,7 @@ public sealed class AppHost : IDisposable
         finally
         {
             World?.Dispose(); // writes pending preferences
+            (adClock as IDisposable)?.Dispose();
             window?.Dispose();
         }
     }
@@ -131,14 +133,33 @@ public sealed class AppHost : IDisposable
     {
         var prefs = new Preferences(Log, Options.PrefsFolder ?? Preferences.DefaultFolder());
         var services = new AppServices(Log) { IsNetworkReachable = !Options.Offline };
-        return new World(new WorldOptions
+        int seed = Options.Seed ?? System.Random.Shared.Next();
+        var world = new World(new WorldOptions
         {
-            Seed = Options.Seed ?? System.Random.Shared.Next(),
+            Seed = seed,
             Log = Log,
             Prefs = prefs,
             Services = services,
             AudioOutput = window?.Audio, // headless runs are silent
         });
+        world.Ads = MakeAds(window is null, seed);
+        return world;
+    }
+
+    /// <summary>The simulated ad network for --ads; none when it is off. Headless it runs on virtual
+    /// time that the loop moves by each frame's step, so a seeded run answers the same every time.</summary>
+    AdService? MakeAds(bool headless, int seed)
+    {
+        var mode = Options.Ads switch
+        {
+            AdsMode.NoFill => AdServiceMode.NoFill,
+            AdsMode.Flaky => AdServiceMode.Flaky,
+            AdsMode.Off => AdServiceMode.Off,
+            _ => AdServiceMode.Fill,
+        };
+        if (mode == AdServiceMode.Off) return null;
+        adClock = headless ? new ManualAdClock() : new RealAdClock();
+        return new AdService(adClock, Log, new AdServiceOptions { Mode = mode, Seed = seed });
     }
 
     int LoadFirstScene(World world)
@@ -178,7 +199,9 @@ public sealed class AppHost : IDisposable
                 script.BeforeFrame();
                 if (script.ExitCode is not null) break;
             }
-            world.Step(window is null ? HeadlessStep : window.FrameSeconds);
+            float delta = window is null ? HeadlessStep : window.FrameSeconds;
+            (adClock as ManualAdClock)?.AdvanceTime(delta); // answers due by now reach this frame's drain
+            world.Step(delta);
             window?.Draw(world);
             long cost = Stopwatch.GetTimestamp() - start;
             if (script?.PendingScreenshot is { } shot)

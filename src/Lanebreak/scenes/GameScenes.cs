@@ -9,5 +9,7 @@ public static class GameScenes
     {
         scenes.Register(GamePlayScene.Name, 2, GamePlayScene.Build);
         scenes.Register(ShowcaseScene.Name, 100, ShowcaseScene.Build);
+        scenes.Register(FreeRideScene.Name, 101, FreeRideScene.Build);
+        scenes.Register(AdsTestScene.Name, AdsTestScene.BuildIndex, AdsTestScene.Build);
     }
 }

@@ -1,0 +1,92 @@
+using System.Numerics;
+using Lanebreak.Art;
+using Lanebreak.Engine;
+
+namespace Lanebreak.Tests.Desktop;
+
+/// <summary>The procedural meshes: well formed, wound the way the renderer culls, made once.</summary>
+public sealed class ArtMeshTests
+{
+    public static TheoryData<string> MeshNames()
+    {
+        var d = new TheoryData<string>();
+        foreach (var name in AllMeshes().Keys) d.Add(name);
+        return d;
+    }
+
+    static Dictionary<string, Mesh> AllMeshes()
+    {
+        var all = new Dictionary<string, Mesh>();
+        void Add(Mesh m) => all[m.Name] = m;
+        foreach (var s in Enum.GetValues<CarStyle>()) Add(Meshes.CarBody(s));
+        foreach (var s in Enum.GetValues<TrafficStyle>()) Add(Meshes.TrafficBody(s));
+        foreach (var s in Enum.GetValues<BuildingStyle>()) Add(Meshes.Building(s));
+        foreach (var s in Enum.GetValues<TreeStyle>()) Add(Meshes.Tree(s));
+        foreach (var m in new[]
+        {
+            Meshes.Wheel, Meshes.BrakeLamp, Meshes.BikeBody, Meshes.BikeWheel, Meshes.Rider, Meshes.Road, Meshes.Ground,
+            Meshes.GateFrame, Meshes.GatePanel, Meshes.HurdleBar, Meshes.TunnelArch, Meshes.Ramp, Meshes.LampPost,
+            Meshes.LampHead, Meshes.NosCanister, Meshes.ShieldBubble, Meshes.BlobShadow, Meshes.Particle, Meshes.Spark,
+            Meshes.Coin, Meshes.Magnet, Meshes.Bat, Meshes.Jet, Meshes.JetFlame,
+        }) Add(m);
+        return all;
+    }
+
+    [Theory]
+    [MemberData(nameof(MeshNames))]
+    public void Mesh_IsWellFormed_AndWoundWithItsNormals(string name)
+    {
+        var m = AllMeshes()[name];
+        Assert.True(m.Positions.Length >= 3 && m.Indices.Length >= 3 && m.Indices.Length % 3 == 0, "empty or ragged triangle list");
+        Assert.All(m.Indices, i => Assert.InRange(i, 0, m.Positions.Length - 1));
+        Assert.All(m.Normals, n => Assert.InRange(n.Length(), 0.99f, 1.01f));
+        Assert.All(m.Positions, p => Assert.True(float.IsFinite(p.X) && float.IsFinite(p.Y) && float.IsFinite(p.Z)));
+        // Culling keeps the faces whose winding agrees with their normal; every face must agree.
+        for (int t = 0; t < m.Indices.Length; t += 3)
+        {
+            var a = m.Positions[m.Indices[t]];
+            var b = m.Positions[m.Indices[t + 1]];
+            var c = m.Positions[m.Indices[t + 2]];
+            var face = Vector3.Cross(b - a, c - a);
+            if (face.LengthSquared() < 1e-12f) continue;
+            Assert.True(Vector3.Dot(face, m.Normals[m.Indices[t]]) > 0f, $"{name}: triangle {t / 3} is wound against its normal");
+        }
+    }
+
+    [Fact]
+    public void ClosedBox_FacesPointAwayFromItsCentre()
+    {
+        var b = new MeshBuilder();
+        b.Push(new Vector3(5f, 1f, -2f), yawDegrees: 30f, pitchDegrees: 10f);
+        b.Box(Vector3.Zero, new Vector3(2f, 1f, 3f), Rgba.White);
+        b.Pop();
+        var m = b.Build("box");
+        var centre = new Vector3(5f, 1f, -2f);
+        Assert.Equal(24, m.Positions.Length);
+        for (int t = 0; t < m.Indices.Length; t += 3)
+        {
+            var a = m.Positions[m.Indices[t]];
+            var faceCentre = (a + m.Positions[m.Indices[t + 1]] + m.Positions[m.Indices[t + 2]]) / 3f;
+            Assert.True(Vector3.Dot(m.Normals[m.Indices[t]], faceCentre - centre) > 0f);
+        }
+    }
+
+    [Fact]
+    public void Catalogue_BuildsEachMeshOnce()
+    {
+        Assert.Same(Meshes.Road, Meshes.Road);
+        Assert.Same(Meshes.CarBody(CarStyle.Rally), Meshes.CarBody(CarStyle.Rally));
+        Assert.NotSame(Meshes.CarBody(CarStyle.Rally), Meshes.CarBody(CarStyle.Sport));
+        Assert.True(Meshes.NosCanister.Glows && Meshes.LampHead.Glows && Meshes.BrakeLamp.Glows);
+        Assert.False(Meshes.Road.Glows);
+    }
+
+    [Fact]
+    public void Road_SpansOnePieceLength_WithItsSurfaceAtZero()
+    {
+        var b = Meshes.Road.Bounds;
+        Assert.Equal(0f, b.Min.Z, 3);
+        Assert.Equal(TrackSize.RoadLength, b.Max.Z, 3);
+        Assert.True(b.Max.Y < 0.3f && b.Max.X > TrackSize.RoadHalfWidth);
+    }
+}

@@ -1,0 +1,36 @@
+namespace Lanebreak.Tests.Desktop;
+
+/// <summary>
+/// The Raylib sound output on a real (null) ALSA device: every synthesised clip plays, loops keep
+/// going, one-shots end by themselves, pause and stop work.
+/// </summary>
+public sealed class AudioDeviceTests
+{
+    [Fact]
+    public void Voices_LoopOrEnd_AsTold_OnANullSoundDevice()
+    {
+        var home = Directory.CreateTempSubdirectory("lanebreak-audio");
+        try
+        {
+            // ALSA's null device: a working sound device without a sound card.
+            File.WriteAllText(Path.Combine(home.FullName, ".asoundrc"), "pcm.!default { type null }\nctl.!default { type hw card 0 }\n");
+            var r = WindowProcess.Run(new[] { "audio" }, new Dictionary<string, string?> { ["HOME"] = home.FullName });
+            Assert.True(r.ExitCode == 0, $"audio run failed with {r.ExitCode} (is libasound2 installed?):\n{r.Output}\n{r.Errors}");
+            var lines = r.Output.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+            Assert.Contains("sound device ready", lines);
+            Assert.Contains("voices made: 15 of 15", lines);
+            Assert.Contains(lines, static l => l.StartsWith("playing at start: EngineLoop,Click,TypingTick,HurdleHit,Crash", StringComparison.Ordinal));
+            Assert.Contains("paused MenuMusic: playing=False", lines);
+            Assert.Contains("resumed MenuMusic: playing=True", lines);
+            Assert.Contains(lines, static l => l.StartsWith("one-shots ended: True", StringComparison.Ordinal));
+            Assert.Contains("playing after the one-shots: EngineLoop,MenuMusic,StoreMusic,LevelSelectionMusic,PlayMusic", lines);
+            Assert.Contains("engine loop started over: True", lines);
+            Assert.Contains("playing after stop: none", lines);
+            Assert.Contains("voices left: 0", lines);
+        }
+        finally
+        {
+            home.Delete(recursive: true);
+        }
+    }
+}

@@ -1,0 +1,96 @@
+using System.Numerics;
+using Lanebreak.Desktop;
+using Lanebreak.Engine;
+
+namespace Lanebreak.Tests.Desktop;
+
+/// <summary>The renderer's maths that needs no window: the view's handedness, culling, light picking, keys, colours.</summary>
+public sealed class RendererMathTests
+{
+    /// <summary>Clip-space position of a world point through raylib-order view and projection matrices.</summary>
+    static Vector4 Project(Vector3 p, Matrix4x4 view, Matrix4x4 proj) =>
+        Vector4.Transform(Vector4.Transform(new Vector4(p, 1f), Matrix4x4.Transpose(view)), Matrix4x4.Transpose(proj));
+
+    [Theory]
+    [InlineData(0f, 5f, 0f, 1f, 0f)] // +x shows on the right when looking along +z
+    [InlineData(90f, 0f, 5f, 0f, -1f)] // turned to +x (positive yaw), +z lies to the left
+    [InlineData(-90f, 0f, 5f, 0f, 1f)] // turned to -x, +z lies to the right
+    public void View_PutsPointsOnTheSideTheWorldSays(float yaw, float x, float z, float expectRight, float expectLeft)
+    {
+        var rot = Euler.ToRotation(0f, yaw, 0f);
+        var forward = Vector3.Transform(Vector3.UnitZ, rot);
+        var eye = Vector3.Zero;
+        var target = new Vector3(x, 0f, z) + forward * 10f;
+        var view = ViewMath.View(eye, forward, Vector3.UnitY);
+        var proj = ViewMath.Projection(60f, 16f / 9f, 0.3f, 1000f);
+        var clip = Project(target, view, proj);
+        float ndcX = clip.X / clip.W;
+        Assert.True(clip.W > 0f, "the point is in front of the camera");
+        if (expectRight > 0f) Assert.True(ndcX > 0.05f, $"expected right of centre, got {ndcX}");
+        if (expectLeft < 0f) Assert.True(ndcX < -0.05f, $"expected left of centre, got {ndcX}");
+        var up = Project(new Vector3(0f, 3f, 0f) + forward * 10f, view, proj);
+        Assert.True(up.Y / up.W > 0.05f, "up is up");
+    }
+
+    [Fact]
+    public void Frustum_KeepsWhatIsAhead_AndDropsWhatIsBehindBesideOrPastTheFog()
+    {
+        var f = new FrustumTest(Vector3.Zero, Vector3.UnitZ, Vector3.UnitY, 60f, 16f / 9f, 0.3f, 1500f);
+        bool Sees(Vector3 at, float r = 1f, float fog = float.MaxValue) => f.Visible(Vector3.Zero, r, Matrix4x4.CreateTranslation(at), fog);
+        Assert.True(Sees(new(0, 0, 20)));
+        Assert.False(Sees(new(0, 0, -20)));
+        Assert.False(Sees(new(60, 0, 20)));
+        Assert.True(Sees(new(60, 0, 20), r: 40f), "a big object reaching into the view stays");
+        Assert.False(Sees(new(0, 0, 700), fog: 580f));
+        Assert.True(Sees(new(0, 0, 500), fog: 580f));
+        // Scale grows the sphere with the placement.
+        Assert.True(f.Visible(Vector3.Zero, 1f, Matrix4x4.CreateScale(50f) * Matrix4x4.CreateTranslation(60, 0, 20), float.MaxValue));
+    }
+
+    [Fact]
+    public void Lights_PickDirectionalFirst_ThenTheNearestPointLights()
+    {
+        using var world = new World();
+        var sun = world.Create("sun");
+        sun.Add(new Light { Kind = LightKind.Directional, Intensity = 0.5f });
+        for (int i = 0; i < 12; i++)
+        {
+            var o = world.Create("lamp" + i);
+            o.LocalPosition = new Vector3(0f, 0f, 10f + i * 20f);
+            o.Add(new Light { Range = 5f, Color = new Rgba(1f, 0.5f, 0.25f), Intensity = 2f });
+        }
+        var off = world.Create("off");
+        off.Add(new Light { Range = 5f }).Enabled = false;
+        var set = new LightSet();
+        set.Gather(world, Vector3.Zero);
+        Assert.Equal(8, set.Count);
+        Assert.Equal(0f, set.PositionRange(0).W);
+        for (int i = 1; i < 8; i++) Assert.Equal(10f + (i - 1) * 20f, set.PositionRange(i).Z);
+        Assert.Equal(new Vector4(2f, 1f, 0.5f, 1f), set.Color(1));
+    }
+
+    [Fact]
+    public void Instance_PacksTheTintIntoTheUnusedRow()
+    {
+        var world = Matrix4x4.CreateScale(2f) * Matrix4x4.CreateTranslation(3f, 4f, 5f);
+        var m = RaylibConvert.ToInstance(world, new Rgba(0.1f, 0.2f, 0.3f, 0.4f));
+        Assert.Equal((3f, 4f, 5f), (m.M14, m.M24, m.M34));
+        Assert.Equal((0.1f, 0.2f, 0.3f, 0.4f), (m.M41, m.M42, m.M43, m.M44));
+        Assert.Equal(2f, m.M11);
+    }
+
+    [Fact]
+    public void EveryEngineKey_HasItsOwnRaylibKey()
+    {
+        var seen = new HashSet<Raylib_cs.KeyboardKey>();
+        foreach (var k in Enum.GetValues<Key>())
+        {
+            if (k == Key.None) continue;
+            var rk = KeyMap.Primary(k);
+            Assert.NotEqual(Raylib_cs.KeyboardKey.Null, rk);
+            Assert.True(seen.Add(rk), $"{k} shares {rk}");
+        }
+        Assert.Equal(Raylib_cs.KeyboardKey.Escape, KeyMap.Primary(Key.Escape));
+        Assert.Equal(Raylib_cs.KeyboardKey.Kp5, KeyMap.Secondary(Key.Digit5));
+    }
+}

@@ -1,0 +1,54 @@
+using System.Diagnostics;
+
+namespace Lanebreak.Tests.Desktop;
+
+/// <summary>
+/// Runs the bench tool (which opens the real window) as a child process. Without a DISPLAY it
+/// starts an Xvfb of its own for the run; when Xvfb cannot be found that is a failure, not a skip.
+/// </summary>
+internal static class WindowProcess
+{
+    public sealed record Result(int ExitCode, string Output, string Errors);
+
+    static string BenchDll => Path.Combine(AppContext.BaseDirectory, "Lanebreak.Bench.dll");
+
+    static string Dotnet => Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } p && File.Exists(p) ? p : "dotnet";
+
+    /// <summary>Runs the tool with a display (the current one, or a private Xvfb).</summary>
+    public static Result RunWithDisplay(params string[] args)
+    {
+        var display = Environment.GetEnvironmentVariable("DISPLAY");
+        if (!string.IsNullOrEmpty(display)) return Run(args, new Dictionary<string, string?> { ["DISPLAY"] = display });
+        using var xvfb = Xvfb.Start();
+        return Run(args, new Dictionary<string, string?> { ["DISPLAY"] = xvfb.Display });
+    }
+
+    public static Result Run(string[] args, IReadOnlyDictionary<string, string?> env, int timeoutMs = 120_000)
+    {
+        Assert.True(File.Exists(BenchDll), $"the bench tool is missing next to the tests: {BenchDll}");
+        var psi = new ProcessStartInfo(Dotnet)
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+            WorkingDirectory = AppContext.BaseDirectory,
+        };
+        psi.ArgumentList.Add(BenchDll);
+        foreach (var a in args) psi.ArgumentList.Add(a);
+        foreach (var (k, v) in env)
+        {
+            if (v is null) psi.Environment.Remove(k);
+            else psi.Environment[k] = v;
+        }
+        using var p = Process.Start(psi)!;
+        var stdout = p.StandardOutput.ReadToEndAsync();
+        var stderr = p.StandardError.ReadToEndAsync();
+        if (!p.WaitForExit(timeoutMs))
+        {
+            p.Kill(entireProcessTree: true);
+            Assert.Fail($"the window process did not finish within {timeoutMs / 1000} s");
+        }
+        p.WaitForExit();
+        return new Result(p.ExitCode, stdout.Result, stderr.Result);
+    }
+}

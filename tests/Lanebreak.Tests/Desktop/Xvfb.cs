@@ -1,0 +1,76 @@
+using System.Diagnostics;
+
+namespace Lanebreak.Tests.Desktop;
+
+/// <summary>A private virtual X display for one test run, stopped when disposed.</summary>
+internal sealed class Xvfb : IDisposable
+{
+    readonly Process process;
+
+    Xvfb(Process process, string display)
+    {
+        this.process = process;
+        Display = display;
+    }
+
+    public string Display { get; }
+
+    public static Xvfb Start()
+    {
+        var exe = FindOnPath("Xvfb");
+        Assert.True(exe is not null,
+            "No DISPLAY is set and Xvfb is not on PATH, so the window cannot be tested; install it (apt-get install xvfb) or run under a display.");
+        for (int n = 90 + Environment.ProcessId % 50; n < 400; n++)
+        {
+            if (File.Exists($"/tmp/.X{n}-lock") || File.Exists($"/tmp/.X11-unix/X{n}")) continue;
+            var psi = new ProcessStartInfo(exe!)
+            {
+                RedirectStandardError = true,
+                RedirectStandardOutput = true,
+                UseShellExecute = false,
+            };
+            foreach (var a in new[] { $":{n}", "-screen", "0", "1280x720x24", "-nolisten", "tcp" }) psi.ArgumentList.Add(a);
+            var p = Process.Start(psi)!;
+            p.ErrorDataReceived += static (_, _) => { };
+            p.OutputDataReceived += static (_, _) => { };
+            p.BeginErrorReadLine();
+            p.BeginOutputReadLine();
+            // Ready once its socket exists; gone means the number was taken after all.
+            var sw = Stopwatch.StartNew();
+            while (sw.ElapsedMilliseconds < 10_000 && !p.HasExited)
+            {
+                if (File.Exists($"/tmp/.X11-unix/X{n}")) return new Xvfb(p, $":{n}");
+                Thread.Sleep(50);
+            }
+            if (!p.HasExited) p.Kill();
+            p.Dispose();
+        }
+        Assert.Fail("Xvfb did not start on any free display number");
+        return null!;
+    }
+
+    static string? FindOnPath(string name)
+    {
+        foreach (var dir in (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator))
+        {
+            if (dir.Length == 0) continue;
+            var full = Path.Combine(dir, name);
+            if (File.Exists(full)) return full;
+        }
+        return null;
+    }
+
+    public void Dispose()
+    {
+        try
+        {
+            if (!process.HasExited)
+            {
+                process.Kill();
+                process.WaitForExit(5000);
+            }
+        }
+        catch (InvalidOperationException) { }
+        process.Dispose();
+    }
+}
