@@ -1,0 +1,78 @@
+using System.Diagnostics;
+using Lanebreak.Tests.Engine;
+
+namespace Lanebreak.Tests.Game;
+
+/// <summary>The game as shipped, run headless by a script: a run that fails pays what it shows.</summary>
+public sealed class GamePlayScriptTests : IDisposable
+{
+    readonly PrefsTempFolder prefs = new();
+
+    public void Dispose() => prefs.Dispose();
+
+    static string GameDll => Path.Combine(AppContext.BaseDirectory, "Lanebreak.dll");
+
+    static string Dotnet => Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } p && File.Exists(p) ? p : "dotnet";
+
+    static string Script(string name)
+    {
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
+        {
+            var candidate = Path.Combine(dir.FullName, "tests", "scripts", name);
+            if (File.Exists(candidate)) return candidate;
+        }
+        throw new FileNotFoundException("automation script not found above the test folder", name);
+    }
+
+    (int Code, Dictionary<string, string> Printed, string Errors) Run(string script)
+    {
+        var psi = new ProcessStartInfo(Dotnet)
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+            WorkingDirectory = AppContext.BaseDirectory,
+        };
+        foreach (var a in new[] { GameDll, "--headless", "--prefs", prefs.Path, "--scene", "GamePlay", "--script", Script(script), "--seed", "3" })
+            psi.ArgumentList.Add(a);
+        using var p = Process.Start(psi)!;
+        var stdout = p.StandardOutput.ReadToEndAsync();
+        var stderr = p.StandardError.ReadToEndAsync();
+        if (!p.WaitForExit(120_000))
+        {
+            p.Kill(entireProcessTree: true);
+            Assert.Fail("the game did not finish within 120 s");
+        }
+        p.WaitForExit();
+        var printed = new Dictionary<string, string>();
+        foreach (var line in stdout.Result.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries))
+        {
+            // "text NAME: value" and "pref KEY: value"
+            int colon = line.IndexOf(": ", StringComparison.Ordinal);
+            int space = line.IndexOf(' ');
+            if (colon > space && space > 0) printed[line[(space + 1)..colon]] = line[(colon + 2)..];
+        }
+        return (p.ExitCode, printed, stderr.Result);
+    }
+
+    [Fact]
+    public void ScriptedRun_OffTheRoad_PaysTwiceTheMetres_IntoCashAndTotalDistance()
+    {
+        var (code, printed, errors) = Run("gameplay-fail.txt");
+        Assert.True(code == 0, errors);
+        int metres = int.Parse(printed["LevelFailDistanceCounter"]);
+        int coins = int.Parse(printed["CoinsEarn"]);
+        Assert.InRange(metres, 3, 40); // about two seconds of driving and the swerve off the deck
+        Assert.Equal(2 * metres, coins);
+        Assert.Equal(coins, int.Parse(printed["Cash"]));
+        Assert.Equal(metres, int.Parse(printed["TotalDistance"]));
+        Assert.DoesNotContain("error:", errors);
+
+        // The same player again: the second run adds to what the first one saved.
+        var (code2, again, errors2) = Run("gameplay-fail.txt".Replace("fail", "fail-again"));
+        Assert.True(code2 == 0, errors2);
+        int metres2 = int.Parse(again["LevelFailDistanceCounter"]);
+        Assert.Equal(coins + 2 * metres2, int.Parse(again["Cash"]));
+        Assert.Equal(metres + metres2, int.Parse(again["TotalDistance"]));
+    }
+}
