@@ -89,6 +89,7 @@ public sealed partial class gameManager : Component
     protected override void OnCreate()
     {
         if (!instance.IsLive()) instance = this;
+        HudText.Prepare();
     }
 
     protected override void OnStart()

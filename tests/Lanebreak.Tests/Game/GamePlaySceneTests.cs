@@ -116,4 +116,56 @@ public sealed class GamePlaySceneTests
         Assert.All(gm.RoundThreeHurdles, g => Assert.True(g.ActiveSelf));
         Assert.False(f.Active("Dialogs3"));
     }
+
+    [Fact]
+    public void AStuntRamp_LiftsTheCar_AndTheRunGoesOn()
+    {
+        using var f = new GamePlayFixture();
+        f.StartRun();
+        f.Teleport(600f, lane: 0); // the first ramp stands at z 640 in the left lane
+        float highest = 0f;
+        for (int i = 0; i < 150 && f.Car.Object.Position.Z < 660f; i++)
+        {
+            f.Step();
+            highest = MathF.Max(highest, f.Car.Object.Position.Y);
+        }
+        Assert.True(f.Car.Object.Position.Z >= 660f, $"stuck at z {f.Car.Object.Position.Z}");
+        Assert.InRange(highest, 0.6f, 2.5f);
+        Assert.NotNull(f.World.FindByName("StuntEffect"));
+        Assert.False(f.Active("Dialogs3"));
+        f.Seconds(0.5f);
+        Assert.InRange(f.Car.Object.Position.Y, -0.1f, 0.2f); // back on the deck
+    }
+
+    [Fact]
+    public void ANosPickup_BoostsThroughItsHurdles_ToTheFreeStrip()
+    {
+        using var f = new GamePlayFixture();
+        f.StartRun();
+        // The first canister stands in the middle lane at z 150; its slalom follows.
+        for (int i = 0; i < 900 && !f.Car.IsNos; i++) f.Step();
+        Assert.True(f.Car.IsNos);
+        Assert.NotNull(f.World.FindByName("NosPickUp"));
+        for (int i = 0; i < 900 && f.World.FindByName("NosBrakeHurdles") is null; i++) f.Step();
+        Assert.NotNull(f.World.FindByName("NosBrakeHurdles")); // reached the Free strip
+        Assert.False(f.Active("Dialogs3"));
+        Assert.True(f.Car.Object.Position.Z > 560f);
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)] // the clock runs too
+    public void SteadyRunning_AllocatesNothingPerFrame(int level)
+    {
+        using var f = new GamePlayFixture(level: level);
+        f.StartRun();
+        f.Car.speed = new System.Numerics.Vector3(0f, 0f, 25f);
+        f.Seconds(3f); // texts and caches warm
+        var speedBefore = f.Gm.DistanceInGame!.Text;
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        f.Step(60);
+        long perFrame = (GC.GetAllocatedBytesForCurrentThread() - before) / 60;
+        Assert.True(perFrame == 0, $"{perFrame} bytes per frame");
+        Assert.NotEqual(speedBefore, f.Gm.DistanceInGame.Text);
+    }
 }
