@@ -7,6 +7,9 @@ namespace Lanebreak.Scenes;
 
 public static partial class GamePlayScene
 {
+    // The top band is left to the ad banner.
+    const float TopRow = 80f;
+
     /// <summary>The in-run HUD: distance and speed top left, the clock top centre, pause top right,
     /// steering bottom left, brake with its gauge and speed-up bottom right.</summary>
     static void Hud(SceneObject canvas, gameManager gm)
@@ -14,15 +17,15 @@ public static partial class GamePlayScene
         var hud = Element(canvas, "hud", UiRect.Stretch());
         gm.hud = hud;
 
-        var distance = Element(hud, "DistancePlate", TopLeft(24f, 20f, 260f, 96f), Plate, takesPresses: false);
+        var distance = Element(hud, "DistancePlate", TopLeft(24f, TopRow, 260f, 96f), Plate, takesPresses: false);
         Text(distance, "DistanceCaption", "DISTANCE", 20f, CaptionInk, TopLeft(18f, 8f, 224f, 24f), TextAlignment.MiddleLeft);
         gm.DistanceCounter = Text(distance, nameof(gameManager.DistanceCounter), "0 M", 52f, Rgba.White, TopLeft(18f, 32f, 224f, 58f), TextAlignment.MiddleLeft);
 
-        var speed = Element(hud, "SpeedPlate", TopLeft(24f, 126f, 260f, 74f), Plate, takesPresses: false);
+        var speed = Element(hud, "SpeedPlate", TopLeft(24f, TopRow + 106f, 260f, 74f), Plate, takesPresses: false);
         Text(speed, "SpeedCaption", "SPEED", 20f, CaptionInk, TopLeft(18f, 6f, 224f, 24f), TextAlignment.MiddleLeft);
         gm.DistanceInGame = Text(speed, nameof(gameManager.DistanceInGame), "0", 38f, Palette.LaneYellow, TopLeft(18f, 30f, 224f, 40f), TextAlignment.MiddleLeft);
 
-        var time = Element(hud, nameof(gameManager.TimeUi), UiRect.At(new Vector2(0.5f, 0f), new Vector2(0f, 20f), new Vector2(300f, 96f), new Vector2(0.5f, 0f)), Plate, takesPresses: false);
+        var time = Element(hud, nameof(gameManager.TimeUi), UiRect.At(new Vector2(0.5f, 0f), new Vector2(0f, TopRow), new Vector2(300f, 96f), new Vector2(0.5f, 0f)), Plate, takesPresses: false);
         gm.TimeUi = time;
         Text(time, "TimeCaption", "TIME LEFT", 20f, CaptionInk, TopLeft(0f, 8f, 300f, 24f));
         gm.gamePlayTime = Text(time, nameof(gameManager.gamePlayTime), "00:00:00", 50f, Rgba.White, TopLeft(0f, 32f, 300f, 58f));
@@ -31,9 +34,9 @@ public static partial class GamePlayScene
         alarm.SetActive(false);
         gm.timeAlarm = alarm;
 
-        ClickButton(hud, nameof(gameManager.Pause), "", Neutral, UiRect.At(new Vector2(1f, 0f), new Vector2(-24f, 20f), new Vector2(88f, 88f), new Vector2(1f, 0f)), gm.Pause, UiGlyph.Pause);
+        ClickButton(hud, nameof(gameManager.Pause), "", Neutral, UiRect.At(new Vector2(1f, 0f), new Vector2(-24f, TopRow), new Vector2(88f, 88f), new Vector2(1f, 0f)), gm.Pause, UiGlyph.Pause);
 
-        var nos = Element(hud, nameof(gameManager.NosImage), UiRect.At(new Vector2(1f, 0f), new Vector2(-24f, 124f), new Vector2(210f, 64f), new Vector2(1f, 0f)), NosBlue, takesPresses: false);
+        var nos = Element(hud, nameof(gameManager.NosImage), UiRect.At(new Vector2(1f, 0f), new Vector2(-24f, TopRow + 104f), new Vector2(210f, 64f), new Vector2(1f, 0f)), NosBlue, takesPresses: false);
         Text(nos, "NosText", "NOS", 40f, new Rgba(0.02f, 0.1f, 0.2f), UiRect.Stretch());
         nos.SetActive(false);
         gm.NosImage = nos;
@@ -106,8 +109,8 @@ public static partial class GamePlayScene
 
     static Label BigDigits(SceneObject canvas, string name, Rgba color)
     {
-        var plate = Element(canvas, name, Centered(0f, -60f, 260f, 260f), new Rgba(0.04f, 0.06f, 0.12f, 0.55f), takesPresses: false);
-        var label = plate.Add(new Label { Text = "", FontSize = 190f, Color = color });
+        var plate = Element(canvas, name, Centered(0f, -150f, 220f, 220f), new Rgba(0.04f, 0.06f, 0.12f, 0.5f), takesPresses: false);
+        var label = plate.Add(new Label { Text = "", FontSize = 170f, Color = color });
         plate.SetActive(false);
         return label;
     }

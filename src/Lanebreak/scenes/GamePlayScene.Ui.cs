@@ -72,15 +72,26 @@ public static partial class GamePlayScene
         }
         if (caption.Length == 0)
         {
-            var icon = Element(button, "Icon", Centered(0f, 0f, height * 0.56f, height * 0.56f));
-            icon.Add(new Image { Color = Rgba.White, Glyph = glyph, RaycastTarget = false });
+            Icon(button, glyph, Centered(0f, 0f, height * 0.56f, height * 0.56f));
             return;
         }
-        var g = Element(button, "Icon", UiRect.At(new Vector2(0f, 0.5f), new Vector2(height * 0.5f, 0f), new Vector2(height * 0.5f, height * 0.5f)));
-        g.Add(new Image { Color = Rgba.White, Glyph = glyph, RaycastTarget = false });
+        if (height >= 110f)
+        {
+            // A tall pad: the icon above its word.
+            Icon(button, glyph, Centered(0f, -height * 0.14f, height * 0.42f, height * 0.42f));
+            Text(button, "Caption", caption, 26f, Rgba.White, UiRect.At(new Vector2(0.5f, 1f), new Vector2(0f, -height * 0.16f), new Vector2(200f, 34f)));
+            return;
+        }
+        Icon(button, glyph, UiRect.At(new Vector2(0f, 0.5f), new Vector2(height * 0.5f, 0f), new Vector2(height * 0.5f, height * 0.5f)));
         var r = UiRect.Stretch();
         r.AnchoredPosition = new Vector2(height * 0.3f, 0f);
         Text(button, "Caption", caption, size, Rgba.White, r);
+    }
+
+    static void Icon(SceneObject button, UiGlyph glyph, UiRect rect)
+    {
+        var icon = Element(button, "Icon", rect);
+        icon.Add(new Image { Color = Rgba.White, Glyph = glyph, RaycastTarget = false });
     }
 
     /// <summary>A modal card on a dimmed screen: the backdrop takes presses so nothing below is hit.</summary>
