@@ -65,8 +65,7 @@ public sealed partial class gameManager
         if (Loading.IsLive()) Loading!.LoadScene(name);
     }
 
-    // The browser service arrives with the app host; until then the address is only logged.
-    public void OpenUrl(string UrlToBeLoaded) => World.Log.Info("OpenUrl " + UrlToBeLoaded);
+    public void OpenUrl(string UrlToBeLoaded) => World.Services.OpenUrl(UrlToBeLoaded);
 
     /// <summary>The brake button, pressed (true) and released (false); the brake lamps follow it.</summary>
     public void CarControllerFn(bool IsBrake)

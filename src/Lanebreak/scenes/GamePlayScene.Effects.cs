@@ -13,7 +13,7 @@ public static partial class GamePlayScene
         gm.BatsInTunnel = Burst(nameof(gameManager.BatsInTunnel), Meshes.Bat, new Rgba(0.16f, 0.12f, 0.2f), new Rgba(0.3f, 0.24f, 0.32f), count: 10, speed: 8f, lift: 1f, gravity: -2f, size: 1.3f, life: 1.8f);
         gm.StuntEffect = Burst(nameof(gameManager.StuntEffect), Meshes.Spark, Palette.Yellow, Palette.White, count: 18, speed: 6f, lift: 7f, gravity: 20f, size: 1.3f, life: 1f);
         gm.NosPickUp = Burst(nameof(gameManager.NosPickUp), Meshes.Spark, Palette.Nos, Palette.White, count: 22, speed: 7f, lift: 2f, gravity: 4f, size: 1.2f, life: 0.8f);
-        gm.NosBrakeHurdles = Burst(nameof(gameManager.NosBrakeHurdles), Meshes.Spark, Palette.Nos, Palette.Purple, count: 26, speed: 11f, lift: 1.5f, gravity: 6f, size: 1.4f, life: 0.9f);
+        gm.NosBrakeHurdles = Burst(nameof(gameManager.NosBrakeHurdles), Meshes.Spark, Palette.Nos, Palette.Purple, count: 22, speed: 9f, lift: 3f, gravity: 8f, size: 0.8f, life: 0.8f);
     }
 
     static SceneObject Burst(string name, Mesh mesh, Rgba a, Rgba b, int count, float speed, float lift, float gravity, float size, float life)

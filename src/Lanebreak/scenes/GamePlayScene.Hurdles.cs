@@ -14,7 +14,7 @@ public static partial class GamePlayScene
     const float FreeAfter = 420f;
 
     // Where each round's hurdles stand; a round is switched on in the gate before it.
-    const float RoundOneFrom = 720f, RoundOneTo = 1480f;
+    const float RoundOneFrom = 960f, RoundOneTo = 1480f;
     const float RoundTwoFrom = 1600f, RoundTwoTo = 3960f;
     const float RoundThreeFrom = 4080f, RoundThreeTo = 5140f;
 

@@ -168,4 +168,41 @@ public sealed class GamePlaySceneTests
         Assert.True(perFrame == 0, $"{perFrame} bytes per frame");
         Assert.NotEqual(speedBefore, f.Gm.DistanceInGame.Text);
     }
+
+    [Fact]
+    public void Retry_ReloadsTheLevelBehindTheLoadingScreen_WithAFreshControllerAndCar()
+    {
+        using var f = new GamePlayFixture();
+        var oldGm = f.Gm;
+        var oldCar = f.Car;
+        f.StartRun();
+        f.Gm.Pause();
+        f.Gm.Retry();
+        Assert.Equal(1f, f.World.Clock.TimeScale);
+        Assert.True(f.Active("LoadingPanel"));
+        f.Seconds(1.2f);
+        Assert.NotSame(oldGm, f.Gm);
+        Assert.NotSame(oldCar, f.Car);
+        Assert.False(oldCar.IsAlive);
+        Assert.True(f.Active("Objective_Dialouge"));
+        Assert.False(f.Gm.IsGameStart);
+        Assert.Empty(f.Errors);
+    }
+
+    [Fact]
+    public void Menu_WithoutAMainMenuScene_IsOneErrorLineAndNoChange()
+    {
+        using var f = new GamePlayFixture();
+        var gm = f.Gm;
+        f.StartRun();
+        f.Gm.Pause();
+        f.Gm.Menu();
+        f.Seconds(1.2f);
+        Assert.Same(gm, f.Gm);
+        Assert.Equal("GamePlay", f.World.Scenes.ActiveName);
+        Assert.Single(f.Errors);
+        Assert.Contains("MainMenu", f.Errors[0]);
+        Assert.False(f.Active("LoadingPanel"));
+        Assert.Equal(1f, f.World.Audio.ListenerVolume);
+    }
 }
