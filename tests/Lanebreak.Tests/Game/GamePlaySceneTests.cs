@@ -205,4 +205,32 @@ public sealed class GamePlaySceneTests
         Assert.False(f.Active("LoadingPanel"));
         Assert.Equal(1f, f.World.Audio.ListenerVolume);
     }
+
+    sealed class Urls : IUrlLauncher
+    {
+        public readonly List<string> Opened = new();
+
+        public bool Open(string address)
+        {
+            Opened.Add(address);
+            return true;
+        }
+    }
+
+    [Fact]
+    public void Next_ReloadsTheActiveScene_AndOpenUrlGoesToTheBrowser()
+    {
+        using var f = new GamePlayFixture();
+        var urls = new Urls();
+        f.World.Services.Launcher = urls;
+        f.Gm.OpenUrl("https://lanebreak.example/privacy");
+        Assert.Equal(new[] { "https://lanebreak.example/privacy" }, urls.Opened);
+        var gm = f.Gm;
+        f.World.Clock.TimeScale = 0f;
+        f.Gm.Next();
+        Assert.Equal(1f, f.World.Clock.TimeScale);
+        f.Seconds(1.2f);
+        Assert.NotSame(gm, f.Gm);
+        Assert.Equal("GamePlay", f.World.Scenes.ActiveName);
+    }
 }

@@ -75,4 +75,17 @@ public sealed class GamePlayScriptTests : IDisposable
         Assert.Equal(coins + 2 * metres2, int.Parse(again["Cash"]));
         Assert.Equal(metres + metres2, int.Parse(again["TotalDistance"]));
     }
+
+    [Fact]
+    public void ScriptedContinue_ThroughTheRewardedVideo_BringsBackTheObjective_AndTheRunGoesOn()
+    {
+        var (code, printed, errors) = Run("gameplay-continue.txt");
+        Assert.True(code == 0, errors);
+        Assert.Contains("RewardedAdOpening event received", errors); // the video really played
+        int paid = int.Parse(printed["CoinsEarn"]);
+        Assert.Equal(paid, int.Parse(printed["Cash"])); // the continue itself pays nothing
+        Assert.Equal("0", printed["StartCounter"]); // the fresh countdown ran out
+        int metres = int.Parse(printed["DistanceCounter"].Replace(" M", ""));
+        Assert.True(metres > paid / 2, $"{metres} M after the continue, {paid / 2} M at the crash"); // it counts on from the same start
+    }
 }
