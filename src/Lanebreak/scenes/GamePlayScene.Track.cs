@@ -132,6 +132,13 @@ public static partial class GamePlayScene
         }
     }
 
+    static bool InTunnel(float z)
+    {
+        foreach (var (start, length) in Tunnels)
+            if (z > start - 6f && z < start + length + 6f) return true;
+        return false;
+    }
+
     static void Scenery(World world)
     {
         var root = world.Create("Scenery");
@@ -157,10 +164,11 @@ public static partial class GamePlayScene
             }
         }
         // Street lamps on the deck's outer edge mark the speed.
-        for (float z = RoadStart + 30f; z < RoadEnd; z += 60f)
+        for (float z = RoadStart + 30f; z < RoadEnd; z += 30f)
         {
-            Models.Lamp(root, withLight: false).At(new Vector3(-(DeckHalf + 0.9f), -1.4f, z), 180f);
-            Models.Lamp(root, withLight: false).At(new Vector3(DeckHalf + 0.9f, -1.4f, z + 30f), 0f);
+            if (InTunnel(z)) continue;
+            int side = (int)(z / 30f) % 2 == 0 ? -1 : 1;
+            Models.Lamp(root, withLight: false).At(new Vector3(side * (DeckHalf + 0.9f), -1.4f, z), side < 0 ? 180f : 0f);
         }
     }
 }
