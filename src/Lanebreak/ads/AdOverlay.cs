@@ -120,7 +120,7 @@ public sealed class AdOverlay : Component
 
         var full = root.AddChild("AdFullScreen");
         full.Add(UiRect.Stretch());
-        full.Add(new Image { Color = new Rgba(0.04f, 0.05f, 0.09f, 0.97f) }); // takes every press meant for the game
+        full.Add(new Image { Color = new Rgba(0.04f, 0.05f, 0.09f) }); // takes every press meant for the game
         Badge(full, Vector2.Zero, new Vector2(40f, 30f));
         var kind = AdUi.Text(full, "AdKind", UiRect.At(new(0.5f, 0f), new(0f, 60f), new(800f, 50f)), 30f, new Rgba(0.7f, 0.75f, 0.85f));
         var paint = Vehicle(full, UiRect.At(new(0.5f, 0.5f), new(0f, -110f), new(440f, 200f)));
