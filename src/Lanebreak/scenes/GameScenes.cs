@@ -8,6 +8,7 @@ public static class GameScenes
     public static void Register(SceneDirector scenes)
     {
         scenes.Register(ShowcaseScene.Name, 100, ShowcaseScene.Build);
+        scenes.Register(FreeRideScene.Name, 101, FreeRideScene.Build);
         scenes.Register(AdsTestScene.Name, AdsTestScene.BuildIndex, AdsTestScene.Build);
     }
 }

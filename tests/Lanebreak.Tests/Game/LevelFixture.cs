@@ -183,6 +183,14 @@ internal sealed class LevelFixture : IDisposable
         return v;
     }
 
+    /// <summary>A live ad wrapper without an ad service: every rewarded request fails at once.</summary>
+    public MobAdsNetwork AddAdWrapper()
+    {
+        var ads = World.Create("MobAdsNetwork").Add(new MobAdsNetwork());
+        if (!MobAdsNetwork.instance.IsLive()) MobAdsNetwork.instance = ads;
+        return ads;
+    }
+
     public int Cash => World.Prefs.GetInt("Cash");
 
     public int TotalDistance => World.Prefs.GetInt("TotalDistance");
