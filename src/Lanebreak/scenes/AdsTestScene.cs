@@ -11,7 +11,7 @@ namespace Lanebreak.Scenes;
 public static class AdsTestScene
 {
     public const string Name = "AdsTest";
-    public const int BuildIndex = 101;
+    public const int BuildIndex = 102;
 
     public static void Build(World world)
     {
