@@ -13,7 +13,8 @@ namespace Lanebreak.Ads;
 public sealed class AdOverlay : Component
 {
     public const int SortOrder = 2000;
-    public const float BannerHeight = 64f;
+    /// <summary>The smart banner's height on a 720-high screen.</summary>
+    public const float BannerHeight = 50f;
 
     static readonly string[] CloseIn = { "Close", "Close in 1", "Close in 2", "Close in 3" };
     static readonly string[] RewardIn = { "Reward earned!", "Reward in 1 s", "Reward in 2 s", "Reward in 3 s", "Reward in 4 s", "Reward in 5 s" };
@@ -112,15 +113,15 @@ public sealed class AdOverlay : Component
         banner.Add(new Image { Color = new Rgba(0.07f, 0.09f, 0.16f, 0.96f) });
         var bannerButton = banner.Add(new Button { NormalColor = Rgba.White, HoverColor = new(0.9f, 0.95f, 1f) });
         bannerButton.OnClick.Add(overlay.ClickBanner);
-        Badge(banner, new Vector2(0f, 0.5f), new Vector2(34f, 0f));
-        var bannerPaint = Vehicle(banner, UiRect.At(new(0f, 0.5f), new(120f, 2f), new(100f, 48f)));
-        var bannerText = AdUi.Text(banner, "AdBannerText", UiRect.At(new(0.5f, 0.5f), new(40f, 0f), new(900f, BannerHeight)), 30f, Rgba.White);
-        AdUi.Text(banner, "AdBannerCta", UiRect.At(new(1f, 0.5f), new(-90f, 0f), new(160f, 40f)), 22f, new Rgba(1f, 0.8f, 0.2f)).Text = "OPEN >";
+        Badge(banner, new Vector2(0f, 0.5f), new Vector2(32f, 0f));
+        var bannerPaint = Vehicle(banner, UiRect.At(new(0f, 0.5f), new(110f, 1f), new(80f, 38f)));
+        var bannerText = AdUi.Text(banner, "AdBannerText", UiRect.At(new(0.5f, 0.5f), new(40f, 0f), new(900f, BannerHeight)), 26f, Rgba.White);
+        AdUi.Text(banner, "AdBannerCta", UiRect.At(new(1f, 0.5f), new(-90f, 0f), new(160f, 36f)), 20f, new Rgba(1f, 0.8f, 0.2f)).Text = "OPEN >";
         banner.SetActive(false);
 
         var full = root.AddChild("AdFullScreen");
         full.Add(UiRect.Stretch());
-        full.Add(new Image { Color = new Rgba(0.04f, 0.05f, 0.09f, 0.97f) }); // takes every press meant for the game
+        full.Add(new Image { Color = new Rgba(0.04f, 0.05f, 0.09f) }); // takes every press meant for the game
         Badge(full, Vector2.Zero, new Vector2(40f, 30f));
         var kind = AdUi.Text(full, "AdKind", UiRect.At(new(0.5f, 0f), new(0f, 60f), new(800f, 50f)), 30f, new Rgba(0.7f, 0.75f, 0.85f));
         var paint = Vehicle(full, UiRect.At(new(0.5f, 0.5f), new(0f, -110f), new(440f, 200f)));

@@ -6,7 +6,7 @@ namespace Lanebreak.Ads;
 /// <summary>Small builders for the ads' panels, texts and buttons.</summary>
 internal static class AdUi
 {
-    public static readonly Rgba PanelColor = new(0.08f, 0.10f, 0.17f, 0.97f);
+    public static readonly Rgba PanelColor = new(0.08f, 0.10f, 0.17f);
     public static readonly Rgba Backdrop = new(0f, 0f, 0f, 0.6f);
     public static readonly Rgba Accent = new(1f, 0.8f, 0.2f);
     public static readonly Rgba Agree = new(0.16f, 0.62f, 0.32f);

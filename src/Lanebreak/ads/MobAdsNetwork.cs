@@ -132,7 +132,7 @@ public sealed partial class MobAdsNetwork : Component
     /// Runs a stored action unless it was never supplied or belongs to a component that went with
     /// its scene (the wrapper outlives the scenes that hand it actions).
     /// </summary>
-    internal static void RunAction(Action? action)
+    static void RunAction(Action? action)
     {
         if (action is null) return;
         if (action.Target is Component c && !c.IsLive()) return;

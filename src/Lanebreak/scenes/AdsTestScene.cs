@@ -28,6 +28,9 @@ public static class AdsTestScene
 
         var canvas = world.Create("AdsTestCanvas");
         canvas.Add(new Canvas());
+        var backdrop = canvas.AddChild("AdsTestBackdrop");
+        backdrop.Add(UiRect.Stretch());
+        backdrop.Add(new Image { Color = new Rgba(0.16f, 0.19f, 0.27f), RaycastTarget = false });
         var panel = AdUi.Panel(canvas, "AdsTestPanel", UiRect.At(new(0.5f, 0.5f), new(0f, 40f), new(1000f, 560f)), AdUi.PanelColor);
         AdUi.Text(panel, "AdsTestTitle", AdUi.At(0f, -240f, 900f, 50f), 36f, AdUi.Accent, "Ads test");
 

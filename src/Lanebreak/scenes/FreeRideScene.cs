@@ -23,6 +23,7 @@ public static partial class FreeRideScene
         Road(world);
         Cameras(world, car);
         Hud(world);
+        GameServices.AddTo(world);
     }
 
     static void Lighting(World world)

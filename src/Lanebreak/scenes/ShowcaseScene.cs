@@ -41,6 +41,7 @@ public static class ShowcaseScene
         TrackProps(world);
         Scenery(world);
         Overlay(world);
+        GameServices.AddTo(world);
     }
 
     static void Vehicles(World world)
