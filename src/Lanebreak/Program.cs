@@ -1,6 +1,27 @@
+using Lanebreak.Engine;
+using Lanebreak.Scenes;
+
 namespace Lanebreak;
 
 public static class Program
 {
-    public static int Main(string[] args) => 0;
+    public static int Main(string[] args)
+    {
+        if (!LaunchOptions.TryParse(args, out var options, out var error))
+        {
+            Console.Error.WriteLine($"error: {error} (see --help)");
+            return 2;
+        }
+        if (options.Help)
+        {
+            Console.Out.Write(LaunchOptions.HelpText);
+            return 0;
+        }
+        if (options.PrefsStressFolder is { } stressFolder) return PrefsStressTool.Run(stressFolder, Console.Out);
+
+        using var host = new AppHost(options, WindowFactory.Create);
+        host.AddScenes(GameScenes.Register);
+        host.AddScenes(AppHost.RegisterEngineScenes); // after the game's, so the game's first scene starts
+        return host.Run();
+    }
 }

@@ -1,7 +1,65 @@
+using System.Numerics;
+
 namespace Lanebreak.Engine;
 
-/// <summary>Browser, quit, reachability, device facts. (Being built.)</summary>
-public class AppServices
+/// <summary>
+/// What the game asks of the device: open a web page, quit, whether the network is reachable,
+/// whether it runs on a phone, and the screen size.
+/// </summary>
+public sealed class AppServices
 {
-    public AppServices(Log log) { }
+    static readonly Vector2 DefaultScreen = new(1280, 720);
+
+    readonly Log log;
+    World? world;
+
+    public AppServices(Log log, IUrlLauncher? launcher = null)
+    {
+        this.log = log;
+        Launcher = launcher ?? new SystemUrlLauncher();
+    }
+
+    /// <summary>What actually opens addresses; tests swap in one that only records them.</summary>
+    public IUrlLauncher Launcher { get; set; }
+
+    /// <summary>False when the game was started with --offline; tests set it directly.</summary>
+    public bool IsNetworkReachable { get; set; } = true;
+
+    /// <summary>The desktop build never runs on a phone.</summary>
+    public bool IsPhone => false;
+
+    /// <summary>The window's size in pixels (1280x720 without a window).</summary>
+    public Vector2 ScreenSize => world?.Input.ScreenSize ?? DefaultScreen;
+
+    public int ScreenWidth => (int)ScreenSize.X;
+
+    public int ScreenHeight => (int)ScreenSize.Y;
+
+    internal void Attach(World owner) => world = owner;
+
+    /// <summary>Asks the app to end after this frame.</summary>
+    public void Quit() => world?.Quit();
+
+    /// <summary>
+    /// Opens an http, https or market address in the system browser. Anything else is refused with
+    /// one error line, so a bad setting can never start a local program or open a file.
+    /// </summary>
+    public bool OpenUrl(string? address)
+    {
+        if (!UrlPolicy.IsAllowed(address, out string reason))
+        {
+            log.Error($"OpenUrl refused '{address}': {reason}");
+            return false;
+        }
+        try
+        {
+            if (Launcher.Open(address!)) return true;
+            log.Error($"OpenUrl couldn't open '{address}'");
+        }
+        catch (Exception e)
+        {
+            log.Error($"OpenUrl couldn't open '{address}': {e.Message}");
+        }
+        return false;
+    }
 }

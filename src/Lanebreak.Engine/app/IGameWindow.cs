@@ -18,7 +18,7 @@ public interface IGameWindow : IDisposable
     /// <summary>Sound output of the window's audio device (a silent one when none opens).</summary>
     IAudioOutput Audio { get; }
 
-    /// <summary>Copies keys, mouse and touches into <paramref name="input"/> before a frame.</summary>
+    /// <summary>Copies keys, mouse, touches and the window's size in pixels into <paramref name="input"/> before a frame.</summary>
     void PollInput(InputState input);
 
     /// <summary>Draws the world as it stands after a frame.</summary>

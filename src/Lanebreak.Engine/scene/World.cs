@@ -20,6 +20,7 @@ public sealed partial class World : IDisposable
         Input = new InputState();
         Prefs = Options.Prefs ?? new Preferences(Log);
         Services = Options.Services ?? new AppServices(Log);
+        Services.Attach(this);
         Scenes = new SceneDirector(this);
         Physics = new PhysicsWorld(this);
         Ui = new UiSystem(this);

@@ -27,6 +27,7 @@ public sealed class SceneDirector
     public void Register(SceneDefinition scene)
     {
         if (Find(scene.Name) is not null) throw new ArgumentException($"scene {scene.Name} is registered twice");
+        if (Find(scene.BuildIndex) is { } taken) throw new ArgumentException($"scenes {taken.Name} and {scene.Name} share build index {scene.BuildIndex}");
         scenes.Add(scene);
     }
 

@@ -2,11 +2,13 @@ using Lanebreak.Engine;
 
 namespace Lanebreak.Scenes;
 
-/// <summary>Every scene the game can load, registered with the world's scene director at start.</summary>
+/// <summary>Every scene of the game, in build order; the scene with build index 0 starts a run.</summary>
 public static class GameScenes
 {
     public static void Register(SceneDirector scenes)
     {
         scenes.Register(ShowcaseScene.Name, 100, ShowcaseScene.Build);
+        scenes.Register(FreeRideScene.Name, 101, FreeRideScene.Build);
+        scenes.Register(AdsTestScene.Name, AdsTestScene.BuildIndex, AdsTestScene.Build);
     }
 }

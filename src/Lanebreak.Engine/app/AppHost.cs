@@ -1,0 +1,231 @@
+using System.Diagnostics;
+using System.Runtime.InteropServices;
+
+namespace Lanebreak.Engine;
+
+/// <summary>
+/// Runs the game from its launch options: makes the log, the preferences, the services and the
+/// world, lets the game register its scenes, starts the first one and drives the frame loop.
+/// Each frame: window input, the script's next commands, one world step, drawing, then a screenshot
+/// the script asked for. Headless, a frame is exactly 1/60 s of real time and runs at once.
+/// </summary>
+public sealed class AppHost : IDisposable
+{
+    public const float HeadlessStep = 1f / 60f;
+    public const string Title = "Lanebreak";
+    public const int WindowWidth = 1280;
+    public const int WindowHeight = 720;
+
+    readonly List<Action<SceneDirector>> sceneSources = new();
+    readonly Func<IGameWindow?>? windowFactory;
+    readonly string? startError;
+    volatile bool stopRequested;
+    bool ran;
+    IAdClock? adClock;
+
+    /// <param name="windowFactory">Makes the window for a run without --headless; null or a null result means none can be had.</param>
+    public AppHost(LaunchOptions options, Func<IGameWindow?>? windowFactory = null)
+    {
+        Options = options;
+        this.windowFactory = windowFactory;
+        try
+        {
+            Log = new Log(toStderr: true, filePath: options.LogFile);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            Log = new Log(toStderr: true);
+            startError = $"couldn't open log file {options.LogFile}: {e.Message}";
+        }
+        Stats = new FrameStats(options.Frames);
+    }
+
+    public LaunchOptions Options { get; }
+
+    /// <summary>The run's debug log (stderr and --log); attach a listener before <see cref="Run"/> to capture it.</summary>
+    public Log Log { get; }
+
+    /// <summary>Where the --stats line goes.</summary>
+    public TextWriter Output { get; set; } = Console.Out;
+
+    /// <summary>The world of the run, once <see cref="Run"/> made it (disposed when the run is over).</summary>
+    public World? World { get; private set; }
+
+    public ScriptRunner? Script { get; private set; }
+
+    public FrameStats Stats { get; }
+
+    /// <summary>Frames stepped so far.</summary>
+    public int FramesRun => Stats.Frames;
+
+    /// <summary>Adds a scene source; sources run in the order added, once the world exists.</summary>
+    public void AddScenes(Action<SceneDirector> register) => sceneSources.Add(register);
+
+    /// <summary>Ends the loop before the next frame (Ctrl+C, SIGTERM).</summary>
+    public void RequestStop() => stopRequested = true;
+
+    /// <summary>The engine's own scenes, "EngineEmpty" and "EngineStress", after whatever is registered.</summary>
+    public static void RegisterEngineScenes(SceneDirector scenes) => EngineScenes.Register(scenes);
+
+    /// <summary>Runs the game to its end and returns the process exit code.</summary>
+    public int Run()
+    {
+        if (ran) throw new InvalidOperationException("a host runs once");
+        ran = true;
+        if (startError is not null)
+        {
+            Log.Error(startError);
+            return 1;
+        }
+
+        IGameWindow? window = null;
+        using var interrupt = ListenForStop(PosixSignal.SIGINT);
+        using var terminate = ListenForStop(PosixSignal.SIGTERM);
+        try
+        {
+            if (!Options.Headless)
+            {
+                window = windowFactory?.Invoke();
+                if (window is null)
+                {
+                    Log.Error("no window backend in this build; run with --headless");
+                    return 1;
+                }
+                if (!window.Open(Title, WindowWidth, WindowHeight, Log)) return 1;
+            }
+
+            string[]? scriptLines = null;
+            if (Options.Script is { } scriptPath)
+            {
+                try { scriptLines = File.ReadAllLines(scriptPath); }
+                catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+                {
+                    Log.Error($"couldn't read script {scriptPath}: {e.Message}");
+                    return 2;
+                }
+            }
+
+            var world = World = MakeWorld(window);
+            foreach (var register in sceneSources) register(world.Scenes);
+            int startCode = LoadFirstScene(world);
+            if (startCode != 0) return startCode;
+
+            if (scriptLines is not null) Script = new ScriptRunner(scriptLines, world, window is not null);
+            Loop(world, window, Script);
+            if (Options.Stats) Output.WriteLine(Stats.Format());
+            return Script?.ExitCode ?? 0;
+        }
+        catch (Exception e)
+        {
+            // Components are guarded one by one; reaching here means the engine itself broke.
+            Log.Error($"the game stopped: {e}");
+            return 1;
+        }
+        finally
+        {
+            World?.Dispose(); // writes pending preferences
+            (adClock as IDisposable)?.Dispose();
+            window?.Dispose();
+        }
+    }
+
+    World MakeWorld(IGameWindow? window)
+    {
+        var prefs = new Preferences(Log, Options.PrefsFolder ?? Preferences.DefaultFolder());
+        var services = new AppServices(Log) { IsNetworkReachable = !Options.Offline };
+        int seed = Options.Seed ?? System.Random.Shared.Next();
+        var world = new World(new WorldOptions
+        {
+            Seed = seed,
+            Log = Log,
+            Prefs = prefs,
+            Services = services,
+            AudioOutput = window?.Audio, // headless runs are silent
+        });
+        world.Ads = MakeAds(window is null, seed);
+        return world;
+    }
+
+    /// <summary>The simulated ad network for --ads; none when it is off. Headless it runs on virtual
+    /// time that the loop moves by each frame's step, so a seeded run answers the same every time.</summary>
+    AdService? MakeAds(bool headless, int seed)
+    {
+        var mode = Options.Ads switch
+        {
+            AdsMode.NoFill => AdServiceMode.NoFill,
+            AdsMode.Flaky => AdServiceMode.Flaky,
+            AdsMode.Off => AdServiceMode.Off,
+            _ => AdServiceMode.Fill,
+        };
+        if (mode == AdServiceMode.Off) return null;
+        adClock = headless ? new ManualAdClock() : new RealAdClock();
+        return new AdService(adClock, Log, new AdServiceOptions { Mode = mode, Seed = seed });
+    }
+
+    int LoadFirstScene(World world)
+    {
+        var scenes = world.Scenes;
+        string? name = Options.Scene;
+        if (name is null)
+        {
+            var first = scenes.Find(0) ?? (scenes.All.Count > 0 ? scenes.All[0] : null);
+            if (first is null)
+            {
+                Log.Error("no scenes are registered");
+                return 1;
+            }
+            name = first.Name;
+        }
+        if (!scenes.Load(name)) return 2; // the director wrote the error line
+        scenes.LoadNow(name);
+        return 0;
+    }
+
+    void Loop(World world, IGameWindow? window, ScriptRunner? script)
+    {
+        int limit = Options.Frames ?? int.MaxValue;
+        while (!stopRequested && Stats.Frames < limit && !world.QuitRequested)
+        {
+            Stats.BeginFrame(GC.GetAllocatedBytesForCurrentThread());
+            if (window is not null)
+            {
+                // A script's held pointer or key must not be overwritten by the real mouse and keyboard.
+                if (script is null || !script.HoldsInput) window.PollInput(world.Input);
+                if (window.CloseRequested) break;
+            }
+            long start = Stopwatch.GetTimestamp();
+            if (script is not null)
+            {
+                script.BeforeFrame();
+                if (script.ExitCode is not null) break;
+            }
+            float delta = window is null ? HeadlessStep : window.FrameSeconds;
+            (adClock as ManualAdClock)?.AdvanceTime(delta); // answers due by now reach this frame's drain
+            world.Step(delta);
+            window?.Draw(world);
+            long cost = Stopwatch.GetTimestamp() - start;
+            if (script?.PendingScreenshot is { } shot)
+                script.ScreenshotTaken(window is not null && window.SaveScreenshot(shot));
+            Stats.EndFrame(cost, GC.GetAllocatedBytesForCurrentThread());
+        }
+    }
+
+    PosixSignalRegistration? ListenForStop(PosixSignal signal)
+    {
+        try
+        {
+            return PosixSignalRegistration.Create(signal, context =>
+            {
+                // The first signal leaves through the loop, so preferences are written; a second one ends at once.
+                context.Cancel = !stopRequested;
+                RequestStop();
+            });
+        }
+        catch (Exception e) when (e is PlatformNotSupportedException or IOException)
+        {
+            return null;
+        }
+    }
+
+    public void Dispose() => Log.Dispose();
+}

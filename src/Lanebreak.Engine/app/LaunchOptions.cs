@@ -1,0 +1,130 @@
+using System.Globalization;
+
+namespace Lanebreak.Engine;
+
+/// <summary>The command line of the game, parsed. Every option is optional.</summary>
+public sealed class LaunchOptions
+{
+    public const string HelpText =
+        """
+        Usage: Lanebreak [options]
+
+          --help            show this list and exit
+          --headless        no window and no sound; every frame advances exactly 1/60 s, as fast as possible
+          --scene NAME      start in scene NAME instead of the first one
+          --script FILE     play the automation script FILE (exit code 0 passed, 1 failed, 2 bad command)
+          --prefs DIR       keep preferences in DIR instead of the per-user config folder
+          --log FILE        also write the debug log to FILE
+          --seed N          seed the game's random numbers with the integer N
+          --offline         behave as if the network were unreachable
+          --frames N        quit after N frames
+          --stats           at exit print: stats: frames=N mean_us=X p99_us=Y alloc_bytes_per_frame=Z
+          --ads MODE        simulated ad network: fill (default), nofill, flaky or off
+
+        """;
+
+    public bool Help { get; init; }
+    public bool Headless { get; init; }
+    public string? Scene { get; init; }
+    public string? Script { get; init; }
+    public string? PrefsFolder { get; init; }
+    public string? LogFile { get; init; }
+    public int? Seed { get; init; }
+    public bool Offline { get; init; }
+    public int? Frames { get; init; }
+    public bool Stats { get; init; }
+    public AdsMode Ads { get; init; } = AdsMode.Fill;
+
+    /// <summary>Hidden tool for the crash test of the preferences file: write to DIR in a loop until killed.</summary>
+    public string? PrefsStressFolder { get; init; }
+
+    /// <summary>Parses <paramref name="args"/>; on failure <paramref name="error"/> is one line saying what is wrong.</summary>
+    public static bool TryParse(IReadOnlyList<string> args, out LaunchOptions options, out string error)
+    {
+        options = new LaunchOptions();
+        error = "";
+        bool help = false, headless = false, offline = false, stats = false;
+        string? scene = null, script = null, prefs = null, log = null, stress = null;
+        int? seedValue = null, frameCount = null;
+        AdsMode ads = AdsMode.Fill;
+        for (int i = 0; i < args.Count; i++)
+        {
+            string arg = args[i];
+            switch (arg)
+            {
+                case "--help" or "-h": help = true; break;
+                case "--headless": headless = true; break;
+                case "--offline": offline = true; break;
+                case "--stats": stats = true; break;
+                case "--scene": if (!Value(args, ref i, out scene, out error)) return false; break;
+                case "--script": if (!Value(args, ref i, out script, out error)) return false; break;
+                case "--prefs": if (!Value(args, ref i, out prefs, out error)) return false; break;
+                case "--log": if (!Value(args, ref i, out log, out error)) return false; break;
+                case "--prefs-stress": if (!Value(args, ref i, out stress, out error)) return false; break;
+                case "--seed":
+                    if (!Value(args, ref i, out var seed, out error)) return false;
+                    if (!int.TryParse(seed, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int s))
+                    {
+                        error = $"--seed needs a whole number, not '{seed}'";
+                        return false;
+                    }
+                    seedValue = s;
+                    break;
+                case "--frames":
+                    if (!Value(args, ref i, out var frames, out error)) return false;
+                    if (!int.TryParse(frames, NumberStyles.None, CultureInfo.InvariantCulture, out int f) || f < 1)
+                    {
+                        error = $"--frames needs a whole number of at least 1, not '{frames}'";
+                        return false;
+                    }
+                    frameCount = f;
+                    break;
+                case "--ads":
+                    if (!Value(args, ref i, out var mode, out error)) return false;
+                    if (!TryParseAds(mode!, out ads))
+                    {
+                        error = $"--ads must be fill, nofill, flaky or off, not '{mode}'";
+                        return false;
+                    }
+                    break;
+                default:
+                    error = arg.StartsWith('-') ? $"unknown option '{arg}'" : $"unexpected argument '{arg}'";
+                    return false;
+            }
+        }
+        options = new LaunchOptions
+        {
+            Help = help, Headless = headless, Offline = offline, Stats = stats,
+            Scene = scene, Script = script, PrefsFolder = prefs, LogFile = log, PrefsStressFolder = stress,
+            Seed = seedValue, Frames = frameCount, Ads = ads,
+        };
+        return true;
+    }
+
+    static bool Value(IReadOnlyList<string> args, ref int i, out string? value, out string error)
+    {
+        string name = args[i];
+        // A following option is a forgotten value, not a value that starts with dashes.
+        if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal) || args[i + 1].Length == 0)
+        {
+            value = null;
+            error = $"{name} needs a value";
+            return false;
+        }
+        value = args[++i];
+        error = "";
+        return true;
+    }
+
+    static bool TryParseAds(string text, out AdsMode mode)
+    {
+        switch (text)
+        {
+            case "fill": mode = AdsMode.Fill; return true;
+            case "nofill": mode = AdsMode.NoFill; return true;
+            case "flaky": mode = AdsMode.Flaky; return true;
+            case "off": mode = AdsMode.Off; return true;
+            default: mode = AdsMode.Fill; return false;
+        }
+    }
+}

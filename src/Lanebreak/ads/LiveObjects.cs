@@ -1,0 +1,17 @@
+using Lanebreak.Engine;
+
+namespace Lanebreak.Ads;
+
+/// <summary>Steps on scene references that the scene may not supply (or that went with their scene) are skipped.</summary>
+internal static class LiveObjects
+{
+    public static void SetActiveIfLive(this SceneObject? o, bool active)
+    {
+        if (o.IsLive()) o!.SetActive(active);
+    }
+
+    public static void SetTextIfLive(this Label? label, string text)
+    {
+        if (label.IsLive()) label!.Text = text;
+    }
+}

@@ -1,0 +1,82 @@
+using Lanebreak.Engine;
+
+namespace Lanebreak.Ads;
+
+// Interstitials rotate through the unit list: the next unit after every close or failed load.
+public sealed partial class MobAdsNetwork
+{
+    static readonly AdEventKind[] InterstitialEvents =
+    {
+        AdEventKind.Loaded, AdEventKind.FailedToLoad, AdEventKind.Opening, AdEventKind.Closed, AdEventKind.LeftApplication,
+    };
+
+    /// <summary>Creates and loads an interstitial for the unit at <paramref name="id"/> of <see cref="InterstitialIds"/>.</summary>
+    public void LoadInterstitial(int id)
+    {
+        var ads = Ads;
+        var ids = InterstitialIds;
+        if (ads is null || ids is not { Length: > 0 }) return; // no units: no interstitials, and nothing to rotate
+        if (id >= ids.Length)
+        {
+            LoadInterstitial();
+            return;
+        }
+        if (interstitial is not null)
+        {
+            interstitialRelay?.DetachAll();
+            interstitial.Destroy();
+        }
+        interstitial = ads.CreateInterstitial(ids[id]);
+        interstitialRelay = new AdEventRelay(interstitial, this, OnInterstitialEvent);
+        foreach (var kind in InterstitialEvents) interstitialRelay.Attach(kind);
+        interstitial.Load(CreateAdRequest());
+    }
+
+    /// <summary>Loads the next unit of the rotation, wrapping to the first after the last.</summary>
+    public void LoadInterstitial()
+    {
+        var ids = InterstitialIds;
+        if (ids is not { Length: > 0 }) return;
+        interstitialCounter++;
+        if (interstitialCounter >= ids.Length) interstitialCounter = 0;
+        LoadInterstitial(interstitialCounter);
+    }
+
+    /// <summary>Shows the interstitial if one is loaded; otherwise nothing.</summary>
+    public void ShowInterstitial()
+    {
+        if (interstitial is not null && interstitial.IsLoaded) interstitial.Show();
+    }
+
+    public void HandleInterstitialLoaded() => Log.Info("HandleInterstitialLoaded event received");
+
+    public void HandleInterstitialFailedToLoad(string message)
+    {
+        Log.Info("HandleInterstitialFailedToLoad event received with message: " + message);
+        interstitialRelay?.DetachAll();
+        LoadInterstitial();
+    }
+
+    public void HandleInterstitialOpened() => Log.Info("HandleInterstitialOpened event received");
+
+    public void HandleInterstitialClosed()
+    {
+        Log.Info("HandleInterstitialClosed event received");
+        interstitialRelay?.DetachAll();
+        LoadInterstitial();
+    }
+
+    public void HandleInterstitialLeftApplication() => Log.Info("HandleInterstitialLeftApplication event received");
+
+    void OnInterstitialEvent(AdEventKind kind, string message)
+    {
+        switch (kind)
+        {
+            case AdEventKind.Loaded: HandleInterstitialLoaded(); break;
+            case AdEventKind.FailedToLoad: HandleInterstitialFailedToLoad(message); break;
+            case AdEventKind.Opening: HandleInterstitialOpened(); break;
+            case AdEventKind.Closed: HandleInterstitialClosed(); break;
+            case AdEventKind.LeftApplication: HandleInterstitialLeftApplication(); break;
+        }
+    }
+}

@@ -1,0 +1,108 @@
+using Lanebreak.Engine;
+using Lanebreak.Level;
+
+namespace Lanebreak.Ads;
+
+// The rewarded ad: offered through the level's video dialog, reloaded after every close or failure.
+public sealed partial class MobAdsNetwork
+{
+    static readonly AdEventKind[] RewardedEvents =
+    {
+        AdEventKind.Loaded, AdEventKind.FailedToLoad, AdEventKind.Opening,
+        AdEventKind.FailedToShow, AdEventKind.EarnedReward, AdEventKind.Closed,
+    };
+
+    /// <summary>Creates a rewarded ad for <see cref="RewardedVideoId"/>, replacing the previous one, and loads it.</summary>
+    public void CreateAndLoadRewardedAd()
+    {
+        var ads = Ads;
+        if (ads is null) return;
+        rewardedAd = ads.CreateRewarded(RewardedVideoId);
+        rewardedRelay = new AdEventRelay(rewardedAd, this, OnRewardedEvent);
+        foreach (var kind in RewardedEvents) rewardedRelay.Attach(kind);
+        rewardedAd.Load(CreateAdRequest());
+    }
+
+    /// <summary>Detaches the wrapper's six handlers from the current rewarded ad.</summary>
+    public void RemoveRewardedEvents()
+    {
+        rewardedRelay?.DetachAll();
+    }
+
+    /// <summary>
+    /// Stores the actions and offers the rewarded ad: with none ready the fail action runs at once;
+    /// in a level the video-offer dialog opens (the video starts from <see cref="ShowRewardedVideo"/>).
+    /// </summary>
+    public void ShowRewardedAd(Action Success, Action Fail)
+    {
+        successAction = Success;
+        failAction = Fail;
+        if (rewardedAd is null || !rewardedAd.IsLoaded)
+        {
+            RunAction(failAction);
+            Log.Info("Rewarded ad is not ready yet");
+            return;
+        }
+        OfferVideoInLevel();
+    }
+
+    /// <summary>Shows the current rewarded ad now, loaded or not.</summary>
+    public void ShowRewardedVideo()
+    {
+        Log.Info("Showing Reward before");
+        rewardedAd?.Show();
+        Log.Info("Showing Reward After");
+    }
+
+    public void HandleRewardedAdLoaded() => Log.Info("RewardedAdLoaded event received");
+
+    public void HandleRewardedAdFailedToLoad(string message)
+    {
+        RemoveRewardedEvents();
+        CreateAndLoadRewardedAd();
+        Log.Info("RewardedAdFailedToLoad event received with message: " + message);
+    }
+
+    public void HandleRewardedAdOpening() => Log.Info("RewardedAdOpening event received");
+
+    public void HandleRewardedAdFailedToShow(string message)
+    {
+        RemoveRewardedEvents();
+        RunAction(failAction);
+        CreateAndLoadRewardedAd();
+        Log.Info("RewardedAdFailedToShow event received with message: " + message);
+    }
+
+    /// <summary>The user earned the reward.</summary>
+    public void OnSuccess() => RunAction(successAction);
+
+    public void HandleRewardedAdClosed()
+    {
+        if (AdsManager.instance.IsLive()) AdsManager.instance!.RewardSuccessfull();
+        RemoveRewardedEvents();
+        CreateAndLoadRewardedAd();
+        Log.Info("RewardedAdClosed event received");
+    }
+
+    void OnRewardedEvent(AdEventKind kind, string message)
+    {
+        switch (kind)
+        {
+            case AdEventKind.Loaded: HandleRewardedAdLoaded(); break;
+            case AdEventKind.FailedToLoad: HandleRewardedAdFailedToLoad(message); break;
+            case AdEventKind.Opening: HandleRewardedAdOpening(); break;
+            case AdEventKind.FailedToShow: HandleRewardedAdFailedToShow(message); break;
+            case AdEventKind.EarnedReward: OnSuccess(); break;
+            case AdEventKind.Closed: HandleRewardedAdClosed(); break;
+        }
+    }
+
+    /// <summary>In a level, opens the level controller's video-offer dialog (its Dialogs[1]); elsewhere nothing.</summary>
+    static void OfferVideoInLevel()
+    {
+        var level = gameManager.instance;
+        if (!level.IsLive()) return;
+        var dialogs = level!.Dialogs;
+        if (dialogs.Length > 1) dialogs[1].SetActiveIfLive(true);
+    }
+}

@@ -1,0 +1,103 @@
+using Lanebreak.Engine;
+
+namespace Lanebreak.Ads;
+
+/// <summary>
+/// A stand-alone rewarded slot with its own ad, apart from the wrapper. Only the first slot of the
+/// app's run loads an ad (one second after it starts); every slot shows that one shared ad, and its
+/// events go to the first slot's handlers, which only log. None reloads, so a run offers one video.
+/// Its requests carry no consent extra.
+/// </summary>
+public sealed class RewardedVideo : Component
+{
+    public static string AdmobRewardedVideoID = AdService.TestRewardedUnit;
+    public static string AppleRewardedVideoID = "";
+    public static string RewardedInterstitialFinal = "";
+    public static string adUnitId = "";
+    public static RewardedAd? rewardedAd;
+    public static bool FirstTimeFlag;
+    public static bool isLoaded;
+
+    // The shared fields belong to one run of the app (tests make many runs in one process).
+    static World? sharedRun;
+
+    public ActiveScene activeScene;
+
+    protected override void OnStart()
+    {
+        if (sharedRun != World) StartSharedRun(World);
+        if (FirstTimeFlag) return;
+        FirstTimeFlag = true;
+        RewardedInterstitialFinal = AdmobRewardedVideoID;
+        InvokeLater(nameof(CreateAndLoadRewardedAd), CreateAndLoadRewardedAd, 1f);
+    }
+
+    public AdRequest CreateAdRequest() => new AdRequestBuilder().AddKeyword("game").Build();
+
+    public void CreateAndLoadRewardedAd()
+    {
+        var ads = World.Ads;
+        if (ads is null) return;
+        adUnitId = RewardedInterstitialFinal;
+        rewardedAd = ads.CreateRewarded(adUnitId);
+        var relay = new AdEventRelay(rewardedAd, this, OnRewardedEvent);
+        relay.Attach(AdEventKind.Loaded);
+        relay.Attach(AdEventKind.FailedToLoad);
+        relay.Attach(AdEventKind.Opening);
+        relay.Attach(AdEventKind.FailedToShow);
+        relay.Attach(AdEventKind.EarnedReward);
+        relay.Attach(AdEventKind.Closed);
+        rewardedAd.Load(CreateAdRequest());
+    }
+
+    public void ShowRewardedAd()
+    {
+        if (rewardedAd is not null && rewardedAd.IsLoaded) rewardedAd.Show();
+        else Log.Info("Rewarded ad is not ready yet");
+    }
+
+    public void HandleRewardedAdLoaded() => Log.Info("RewardedAdLoaded event received");
+
+    public void HandleRewardedAdFailedToLoad(string message) => Log.Info("RewardedAdFailedToLoad event received with message: " + message);
+
+    public void HandleRewardedAdOpening() => Log.Info("RewardedAdOpening event received");
+
+    public void HandleRewardedAdFailedToShow(string message) => Log.Info("RewardedAdFailedToShow event received with message: " + message);
+
+    public void HandleRewardedAdClosed() => Log.Info("RewardedAdClosed event received");
+
+    /// <summary>The user earned the reward: logged by screen, nothing is granted.</summary>
+    public void OnSuccess()
+    {
+        switch (activeScene)
+        {
+            case ActiveScene.MainMenu: Log.Info("onSuccess: MM"); break;
+            case ActiveScene.Selection: Log.Info("onSuccess: SS"); break;
+            case ActiveScene.Level: Log.Info("onSuccess: LS"); break;
+            case ActiveScene.Gameplay: Log.Info("onSuccess: GP"); break;
+        }
+    }
+
+    void OnRewardedEvent(AdEventKind kind, string message)
+    {
+        switch (kind)
+        {
+            case AdEventKind.Loaded: HandleRewardedAdLoaded(); break;
+            case AdEventKind.FailedToLoad: HandleRewardedAdFailedToLoad(message); break;
+            case AdEventKind.Opening: HandleRewardedAdOpening(); break;
+            case AdEventKind.FailedToShow: HandleRewardedAdFailedToShow(message); break;
+            case AdEventKind.EarnedReward: OnSuccess(); break;
+            case AdEventKind.Closed: HandleRewardedAdClosed(); break;
+        }
+    }
+
+    static void StartSharedRun(World world)
+    {
+        sharedRun = world;
+        RewardedInterstitialFinal = "";
+        adUnitId = "";
+        rewardedAd = null;
+        FirstTimeFlag = false;
+        isLoaded = false;
+    }
+}

@@ -1,0 +1,221 @@
+using System.Collections;
+using System.Numerics;
+using Lanebreak.Engine;
+
+namespace Lanebreak.Level;
+
+/// <summary>
+/// The level run's lane car. Every physics tick of a started run it measures its distance, switches
+/// the hurdle rounds while passing a gate, turns its body and front wheels toward the sideways
+/// motion and moves forward: braking, on NOS, or at its growing speed (faster while speed-up is
+/// held). It reports hurdle hits and fall-outs to the level controller and spawns the track effects.
+/// </summary>
+public sealed class CarController : BaseController
+{
+    public bool rotateWheels = true;
+    public SceneObject[] frontWheels = Array.Empty<SceneObject>();
+    public float maxWheelAngle = 30f;
+    public float wheelsRotationSpeed = 15f;
+    public float SpeedIncreaseFactor;
+    public Vector3 StartPosition;
+    public float DistanceTravelled;
+    public bool IsBrake;
+    public bool IsSpeedUp;
+    public bool IsNos;
+    public SceneObject? NosSheild;
+
+    public static CarController? Instance;
+
+    public SceneObject? CollidedObject;
+
+    const float SpeedUpFactor = 2.5f;
+    const float NosBoostSeconds = 10f;
+    const float NosShieldSeconds = 2f;
+    const int EffectAnchorIndex = 2;
+
+    RigidBody? body;
+
+    protected override void OnCreate()
+    {
+        base.OnCreate();
+        body = Object.Get<RigidBody>();
+    }
+
+    protected override void OnStart()
+    {
+        if (!Instance.IsLive()) Instance = this;
+        StartEngineSound();
+        StartPosition = Object.Position;
+    }
+
+    /// <summary>Starts the engine sound again (a continued run has its sound back).</summary>
+    public void RestartEngineSound() => Sound?.Play();
+
+    protected override void OnPhysicsTick()
+    {
+        var gm = gameManager.instance!;
+        var rb = body!;
+        if (!gm.IsGameStart)
+        {
+            rb.IsKinematic = true;
+            return;
+        }
+
+        DistanceTravelled = Vector3.Distance(StartPosition, Object.Position) / 10f;
+        if (gm.DistanceCounter is { } distance) distance.Text = HudText.Distance(DistanceTravelled);
+
+        SpeedController(gm);
+        float dt = Time.Delta;
+        ChangeCarRotation(dt);
+        ChangeHorizontalWheelsRotation(dt);
+
+        if (IsBrake)
+        {
+            MoveBy(rb, speed / 2f * dt);
+            ShowSpeed(gm, speed.Z * 0.5f);
+            return;
+        }
+        speed.Z += SpeedIncreaseFactor * dt;
+        ShowSpeed(gm, speed.Z);
+        if (IsNos)
+        {
+            MoveBy(rb, NosSpeed * dt);
+            ShowSpeed(gm, NosSpeed.Z);
+            return;
+        }
+        var step = speed * dt;
+        if (IsSpeedUp) step *= SpeedUpFactor;
+        MoveBy(rb, step);
+        rb.IsKinematic = false;
+    }
+
+    static void MoveBy(RigidBody rb, Vector3 d) => rb.MovePosition(rb.Position + d);
+
+    static void ShowSpeed(gameManager gm, float value)
+    {
+        if (gm.DistanceInGame is { } readout) readout.Text = HudText.Readout(value);
+    }
+
+    /// <summary>Switches the hurdle rounds by distance, only while the car is inside a gate.</summary>
+    void SpeedController(gameManager gm)
+    {
+        if (!gm.IsPassingFromGate) return;
+        float d = DistanceTravelled;
+        if (d > 400f)
+        {
+            SetAll(gm.RoundTwoHurdles, false);
+            SetAll(gm.RoundThreeHurdles, true);
+        }
+        else if (d > 150f)
+        {
+            SetAll(gm.RoundOneHurdles, false);
+            SetAll(gm.RoundTwoHurdles, true);
+        }
+        else if (d > 50f)
+        {
+            SetAll(gm.RoundOneHurdles, true);
+        }
+    }
+
+    static void SetAll(SceneObject[] group, bool active)
+    {
+        for (int i = 0; i < group.Length; i++) group[i]?.SetActive(active);
+    }
+
+    void ChangeCarRotation(float dt)
+    {
+        float t = dt * rotationSpeed;
+        var q = Object.Rotation;
+        Quaternion next;
+        if (speed.X > 0f) next = MathX.Slerp(q, Euler.ToRotation(0f, maxAngle, q.Z), t);
+        else if (speed.X < 0f) next = MathX.Slerp(q, Euler.ToRotation(0f, -maxAngle, q.Z), t);
+        else next = MathX.Nlerp(q, Euler.ToRotation(0f, 0f, q.Z), t);
+        if (next != q) Object.Rotation = next;
+    }
+
+    void ChangeHorizontalWheelsRotation(float dt)
+    {
+        if (!rotateWheels) return;
+        float t = dt * wheelsRotationSpeed;
+        for (int i = 0; i < frontWheels.Length; i++)
+        {
+            var wheel = frontWheels[i];
+            if (wheel is null) continue;
+            var q = wheel.Rotation;
+            var e = wheel.EulerAngles;
+            Quaternion next;
+            if (speed.X > 0f) next = MathX.Slerp(q, Euler.ToRotation(e.X, maxWheelAngle, e.Z), t);
+            else if (speed.X < 0f) next = MathX.Slerp(q, Euler.ToRotation(e.X, -maxWheelAngle, e.Z), t);
+            else next = MathX.Nlerp(q, Euler.ToRotation(e.X, 0f, e.Z), t);
+            if (next != q) wheel.Rotation = next;
+        }
+    }
+
+    protected override void OnCollisionEnter(Collision hit)
+    {
+        if (hit.Tag != Tags.Hurdle) return;
+        var gm = gameManager.instance!;
+        CollidedObject = hit.Object.Parent;
+        gm.Hit?.Play();
+        gm.bgs?.Stop();
+        World.FindWithTag(Tags.MainCamera)?.Get<AnimationPlayer>()?.Play("CameraShake");
+        Sound?.Stop();
+        SpawnAtAnchor(gm.Crash);
+        gm.LevelFail();
+        body!.IsKinematic = true;
+    }
+
+    protected override void OnTriggerEnter(Collider other)
+    {
+        var gm = gameManager.instance!;
+        var tag = other.Tag;
+        if (tag == Tags.Bats && gm.BatsInTunnel is { } bats)
+        {
+            var anchor = other.Object.GetChild(0);
+            World.Instantiate(bats, anchor.Position, anchor.Rotation);
+        }
+        if (tag == Tags.Stunt) SpawnAtAnchor(gm.StuntEffect);
+        if (tag == Tags.Nos)
+        {
+            StartRoutine(WaitNos(), nameof(WaitNos));
+            SpawnAtAnchor(gm.NosPickUp);
+        }
+        if (tag == Tags.GameOver) gm.LevelFail();
+        if (tag == Tags.Free) SpawnAtAnchor(gm.NosBrakeHurdles);
+    }
+
+    void SpawnAtAnchor(SceneObject? template)
+    {
+        if (template is null) return;
+        var anchor = Object.GetChild(EffectAnchorIndex);
+        World.Instantiate(template, anchor.Position, anchor.Rotation);
+    }
+
+    /// <summary>Ten seconds of boost without controls, then a two-second shield tail; the hurdles stay passable throughout.</summary>
+    IEnumerator WaitNos()
+    {
+        var gm = gameManager.instance!;
+        IsNos = true;
+        gm.IfUsingNos = true;
+        gm.NosImage?.SetActive(true);
+        gm.NosParticles?.SetActive(true);
+        body!.IsKinematic = true;
+        gm.Controlhud?.SetActive(false);
+        gm.NosSoundStart?.Play();
+        NosSheild?.SetActive(true);
+        yield return Wait.Seconds(NosBoostSeconds);
+
+        gm.NosSoundEnd?.Play();
+        IsNos = false;
+        gm.NosImage?.SetActive(false);
+        gm.NosParticles?.SetActive(false);
+        gm.Controlhud?.SetActive(true);
+        body!.IsKinematic = false;
+        if (NosSheild?.Get<Animator>() is { } shieldAnim) shieldAnim.Enabled = true;
+        yield return Wait.Seconds(NosShieldSeconds);
+
+        if (NosSheild?.Get<Animator>() is { } anim) anim.Enabled = false;
+        NosSheild?.SetActive(false);
+        gm.IfUsingNos = false;
+    }
+}

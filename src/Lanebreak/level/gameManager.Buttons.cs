@@ -1,0 +1,88 @@
+using Lanebreak.Ads;
+using Lanebreak.Engine;
+
+namespace Lanebreak.Level;
+
+public sealed partial class gameManager
+{
+    const string PlayScene = "GamePlay";
+    const string MenuScene = "MainMenu";
+
+    public void OK_Objective()
+    {
+        Objective_Dialouge?.SetActive(false);
+        IsCounterStart = true;
+    }
+
+    public void Pause()
+    {
+        World.Clock.TimeScale = 0f;
+        IsPause = true;
+        IsGameStart = false;
+        DialogAt(0)?.SetActive(true);
+        ResumeCounter = 3f;
+        hud?.SetActive(false);
+        World.Audio.ListenerVolume = 0f;
+        bgs?.Stop();
+        RequestAd(adLocation.Pause);
+    }
+
+    public void Resume()
+    {
+        World.Clock.TimeScale = 1f;
+        IsResume = true;
+        IsPause = false;
+        bgs?.Play();
+        World.Audio.ListenerVolume = 1f;
+        DialogAt(0)?.SetActive(false);
+        RequestAd(adLocation.Resume);
+    }
+
+    public void Next()
+    {
+        RequestAd(adLocation.Loading);
+        LoadScene(World.Scenes.ActiveName);
+        World.Clock.TimeScale = 1f;
+    }
+
+    public void Retry()
+    {
+        World.Clock.TimeScale = 1f;
+        LoadScene(PlayScene);
+        World.Clock.TimeScale = 1f;
+    }
+
+    public void Menu()
+    {
+        World.Clock.TimeScale = 1f;
+        RequestAd(adLocation.Loading);
+        World.Audio.ListenerVolume = 1f;
+        LoadScene(MenuScene);
+    }
+
+    void LoadScene(string name)
+    {
+        if (Loading.IsLive()) Loading!.LoadScene(name);
+    }
+
+    // The browser service arrives with the app host; until then the address is only logged.
+    public void OpenUrl(string UrlToBeLoaded) => World.Log.Info("OpenUrl " + UrlToBeLoaded);
+
+    /// <summary>The brake button, pressed (true) and released (false); the brake lamps follow it.</summary>
+    public void CarControllerFn(bool IsBrake)
+    {
+        if (CarController.Instance.IsLive()) CarController.Instance!.IsBrake = IsBrake;
+        if (!HaveLights) return;
+        float intensity = IsBrake ? 4f : 1f;
+        for (int i = 0; i < BrakeLights.Length; i++) BrakeLights[i].Intensity = intensity;
+    }
+
+    /// <summary>The speed-up button, pressed and released; the NOS particles show while it is held.</summary>
+    public void CarSpeedupFn(bool IsSpeedy)
+    {
+        if (CarController.Instance.IsLive()) CarController.Instance!.IsSpeedUp = IsSpeedy;
+        NosParticles?.SetActive(IsSpeedy);
+    }
+
+    public void buttonClick() { }
+}

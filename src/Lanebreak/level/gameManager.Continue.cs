@@ -1,0 +1,54 @@
+using Lanebreak.Engine;
+
+namespace Lanebreak.Level;
+
+public sealed partial class gameManager
+{
+    /// <summary>Asks the ad wrapper for a rewarded ad; a scene without the wrapper offers nothing.</summary>
+    public void ShowRewardedAd() => Ads?.ShowRewardedAd(RewardSuccessfull, RewardFailed);
+
+    public void Continue() => ShowRewardedAd();
+
+    public void VideoNo() => DialogAt(1)?.SetActive(false);
+
+    /// <summary>The player takes the video: the hurdle group that was hit goes, the countdown is rearmed.</summary>
+    public void VideoYes()
+    {
+        var car = CarController.Instance;
+        if (car.IsLive() && car!.CollidedObject is { } hit) hit.SetActive(false);
+        RaceStartCount = 4f;
+        IsGameStart = false;
+        FirstTimeTimer = false;
+        IsCounterStart = false;
+        IsOnce = false;
+        Ads?.ShowRewardedVideo();
+    }
+
+    public void RewardSuccessfull()
+    {
+        OnReward();
+        Ads?.HideBanner();
+    }
+
+    public void RewardFailed() => DialogAt(2)?.SetActive(true);
+
+    public void Ok_I_Connection() => DialogAt(2)?.SetActive(false);
+
+    /// <summary>The reward arrived: back to the objective, with sound, over whatever the failure left.</summary>
+    public void OnReward()
+    {
+        // A failure sequence still waiting would freeze the continued run; this continue ends it.
+        StopRoutine(FailureSequence);
+        failurePaid = false;
+
+        Objective_Dialouge?.SetActive(true);
+        TimeUi?.SetActive(false);
+        if (MainFollow() is { } follow) follow.Distance = 8.5f;
+        SetDialogsInactive();
+        World.Clock.TimeScale = 1f;
+
+        World.Audio.ListenerVolume = 1f;
+        bgs?.Play();
+        if (CarController.Instance.IsLive()) CarController.Instance!.RestartEngineSound();
+    }
+}

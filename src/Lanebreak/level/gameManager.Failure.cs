@@ -1,0 +1,84 @@
+using System.Collections;
+using Lanebreak.Ads;
+using Lanebreak.Engine;
+using Lanebreak.Keys;
+
+namespace Lanebreak.Level;
+
+public sealed partial class gameManager
+{
+    const string FailureSequence = nameof(MissionFailed);
+
+    /// <summary>A hurdle hit or a fall-out volume: fails the run once and offers the video.</summary>
+    public void LevelFail()
+    {
+        if (IsOnce) return;
+        StartFailure();
+        ShowRewardedAd();
+        IsOnce = true;
+    }
+
+    /// <summary>One step of the level clock; the time-out fails the run like a crash, without a video offer.</summary>
+    public void GameTimer()
+    {
+        if (!IsTimeStart) TimeUi?.SetActive(true);
+        float dt = World.Clock.FrameDelta;
+        if (gameTime > 0f)
+        {
+            gameTime -= dt;
+            minutes = MathF.Floor(gameTime / 60f);
+            seconds = MathF.Floor(gameTime - minutes * 60f);
+            miliseconds += dt * 100f;
+            if (gamePlayTime is not null) gamePlayTime.Text = HudText.Clock(minutes, seconds, miliseconds);
+            if (miliseconds > 90f) miliseconds = 0f;
+        }
+        if (gameTime <= 0f && !isGameOver)
+        {
+            minutes = seconds = miliseconds = 0f;
+            StartFailure();
+            timeAlarm?.SetActive(false);
+            isGameOver = true;
+        }
+        if (gameTime <= 10f && !IsTimeLess)
+        {
+            timeAlarm?.SetActive(true);
+            IsTimeLess = true;
+        }
+        else if (gameTime > 10f)
+        {
+            timeAlarm?.SetActive(false);
+        }
+    }
+
+    // A second failure before a continue (a time-out right after a crash) pays nothing more.
+    void StartFailure()
+    {
+        if (failurePaid) return;
+        failurePaid = true;
+        StartRoutine(MissionFailed(), FailureSequence);
+    }
+
+    IEnumerator MissionFailed()
+    {
+        var car = CarController.Instance;
+        float metres = car.IsLive() ? car!.DistanceTravelled : 0f;
+        LevelFailDistanceCount = MathX.RoundHalfEven(metres);
+        if (LevelFailDistanceCounter is not null) LevelFailDistanceCounter.Text = HudText.Whole(LevelFailDistanceCount);
+        int earned = 2 * LevelFailDistanceCount;
+        if (CoinsEarn is not null) CoinsEarn.Text = HudText.Whole(earned);
+        var saved = World.Saved();
+        saved.Cash = saved.Cash + earned;
+        saved.TotalDistance = saved.TotalDistance + LevelFailDistanceCount;
+        TotalDistanceCount = saved.TotalDistance;
+        if (TotalDistanceCounter is not null) TotalDistanceCounter.Text = HudText.Whole(TotalDistanceCount);
+        hud?.SetActive(false);
+        DialogAt(3)?.SetActive(true);
+        yield return Wait.Seconds(1f);
+
+        RequestAd(adLocation.LevelFail);
+        yield return Wait.Seconds(1f);
+
+        World.Audio.ListenerVolume = 0f;
+        World.Clock.TimeScale = 0f;
+    }
+}

@@ -1,0 +1,162 @@
+using Lanebreak.Ads;
+using Lanebreak.Engine;
+using Lanebreak.Keys;
+
+namespace Lanebreak.Level;
+
+/// <summary>
+/// Runs one level run of the play scene: the objective, the start countdown, the run, pause with
+/// its resume countdown, the failure payout and the rewarded continue. The lane car, the gates and
+/// the ad components reach it through <see cref="instance"/>.
+/// </summary>
+public sealed partial class gameManager : Component
+{
+    /// <summary>One entry per level: whether it has a time limit, and how long.</summary>
+    public sealed record LevelsData(bool IfLevelConsistTime, float LevelsTime);
+
+    public static gameManager? instance;
+
+    public Label? gamePlayTime;
+    public Label? StartCounter;
+    public Label? PauseCounter;
+    public Image? FillBrakeOil;
+    public Label? DistanceCounter;
+    public Label? LevelFailDistanceCounter;
+    public Label? TotalDistanceCounter;
+    public Label? DistanceInGame;
+    public Label? CoinsEarn;
+    public float gameTime;
+    float miliseconds;
+    float seconds;
+    float minutes;
+    public float RaceStartCount;
+    public float ResumeCounter;
+    public int LevelFailDistanceCount;
+    public int TotalDistanceCount;
+    public float CameraFarAfterReward;
+    public bool isGameOver;
+    public bool IsTimeStart;
+    public bool IsTimeLess;
+    public bool IsGameStart;
+    public bool IsCounterStart;
+    public bool IsResume;
+    public bool IsPause;
+    public bool FirstTimeTimer;
+    public bool IfUsingNos;
+    public bool HaveLights;
+    public bool IsPassingFromGate;
+    public SceneObject? hud;
+    public SceneObject? Controlhud;
+    public SceneObject? TimeUi;
+    public SceneObject? timeAlarm;
+    public SceneObject? PlayerParent;
+    public SceneObject? SelectedPlayer;
+    public SceneObject? CameraPoint;
+    public SceneObject? Objective_Dialouge;
+    public SceneObject? NosImage;
+    public AudioSource? NosSoundStart;
+    public AudioSource? NosSoundEnd;
+    public AudioSource? Hit;
+    public AudioSource? bgs;
+    public SceneObject? BatsInTunnel;
+    public SceneObject? StuntEffect;
+    public SceneObject? Crash;
+    public SceneObject? NosPickUp;
+    public SceneObject? NosBrakeHurdles;
+    public SceneObject? NosParticles;
+    public SceneObject?[] Dialogs = Array.Empty<SceneObject?>();
+    public SceneObject[] Player = Array.Empty<SceneObject>();
+    public SceneObject[] RoundOneHurdles = Array.Empty<SceneObject>();
+    public SceneObject[] RoundTwoHurdles = Array.Empty<SceneObject>();
+    public SceneObject[] RoundThreeHurdles = Array.Empty<SceneObject>();
+    public SceneObject[] Hurdles = Array.Empty<SceneObject>();
+    public LoadingScreen? Loading;
+    bool IsOnce;
+    public Light[] BrakeLights = Array.Empty<Light>();
+
+    /// <summary>Level 1 first; a level without a time limit runs until the car fails.</summary>
+    public LevelsData[] AllLevelsData = Array.Empty<LevelsData>();
+
+    /// <summary>The level being played, counted from 1.</summary>
+    public int LevelNumber;
+
+    // A failure sequence has paid out and no continue has followed; keeps one failure to one payout.
+    bool failurePaid;
+
+    // Whether this level's clock runs (its entry in AllLevelsData has a time limit).
+    bool timedLevel;
+
+    protected override void OnCreate()
+    {
+        if (!instance.IsLive()) instance = this;
+    }
+
+    protected override void OnStart()
+    {
+        World.Audio.ListenerVolume = 1f;
+
+        if (PlayerParent is not null)
+        {
+            Player = new SceneObject[PlayerParent.ChildCount];
+            for (int i = 0; i < Player.Length; i++) Player[i] = PlayerParent.GetChild(i);
+        }
+        int equipped = World.Saved().EquipedItem;
+        if (equipped >= 0 && equipped < Player.Length)
+        {
+            SelectedPlayer = Player[equipped];
+            SelectedPlayer.SetActive(true);
+            if (SelectedPlayer.ChildCount > 0) CameraPoint = SelectedPlayer.GetChild(0);
+            if (MainFollow() is { } follow) follow.Target = CameraPoint;
+        }
+
+        SetDialogsInactive();
+        Objective_Dialouge?.SetActive(true);
+        TimeUi?.SetActive(false);
+        World.Clock.TimeScale = 1f;
+        hud?.SetActive(false);
+
+        var brake = World.FindWithTag(Tags.BrakeLight);
+        if (brake is not null)
+        {
+            HaveLights = true;
+            BrakeLights = new Light[brake.ChildCount];
+            int n = 0;
+            for (int i = 0; i < brake.ChildCount; i++)
+                if (brake.GetChild(i).Get<Light>() is { } l) BrakeLights[n++] = l;
+            if (n < BrakeLights.Length) Array.Resize(ref BrakeLights, n);
+        }
+
+        ChooseLevel();
+        RequestAd(adLocation.GamePlay);
+    }
+
+    /// <summary>Picks this run's level from the saved choice (level 1 when unset or unknown) and its clock.</summary>
+    void ChooseLevel()
+    {
+        int chosen = World.Saved().LevelNumber;
+        if (chosen < 1 || chosen > AllLevelsData.Length) chosen = 1;
+        LevelNumber = chosen;
+        timedLevel = false;
+        if (AllLevelsData.Length == 0) return;
+        var level = AllLevelsData[chosen - 1];
+        if (!level.IfLevelConsistTime) return;
+        timedLevel = true;
+        gameTime = level.LevelsTime;
+    }
+
+    void SetDialogsInactive()
+    {
+        for (int i = 0; i < Dialogs.Length; i++) Dialogs[i]?.SetActive(false);
+    }
+
+    SceneObject? DialogAt(int index) => index < Dialogs.Length ? Dialogs[index] : null;
+
+    SmoothFollow? MainFollow() => World.FindWithTag(Tags.MainCamera)?.Get<SmoothFollow>();
+
+    static void RequestAd(adLocation where)
+    {
+        if (AdsManager.instance.IsLive()) AdsManager.instance!.showAd(where);
+    }
+
+    static MobAdsNetwork? Ads => MobAdsNetwork.instance.IsLive() ? MobAdsNetwork.instance : null;
+}

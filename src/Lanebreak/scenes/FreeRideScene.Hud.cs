@@ -1,0 +1,67 @@
+using System.Numerics;
+using Lanebreak.Art;
+using Lanebreak.Controls;
+using Lanebreak.Engine;
+
+namespace Lanebreak.Scenes;
+
+public static partial class FreeRideScene
+{
+    static readonly Rgba PanelColor = new(0.05f, 0.08f, 0.16f, 0.6f);
+
+    /// <summary>The title, the brake gauge with its hold button, and the camera button.</summary>
+    static void Hud(World world)
+    {
+        var canvas = world.Create("Canvas");
+        canvas.Add(new Canvas());
+
+        var title = Panel(canvas, "Title", UiRect.At(Vector2.Zero, new Vector2(24f, 20f), new Vector2(300f, 84f), Vector2.Zero), PanelColor);
+        Text(title, "TitleText", "FREE RIDE", 40f, Rgba.White, new Vector2(0f, -12f));
+        Text(title, "HintText", "hold BRAKE  -  C switches camera", 18f, Palette.LaneYellow, new Vector2(0f, 24f));
+
+        // The gauge: a dark track with the fill on top, above the brake button.
+        var gaugePanel = Panel(canvas, "BrakeGauge", UiRect.At(new Vector2(1f, 1f), new Vector2(-24f, -190f), new Vector2(260f, 64f), new Vector2(1f, 1f)), PanelColor);
+        Text(gaugePanel, "BrakeGaugeText", "BRAKE OIL", 18f, Rgba.White, new Vector2(0f, -16f));
+        var back = gaugePanel.AddChild("BrakeGaugeBack");
+        back.Add(UiRect.At(Vector2.Zero, new Vector2(16f, 34f), new Vector2(228f, 18f), Vector2.Zero));
+        back.Add(new Image { Color = new Rgba(1f, 1f, 1f, 0.18f), RaycastTarget = false });
+        var fill = gaugePanel.AddChild("FillBrakeOil");
+        fill.Add(UiRect.At(Vector2.Zero, new Vector2(16f, 34f), new Vector2(228f, 18f), Vector2.Zero));
+        var gauge = fill.Add(new Image { Color = Palette.Orange, FillMethod = FillMethod.Horizontal, FillAmount = 1f, RaycastTarget = false });
+
+        var controller = world.Create("Controller").Add(new Controller { FillBrakeOil = gauge });
+
+        // A hold button: the brake is on from press to release, wherever the finger goes meanwhile.
+        var brake = Panel(canvas, "CarController", UiRect.At(new Vector2(1f, 1f), new Vector2(-24f, -24f), new Vector2(260f, 150f), new Vector2(1f, 1f)), Palette.Red);
+        var hold = brake.Add(new Button { HoverColor = new Rgba(1.1f, 1.1f, 1.1f), PressedColor = new Rgba(0.7f, 0.7f, 0.7f) });
+        hold.OnPress.Add(() => controller.CarController(true));
+        hold.OnRelease.Add(() => controller.CarController(false));
+        Text(brake, "CarControllerText", "BRAKE", 44f, Rgba.White, Vector2.Zero);
+
+        var camera = Panel(canvas, "changeCamera", UiRect.At(new Vector2(1f, 0f), new Vector2(-24f, 24f), new Vector2(96f, 96f), new Vector2(1f, 0f)), PanelColor);
+        var switcher = world.FindByName("CameraIndexChange")?.Get<CameraIndexChange>();
+        var button = camera.Add(new Button { HoverColor = new Rgba(1.2f, 1.2f, 1.2f), PressedColor = new Rgba(0.7f, 0.7f, 0.7f) });
+        if (switcher is not null) button.OnClick.Add(switcher.changeCamera);
+        var icon = camera.AddChild("changeCameraIcon");
+        icon.Add(UiRect.At(new Vector2(0.5f, 0.5f), new Vector2(0f, -8f), new Vector2(44f, 44f)));
+        icon.Add(new Image { Glyph = UiGlyph.Retry, Color = Rgba.White, RaycastTarget = false });
+        Text(camera, "changeCameraText", "CAM", 18f, Rgba.White, new Vector2(0f, 30f));
+    }
+
+    static SceneObject Panel(SceneObject parent, string name, UiRect rect, Rgba color)
+    {
+        var o = parent.AddChild(name);
+        o.Add(rect);
+        o.Add(new Image { Color = color });
+        return o;
+    }
+
+    static void Text(SceneObject parent, string name, string text, float size, Rgba color, Vector2 offset)
+    {
+        var o = parent.AddChild(name);
+        var r = UiRect.Stretch();
+        r.AnchoredPosition = offset;
+        o.Add(r);
+        o.Add(new Label { Text = text, FontSize = size, Color = color });
+    }
+}

@@ -1,0 +1,93 @@
+using Lanebreak.Ads;
+using Lanebreak.Engine;
+
+namespace Lanebreak.Scenes;
+
+/// <summary>
+/// What every scene the game can start in holds for its ads: the ad wrapper, the placement policy
+/// with its reward popups, the overlay that draws shown ads, and the consent screen that asks on
+/// first launch. The persistent ones come from whichever scene starts the run; the copies later
+/// scenes make remove themselves. Without an ad service (--ads off) there is no wrapper, overlay or
+/// consent question, and every placement request simply does nothing.
+/// </summary>
+public static class GameServices
+{
+    public const string PackageName = "com.lanebreak.game";
+    public const string PrivacyPolicyUrl = "https://lanebreak.example/privacy";
+
+    /// <summary>The interstitial units the rotation goes through (the service's two test units).</summary>
+    public static readonly string[] InterstitialUnits = { AdService.TestInterstitialUnit, "ca-app-pub-3940256099942544/8691691433" };
+
+    /// <summary>Sort order of the consent screen and the reward popups: over the game and the loading screen, under shown ads.</summary>
+    public const int PopupSortOrder = 1500;
+
+    public static void AddTo(World world) => AddTo(world, askConsent: true);
+
+    /// <summary>The ads test scene records consent by itself, so it leaves the question out.</summary>
+    internal static void AddTo(World world, bool askConsent)
+    {
+        if (world.Ads is not null)
+        {
+            world.Create(nameof(MobAdsNetwork)).Add(new MobAdsNetwork
+            {
+                PackageName = PackageName,
+                InterstitialIds = (string[])InterstitialUnits.Clone(),
+            });
+            AdOverlay.Create(world);
+        }
+        AddAdsManager(world);
+        if (world.Ads is not null && askConsent) AddConsent(world);
+    }
+
+    static void AddAdsManager(World world)
+    {
+        var root = world.Create(nameof(AdsManager));
+        root.Add(new Canvas { SortOrder = PopupSortOrder });
+        var manager = new AdsManager();
+
+        var (unlock, unlockCard) = Popup(root, nameof(AdsManager.UnlockLevelPopup), "Watch a video to unlock this level?");
+        AdUi.Button(unlockCard, nameof(AdsManager.RewardedVideo), "Watch video", AdUi.At(-130f, 90f, 220f, 64f), AdUi.Agree, manager.RewardedVideo);
+        AdUi.Button(unlockCard, nameof(AdsManager.RewardedVideoCancel), "No thanks", AdUi.At(130f, 90f, 220f, 64f), AdUi.Neutral, manager.RewardedVideoCancel);
+
+        var (reward, rewardCard) = Popup(root, nameof(AdsManager.YourRewardIsHere), "Your reward is here!");
+        AdUi.Button(rewardCard, nameof(AdsManager.Claim), "Claim", AdUi.At(0f, 90f, 240f, 64f), AdUi.Agree, manager.Claim);
+
+        manager.UnlockLevelPopup = unlock;
+        manager.YourRewardIsHere = reward;
+        root.Add(manager);
+    }
+
+    /// <summary>The shipped consent screen: asks once, on first launch, over whatever scene starts.</summary>
+    static void AddConsent(World world)
+    {
+        var root = world.Create("ConsentScreen");
+        root.Add(new Canvas { SortOrder = PopupSortOrder });
+        var screen = new Experience { PrivacyPolicyUrl = PrivacyPolicyUrl };
+
+        var panel = root.AddChild("ConsentPanel");
+        panel.Add(UiRect.Stretch());
+        panel.Add(new Image { Color = AdUi.Backdrop }); // the game waits for the answer
+        var card = AdUi.Panel(panel, "ConsentCard", AdUi.At(0f, 0f, 760f, 380f), AdUi.PanelColor);
+        AdUi.Text(card, "ConsentTitle", AdUi.At(0f, -140f, 700f, 50f), 36f, AdUi.Accent, "Your ad experience");
+        AdUi.Text(card, "ConsentText", AdUi.At(0f, -40f, 700f, 130f), 24f, Rgba.White,
+            "Lanebreak is free because of ads.\nMay our ad partners use your data to show ads\nthat suit you? You get ads either way.");
+        AdUi.Button(card, nameof(Experience.I_Agree), "I agree", AdUi.At(-200f, 100f, 220f, 64f), AdUi.Agree, screen.I_Agree);
+        AdUi.Button(card, nameof(Experience.Not_Agree), "No, thanks", AdUi.At(40f, 100f, 220f, 64f), AdUi.Neutral, screen.Not_Agree);
+        AdUi.Button(card, nameof(Experience.LearnHow), "Learn how", AdUi.At(255f, 100f, 170f, 64f), AdUi.Neutral, screen.LearnHow);
+        panel.SetActive(false); // shown while the question is unanswered
+
+        screen.panel = panel;
+        root.Add(screen);
+    }
+
+    static (SceneObject Popup, SceneObject Card) Popup(SceneObject root, string name, string text)
+    {
+        var popup = root.AddChild(name);
+        popup.Add(UiRect.Stretch());
+        popup.Add(new Image { Color = AdUi.Backdrop });
+        var card = AdUi.Panel(popup, name + "Card", AdUi.At(0f, 0f, 620f, 300f), AdUi.PanelColor);
+        AdUi.Text(card, name + "Text", AdUi.At(0f, -50f, 580f, 80f), 32f, Rgba.White, text);
+        popup.SetActive(false);
+        return (popup, card);
+    }
+}

@@ -1,0 +1,42 @@
+using Lanebreak.Engine;
+
+namespace Lanebreak.Tests.Engine;
+
+/// <summary>A window that draws nothing and writes down what the host asked of it.</summary>
+public sealed class HostFakeWindow : IGameWindow
+{
+    public readonly List<string> Calls = new();
+    public bool OpenSucceeds = true;
+    public int CloseAfterPolls = int.MaxValue;
+    public bool Disposed;
+    int polls;
+
+    public bool CloseRequested => polls >= CloseAfterPolls;
+
+    public float FrameSeconds { get; set; } = 0.025f;
+
+    public IAudioOutput Audio { get; } = new SilentAudioOutput();
+
+    public bool Open(string title, int width, int height, Log log)
+    {
+        Calls.Add($"open {title} {width}x{height}");
+        if (!OpenSucceeds) log.Error("no display");
+        return OpenSucceeds;
+    }
+
+    public void PollInput(InputState input)
+    {
+        polls++;
+        Calls.Add("poll");
+    }
+
+    public void Draw(World world) => Calls.Add("draw");
+
+    public bool SaveScreenshot(string path)
+    {
+        Calls.Add("screenshot " + path);
+        return true;
+    }
+
+    public void Dispose() => Disposed = true;
+}

@@ -1,0 +1,220 @@
+using System.Text.RegularExpressions;
+using Lanebreak.Engine;
+
+namespace Lanebreak.Tests.Engine;
+
+public sealed class HostTests : IDisposable
+{
+    /// <summary>Writes down every frame it sees: its real step and the scene it was in.</summary>
+    sealed class FrameProbe : Component
+    {
+        public required List<string> Calls;
+        public int QuitAtFrame = -1;
+        public readonly List<float> Steps = new();
+
+        protected override void OnFrame()
+        {
+            Steps.Add(Time.UnscaledDelta);
+            Calls.Add("step");
+            if (Steps.Count == QuitAtFrame) World.Services.Quit();
+        }
+    }
+
+    readonly PrefsTempFolder folder = new();
+    readonly List<string> calls = new();
+    FrameProbe? probe;
+
+    public void Dispose() => folder.Dispose();
+
+    AppHost Host(Func<IGameWindow?>? window, params string[] args)
+    {
+        Assert.True(LaunchOptions.TryParse([.. args, "--prefs", folder.Path], out var options, out var error), error);
+        var host = new AppHost(options, window) { Output = new StringWriter() };
+        host.Log.ToStderr = false;
+        return host;
+    }
+
+    void ProbeScene(SceneDirector scenes, string name, int index, int quitAt = -1, List<string>? into = null) =>
+        scenes.Register(name, index, w => probe = w.Create("Probe").Add(new FrameProbe { Calls = into ?? calls, QuitAtFrame = quitAt }));
+
+    [Fact]
+    public void Headless_RunsExactlyTheAskedFrames_EachOneSixtiethOfASecond()
+    {
+        using var host = Host(null, "--headless", "--frames", "90");
+        host.AddScenes(s => ProbeScene(s, "Probe", 0));
+        Assert.Equal(0, host.Run());
+        Assert.Equal(90, host.FramesRun);
+        Assert.Equal(90, probe!.Steps.Count);
+        Assert.All(probe.Steps, dt => Assert.Equal(1f / 60f, dt));
+        Assert.Equal(1.5f, host.World!.Clock.RealTime, 3);
+        Assert.True(host.World.IsDisposed);
+    }
+
+    [Theory]
+    [InlineData(null, false, "Game0")]
+    [InlineData(null, true, "EngineEmpty")]
+    [InlineData("Game1", false, "Game1")]
+    [InlineData("EngineStress", false, "EngineStress")]
+    public void StartScene_IsTheAskedOne_ElseBuildIndexZero(string? asked, bool gameHasNoScenes, string expected)
+    {
+        string[] args = asked is null ? ["--headless", "--frames", "3"] : ["--headless", "--frames", "3", "--scene", asked];
+        using var host = Host(null, args);
+        if (!gameHasNoScenes)
+            host.AddScenes(s =>
+            {
+                s.Register("Game1", 1, static _ => { }); // registered first, but index 1
+                s.Register("Game0", 0, static _ => { });
+            });
+        host.AddScenes(AppHost.RegisterEngineScenes);
+        Assert.Equal(0, host.Run());
+        Assert.Equal(expected, host.World!.Scenes.ActiveName);
+    }
+
+    [Fact]
+    public void EngineScenes_TakeTheIndicesAfterTheGames_AndStressHoldsItsObjects()
+    {
+        using var host = Host(null, "--headless", "--frames", "2", "--scene", "EngineStress");
+        host.AddScenes(s => s.Register("Game0", 0, static _ => { }));
+        host.AddScenes(AppHost.RegisterEngineScenes);
+        Assert.Equal(0, host.Run());
+        var scenes = host.World!.Scenes;
+        Assert.Equal(1, scenes.Find("EngineEmpty")!.BuildIndex);
+        Assert.Equal(2, scenes.Find("EngineStress")!.BuildIndex);
+        var all = host.World.AllComponents;
+        Assert.Equal(EngineScenes.StressMovers, all.Count(c => c is DemoMover));
+        Assert.Equal(EngineScenes.StressBodies, all.Count(c => c is RigidBody));
+        Assert.Single(all, c => c is Camera);
+    }
+
+    [Fact]
+    public void UnknownScene_IsOneErrorLine_AndExitCode2()
+    {
+        using var host = Host(null, "--headless", "--scene", "Nowhere");
+        var log = new AppTestLog(host.Log);
+        host.AddScenes(AppHost.RegisterEngineScenes);
+        Assert.Equal(2, host.Run());
+        Assert.Equal("Scene 'Nowhere' couldn't be loaded: it is not in the build", Assert.Single(log.Errors));
+        Assert.Equal(0, host.FramesRun);
+    }
+
+    [Fact]
+    public void NoScenesAtAll_ExitsWith1()
+    {
+        using var host = Host(null, "--headless");
+        var log = new AppTestLog(host.Log);
+        Assert.Equal(1, host.Run());
+        Assert.Equal("no scenes are registered", Assert.Single(log.Errors));
+    }
+
+    [Fact]
+    public void QuitFromTheGame_EndsTheLoopAfterThatFrame()
+    {
+        using var host = Host(null, "--headless");
+        host.AddScenes(s => ProbeScene(s, "Probe", 0, quitAt: 10));
+        Assert.Equal(0, host.Run());
+        Assert.Equal(10, host.FramesRun);
+    }
+
+    [Fact]
+    public void Stats_PrintsOneLineInTheAgreedFormat()
+    {
+        using var host = Host(null, "--headless", "--frames", "120", "--stats");
+        host.AddScenes(AppHost.RegisterEngineScenes);
+        Assert.Equal(0, host.Run());
+        string text = host.Output.ToString()!;
+        Assert.Matches(new Regex(@"^stats: frames=120 mean_us=\d+\.\d p99_us=\d+\.\d alloc_bytes_per_frame=\d+(\.\d{1,2})?\r?\n$"), text);
+        Assert.Equal(60, host.Stats.SteadyFrames);
+    }
+
+    [Fact]
+    public void WithoutStats_NothingIsPrinted()
+    {
+        using var host = Host(null, "--headless", "--frames", "5");
+        host.AddScenes(AppHost.RegisterEngineScenes);
+        host.Run();
+        Assert.Equal("", host.Output.ToString());
+    }
+
+    [Fact]
+    public void Options_ReachTheWorld_PrefsFolderOfflineAndSeed()
+    {
+        int[] Draws(params string[] extra)
+        {
+            var seen = new int[5];
+            using var host = Host(null, ["--headless", "--frames", "1", .. extra]);
+            host.AddScenes(s => s.Register("S", 0, w =>
+            {
+                for (int i = 0; i < seen.Length; i++) seen[i] = w.Random.Range(0, 1_000_000);
+                w.Prefs.SetInt("Cash", 77);
+            }));
+            Assert.Equal(0, host.Run());
+            Assert.Equal(!extra.Contains("--offline"), host.World!.Services.IsNetworkReachable);
+            return seen;
+        }
+
+        Assert.Equal(Draws("--seed", "42"), Draws("--seed", "42", "--offline"));
+        Assert.NotEqual(Draws("--seed", "42"), Draws("--seed", "43"));
+        Assert.Equal(77, new Preferences(new Log(), folder.Path).GetInt("Cash")); // written when the world closed
+    }
+
+    [Fact]
+    public void LogFile_GetsTheLogLines()
+    {
+        string file = Path.Combine(folder.Path, "logs", "run.log");
+        using (var host = Host(null, "--headless", "--frames", "1", "--log", file))
+        {
+            host.AddScenes(s => s.Register("S", 0, static w => w.Log.Info("hello from the scene")));
+            host.Run();
+        }
+        Assert.Contains("hello from the scene", File.ReadAllLines(file));
+    }
+
+    [Fact]
+    public void MissingScript_IsExitCode2()
+    {
+        using var host = Host(null, "--headless", "--script", Path.Combine(folder.Path, "missing.txt"));
+        var log = new AppTestLog(host.Log);
+        host.AddScenes(AppHost.RegisterEngineScenes);
+        Assert.Equal(2, host.Run());
+        Assert.StartsWith("couldn't read script", Assert.Single(log.Errors));
+    }
+
+    [Fact]
+    public void Window_IsPolledSteppedAndDrawnInOrder_UntilItCloses()
+    {
+        var window = new HostFakeWindow { CloseAfterPolls = 4, FrameSeconds = 0.025f };
+        using var host = Host(() => window);
+        host.AddScenes(s => ProbeScene(s, "Probe", 0, into: window.Calls));
+        Assert.Equal(0, host.Run());
+
+        var frames = window.Calls.Skip(1).ToList();
+        Assert.Equal("open Lanebreak 1280x720", window.Calls[0]);
+        Assert.Equal(new[] { "poll", "step", "draw", "poll", "step", "draw", "poll", "step", "draw", "poll" }, frames);
+        Assert.Equal(3, host.FramesRun);
+        Assert.All(probe!.Steps, dt => Assert.Equal(0.025f, dt)); // windowed frames take the real frame time
+        Assert.True(window.Disposed);
+    }
+
+    [Fact]
+    public void WindowThatCannotOpen_ExitsWith1_AndRunsNoFrame()
+    {
+        var window = new HostFakeWindow { OpenSucceeds = false };
+        using var host = Host(() => window);
+        var log = new AppTestLog(host.Log);
+        host.AddScenes(AppHost.RegisterEngineScenes);
+        Assert.Equal(1, host.Run());
+        Assert.Equal("no display", Assert.Single(log.Errors));
+        Assert.Null(host.World);
+        Assert.True(window.Disposed);
+    }
+
+    [Fact]
+    public void NoWindowBackend_IsOneErrorLine_AndExitCode1()
+    {
+        using var host = Host(() => null);
+        var log = new AppTestLog(host.Log);
+        host.AddScenes(AppHost.RegisterEngineScenes);
+        Assert.Equal(1, host.Run());
+        Assert.Contains("no window backend", Assert.Single(log.Errors));
+    }
+}

@@ -1,0 +1,111 @@
+using Lanebreak.Engine;
+
+namespace Lanebreak.Tests.Engine;
+
+public sealed class OptionsTests
+{
+    [Fact]
+    public void NoArguments_GiveTheDefaults()
+    {
+        Assert.True(LaunchOptions.TryParse([], out var o, out _));
+        Assert.False(o.Help || o.Headless || o.Offline || o.Stats);
+        Assert.Null(o.Scene);
+        Assert.Null(o.Script);
+        Assert.Null(o.PrefsFolder);
+        Assert.Null(o.LogFile);
+        Assert.Null(o.Seed);
+        Assert.Null(o.Frames);
+        Assert.Null(o.PrefsStressFolder);
+        Assert.Equal(AdsMode.Fill, o.Ads);
+    }
+
+    [Fact]
+    public void EveryOption_IsRead()
+    {
+        string[] args =
+        [
+            "--headless", "--scene", "GamePlay", "--script", "run.txt", "--prefs", "/tmp/p", "--log", "out.log",
+            "--seed", "-7", "--offline", "--frames", "600", "--stats", "--ads", "flaky",
+        ];
+        Assert.True(LaunchOptions.TryParse(args, out var o, out var error), error);
+        Assert.True(o.Headless && o.Offline && o.Stats);
+        Assert.False(o.Help);
+        Assert.Equal("GamePlay", o.Scene);
+        Assert.Equal("run.txt", o.Script);
+        Assert.Equal("/tmp/p", o.PrefsFolder);
+        Assert.Equal("out.log", o.LogFile);
+        Assert.Equal(-7, o.Seed);
+        Assert.Equal(600, o.Frames);
+        Assert.Equal(AdsMode.Flaky, o.Ads);
+    }
+
+    [Theory]
+    [InlineData("fill", AdsMode.Fill)]
+    [InlineData("nofill", AdsMode.NoFill)]
+    [InlineData("flaky", AdsMode.Flaky)]
+    [InlineData("off", AdsMode.Off)]
+    public void AdsModes_AreRead(string text, AdsMode mode)
+    {
+        Assert.True(LaunchOptions.TryParse(["--ads", text], out var o, out _));
+        Assert.Equal(mode, o.Ads);
+    }
+
+    [Theory]
+    [InlineData("unknown option '--fast'", "--fast")]
+    [InlineData("unexpected argument 'GamePlay'", "GamePlay")]
+    [InlineData("--scene needs a value", "--scene")]
+    [InlineData("--scene needs a value", "--scene", "--headless")]
+    [InlineData("--script needs a value", "--script", "")]
+    [InlineData("--prefs needs a value", "--headless", "--prefs")]
+    [InlineData("--log needs a value", "--log")]
+    [InlineData("--seed needs a whole number, not 'x'", "--seed", "x")]
+    [InlineData("--seed needs a whole number, not '1.5'", "--seed", "1.5")]
+    [InlineData("--seed needs a whole number, not '99999999999'", "--seed", "99999999999")]
+    [InlineData("--frames needs a whole number of at least 1, not '0'", "--frames", "0")]
+    [InlineData("--frames needs a whole number of at least 1, not '-5'", "--frames", "-5")]
+    [InlineData("--frames needs a whole number of at least 1, not 'ten'", "--frames", "ten")]
+    [InlineData("--ads must be fill, nofill, flaky or off, not 'FILL'", "--ads", "FILL")]
+    [InlineData("--ads must be fill, nofill, flaky or off, not 'some'", "--ads", "some")]
+    public void BadArguments_AreOneClearError(string expected, params string[] args)
+    {
+        Assert.False(LaunchOptions.TryParse(args, out _, out var error));
+        Assert.Equal(expected, error);
+    }
+
+    [Fact]
+    public void HelpText_ListsEveryOption_ButNotTheHiddenTool()
+    {
+        foreach (var name in new[] { "--help", "--headless", "--scene", "--script", "--prefs", "--log", "--seed", "--offline", "--frames", "--stats", "--ads" })
+            Assert.Contains(name + " ", LaunchOptions.HelpText);
+        Assert.DoesNotContain("--prefs-stress", LaunchOptions.HelpText);
+    }
+
+    [Theory]
+    [InlineData(2, "--frames", "nope")]
+    [InlineData(2, "--bogus")]
+    [InlineData(0, "--help")]
+    public void Program_ExitsWithTheOptionsCode(int code, params string[] args)
+    {
+        var err = new StringWriter();
+        var @out = new StringWriter();
+        var oldErr = Console.Error;
+        var oldOut = Console.Out;
+        Console.SetError(err);
+        Console.SetOut(@out);
+        try
+        {
+            Assert.Equal(code, Lanebreak.Program.Main(args));
+        }
+        finally
+        {
+            Console.SetError(oldErr);
+            Console.SetOut(oldOut);
+        }
+        if (code == 2)
+        {
+            var lines = err.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries);
+            Assert.StartsWith("error: ", Assert.Single(lines));
+        }
+        else Assert.Contains("--headless", @out.ToString());
+    }
+}

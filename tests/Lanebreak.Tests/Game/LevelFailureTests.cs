@@ -1,0 +1,145 @@
+using Lanebreak.Ads;
+using Lanebreak.Engine;
+
+namespace Lanebreak.Tests.Game;
+
+public sealed class LevelFailureTests
+{
+    [Theory]
+    [InlineData(123.5f, 124, 248)] // 123.5 rounds half to even: 124
+    [InlineData(122.5f, 122, 244)]
+    [InlineData(0.4f, 0, 0)]
+    [InlineData(57.6f, 58, 116)]
+    public void Payout_RoundsHalfEven_PaysTwicePerMetre_AndAddsToTheSavedTotals(float metres, int paidMetres, int cash)
+    {
+        using var f = new LevelFixture();
+        f.World.Prefs.SetInt("Cash", 100);
+        f.World.Prefs.SetInt("TotalDistance", 1000);
+        f.Car.DistanceTravelled = metres;
+        f.Gm.LevelFail();
+        Assert.Equal(paidMetres, f.Gm.LevelFailDistanceCount);
+        Assert.Equal(paidMetres.ToString(), f.Gm.LevelFailDistanceCounter!.Text);
+        Assert.Equal(cash.ToString(), f.Gm.CoinsEarn!.Text);
+        Assert.Equal(100 + cash, f.Cash);
+        Assert.Equal(1000 + paidMetres, f.TotalDistance);
+        Assert.Equal((1000 + paidMetres).ToString(), f.Gm.TotalDistanceCounter!.Text);
+        Assert.True(f.Active("Dialogs3"));
+        Assert.False(f.Active("hud"));
+    }
+
+    [Fact]
+    public void FailureSequence_AsksForTheLevelFailAdAfterOneSecond_AndFreezesTimeAndSoundAfterTwo()
+    {
+        using var f = new LevelFixture();
+        var ads = f.World.Create("Ads").Add(new AdsManager());
+        f.StartRun();
+        f.Gm.LevelFail();
+        f.Seconds(0.9f);
+        Assert.Equal(1f, f.World.Clock.TimeScale);
+        Assert.Equal(1f, f.World.Audio.ListenerVolume);
+        f.Seconds(1.2f);
+        Assert.Equal(0f, f.World.Clock.TimeScale);
+        Assert.Equal(0f, f.World.Audio.ListenerVolume);
+        Assert.True(f.Gm.IsGameStart); // failure leaves the run flag set
+        Assert.True(ads.IsAlive);
+    }
+
+    [Fact]
+    public void HurdleHit_FailsOnce_CrashesTheCar_AndKeepsDrivingUntilTimeStops()
+    {
+        using var f = new LevelFixture(x =>
+        {
+            x.Hurdle("GroupA", z: 40f);
+            x.Hurdle("GroupB", z: 46f);
+            var crash = SceneObject.Template("CrashFx");
+            crash.Add(new Level.ParticleBurst { Count = 3, Lifetime = 10f });
+            x.Gm.Crash = crash;
+        });
+        f.AddAdWrapper();
+        f.StartRun();
+        for (int i = 0; i < 200 && !f.Active("Dialogs3"); i++) f.Step();
+        Assert.True(f.Active("Dialogs3"));
+        Assert.Equal("GroupA", f.Car.CollidedObject!.Name);
+        Assert.True(f.Gm.Hit!.IsPlaying);
+        Assert.False(f.Gm.bgs!.IsPlaying);
+        Assert.False(f.Car.Object.Get<AudioSource>()!.IsPlaying);
+        Assert.True(f.CameraShake.IsPlayingClip("CameraShake"));
+        Assert.NotNull(f.World.FindByName("CrashFx"));
+        Assert.True(f.Active("Dialogs2")); // no rewarded ad ready: the connection dialog
+        int cash = f.Cash;
+        f.Gm.Ok_I_Connection();
+
+        // A second hit within the same failure pays nothing more and offers nothing more.
+        f.Car.CollidedObject = null;
+        f.Gm.LevelFail();
+        Assert.False(f.Active("Dialogs2"));
+        Assert.Equal(cash, f.Cash);
+        f.Seconds(3f);
+        Assert.Equal(0f, f.World.Clock.TimeScale);
+        Assert.Equal(cash, f.Cash);
+    }
+
+    [Fact]
+    public void FallOutVolume_FailsTheRun()
+    {
+        using var f = new LevelFixture();
+        f.Volume("Pit", "GameOver", z: 30f);
+        f.StartRun();
+        for (int i = 0; i < 200 && !f.Active("Dialogs3"); i++) f.Step();
+        Assert.True(f.Active("Dialogs3"));
+        Assert.Null(f.Car.CollidedObject);
+    }
+
+    [Fact]
+    public void TimeOutRightAfterACrash_StartsNoSecondSequence_AndPaysOnce()
+    {
+        using var f = new LevelFixture(levelNumber: 3);
+        f.StartRun();
+        f.Gm.gameTime = 1f;
+        f.Car.DistanceTravelled = 10f;
+        f.Gm.LevelFail(); // the crash pays 20
+        Assert.Equal(20, f.Cash);
+        f.Seconds(1.5f); // the clock runs out inside the two seconds of the crash's sequence
+        Assert.True(f.Gm.isGameOver);
+        Assert.Equal(20, f.Cash);
+        Assert.Equal(10, f.TotalDistance);
+        f.Seconds(2f);
+        Assert.Equal(20, f.Cash);
+    }
+
+    [Fact]
+    public void TimeOutAfterTheCrashSequenceEnded_PaysNothingMore()
+    {
+        using var f = new LevelFixture(levelNumber: 3);
+        f.StartRun();
+        f.Gm.gameTime = 1f;
+        f.Car.DistanceTravelled = 10f;
+        f.Gm.LevelFail();
+        f.Seconds(2.5f); // sequence over, time frozen
+        Assert.Equal(0f, f.World.Clock.TimeScale);
+        f.World.Clock.TimeScale = 1f; // even if time ran again, the same failure pays once
+        f.Seconds(1.5f);
+        Assert.True(f.Gm.isGameOver);
+        Assert.Equal(20, f.Cash);
+    }
+
+    [Fact]
+    public void ContinueThenANewFailure_PaysAgain_AndOffersTheVideoAgain()
+    {
+        using var f = new LevelFixture();
+        f.AddAdWrapper();
+        f.StartRun();
+        f.Car.DistanceTravelled = 10f;
+        f.Gm.LevelFail();
+        Assert.Equal(20, f.Cash);
+        f.Gm.Ok_I_Connection();
+        f.Gm.VideoYes();
+        f.Gm.RewardSuccessfull();
+        f.StartRun();
+        f.Car.DistanceTravelled = 30f;
+        f.Gm.LevelFail();
+        Assert.Equal(20 + 60, f.Cash);
+        Assert.Equal(40, f.TotalDistance);
+        Assert.True(f.Active("Dialogs2"));
+    }
+}
