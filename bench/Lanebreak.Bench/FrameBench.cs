@@ -7,7 +7,7 @@ namespace Lanebreak.Bench;
 
 /// <summary>
 /// Frame time of the Showcase scene (input, world step, gather and draw) against the bare loop,
-/// unpaced, in alternating rounds so both see the same machine load.
+/// unpaced, in many short alternating rounds (40 x 25 frames by default) so both see the same machine load.
 /// </summary>
 public static class FrameBench
 {
@@ -19,7 +19,7 @@ public static class FrameBench
         using var world = new World(new WorldOptions { Log = log });
         GameScenes.Register(world.Scenes);
         world.Scenes.LoadNow(ShowcaseScene.Name);
-        int frames = a.Frames > 0 ? a.Frames : 300;
+        int frames = a.Frames > 0 ? a.Frames : 25;
 
         for (int i = 0; i < a.Warmup; i++) OursFrame(window, world);
         var bare = new BareLoop(world, window);
