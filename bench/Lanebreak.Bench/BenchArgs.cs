@@ -5,7 +5,7 @@ public sealed record BenchArgs(int Frames, int Rounds, int Width, int Height, in
 {
     public static BenchArgs Parse(string[] args)
     {
-        int frames = 0, rounds = 3, width = 1280, height = 720, warmup = 60;
+        int frames = 0, rounds = 40, width = 1280, height = 720, warmup = 120;
         float[]? camera = null, pointer = null;
         for (int i = 0; i < args.Length - 1; i++)
         {

@@ -7,7 +7,7 @@ namespace Lanebreak.Bench;
 
 /// <summary>
 /// Frame time of the Showcase scene (input, world step, gather and draw) against the bare loop,
-/// unpaced, in alternating rounds so both see the same machine load.
+/// unpaced, in many short alternating rounds (40 x 25 frames by default) so both see the same machine load.
 /// </summary>
 public static class FrameBench
 {
@@ -19,21 +19,39 @@ public static class FrameBench
         using var world = new World(new WorldOptions { Log = log });
         GameScenes.Register(world.Scenes);
         world.Scenes.LoadNow(ShowcaseScene.Name);
-        int frames = a.Frames > 0 ? a.Frames : 300;
+        int frames = a.Frames > 0 ? a.Frames : 25;
 
         for (int i = 0; i < a.Warmup; i++) OursFrame(window, world);
         var bare = new BareLoop(world, window);
         for (int i = 0; i < a.Warmup; i++) bare.Frame();
 
-        var ours = new FrameStats();
-        var reference = new FrameStats();
+        // Where steady-state frames allocate, if they do (the warm-up has let the JIT settle): input, world step, drawing.
+        long inputBytes = 0, stepBytes = 0, drawBytes = 0;
+        for (int i = 0; i < 120; i++)
+        {
+            long t0 = GC.GetAllocatedBytesForCurrentThread();
+            window.PollInput(world.Input);
+            long t1 = GC.GetAllocatedBytesForCurrentThread();
+            world.Step(1f / 60f);
+            long t2 = GC.GetAllocatedBytesForCurrentThread();
+            window.Draw(world);
+            long t3 = GC.GetAllocatedBytesForCurrentThread();
+            inputBytes += t1 - t0;
+            stepBytes += t2 - t1;
+            drawBytes += t3 - t2;
+        }
+        Console.WriteLine($"managed bytes over 120 frames: input {inputBytes}, world step {stepBytes}, draw {drawBytes}");
+        var ours = new FrameStats(frames * a.Rounds);
+        var reference = new FrameStats(frames * a.Rounds);
+        Action oursFrame = () => OursFrame(window, world);
+        Action bareFrame = bare.Frame;
         long allocated = 0;
         for (int round = 0; round < a.Rounds; round++)
         {
             long before = GC.GetAllocatedBytesForCurrentThread();
-            Time(ours, frames, () => OursFrame(window, world));
+            Time(ours, frames, oursFrame);
             allocated += GC.GetAllocatedBytesForCurrentThread() - before;
-            Time(reference, frames, bare.Frame);
+            Time(reference, frames, bareFrame);
         }
 
         var (calls, instances, culled) = window.LastFrameStats;
@@ -55,12 +73,11 @@ public static class FrameBench
 
     static void Time(FrameStats stats, int frames, Action frame)
     {
-        var sw = Stopwatch.StartNew();
-        long last = sw.ElapsedTicks;
+        long last = Stopwatch.GetTimestamp();
         for (int i = 0; i < frames; i++)
         {
             frame();
-            long now = sw.ElapsedTicks;
+            long now = Stopwatch.GetTimestamp();
             stats.Add((now - last) * 1000.0 / Stopwatch.Frequency);
             last = now;
         }

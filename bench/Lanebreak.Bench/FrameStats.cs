@@ -3,7 +3,9 @@ namespace Lanebreak.Bench;
 /// <summary>Frame times in milliseconds, summarised.</summary>
 public sealed class FrameStats
 {
-    readonly List<double> ms = new();
+    readonly List<double> ms;
+
+    public FrameStats(int capacity) => ms = new List<double>(capacity);
 
     public void Add(double milliseconds) => ms.Add(milliseconds);
 

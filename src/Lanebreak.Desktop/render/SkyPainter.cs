@@ -12,7 +12,8 @@ internal static class SkyPainter
         var top = RaylibConvert.ToColor(r.SkyTop);
         var horizon = RaylibConvert.ToColor(r.SkyHorizon);
         var below = RaylibConvert.ToColor(r.FogColor);
-        float y = height * 0.6f;
+        // Without a camera (a menu over nothing) the gradient fills the window.
+        float y = height;
         if (cam is not null)
         {
             var o = cam.Object;

@@ -38,6 +38,8 @@ public sealed class RaylibWindow : IGameWindow
 
     internal SceneRenderer? Scene => scene;
 
+    internal UiRenderer? Ui => ui;
+
     /// <summary>The TrueType font file the UI draws with, or null for Raylib's built-in font.</summary>
     public string? FontPath => ui?.FontPath;
 

@@ -3,7 +3,7 @@ using Lanebreak.Engine;
 
 namespace Lanebreak.Art;
 
-/// <summary>Roadside scenery: buildings, trees and street lamps. Each stands on y = 0 and faces -x (toward a road on its left side... or its right when turned).</summary>
+/// <summary>Roadside scenery: buildings, trees and street lamps, each standing on y = 0.</summary>
 internal static class SceneryMeshes
 {
     public static Mesh Building(BuildingStyle s)

@@ -14,7 +14,7 @@ public sealed class AudioDeviceTests
         {
             // ALSA's null device: a working sound device without a sound card.
             File.WriteAllText(Path.Combine(home.FullName, ".asoundrc"), "pcm.!default { type null }\nctl.!default { type hw card 0 }\n");
-            var r = WindowProcess.Run(new[] { "audio" }, new Dictionary<string, string?> { ["HOME"] = home.FullName });
+            var r = WindowProcess.Run(WindowProcess.BenchDll, new[] { "audio" }, new Dictionary<string, string?> { ["HOME"] = home.FullName });
             Assert.True(r.ExitCode == 0, $"audio run failed with {r.ExitCode} (is libasound2 installed?):\n{r.Output}\n{r.Errors}");
             var lines = r.Output.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
             Assert.Contains("sound device ready", lines);

@@ -10,7 +10,9 @@ public sealed class ShowcaseWindowTests
         try
         {
             var file = Path.Combine(dir.FullName, "showcase.png");
-            var r = WindowProcess.RunWithDisplay("shot", file, "--frames", "6");
+            var script = Path.Combine(dir.FullName, "shot.txt");
+            File.WriteAllText(script, $"frames 5\nscreenshot {file}\nquit\n");
+            var r = WindowProcess.RunWithDisplay(WindowProcess.GameDll, "--scene", "Showcase", "--script", script);
             Assert.True(r.ExitCode == 0, $"window run failed with {r.ExitCode}:\n{r.Output}\n{r.Errors}");
             Assert.True(File.Exists(file), "no screenshot was written");
             var png = PngImage.Load(file);
@@ -43,7 +45,7 @@ public sealed class ShowcaseWindowTests
     [Fact]
     public void Open_FailsWithOneLine_WhenThereIsNoDisplay()
     {
-        var r = WindowProcess.Run(new[] { "shot", Path.Combine(Path.GetTempPath(), "never-written.png") },
+        var r = WindowProcess.Run(WindowProcess.GameDll, new[] { "--scene", "Showcase", "--frames", "3" },
             new Dictionary<string, string?> { ["DISPLAY"] = null, ["WAYLAND_DISPLAY"] = null });
         // A crash inside the window library would end with a signal (139); this must be an orderly failure.
         Assert.Equal(1, r.ExitCode);

@@ -3,29 +3,32 @@ using System.Diagnostics;
 namespace Lanebreak.Tests.Desktop;
 
 /// <summary>
-/// Runs the bench tool (which opens the real window) as a child process. Without a DISPLAY it
-/// starts an Xvfb of its own for the run; when Xvfb cannot be found that is a failure, not a skip.
+/// Runs the game (or the bench tool) as a child process, so a window or a sound device that goes
+/// wrong cannot take the test run down. Without a DISPLAY it starts an Xvfb of its own for the run;
+/// when Xvfb cannot be found that is a failure, not a skip.
 /// </summary>
 internal static class WindowProcess
 {
     public sealed record Result(int ExitCode, string Output, string Errors);
 
-    static string BenchDll => Path.Combine(AppContext.BaseDirectory, "Lanebreak.Bench.dll");
+    public static string GameDll => Path.Combine(AppContext.BaseDirectory, "Lanebreak.dll");
+
+    public static string BenchDll => Path.Combine(AppContext.BaseDirectory, "Lanebreak.Bench.dll");
 
     static string Dotnet => Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } p && File.Exists(p) ? p : "dotnet";
 
-    /// <summary>Runs the tool with a display (the current one, or a private Xvfb).</summary>
-    public static Result RunWithDisplay(params string[] args)
+    /// <summary>Runs a program with a display (the current one, or a private Xvfb).</summary>
+    public static Result RunWithDisplay(string dll, params string[] args)
     {
         var display = Environment.GetEnvironmentVariable("DISPLAY");
-        if (!string.IsNullOrEmpty(display)) return Run(args, new Dictionary<string, string?> { ["DISPLAY"] = display });
+        if (!string.IsNullOrEmpty(display)) return Run(dll, args, new Dictionary<string, string?> { ["DISPLAY"] = display });
         using var xvfb = Xvfb.Start();
-        return Run(args, new Dictionary<string, string?> { ["DISPLAY"] = xvfb.Display });
+        return Run(dll, args, new Dictionary<string, string?> { ["DISPLAY"] = xvfb.Display });
     }
 
-    public static Result Run(string[] args, IReadOnlyDictionary<string, string?> env, int timeoutMs = 120_000)
+    public static Result Run(string dll, string[] args, IReadOnlyDictionary<string, string?> env, int timeoutMs = 120_000)
     {
-        Assert.True(File.Exists(BenchDll), $"the bench tool is missing next to the tests: {BenchDll}");
+        Assert.True(File.Exists(dll), $"{Path.GetFileName(dll)} is missing next to the tests: {dll}");
         var psi = new ProcessStartInfo(Dotnet)
         {
             RedirectStandardOutput = true,
@@ -33,7 +36,7 @@ internal static class WindowProcess
             UseShellExecute = false,
             WorkingDirectory = AppContext.BaseDirectory,
         };
-        psi.ArgumentList.Add(BenchDll);
+        psi.ArgumentList.Add(dll);
         foreach (var a in args) psi.ArgumentList.Add(a);
         foreach (var (k, v) in env)
         {
