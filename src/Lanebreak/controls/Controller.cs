@@ -1,4 +1,5 @@
 using Lanebreak.Engine;
+using Lanebreak.Level;
 
 namespace Lanebreak.Controls;
 
@@ -21,7 +22,7 @@ public sealed class Controller : Component
 
     protected override void OnStart()
     {
-        var lamps = World.FindWithTag("BrakeLight");
+        var lamps = World.FindWithTag(Tags.BrakeLight);
         if (lamps is null) return; // the gauge works without lamps
         HaveLights = true;
         BrakeLights = new Light?[lamps.ChildCount];

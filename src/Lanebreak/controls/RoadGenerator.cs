@@ -1,4 +1,5 @@
 using Lanebreak.Engine;
+using Lanebreak.Level;
 
 namespace Lanebreak.Controls;
 
@@ -19,7 +20,7 @@ public sealed class RoadGenerator : Component
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (other.Tag != "Player") return;
+        if (other.Tag != Tags.Player) return;
         if (OtherTunnel.IsLive() && ParentTrans.IsLive())
         {
             var p = ParentTrans!.Position;

@@ -14,14 +14,14 @@ public sealed class RoundHurdleAI : Component
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (other.Tag != "Player" || Anim is null) return;
+        if (other.Tag != Tags.Player || Anim is null) return;
         Anim.SetBool("Out", false);
         Anim.SetBool("In", true);
     }
 
     protected override void OnTriggerExit(Collider other)
     {
-        if (other.Tag != "Player" || Anim is null) return;
+        if (other.Tag != Tags.Player || Anim is null) return;
         Anim.SetBool("In", false);
         Anim.SetBool("Out", true);
     }
