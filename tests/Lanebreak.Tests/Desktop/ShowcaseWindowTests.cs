@@ -12,7 +12,9 @@ public sealed class ShowcaseWindowTests
             var file = Path.Combine(dir.FullName, "showcase.png");
             var script = Path.Combine(dir.FullName, "shot.txt");
             File.WriteAllText(script, $"frames 5\nscreenshot {file}\nquit\n");
-            var r = WindowProcess.RunWithDisplay(WindowProcess.GameDll, "--scene", "Showcase", "--script", script);
+            // The look is under test here, not the ads: without an ad service no banner or consent card covers it.
+            var r = WindowProcess.RunWithDisplay(WindowProcess.GameDll, "--scene", "Showcase", "--ads", "off",
+                "--prefs", Path.Combine(dir.FullName, "prefs"), "--script", script);
             Assert.True(r.ExitCode == 0, $"window run failed with {r.ExitCode}:\n{r.Output}\n{r.Errors}");
             Assert.True(File.Exists(file), "no screenshot was written");
             var png = PngImage.Load(file);
