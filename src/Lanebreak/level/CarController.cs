@@ -51,6 +51,28 @@ public sealed class CarController : BaseController
     /// <summary>Starts the engine sound again (a continued run has its sound back).</summary>
     public void RestartEngineSound() => Sound?.Play();
 
+    /// <summary>True from entering a fall-out volume until a continue puts the car back.</summary>
+    public bool FellOff { get; private set; }
+
+    /// <summary>
+    /// After a fall, a continue would otherwise restart the run down in the valley, below the road,
+    /// where nothing can fail it again: put the car back on the start lane and height, where it fell.
+    /// </summary>
+    public void ReturnToRoad()
+    {
+        if (!FellOff) return;
+        FellOff = false;
+        var at = new Vector3(StartPosition.X, StartPosition.Y, Object.Position.Z);
+        if (body is not null)
+        {
+            body.Position = at;
+            body.Rotation = Quaternion.Identity;
+            body.Velocity = Vector3.Zero;
+        }
+        else Object.Position = at;
+        speed = new Vector3(0f, 0f, speed.Z);
+    }
+
     protected override void OnPhysicsTick()
     {
         var gm = gameManager.instance!;
@@ -180,7 +202,11 @@ public sealed class CarController : BaseController
             StartRoutine(WaitNos(), nameof(WaitNos));
             SpawnAtAnchor(gm.NosPickUp);
         }
-        if (tag == Tags.GameOver) gm.LevelFail();
+        if (tag == Tags.GameOver)
+        {
+            FellOff = true;
+            gm.LevelFail();
+        }
         if (tag == Tags.Free) SpawnAtAnchor(gm.NosBrakeHurdles);
     }
 

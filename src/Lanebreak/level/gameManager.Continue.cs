@@ -49,6 +49,10 @@ public sealed partial class gameManager
 
         World.Audio.ListenerVolume = 1f;
         bgs?.Play();
-        if (CarController.Instance.IsLive()) CarController.Instance!.RestartEngineSound();
+        if (CarController.Instance.IsLive())
+        {
+            CarController.Instance!.RestartEngineSound();
+            CarController.Instance.ReturnToRoad();
+        }
     }
 }

@@ -25,7 +25,8 @@ public sealed partial class gameManager
         float dt = World.Clock.FrameDelta;
         if (gameTime > 0f)
         {
-            gameTime -= dt;
+            // Stop at zero: the last step would otherwise show -01:59 on the clock.
+            gameTime = MathF.Max(0f, gameTime - dt);
             minutes = MathF.Floor(gameTime / 60f);
             seconds = MathF.Floor(gameTime - minutes * 60f);
             miliseconds += dt * 100f;

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Lanebreak.Engine;
 
 namespace Lanebreak.Tests.Game;
@@ -106,5 +107,31 @@ public sealed class LevelContinueTests
         f.Gm.VideoYes();
         Assert.Equal(4f, f.Gm.RaceStartCount);
         Assert.False(f.Gm.IsGameStart);
+    }
+
+    [Fact]
+    public void ContinueAfterFallingOffTheRoad_PutsTheCarBackOnTheRoad_WhereItFell()
+    {
+        using var f = new LevelFixture();
+        var pit = f.World.Create("Pit");
+        pit.Tag = "GameOver";
+        pit.Position = new Vector3(-12f, -6f, 150f);
+        pit.Add(new BoxCollider { Size = new Vector3(6f, 4f, 400f), IsTrigger = true });
+        f.StartRun();
+        f.Car.MoveLeft();
+        for (int i = 0; i < 600 && !f.Active("Dialogs3"); i++) f.Step();
+        Assert.True(f.Active("Dialogs3"));
+        float fellAtZ = f.Car.Object.Position.Z;
+        Assert.True(f.Car.Object.Position.Y < -1f, "the car should be below the road when the run fails");
+
+        f.Gm.VideoYes();
+        f.Gm.RewardSuccessfull();
+        f.Step();
+        var p = f.Car.Object.Position;
+        Assert.Equal(f.Car.StartPosition.X, p.X, 2);
+        Assert.Equal(f.Car.StartPosition.Y, p.Y, 1);
+        Assert.True(p.Z >= fellAtZ - 0.01f);
+        Assert.Equal(0f, f.Car.speed.X);
+        Assert.False(f.Car.FellOff);
     }
 }

@@ -69,5 +69,6 @@ public sealed class LevelTimerTests
         f.Seconds(3f);
         Assert.Equal(0f, f.World.Clock.TimeScale);
         Assert.Same(last, f.Gm.gamePlayTime.Text); // the display keeps its last text
+        Assert.StartsWith("00:00:", last); // the last step stops at zero, never below it
     }
 }
