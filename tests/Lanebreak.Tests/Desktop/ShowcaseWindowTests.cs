@@ -12,9 +12,9 @@ public sealed class ShowcaseWindowTests
             var file = Path.Combine(dir.FullName, "showcase.png");
             var script = Path.Combine(dir.FullName, "shot.txt");
             File.WriteAllText(script, $"frames 5\nscreenshot {file}\nquit\n");
-            // The look is under test here, not the ads: without an ad service no banner or consent card covers it.
-            var r = WindowProcess.RunWithDisplay(WindowProcess.GameDll, "--scene", "Showcase", "--ads", "off",
-                "--prefs", Path.Combine(dir.FullName, "prefs"), "--script", script);
+            // No ad network, so no consent dialog covers the scene; preferences stay in the temporary folder.
+            var r = WindowProcess.RunWithDisplay(WindowProcess.GameDll,
+                "--scene", "Showcase", "--ads", "off", "--prefs", Path.Combine(dir.FullName, "prefs"), "--script", script);
             Assert.True(r.ExitCode == 0, $"window run failed with {r.ExitCode}:\n{r.Output}\n{r.Errors}");
             Assert.True(File.Exists(file), "no screenshot was written");
             var png = PngImage.Load(file);
@@ -47,8 +47,17 @@ public sealed class ShowcaseWindowTests
     [Fact]
     public void Open_FailsWithOneLine_WhenThereIsNoDisplay()
     {
-        var r = WindowProcess.Run(WindowProcess.GameDll, new[] { "--scene", "Showcase", "--frames", "3" },
-            new Dictionary<string, string?> { ["DISPLAY"] = null, ["WAYLAND_DISPLAY"] = null });
+        var prefs = Directory.CreateTempSubdirectory("lanebreak-nodisplay");
+        WindowProcess.Result r;
+        try
+        {
+            r = WindowProcess.Run(WindowProcess.GameDll, new[] { "--scene", "Showcase", "--ads", "off", "--prefs", prefs.FullName, "--frames", "3" },
+                new Dictionary<string, string?> { ["DISPLAY"] = null, ["WAYLAND_DISPLAY"] = null });
+        }
+        finally
+        {
+            prefs.Delete(recursive: true);
+        }
         // A crash inside the window library would end with a signal (139); this must be an orderly failure.
         Assert.Equal(1, r.ExitCode);
         var lines = r.Errors.Split('\n', StringSplitOptions.RemoveEmptyEntries);
