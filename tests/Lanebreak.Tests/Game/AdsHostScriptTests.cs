@@ -1,4 +1,3 @@
-using Lanebreak.Ads;
 using Lanebreak.Engine;
 using Lanebreak.Scenes;
 using Lanebreak.Tests.Engine;
@@ -8,23 +7,9 @@ namespace Lanebreak.Tests.Game;
 /// <summary>The app as it runs: host, launch options, a script, the log file.</summary>
 public sealed class AdsHostScriptTests : IDisposable
 {
-    const string ProbeScene = "AdsConsentProbe";
-
     readonly PrefsTempFolder folder = new();
 
     public void Dispose() => folder.Dispose();
-
-    /// <summary>A scene as every game scene holds its ads, with one button that asks for the pause placement.</summary>
-    static void RegisterProbe(SceneDirector scenes) => scenes.Register(ProbeScene, 900, static w =>
-    {
-        GameServices.AddTo(w);
-        var canvas = w.Create("ProbeCanvas");
-        canvas.Add(new Canvas());
-        var pause = canvas.AddChild("PauseProbe");
-        pause.Add(UiRect.At(new(0.5f, 1f), new(0f, -60f), new(200f, 60f)));
-        pause.Add(new Image());
-        pause.Add(new Button()).OnClick.Add(static () => AdsManager.instance?.showAd(adLocation.Pause));
-    });
 
     (int Code, string[] Log) RunScript(string[] script, params string[] args)
     {
@@ -37,7 +22,6 @@ public sealed class AdsHostScriptTests : IDisposable
         {
             host.Log.ToStderr = false;
             host.AddScenes(GameScenes.Register);
-            host.AddScenes(RegisterProbe);
             code = host.Run();
         }
         return (code, File.ReadAllLines(logFile));
@@ -46,18 +30,23 @@ public sealed class AdsHostScriptTests : IDisposable
     [Fact]
     public void FreshPrefs_RequestsAskForNonPersonalisedAds_UntilThePlayerAgrees()
     {
+        // The level as shipped: the question comes up over it; the pause placement shows an
+        // interstitial, whose close loads the next one after the answer.
         var (code, log) = RunScript(
         [
+            "until I_Agree 5",
             "wait 2",
-            "expect-active ConsentPanel",
             "click I_Agree",
             "expect-inactive ConsentPanel",
             "expect-pref ConsentSet 1",
-            "click PauseProbe",
+            "expect-pref ConsentPanel 1",
+            "click OK_Objective",
+            "wait 5",
+            "click Pause",
             "wait 2.2",
             "click AdClose",
             "wait 2",
-        ], "--scene", ProbeScene, "--seed", "5");
+        ], "--scene", "GamePlay", "--seed", "5");
         Assert.Equal(0, code);
 
         int closed = Array.IndexOf(log, "HandleInterstitialClosed event received");
@@ -70,9 +59,20 @@ public sealed class AdsHostScriptTests : IDisposable
     }
 
     [Fact]
+    public void AnswerKept_NextLaunchAsksNothing_AndRequestsStayPersonalised()
+    {
+        Assert.Equal(0, RunScript(["until I_Agree 5", "click I_Agree", "wait 1"], "--scene", "GamePlay").Code);
+        var (code, log) = RunScript(["wait 0.2", "click OK_Objective", "wait 2"], "--scene", "GamePlay");
+        Assert.Equal(0, code); // no question in the way
+        var requests = log.Where(l => l.StartsWith("AdService: load ", StringComparison.Ordinal)).ToArray();
+        Assert.Equal(6, requests.Length); // answered: the manager asks twice, and both initialisations reach the service
+        Assert.All(requests, l => Assert.EndsWith(" keywords=game extras=none", l));
+    }
+
+    [Fact]
     public void AdsOff_NoWrapper_NoRequests_NoQuestion()
     {
-        var (code, log) = RunScript(["wait 1", "click PauseProbe", "wait 1"], "--scene", ProbeScene, "--ads", "off");
+        var (code, log) = RunScript(["wait 0.5", "click OK_Objective", "wait 4", "click Pause", "wait 1"], "--scene", "GamePlay", "--ads", "off");
         Assert.Equal(0, code); // no consent panel in the way of the click
         Assert.DoesNotContain(log, l => l.StartsWith("AdService:", StringComparison.Ordinal));
     }

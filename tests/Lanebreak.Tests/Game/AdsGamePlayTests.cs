@@ -1,0 +1,106 @@
+using Lanebreak.Ads;
+using Lanebreak.Engine;
+using Lanebreak.Keys;
+using Lanebreak.Level;
+using Lanebreak.Scenes;
+
+namespace Lanebreak.Tests.Game;
+
+/// <summary>The shipped level scene with the simulated ad service, played through its buttons.</summary>
+public sealed class AdsGamePlayTests
+{
+    static AdsGameFixture Level(AdServiceMode mode = AdServiceMode.Fill)
+    {
+        gameManager.instance = null;
+        CarController.Instance = null;
+        var f = new AdsGameFixture(mode);
+        f.World.Saved().ConsentPanel = 1; // answered at an earlier launch
+        f.World.Saved().ConsentSet = 1;
+        GameScenes.Register(f.World.Scenes);
+        f.World.Scenes.LoadNow(GamePlayScene.Name);
+        f.Seconds(2f);
+        return f;
+    }
+
+    static void Click(AdsGameFixture f, string name)
+    {
+        var o = f.World.FindByName(name);
+        Assert.True(o is not null, name + " is not active");
+        f.Tap(UiRect.RectOf(o!).Center);
+    }
+
+    static bool Active(AdsGameFixture f, string name) => f.World.FindByName(name) is not null;
+
+    /// <summary>Accepts the objective and drives straight on until the run fails on a hurdle.</summary>
+    static SceneObject CrashIntoAHurdle(AdsGameFixture f)
+    {
+        Click(f, nameof(gameManager.OK_Objective));
+        for (int i = 0; i < 60 * 60 && !Active(f, "Dialogs3"); i++) f.Frame();
+        Assert.True(Active(f, "Dialogs3"));
+        var hit = CarController.Instance!.CollidedObject;
+        Assert.NotNull(hit);
+        Assert.True(hit!.ActiveSelf);
+        return hit;
+    }
+
+    [Fact]
+    public void HurdleHit_OfferVideoContinue_ThroughTheButtons()
+    {
+        using var f = Level();
+        var hit = CrashIntoAHurdle(f);
+        Assert.True(Active(f, "Dialogs1")); // a video is loaded, so it is offered
+
+        f.Seconds(1.2f); // the failure placement's interstitial covers the offer
+        Assert.Equal(AdFormat.Interstitial, f.Service.CurrentFullScreenAd?.Format);
+        Assert.NotNull(f.Service.VisibleBanner);
+        f.Seconds(2f);
+        Click(f, "AdClose");
+        f.Frame();
+        Assert.False(f.Service.IsFullScreenAdShowing);
+
+        Click(f, nameof(gameManager.VideoYes));
+        Assert.Equal(AdFormat.Rewarded, f.Service.CurrentFullScreenAd?.Format);
+        Assert.False(hit.ActiveSelf); // the hit group is gone
+        f.Seconds(5.2f);
+        Assert.True(Active(f, nameof(gameManager.Objective_Dialouge))); // the reward brought the objective back
+        Click(f, "AdClose");
+        f.Frame();
+        Assert.False(f.Service.IsFullScreenAdShowing);
+        Assert.False(Active(f, "Dialogs3"));
+        Assert.False(Active(f, "Dialogs1"));
+        Assert.Null(f.Service.VisibleBanner);
+
+        float z = CarController.Instance!.Object.Position.Z;
+        Click(f, nameof(gameManager.OK_Objective));
+        f.Seconds(6f);
+        Assert.True(gameManager.instance!.IsGameStart);
+        Assert.True(CarController.Instance.Object.Position.Z > z + 50f, "the run did not carry on");
+    }
+
+    [Fact]
+    public void SkippingTheVideo_GivesNoContinue()
+    {
+        using var f = Level();
+        CrashIntoAHurdle(f);
+        f.Seconds(3.3f);
+        Click(f, "AdClose");
+        Click(f, nameof(gameManager.VideoYes));
+        f.Seconds(2f);
+        Click(f, "AdClose");
+        f.Seconds(2f);
+        Assert.False(Active(f, nameof(gameManager.Objective_Dialouge)));
+        Assert.True(Active(f, "Dialogs3"));
+        Assert.Equal(0f, f.World.Clock.TimeScale);
+    }
+
+    [Fact]
+    public void HurdleHit_NoVideo_ConnectionFailureDialog()
+    {
+        using var f = Level(AdServiceMode.NoFill);
+        CrashIntoAHurdle(f);
+        Assert.True(Active(f, "Dialogs2"));
+        Assert.False(Active(f, "Dialogs1"));
+        Click(f, nameof(gameManager.Ok_I_Connection));
+        Assert.False(Active(f, "Dialogs2"));
+    }
+}
