@@ -2,20 +2,28 @@ using System.Numerics;
 
 namespace Lanebreak.Engine;
 
-/// <summary>Puts a falling body back where it started once it has dropped far enough.</summary>
+/// <summary>Drops a body again and again: back to its start every few seconds or once it falls too far.</summary>
 public sealed class DemoFaller : Component
 {
     public Vector3 Start;
     public float Floor = -40f;
+    public float Period = 3f;
+    public int TriggerVisits;
 
     RigidBody? body;
+    float since;
 
     protected override void OnStart() => body = GetComponent<RigidBody>();
 
     protected override void OnPhysicsTick()
     {
-        if (body is null || Object.Position.Y > Floor) return;
+        if (body is null) return;
+        since += Time.Delta;
+        if (Object.Position.Y > Floor && since < Period) return;
+        since = 0f;
         body.Position = Start;
         body.Velocity = Vector3.Zero;
     }
+
+    protected override void OnTriggerEnter(Collider other) => TriggerVisits++;
 }

@@ -40,7 +40,16 @@ public static class EngineScenes
             o.LocalPosition = home;
             o.Add(new MeshRenderer(cube) { Color = new Rgba(0.3f + 0.7f * (i % 7) / 6f, 0.5f, 1f - 0.7f * (i % 5) / 4f) });
             o.Add(new DemoMover { Home = home, Phase = i * 0.37f, Speed = 1f + (i % 9) * 0.15f });
+            // Every tenth mover is a static collider moved by code, like a sliding gate.
+            if (i % 10 == 0) o.Add(new BoxCollider { Size = new Vector3(4f) });
         }
+
+        var ground = world.Create("Ground");
+        ground.LocalPosition = new Vector3(0f, -20f, 120f);
+        ground.Add(new BoxCollider { Size = new Vector3(400f, 2f, 400f) });
+        var gate = world.Create("Gate");
+        gate.LocalPosition = new Vector3(0f, 20f, 120f);
+        gate.Add(new BoxCollider { Size = new Vector3(400f, 4f, 40f), IsTrigger = true });
 
         for (int i = 0; i < StressBodies; i++)
         {
@@ -49,6 +58,7 @@ public static class EngineScenes
             o.LocalPosition = start;
             o.Add(new MeshRenderer(cube) { Color = Rgba.Red });
             o.Add(new RigidBody());
+            o.Add(new BoxCollider { Size = new Vector3(4f) });
             o.Add(new DemoFaller { Start = start });
         }
     }
