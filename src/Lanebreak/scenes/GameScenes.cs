@@ -7,6 +7,7 @@ public static class GameScenes
 {
     public static void Register(SceneDirector scenes)
     {
+        scenes.Register(MainMenuScene.Name, 0, MainMenuScene.Build);
         scenes.Register(GamePlayScene.Name, 2, GamePlayScene.Build);
         scenes.Register(ShowcaseScene.Name, 100, ShowcaseScene.Build);
         scenes.Register(FreeRideScene.Name, 101, FreeRideScene.Build);

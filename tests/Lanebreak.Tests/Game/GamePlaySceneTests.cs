@@ -190,19 +190,17 @@ public sealed class GamePlaySceneTests
     }
 
     [Fact]
-    public void Menu_WithoutAMainMenuScene_IsOneErrorLineAndNoChange()
+    public void Menu_FromAPausedRun_LoadsTheMainMenuBehindTheLoadingScreen_WithTimeAndSoundBack()
     {
         using var f = new GamePlayFixture();
-        var gm = f.Gm;
         f.StartRun();
         f.Gm.Pause();
         f.Gm.Menu();
+        Assert.True(f.Active("LoadingPanel"));
         f.Seconds(1.2f);
-        Assert.Same(gm, f.Gm);
-        Assert.Equal("GamePlay", f.World.Scenes.ActiveName);
-        Assert.Single(f.Errors);
-        Assert.Contains("MainMenu", f.Errors[0]);
-        Assert.False(f.Active("LoadingPanel"));
+        Assert.Equal("MainMenu", f.World.Scenes.ActiveName);
+        Assert.Empty(f.Errors);
+        Assert.Equal(1f, f.World.Clock.TimeScale);
         Assert.Equal(1f, f.World.Audio.ListenerVolume);
     }
 
