@@ -17,7 +17,7 @@ public static partial class GamePlayScene
     {
         var chase = world.Create(nameof(CarCamera));
         chase.Add(new Camera { FieldOfView = 50f, Near = 0.3f, Far = 1400f });
-        chase.Add(new CarCamera { playerCar = EquippedVehicle(world, gm), distance = 7f, height = 4.5f });
+        chase.Add(new CarCamera { playerCar = EquippedVehicle(world, gm), distance = 10f, height = 5.5f });
 
         var main = world.FindWithTag(Tags.MainCamera)!;
         var switcher = world.Create(nameof(CameraIndexChange)).Add(new CameraIndexChange
@@ -44,15 +44,15 @@ public static partial class GamePlayScene
     /// </summary>
     static void Dpad(SceneObject controls)
     {
-        var pad = Element(controls, nameof(DpadM), UiRect.At(new Vector2(0f, 1f), new Vector2(28f, -28f), new Vector2(318f, 150f), new Vector2(0f, 1f)), Rgba.Clear);
-        var left = SteeringArea(pad, 0, 0f, -1f, UiGlyph.ArrowLeft);
-        var right = SteeringArea(pad, 1, 168f, 1f, UiGlyph.ArrowRight);
+        var pad = Element(controls, nameof(DpadM), UiRect.At(new Vector2(0f, 1f), new Vector2(20f, -20f), new Vector2(334f, 166f), new Vector2(0f, 1f)), Plate);
+        var left = SteeringArea(pad, 0, 8f, -1f, UiGlyph.ArrowLeft);
+        var right = SteeringArea(pad, 1, 176f, 1f, UiGlyph.ArrowRight);
         pad.Add(new DpadM { DpadAxis = new _Cn?[] { left, right } });
     }
 
     static _Cn SteeringArea(SceneObject pad, int index, float x, float multiplier, UiGlyph arrow)
     {
-        var area = Element(pad, nameof(DpadM.DpadAxis) + index, TopLeft(x, 0f, 150f, 150f), Neutral);
+        var area = Element(pad, nameof(DpadM.DpadAxis) + index, TopLeft(x, 8f, 150f, 150f), Neutral);
         Icon(area, arrow, Centered(0f, 0f, 84f, 84f));
         return area.Add(new _Cn { AxisName = multiplier < 0f ? "SteerLeft" : "SteerRight", AxisMultiplier = multiplier });
     }

@@ -27,8 +27,8 @@ public sealed class CameraInGamePlayTests
         Assert.Same(chase.Get<Camera>(), Camera.Drawing(f.World));
         // Top mode: on the middle line at its height, a few units behind the car.
         Assert.Equal(0f, chase.Position.X, 0.1f);
-        Assert.Equal(4.5f, chase.Position.Y, 0.1f);
-        Assert.InRange(f.Car.Object.Position.Z - chase.Position.Z, 3f, 15f);
+        Assert.Equal(5.5f, chase.Position.Y, 0.1f);
+        Assert.InRange(f.Car.Object.Position.Z - chase.Position.Z, 8f, 16f);
 
         var r = f.Named("changeCamera").Get<UiRect>()!.ScreenRect;
         var p = new Vector2(r.X + r.Width / 2f, r.Y + r.Height / 2f);
