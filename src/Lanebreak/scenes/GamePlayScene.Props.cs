@@ -12,7 +12,7 @@ public static partial class GamePlayScene
     static readonly float[] DropWallZ = { 60f, 700f };
     const float DropWallReach = 45f;
 
-    // Spinning coin signs over the road, and bats swinging from the tunnel roofs.
+    // Gold coin signs turning over the road.
     static readonly float[] CoinSignZ = { 110f, 1180f, 2640f, 3560f };
 
     // The endless tunnel: two blocks that leapfrog past the last gate for as long as the car drives.

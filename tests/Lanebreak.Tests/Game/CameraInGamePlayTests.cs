@@ -11,7 +11,7 @@ public sealed class CameraInGamePlayTests
     {
         using var f = new GamePlayFixture(equipped: 2);
         var main = f.Named("MainCamera");
-        var chase = f.Named("CarCamera");
+        var chase = f.Named("cameras1");
         Assert.True(main.ActiveSelf);
         Assert.False(chase.ActiveSelf);
         Assert.Same(f.Car.Object, chase.Get<CarCamera>()!.playerCar);

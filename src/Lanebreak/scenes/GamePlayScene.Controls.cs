@@ -15,7 +15,8 @@ public static partial class GamePlayScene
     /// </summary>
     static void Cameras(World world, gameManager gm)
     {
-        var chase = world.Create(nameof(CarCamera));
+        // Named for the switch's list that shows it, as the follow camera keeps its own name.
+        var chase = world.Create(nameof(CameraIndexChange.cameras) + 1);
         chase.Add(new Camera { FieldOfView = 50f, Near = 0.3f, Far = 1400f });
         chase.Add(new CarCamera { playerCar = EquippedVehicle(world, gm), distance = 10f, height = 5.5f });
 
