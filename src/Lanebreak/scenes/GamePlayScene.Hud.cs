@@ -1,5 +1,6 @@
 using System.Numerics;
 using Lanebreak.Art;
+using Lanebreak.Controls;
 using Lanebreak.Engine;
 using Lanebreak.Level;
 
@@ -11,7 +12,7 @@ public static partial class GamePlayScene
     const float TopRow = 80f;
 
     /// <summary>The in-run HUD: distance and speed top left, the clock top centre, pause top right,
-    /// steering bottom left, brake with its gauge and speed-up bottom right.</summary>
+    /// the directional pad bottom left, brake with its gauge and speed-up bottom right.</summary>
     static void Hud(SceneObject canvas, gameManager gm)
     {
         var hud = Element(canvas, "hud", UiRect.Stretch());
@@ -64,24 +65,20 @@ public static partial class GamePlayScene
         return streaks;
     }
 
-    /// <summary>The driving controls: two steering pads, brake with its gauge, and speed-up.</summary>
+    /// <summary>The driving controls: the directional pad, brake with its gauge, and speed-up.</summary>
     static SceneObject Controls(SceneObject hud, gameManager gm)
     {
         var controls = Element(hud, nameof(gameManager.Controlhud), UiRect.Stretch());
-        // Until the directional pad arrives, two hold buttons steer.
-        HoldButton(controls, nameof(BaseController.MoveLeft), "", Neutral,
-            UiRect.At(new Vector2(0f, 1f), new Vector2(28f, -28f), new Vector2(150f, 150f), new Vector2(0f, 1f)),
-            static () => Steer(-1), static () => Steer(0), UiGlyph.ArrowLeft);
-        HoldButton(controls, nameof(BaseController.MoveRight), "", Neutral,
-            UiRect.At(new Vector2(0f, 1f), new Vector2(196f, -28f), new Vector2(150f, 150f), new Vector2(0f, 1f)),
-            static () => Steer(1), static () => Steer(0), UiGlyph.ArrowRight);
+        Dpad(controls);
 
-        HoldButton(controls, nameof(gameManager.CarControllerFn), "BRAKE", Stop,
+        var brake = HoldButton(controls, nameof(gameManager.CarControllerFn), "BRAKE", Stop,
             UiRect.At(new Vector2(1f, 1f), new Vector2(-206f, -28f), new Vector2(160f, 150f), new Vector2(1f, 1f)),
             () => gm.CarControllerFn(true), () => gm.CarControllerFn(false));
-        HoldButton(controls, nameof(gameManager.CarSpeedupFn), "BOOST", Dim(NosBlue, 0.7f),
+        var boost = HoldButton(controls, nameof(gameManager.CarSpeedupFn), "BOOST", Dim(NosBlue, 0.7f),
             UiRect.At(new Vector2(1f, 1f), new Vector2(-28f, -28f), new Vector2(160f, 150f), new Vector2(1f, 1f)),
             () => gm.CarSpeedupFn(true), () => gm.CarSpeedupFn(false), UiGlyph.ArrowUp);
+        brake.Object.Add(new ControlButton());
+        boost.Object.Add(new ControlButton());
 
         var gaugePlate = Element(controls, "BrakeGauge", UiRect.At(new Vector2(1f, 1f), new Vector2(-206f, -190f), new Vector2(160f, 58f), new Vector2(1f, 1f)), Plate, takesPresses: false);
         Text(gaugePlate, "GaugeCaption", "BRAKE OIL", 18f, CaptionInk, TopLeft(0f, 4f, 160f, 22f));
@@ -89,15 +86,6 @@ public static partial class GamePlayScene
         var fill = Element(gaugePlate, nameof(gameManager.FillBrakeOil), TopLeft(10f, 30f, 140f, 18f));
         gm.FillBrakeOil = fill.Add(new Image { Color = Palette.Orange, FillMethod = FillMethod.Horizontal, FillAmount = 1f, RaycastTarget = false });
         return controls;
-    }
-
-    static void Steer(int direction)
-    {
-        var car = CarController.Instance;
-        if (!car.IsLive()) return;
-        if (direction < 0) car!.MoveLeft();
-        else if (direction > 0) car!.MoveRight();
-        else car!.MoveStraight();
     }
 
     /// <summary>The big digits of the start and resume countdowns, shown only while they run.</summary>

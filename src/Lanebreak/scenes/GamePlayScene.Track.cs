@@ -17,6 +17,7 @@ public static partial class GamePlayScene
 
     // Gates stand just short of 50, 150 and 400 m; their volumes reach past those marks.
     static readonly float[] GateZ = { 505f, 1505f, 4005f };
+    static readonly float[] SweepGateZ = { 1040f, 3320f };
     static readonly (float Z, float Length)[] Tunnels = { (820f, 100f), (3010f, 150f) };
     static readonly (float Z, int Lane)[] Ramps = { (640f, 0), (2450f, 2), (3950f, 1), (4820f, 0) };
 
@@ -68,20 +69,31 @@ public static partial class GamePlayScene
         return g;
     }
 
-    /// <summary>Gates: a portal over the road with a striped panel that slides across as the car passes.</summary>
+    /// <summary>
+    /// Gates: a portal over the road with a striped panel that slides across as the car passes.
+    /// The sweep gantries have no volume; their panels swing from side to side all run long.
+    /// </summary>
     static void Gates(World world)
     {
         var gates = world.Create("Gates");
         for (int i = 0; i < GateZ.Length; i++)
-        {
-            var gate = Models.Gate(gates).At(new Vector3(0f, 0f, GateZ[i]));
-            gate.Name = "Gate" + (i + 1);
-            var panel = gate.FindChild(ModelParts.Panel)!;
-            panel.LocalPosition = new Vector3(-4f, 3.9f, 0f);
-            // The volume rides on the panel; wide enough to cover the road wherever the panel is.
-            panel.Add(new BoxCollider { Size = new Vector3(44f, 12f, 52f), Center = new Vector3(4f, -1.9f, 27f), IsTrigger = true });
-            panel.Add(new moveTween { In = 4f, Out = -4f, timeTaken = 0.8f, delay = 0f, direction = movingType.x, pos = new Vector3(4f, 3.9f, 0f) });
-        }
+            Gate(gates, "Gate" + (i + 1), GateZ[i], withVolume: true,
+                new moveTween { In = 4f, Out = -4f, timeTaken = 0.8f, delay = 0f, direction = movingType.x, pos = new Vector3(4f, 3.9f, 0f) });
+        for (int i = 0; i < SweepGateZ.Length; i++)
+            Gate(gates, "SweepGate" + (i + 1), SweepGateZ[i], withVolume: false,
+                new moveTween { direction = movingType.x, pos = new Vector3(4f, 3.9f, 0f), timeTaken = 1.6f, delay = 0.3f * i, movement = movementType.pinpong })
+                .moveObject();
+    }
+
+    static moveTween Gate(SceneObject gates, string name, float z, bool withVolume, moveTween tween)
+    {
+        var gate = Models.Gate(gates).At(new Vector3(0f, 0f, z));
+        gate.Name = name;
+        var panel = gate.FindChild(ModelParts.Panel)!;
+        panel.LocalPosition = new Vector3(-4f, 3.9f, 0f);
+        // The volume rides on the panel; wide enough to cover the road wherever the panel is.
+        if (withVolume) panel.Add(new BoxCollider { Size = new Vector3(44f, 12f, 52f), Center = new Vector3(4f, -1.9f, 27f), IsTrigger = true });
+        return panel.Add(tween);
     }
 
     static void TunnelsAndBats(World world)

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Lanebreak.Art;
+using Lanebreak.Controls;
 using Lanebreak.Engine;
 using Lanebreak.Level;
 
@@ -67,6 +68,7 @@ public static partial class GamePlayScene
             NosSheild = shield,
             crashSound = Sounds.Crash,
         });
+        car.Add(new CarAI { DistanceToRePosioton = 2f * EndlessBlockLength });
     }
 
     /// <summary>The chase camera: smooth-follow on the car's camera point, with a shake clip for crashes.</summary>

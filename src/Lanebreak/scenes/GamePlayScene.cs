@@ -33,6 +33,7 @@ public static partial class GamePlayScene
         Gates(world);
         TunnelsAndBats(world);
         StuntRamps(world);
+        TrackProps(world);
         HurdleRounds(world, gm);
         NosSections(world, gm);
         Scenery(world);
@@ -49,6 +50,7 @@ public static partial class GamePlayScene
         gm.Loading = LoadingScreen.Create(world, nameof(gameManager.Loading));
 
         world.Create(nameof(gameManager)).Add(gm);
+        Cameras(world, gm);
         world.Create(nameof(KeyboardDriving)).Add(new KeyboardDriving());
         GameServices.AddTo(world);
     }

@@ -17,7 +17,7 @@ public sealed class GamePlaySceneTests
             "PlayerParent", "Objective_Dialouge", "NosImage", "NosSoundStart", "NosSoundEnd", "Hit", "bgs",
             "NosParticles", "Dialogs0", "Dialogs1", "Dialogs2", "Dialogs3", "Loading", "MainCamera",
             "OK_Objective", "Pause", "Resume", "Retry", "Menu", "Retry1", "Menu1", "Next", "Continue",
-            "VideoYes", "VideoNo", "Ok_I_Connection", "CarControllerFn", "CarSpeedupFn", "MoveLeft", "MoveRight",
+            "VideoYes", "VideoNo", "Ok_I_Connection", "CarControllerFn", "CarSpeedupFn", "DpadAxis0", "DpadAxis1",
             "RoundOneHurdles0", "RoundTwoHurdles0", "RoundThreeHurdles0", "Hurdles0", "CameraPoint", "NosSheild",
         };
         foreach (var n in named) f.Named(n);

@@ -1,0 +1,43 @@
+using System.Numerics;
+using Lanebreak.Controls;
+using Lanebreak.Engine;
+
+namespace Lanebreak.Tests.Game;
+
+public sealed class CameraInGamePlayTests
+{
+    [Fact]
+    public void KeyC_AndTheCameraButton_SwitchBetweenTheFollowCameraAndTheChaseCamera()
+    {
+        using var f = new GamePlayFixture(equipped: 2);
+        var main = f.Named("MainCamera");
+        var chase = f.Named("cameras1");
+        Assert.True(main.ActiveSelf);
+        Assert.False(chase.ActiveSelf);
+        Assert.Same(f.Car.Object, chase.Get<CarCamera>()!.playerCar);
+        Assert.Same(f.Car.Object.GetChild(0), main.Get<SmoothFollow>()!.Target);
+
+        f.StartRun();
+        f.World.Input.SetKey(Key.C, true);
+        f.Step();
+        f.World.Input.SetKey(Key.C, false);
+        f.Seconds(4f);
+        Assert.False(main.ActiveSelf);
+        Assert.True(chase.ActiveSelf);
+        Assert.Same(chase.Get<Camera>(), Camera.Drawing(f.World));
+        // Top mode: on the middle line at its height, a few units behind the car.
+        Assert.Equal(0f, chase.Position.X, 0.1f);
+        Assert.Equal(5.5f, chase.Position.Y, 0.1f);
+        Assert.InRange(f.Car.Object.Position.Z - chase.Position.Z, 8f, 16f);
+
+        var r = f.Named("changeCamera").Get<UiRect>()!.ScreenRect;
+        var p = new Vector2(r.X + r.Width / 2f, r.Y + r.Height / 2f);
+        f.World.Input.SetPointer(p, true);
+        f.Step();
+        f.World.Input.SetPointer(p, false);
+        f.Step();
+        Assert.True(main.ActiveSelf);
+        Assert.False(chase.ActiveSelf);
+        Assert.Empty(f.Errors);
+    }
+}
