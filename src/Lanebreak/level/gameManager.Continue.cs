@@ -43,7 +43,7 @@ public sealed partial class gameManager
 
         Objective_Dialouge?.SetActive(true);
         TimeUi?.SetActive(false);
-        if (MainFollow() is { } follow) follow.Distance = 8.5f;
+        if (follow.IsLive()) follow!.Distance = 8.5f;
         SetDialogsInactive();
         World.Clock.TimeScale = 1f;
 

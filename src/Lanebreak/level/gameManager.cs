@@ -107,7 +107,8 @@ public sealed partial class gameManager : Component
             SelectedPlayer = Player[equipped];
             SelectedPlayer.SetActive(true);
             if (SelectedPlayer.ChildCount > 0) CameraPoint = SelectedPlayer.GetChild(0);
-            if (MainFollow() is { } follow) follow.Target = CameraPoint;
+            follow = MainFollow();
+            if (follow is not null) follow.Target = CameraPoint;
         }
 
         SetDialogsInactive();
@@ -155,6 +156,9 @@ public sealed partial class gameManager : Component
     SceneObject? DialogAt(int index) => index < Dialogs.Length ? Dialogs[index] : null;
 
     SmoothFollow? MainFollow() => World.FindWithTag(Tags.MainCamera)?.Get<SmoothFollow>();
+
+    // Kept from the start: a camera switch may hide the follow camera, and a continue still resets its distance.
+    SmoothFollow? follow;
 
     static void RequestAd(adLocation where)
     {

@@ -16,11 +16,14 @@ public static partial class GamePlayScene
     static void Cameras(World world, gameManager gm)
     {
         // Named for the switch's list that shows it, as the follow camera keeps its own name.
+        var main = world.FindWithTag(Tags.MainCamera)!;
         var chase = world.Create(nameof(CameraIndexChange.cameras) + 1);
+        // Whichever camera is shown is the main one, so a hurdle hit shakes the view the player sees.
+        chase.Tag = Tags.MainCamera;
         chase.Add(new Camera { FieldOfView = 50f, Near = 0.3f, Far = 1400f });
         chase.Add(new CarCamera { playerCar = EquippedVehicle(world, gm), distance = 10f, height = 5.5f });
+        chase.Add(new AnimationPlayer(CameraShake()));
 
-        var main = world.FindWithTag(Tags.MainCamera)!;
         var switcher = world.Create(nameof(CameraIndexChange)).Add(new CameraIndexChange
         {
             cameras = new Camera?[] { main.Get<Camera>(), chase.Get<Camera>() },

@@ -80,6 +80,12 @@ public static partial class GamePlayScene
         cam.Add(new Camera { FieldOfView = 62f, Near = 0.3f, Far = 1400f });
         cam.Add(new AudioListener());
         cam.Add(new SmoothFollow { Distance = 11f, Height = 3.6f, HeightDamping = 3f, RotationDamping = 3f });
+        cam.Add(new AnimationPlayer(CameraShake()));
+    }
+
+    /// <summary>A short decaying jolt for a hurdle hit; every camera that can be the main one has it.</summary>
+    static AnimationClip CameraShake()
+    {
         var shake = new AnimationClip("CameraShake", 0.6f);
         float[] xs = { 0f, 0.5f, -0.45f, 0.35f, -0.25f, 0.12f, 0f };
         for (int i = 0; i < xs.Length; i++)
@@ -88,6 +94,6 @@ public static partial class GamePlayScene
             shake.PositionKey(t, new Vector3(xs[i], -xs[i] * 0.6f, 0f));
             shake.RotationKey(t, new Vector3(xs[i] * 2f, 0f, -xs[i] * 3f));
         }
-        cam.Add(new AnimationPlayer(shake));
+        return shake;
     }
 }

@@ -40,4 +40,30 @@ public sealed class CameraInGamePlayTests
         Assert.False(chase.ActiveSelf);
         Assert.Empty(f.Errors);
     }
+
+    [Fact]
+    public void WithTheChaseCameraShown_AHitShakesIt_AndAContinueStillResetsTheFollowDistance()
+    {
+        using var f = new GamePlayFixture();
+        var main = f.Named("MainCamera");
+        var chase = f.Named("cameras1");
+        f.StartRun();
+        f.World.FindFirst<CameraIndexChange>()!.changeCamera();
+        f.Step();
+        Assert.True(chase.ActiveInHierarchy);
+
+        var group = f.World.Create("TestHurdles");
+        var bar = group.AddChild("Bar");
+        bar.Tag = "Hurdle";
+        var car = f.Car.Object.Position;
+        bar.Position = new Vector3(car.X, car.Y + 1f, car.Z + 12f);
+        bar.Add(new BoxCollider { Size = new Vector3(6f, 3f, 1f) });
+        for (int i = 0; i < 120 && f.Car.CollidedObject is null; i++) f.Step();
+        Assert.Same(group, f.Car.CollidedObject);
+        Assert.True(chase.Get<AnimationPlayer>()!.IsPlayingClip("CameraShake"));
+
+        main.Get<SmoothFollow>()!.Distance = 20f;
+        f.Gm.OnReward();
+        Assert.Equal(8.5f, main.Get<SmoothFollow>()!.Distance);
+    }
 }
