@@ -2,6 +2,8 @@ using Lanebreak.Art;
 using Lanebreak.Engine;
 using Lanebreak.Level;
 
+using static Lanebreak.Scenes.SceneUi;
+
 namespace Lanebreak.Scenes;
 
 public static partial class GamePlayScene

@@ -2,6 +2,8 @@ using System.Numerics;
 using Lanebreak.Art;
 using Lanebreak.Engine;
 
+using static Lanebreak.Scenes.SceneUi;
+
 namespace Lanebreak.Scenes;
 
 public static partial class GamePlayScene

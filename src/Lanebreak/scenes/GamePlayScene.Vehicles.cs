@@ -4,6 +4,8 @@ using Lanebreak.Controls;
 using Lanebreak.Engine;
 using Lanebreak.Level;
 
+using static Lanebreak.Scenes.SceneUi;
+
 namespace Lanebreak.Scenes;
 
 public static partial class GamePlayScene

@@ -4,6 +4,8 @@ using Lanebreak.Engine;
 using Lanebreak.Keys;
 using Lanebreak.Level;
 
+using static Lanebreak.Scenes.SceneUi;
+
 namespace Lanebreak.Scenes;
 
 /// <summary>

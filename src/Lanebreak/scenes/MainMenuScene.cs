@@ -53,7 +53,7 @@ public static class MainMenuScene
         var music = world.Create("Music").Add(new AudioSource { Clip = Sounds.MenuMusic, Loop = true, Volume = 0.6f, Group = AudioGroup.Music });
         menu.Music = music;
 
-        var ui = Canvas(world, "MenuCanvas");
+        var ui = CanvasRoot(world, "MenuCanvas");
         var header = Element(ui, "Header", TopLeft(40f, 90f, 700f, 180f), Plate, takesPresses: false);
         Text(header, "Title", "LANEBREAK", 96f, Rgba.White, TopLeft(20f, 10f, 640f, 110f), TextAlignment.MiddleLeft);
         Text(header, "Tagline", "Break the lanes. Dodge the gates. Keep the cash.", 26f, Gold, TopLeft(24f, 120f, 660f, 40f), TextAlignment.MiddleLeft);

@@ -1,26 +1,23 @@
 using System.Numerics;
+using Lanebreak.Art;
 using Lanebreak.Engine;
 
 namespace Lanebreak.Scenes;
 
-/// <summary>Builders for the game's UI look: plates, captions, buttons and cards on a 1280x720 canvas.</summary>
+/// <summary>The game's UI look and its builders: plates, captions, buttons, hold buttons and modal cards on a 1280x720 canvas.</summary>
 internal static class SceneUi
 {
-    public static readonly Rgba Plate = new(0.04f, 0.06f, 0.12f, 0.72f);
-    public static readonly Rgba Card = new(0.09f, 0.12f, 0.22f, 0.97f);
-    public static readonly Rgba CaptionInk = new(0.72f, 0.8f, 0.95f);
-    public static readonly Rgba Gold = new(0.98f, 0.78f, 0.16f);
-    public static readonly Rgba Go = new(0.16f, 0.66f, 0.32f);
-    public static readonly Rgba Neutral = new(0.28f, 0.34f, 0.5f);
+    public static readonly Rgba Gold = Palette.Gold;
 
-    /// <summary>A root object with a canvas drawn at <paramref name="sortOrder"/>.</summary>
-    public static SceneObject Canvas(World world, string name, int sortOrder = 0)
-    {
-        var o = world.Create(name);
-        o.Add(new Canvas { SortOrder = sortOrder });
-        o.Add(UiRect.Stretch());
-        return o;
-    }
+    // The HUD's look: dark translucent plates under light text, one accent per purpose.
+    public static readonly Rgba Plate = new(0.04f, 0.06f, 0.12f, 0.72f);
+    public static readonly Rgba Backdrop = new(0.02f, 0.03f, 0.07f, 0.66f);
+    public static readonly Rgba Card = new(0.09f, 0.12f, 0.22f, 0.97f);
+    public static readonly Rgba CardEdge = new(0.98f, 0.78f, 0.16f);
+    public static readonly Rgba CaptionInk = new(0.72f, 0.8f, 0.95f);
+    public static readonly Rgba Go = new(0.16f, 0.66f, 0.32f);
+    public static readonly Rgba Stop = new(0.84f, 0.18f, 0.16f);
+    public static readonly Rgba Neutral = new(0.28f, 0.34f, 0.5f);
 
     /// <summary>A UI element with a rectangle and, when given, a filled image.</summary>
     public static SceneObject Element(SceneObject parent, string name, UiRect rect, Rgba? fill = null, bool takesPresses = true)
@@ -47,21 +44,84 @@ internal static class SceneUi
         return o.Add(new Label { Text = text, FontSize = size, Color = color, Alignment = align });
     }
 
-    /// <summary>A clickable button with a centred caption, and an icon before it when given.</summary>
+    /// <summary>A clickable button with a centred caption (and a glyph before it, when given).</summary>
     public static Button ClickButton(SceneObject parent, string name, string caption, Rgba color, UiRect rect, Action onClick, UiGlyph glyph = UiGlyph.None)
     {
         var o = Element(parent, name, rect, color);
         var b = o.Add(new Button { HoverColor = new Rgba(1.12f, 1.12f, 1.12f), PressedColor = new Rgba(0.72f, 0.72f, 0.72f) });
         b.OnClick.Add(onClick);
-        float h = rect.Size.Y;
-        if (glyph != UiGlyph.None)
-        {
-            var icon = Element(o, "Icon", UiRect.At(new Vector2(0f, 0.5f), new Vector2(h * 0.5f, 0f), new Vector2(h * 0.5f, h * 0.5f)));
-            icon.Add(new Image { Color = Rgba.White, Glyph = glyph, RaycastTarget = false });
-        }
-        var r = UiRect.Stretch();
-        if (glyph != UiGlyph.None) r.AnchoredPosition = new Vector2(h * 0.3f, 0f);
-        Text(o, "Caption", caption, MathF.Min(30f, h * 0.42f), Rgba.White, r);
+        Caption(o, caption, glyph, rect.Size.Y);
         return b;
+    }
+
+    /// <summary>A hold button: one action when pressed, one when released.</summary>
+    public static Button HoldButton(SceneObject parent, string name, string caption, Rgba color, UiRect rect, Action press, Action release, UiGlyph glyph = UiGlyph.None)
+    {
+        var o = Element(parent, name, rect, color);
+        var b = o.Add(new Button { HoverColor = new Rgba(1.1f, 1.1f, 1.1f), PressedColor = new Rgba(0.65f, 0.65f, 0.65f) });
+        b.OnPress.Add(press);
+        b.OnRelease.Add(release);
+        Caption(o, caption, glyph, rect.Size.Y);
+        return b;
+    }
+
+    public static void Caption(SceneObject button, string caption, UiGlyph glyph, float height)
+    {
+        float size = MathF.Min(30f, height * 0.42f);
+        if (glyph == UiGlyph.None)
+        {
+            Text(button, "Caption", caption, size, Rgba.White, UiRect.Stretch());
+            return;
+        }
+        if (caption.Length == 0)
+        {
+            Icon(button, glyph, Centered(0f, 0f, height * 0.56f, height * 0.56f));
+            return;
+        }
+        if (height >= 110f)
+        {
+            // A tall pad: the icon above its word.
+            Icon(button, glyph, Centered(0f, -height * 0.14f, height * 0.42f, height * 0.42f));
+            Text(button, "Caption", caption, 26f, Rgba.White, UiRect.At(new Vector2(0.5f, 1f), new Vector2(0f, -height * 0.16f), new Vector2(200f, 34f)));
+            return;
+        }
+        Icon(button, glyph, UiRect.At(new Vector2(0f, 0.5f), new Vector2(height * 0.5f, 0f), new Vector2(height * 0.5f, height * 0.5f)));
+        var r = UiRect.Stretch();
+        r.AnchoredPosition = new Vector2(height * 0.3f, 0f);
+        Text(button, "Caption", caption, size, Rgba.White, r);
+    }
+
+    public static void Icon(SceneObject button, UiGlyph glyph, UiRect rect)
+    {
+        var icon = Element(button, "Icon", rect);
+        icon.Add(new Image { Color = Rgba.White, Glyph = glyph, RaycastTarget = false });
+    }
+
+    /// <summary>A modal card on a dimmed screen: the backdrop takes presses so nothing below is hit.</summary>
+    public static SceneObject Dialog(SceneObject canvas, string name, string title, float w, float h, Rgba accent)
+    {
+        var root = Element(canvas, name, UiRect.Stretch(), Backdrop);
+        var edge = Element(root, "Frame", Centered(0f, 0f, w + 8f, h + 8f), accent);
+        var card = Element(edge, "Card", Centered(0f, 0f, w, h), Card);
+        Element(card, "TitleBar", TopLeft(0f, 0f, w, 78f), new Rgba(accent.R * 0.35f, accent.G * 0.35f, accent.B * 0.35f, 1f));
+        Text(card, "Title", title, 44f, Rgba.White, TopLeft(0f, 0f, w, 78f));
+        return card;
+    }
+
+    public static void Stripe(SceneObject parent, string name, UiRect rect, Rgba color) => Element(parent, name, rect, color, takesPresses: false);
+
+    public static Rgba Dim(Rgba c, float f) => new(c.R * f, c.G * f, c.B * f, c.A);
+
+    public static Rgba Accent(Rgba c) => new(c.R, c.G, c.B, 1f);
+
+    public static readonly Rgba NosBlue = Palette.Nos;
+
+    /// <summary>A root object with a canvas drawn at <paramref name="sortOrder"/>.</summary>
+    public static SceneObject CanvasRoot(World world, string name, int sortOrder = 0)
+    {
+        var o = world.Create(name);
+        o.Add(new Canvas { SortOrder = sortOrder });
+        o.Add(UiRect.Stretch());
+        return o;
     }
 }
