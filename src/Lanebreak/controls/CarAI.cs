@@ -15,6 +15,12 @@ public sealed class CarAI : Component
 
     public string[] TargetTag = { "Look" };
 
+#pragma warning disable CS0169 // aiming state this car never uses; kept so the fields read as designed
+    int indexWeapon;
+    SceneObject? target;
+    float timeAIattack;
+#pragma warning restore CS0169
+
     /// <summary>Found by the tag "TunnelOne" when the vehicle first runs.</summary>
     public SceneObject? TunnelBlockOne;
 

@@ -58,6 +58,10 @@ public sealed class CarCamera : Component
     /// <summary>The vehicle's smoothed speed, km/h.</summary>
     float speed;
 
+#pragma warning disable CS0414 // a shake strength nothing reads; the level's hit shake is an animation clip
+    float maxShakeAmount = 0.00025f;
+#pragma warning restore CS0414
+
     /// <summary>Rear-view mirrors, hidden in Top mode.</summary>
     public SceneObject? mirrors;
 
