@@ -60,7 +60,7 @@ internal static class LitShaderSource
             vec3 light = ambientColor * (0.8 + 0.2 * n.y);
             float sun = max(dot(n, l), 0.0);
             light += sunColor * sun;
-            vec3 spec = sunColor * pow(max(dot(n, normalize(l + v)), 0.0), 24.0) * 0.18 * step(0.0, sun) * max(base.r, max(base.g, base.b));
+            vec3 shine = sunColor * pow(max(dot(n, normalize(l + v)), 0.0), 24.0) * 0.18 * step(0.0, sun) * max(base.r, max(base.g, base.b));
             for (int i = 0; i < MAX_LIGHTS; i++)
             {
                 if (i >= lightCount) break;
@@ -84,7 +84,7 @@ internal static class LitShaderSource
                 float ndl = clamp(dot(n, d) * 0.6 + 0.4, 0.0, 1.0);
                 light += lightColor[i].rgb * att * ndl * 0.6;
             }
-            vec3 lit = base * light + spec;
+            vec3 lit = base * light + shine;
             float fog = exp(-pow(dist * fogDensity, 2.0));
             if (glow > 0.5)
             {

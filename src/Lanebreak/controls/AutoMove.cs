@@ -10,8 +10,6 @@ namespace Lanebreak.Controls;
 /// </summary>
 public sealed class AutoMove : Component
 {
-    const float BrakingCrawl = 10f;
-
     /// <summary>Only its <see cref="Vector3andSpace.space"/> is used: the axes the object moves along.</summary>
     public Vector3andSpace moveUnitsPerSecond = new();
 
@@ -41,24 +39,7 @@ public sealed class AutoMove : Component
 
     protected override void OnFrame()
     {
-        if (!IsBraking) speed += speedIncreseFactor;
-
-        float step;
-        if (IsBraking)
-        {
-            step = Time.FrameDelta * BrakingCrawl;
-            if (ignoreTimescale) m_LastRealTime = Time.RealTime;
-        }
-        else if (ignoreTimescale)
-        {
-            step = Time.RealTime - m_LastRealTime;
-            m_LastRealTime = Time.RealTime;
-        }
-        else
-        {
-            step = Time.FrameDelta * speed;
-        }
-
+        float step = CruiseStep.Next(ref speed, ref m_LastRealTime, speedIncreseFactor, IsBraking, ignoreTimescale, Time.FrameDelta, Time.RealTime);
         Object.Translate(Vector3.UnitZ * step, ownAxes: moveUnitsPerSecond.space == Space.Self);
     }
 

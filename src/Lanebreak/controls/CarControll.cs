@@ -9,8 +9,6 @@ namespace Lanebreak.Controls;
 /// </summary>
 public sealed class CarControll : Component
 {
-    const float BrakingCrawl = 10f;
-
     public Vector3andSpaceRigid moveUnitsPerSecond = new();
 
     public bool ignoreTimescale;
@@ -40,24 +38,7 @@ public sealed class CarControll : Component
 
     protected override void OnPhysicsTick()
     {
-        if (!IsBraking) speed += speedIncreseFactor;
-
-        float step;
-        if (IsBraking)
-        {
-            step = Time.PhysicsStep * BrakingCrawl;
-            if (ignoreTimescale) m_LastRealTime = Time.RealTime;
-        }
-        else if (ignoreTimescale)
-        {
-            step = Time.RealTime - m_LastRealTime;
-            m_LastRealTime = Time.RealTime;
-        }
-        else
-        {
-            step = Time.PhysicsStep * speed;
-        }
-
+        float step = CruiseStep.Next(ref speed, ref m_LastRealTime, speedIncreseFactor, IsBraking, ignoreTimescale, Time.PhysicsStep, Time.RealTime);
         if (Rb is null) return;
         Rb.MovePosition(Object.Position + Object.Forward * step);
     }
