@@ -1,6 +1,8 @@
 using System.Numerics;
 using Lanebreak.Engine;
 
+using Lanebreak.Scenes;
+
 namespace Lanebreak.Ads;
 
 /// <summary>
@@ -115,18 +117,18 @@ public sealed class AdOverlay : Component
         bannerButton.OnClick.Add(overlay.ClickBanner);
         Badge(banner, new Vector2(0f, 0.5f), new Vector2(32f, 0f));
         var bannerPaint = Vehicle(banner, UiRect.At(new(0f, 0.5f), new(110f, 1f), new(80f, 38f)));
-        var bannerText = AdUi.Text(banner, "AdBannerText", UiRect.At(new(0.5f, 0.5f), new(40f, 0f), new(900f, BannerHeight)), 26f, Rgba.White);
-        AdUi.Text(banner, "AdBannerCta", UiRect.At(new(1f, 0.5f), new(-90f, 0f), new(160f, 36f)), 20f, new Rgba(1f, 0.8f, 0.2f)).Text = "OPEN >";
+        var bannerText = SceneUi.Text(banner, "AdBannerText", "", 26f, Rgba.White, UiRect.At(new(0.5f, 0.5f), new(40f, 0f), new(900f, BannerHeight)));
+        SceneUi.Text(banner, "AdBannerCta", "", 20f, new Rgba(1f, 0.8f, 0.2f), UiRect.At(new(1f, 0.5f), new(-90f, 0f), new(160f, 36f))).Text = "OPEN >";
         banner.SetActive(false);
 
         var full = root.AddChild("AdFullScreen");
         full.Add(UiRect.Stretch());
         full.Add(new Image { Color = new Rgba(0.04f, 0.05f, 0.09f) }); // takes every press meant for the game
         Badge(full, Vector2.Zero, new Vector2(40f, 30f));
-        var kind = AdUi.Text(full, "AdKind", UiRect.At(new(0.5f, 0f), new(0f, 60f), new(800f, 50f)), 30f, new Rgba(0.7f, 0.75f, 0.85f));
+        var kind = SceneUi.Text(full, "AdKind", "", 30f, new Rgba(0.7f, 0.75f, 0.85f), UiRect.At(new(0.5f, 0f), new(0f, 60f), new(800f, 50f)));
         var paint = Vehicle(full, UiRect.At(new(0.5f, 0.5f), new(0f, -110f), new(440f, 200f)));
-        var headline = AdUi.Text(full, "AdHeadline", UiRect.At(new(0.5f, 0.5f), new(0f, 60f), new(1100f, 80f)), 52f, Rgba.White);
-        var countdown = AdUi.Text(full, "AdCountdown", UiRect.At(new(0.5f, 0.5f), new(0f, 140f), new(800f, 50f)), 34f, new Rgba(1f, 0.8f, 0.2f));
+        var headline = SceneUi.Text(full, "AdHeadline", "", 52f, Rgba.White, UiRect.At(new(0.5f, 0.5f), new(0f, 60f), new(1100f, 80f)));
+        var countdown = SceneUi.Text(full, "AdCountdown", "", 34f, new Rgba(1f, 0.8f, 0.2f), UiRect.At(new(0.5f, 0.5f), new(0f, 140f), new(800f, 50f)));
         var track = full.AddChild("AdProgressTrack");
         track.Add(UiRect.At(new(0.5f, 1f), new(0f, -70f), new(900f, 14f)));
         track.Add(new Image { Color = new Rgba(0.2f, 0.22f, 0.28f), RaycastTarget = false });
@@ -139,7 +141,7 @@ public sealed class AdOverlay : Component
         close.Add(new Image { Color = new Rgba(0.2f, 0.22f, 0.3f) });
         var closeButton = close.Add(new Button());
         closeButton.OnClick.Add(overlay.CloseAd);
-        var closeText = AdUi.Text(close, "AdCloseText", UiRect.Stretch(), 28f, Rgba.White);
+        var closeText = SceneUi.Text(close, "AdCloseText", "", 28f, Rgba.White, UiRect.Stretch());
         full.SetActive(false);
 
         overlay.Banner = banner;

@@ -31,25 +31,25 @@ public static class AdsTestScene
         var backdrop = canvas.AddChild("AdsTestBackdrop");
         backdrop.Add(UiRect.Stretch());
         backdrop.Add(new Image { Color = new Rgba(0.16f, 0.19f, 0.27f), RaycastTarget = false });
-        var panel = AdUi.Panel(canvas, "AdsTestPanel", UiRect.At(new(0.5f, 0.5f), new(0f, 40f), new(1000f, 560f)), AdUi.PanelColor);
-        AdUi.Text(panel, "AdsTestTitle", AdUi.At(0f, -240f, 900f, 50f), 36f, AdUi.Accent, "Ads test");
+        var panel = SceneUi.Element(canvas, "AdsTestPanel", UiRect.At(new(0.5f, 0.5f), new(0f, 40f), new(1000f, 560f)), SceneUi.Card.WithAlpha(1f));
+        SceneUi.Text(panel, "AdsTestTitle", "Ads test", 36f, SceneUi.Gold, SceneUi.Centered(0f, -240f, 900f, 50f));
 
         var calling = panel.Add(new AdsCallingScript());
         var col1 = -250f;
         var col2 = 250f;
-        AdUi.Button(panel, nameof(AdsCallingScript.InitializeAds), "Initialise ads", AdUi.At(col1, -160f, 420f, 60f), AdUi.Neutral, calling.InitializeAds);
-        AdUi.Button(panel, nameof(AdsCallingScript.ShowIntersitial), "Show interstitial", AdUi.At(col1, -85f, 420f, 60f), AdUi.Neutral, calling.ShowIntersitial);
-        AdUi.Button(panel, nameof(AdsCallingScript.ShowBanner), "Show banner", AdUi.At(col1, -10f, 420f, 60f), AdUi.Neutral, calling.ShowBanner);
-        AdUi.Button(panel, nameof(AdsCallingScript.HideBanner), "Hide banner", AdUi.At(col1, 65f, 420f, 60f), AdUi.Neutral, calling.HideBanner);
-        AdUi.Button(panel, nameof(AdsCallingScript.ShowRewardedAd), "Offer rewarded ad", AdUi.At(col2, -160f, 420f, 60f), AdUi.Agree, calling.ShowRewardedAd);
-        AdUi.Button(panel, "ShowRewardedVideo", "Play rewarded video", AdUi.At(col2, -85f, 420f, 60f), AdUi.Agree, static () => { if (MobAdsNetwork.instance.IsLive()) MobAdsNetwork.instance!.ShowRewardedVideo(); });
-        AdUi.Button(panel, "SlotShowRewardedAd", "Play slot's video", AdUi.At(col2, -10f, 420f, 60f), AdUi.Agree, slot.ShowRewardedAd);
-        AdUi.Button(panel, "OpenUnlockPopup", "Unlock-level popup", AdUi.At(col2, 65f, 420f, 60f), AdUi.Neutral, OpenUnlockPopup);
+        SceneUi.ClickButton(panel, nameof(AdsCallingScript.InitializeAds), "Initialise ads", SceneUi.Neutral, SceneUi.Centered(col1, -160f, 420f, 60f), calling.InitializeAds);
+        SceneUi.ClickButton(panel, nameof(AdsCallingScript.ShowIntersitial), "Show interstitial", SceneUi.Neutral, SceneUi.Centered(col1, -85f, 420f, 60f), calling.ShowIntersitial);
+        SceneUi.ClickButton(panel, nameof(AdsCallingScript.ShowBanner), "Show banner", SceneUi.Neutral, SceneUi.Centered(col1, -10f, 420f, 60f), calling.ShowBanner);
+        SceneUi.ClickButton(panel, nameof(AdsCallingScript.HideBanner), "Hide banner", SceneUi.Neutral, SceneUi.Centered(col1, 65f, 420f, 60f), calling.HideBanner);
+        SceneUi.ClickButton(panel, nameof(AdsCallingScript.ShowRewardedAd), "Offer rewarded ad", SceneUi.Go, SceneUi.Centered(col2, -160f, 420f, 60f), calling.ShowRewardedAd);
+        SceneUi.ClickButton(panel, "ShowRewardedVideo", "Play rewarded video", SceneUi.Go, SceneUi.Centered(col2, -85f, 420f, 60f), static () => { if (MobAdsNetwork.instance.IsLive()) MobAdsNetwork.instance!.ShowRewardedVideo(); });
+        SceneUi.ClickButton(panel, "SlotShowRewardedAd", "Play slot's video", SceneUi.Go, SceneUi.Centered(col2, -10f, 420f, 60f), slot.ShowRewardedAd);
+        SceneUi.ClickButton(panel, "OpenUnlockPopup", "Unlock-level popup", SceneUi.Neutral, SceneUi.Centered(col2, 65f, 420f, 60f), OpenUnlockPopup);
 
-        AdUi.Text(panel, "SuccessCaption", AdUi.At(-250f, 160f, 300f, 40f), 26f, Rgba.White, "Rewarded successes");
-        calling.successCount = AdUi.Text(panel, nameof(AdsCallingScript.successCount), AdUi.At(-250f, 205f, 300f, 50f), 40f, AdUi.Accent, "0");
-        AdUi.Text(panel, "FailCaption", AdUi.At(250f, 160f, 300f, 40f), 26f, Rgba.White, "Rewarded failures");
-        calling.failCOunt = AdUi.Text(panel, nameof(AdsCallingScript.failCOunt), AdUi.At(250f, 205f, 300f, 50f), 40f, AdUi.Accent, "0");
+        SceneUi.Text(panel, "SuccessCaption", "Rewarded successes", 26f, Rgba.White, SceneUi.Centered(-250f, 160f, 300f, 40f));
+        calling.successCount = SceneUi.Text(panel, nameof(AdsCallingScript.successCount), "0", 40f, SceneUi.Gold, SceneUi.Centered(-250f, 205f, 300f, 50f));
+        SceneUi.Text(panel, "FailCaption", "Rewarded failures", 26f, Rgba.White, SceneUi.Centered(250f, 160f, 300f, 40f));
+        calling.failCOunt = SceneUi.Text(panel, nameof(AdsCallingScript.failCOunt), "0", 40f, SceneUi.Gold, SceneUi.Centered(250f, 205f, 300f, 50f));
     }
 
     static void OpenUnlockPopup()

@@ -46,11 +46,11 @@ public static class GameServices
         var manager = new AdsManager();
 
         var (unlock, unlockCard) = Popup(root, nameof(AdsManager.UnlockLevelPopup), "Watch a video to unlock this level?");
-        AdUi.Button(unlockCard, nameof(AdsManager.RewardedVideo), "Watch video", AdUi.At(-130f, 90f, 220f, 64f), AdUi.Agree, manager.RewardedVideo);
-        AdUi.Button(unlockCard, nameof(AdsManager.RewardedVideoCancel), "No thanks", AdUi.At(130f, 90f, 220f, 64f), AdUi.Neutral, manager.RewardedVideoCancel);
+        SceneUi.ClickButton(unlockCard, nameof(AdsManager.RewardedVideo), "Watch video", SceneUi.Go, SceneUi.Centered(-130f, 90f, 220f, 64f), manager.RewardedVideo);
+        SceneUi.ClickButton(unlockCard, nameof(AdsManager.RewardedVideoCancel), "No thanks", SceneUi.Neutral, SceneUi.Centered(130f, 90f, 220f, 64f), manager.RewardedVideoCancel);
 
         var (reward, rewardCard) = Popup(root, nameof(AdsManager.YourRewardIsHere), "Your reward is here!");
-        AdUi.Button(rewardCard, nameof(AdsManager.Claim), "Claim", AdUi.At(0f, 90f, 240f, 64f), AdUi.Agree, manager.Claim);
+        SceneUi.ClickButton(rewardCard, nameof(AdsManager.Claim), "Claim", SceneUi.Go, SceneUi.Centered(0f, 90f, 240f, 64f), manager.Claim);
 
         manager.UnlockLevelPopup = unlock;
         manager.YourRewardIsHere = reward;
@@ -66,14 +66,13 @@ public static class GameServices
 
         var panel = root.AddChild("ConsentPanel");
         panel.Add(UiRect.Stretch());
-        panel.Add(new Image { Color = AdUi.Backdrop }); // the game waits for the answer
-        var card = AdUi.Panel(panel, "ConsentCard", AdUi.At(0f, 0f, 760f, 380f), AdUi.PanelColor);
-        AdUi.Text(card, "ConsentTitle", AdUi.At(0f, -140f, 700f, 50f), 36f, AdUi.Accent, "Your ad experience");
-        AdUi.Text(card, "ConsentText", AdUi.At(0f, -40f, 700f, 130f), 24f, Rgba.White,
-            "Lanebreak is free because of ads.\nMay our ad partners use your data to show ads\nthat suit you? You get ads either way.");
-        AdUi.Button(card, nameof(Experience.I_Agree), "I agree", AdUi.At(-200f, 100f, 220f, 64f), AdUi.Agree, screen.I_Agree);
-        AdUi.Button(card, nameof(Experience.Not_Agree), "No, thanks", AdUi.At(40f, 100f, 220f, 64f), AdUi.Neutral, screen.Not_Agree);
-        AdUi.Button(card, nameof(Experience.LearnHow), "Learn how", AdUi.At(255f, 100f, 170f, 64f), AdUi.Neutral, screen.LearnHow);
+        panel.Add(new Image { Color = SceneUi.Backdrop }); // the game waits for the answer
+        var card = SceneUi.Element(panel, "ConsentCard", SceneUi.Centered(0f, 0f, 760f, 380f), SceneUi.Card.WithAlpha(1f));
+        SceneUi.Text(card, "ConsentTitle", "Your ad experience", 36f, SceneUi.Gold, SceneUi.Centered(0f, -140f, 700f, 50f));
+        SceneUi.Text(card, "ConsentText", "Lanebreak is free because of ads.\nMay our ad partners use your data to show ads\nthat suit you? You get ads either way.", 24f, Rgba.White, SceneUi.Centered(0f, -40f, 700f, 130f));
+        SceneUi.ClickButton(card, nameof(Experience.I_Agree), "I agree", SceneUi.Go, SceneUi.Centered(-200f, 100f, 220f, 64f), screen.I_Agree);
+        SceneUi.ClickButton(card, nameof(Experience.Not_Agree), "No, thanks", SceneUi.Neutral, SceneUi.Centered(40f, 100f, 220f, 64f), screen.Not_Agree);
+        SceneUi.ClickButton(card, nameof(Experience.LearnHow), "Learn how", SceneUi.Neutral, SceneUi.Centered(255f, 100f, 170f, 64f), screen.LearnHow);
         panel.SetActive(false); // shown while the question is unanswered
 
         screen.panel = panel;
@@ -84,9 +83,9 @@ public static class GameServices
     {
         var popup = root.AddChild(name);
         popup.Add(UiRect.Stretch());
-        popup.Add(new Image { Color = AdUi.Backdrop });
-        var card = AdUi.Panel(popup, name + "Card", AdUi.At(0f, 0f, 620f, 300f), AdUi.PanelColor);
-        AdUi.Text(card, name + "Text", AdUi.At(0f, -50f, 580f, 80f), 32f, Rgba.White, text);
+        popup.Add(new Image { Color = SceneUi.Backdrop });
+        var card = SceneUi.Element(popup, name + "Card", SceneUi.Centered(0f, 0f, 620f, 300f), SceneUi.Card.WithAlpha(1f));
+        SceneUi.Text(card, name + "Text", text, 32f, Rgba.White, SceneUi.Centered(0f, -50f, 580f, 80f));
         popup.SetActive(false);
         return (popup, card);
     }
