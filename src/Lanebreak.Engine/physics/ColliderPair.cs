@@ -28,6 +28,9 @@ internal sealed class ColliderPairOrder : IComparer<ColliderPair>
 {
     public static readonly ColliderPairOrder Instance = new();
 
+    /// <summary>The same order as a cached delegate: sorting with it allocates nothing, sorting with the comparer makes a delegate every call.</summary>
+    public static readonly Comparison<ColliderPair> ById = Instance.Compare;
+
     public int Compare(ColliderPair x, ColliderPair y)
     {
         int c = x.A.PhysicsId.CompareTo(y.A.PhysicsId);

@@ -19,17 +19,20 @@ public sealed class GamePlaySceneTests
             "OK_Objective", "Pause", "Resume", "Retry", "Menu", "Retry1", "Menu1", "Next", "Continue",
             "VideoYes", "VideoNo", "Ok_I_Connection", "CarControllerFn", "CarSpeedupFn", "DpadAxis0", "DpadAxis1",
             "RoundOneHurdles0", "RoundTwoHurdles0", "RoundThreeHurdles0", "Hurdles0", "CameraPoint", "NosSheild",
+            "LevelComplete_Dialouge", "CompleteDistance", "CompleteTime", "CompleteCash", "CompleteTotalCash", "CompleteTotalDistance",
+            "NextLevel", "Retry2", "Menu2", "FinishLine", "LevelCompleteSound",
         };
         foreach (var n in named) f.Named(n);
         var gm = f.Gm;
         Assert.Equal("DistanceCounter", gm.DistanceCounter!.Object.Name);
         Assert.Equal("Dialogs3", gm.Dialogs[3]!.Name);
         Assert.Equal("Crash", gm.Crash!.Name);
-        Assert.InRange(gm.RoundOneHurdles.Length, 4, 20);
-        Assert.InRange(gm.RoundTwoHurdles.Length, 8, 40);
-        Assert.InRange(gm.RoundThreeHurdles.Length, 8, 30);
+        var level = f.Level;
+        Assert.Equal(level.Rounds[0].Length, gm.RoundOneHurdles.Length);
+        Assert.Equal(level.Rounds[1].Length, gm.RoundTwoHurdles.Length);
+        Assert.Equal(level.Rounds[2].Length, gm.RoundThreeHurdles.Length);
         Assert.All(gm.RoundOneHurdles, g => Assert.False(g.ActiveSelf));
-        Assert.True(gm.Hurdles.Length >= 8);
+        Assert.Equal(level.Nos.Sum(n => n.Passable.Sum(r => 3 - System.Numerics.BitOperations.PopCount((uint)r.Free))), gm.Hurdles.Length);
         Assert.All(gm.Hurdles, h => Assert.True(h.Get<MeshCollider>() is not null && h.ChildCount >= 2 && h.Tag == "Hurdle"));
     }
 
@@ -95,21 +98,22 @@ public sealed class GamePlaySceneTests
     {
         using var f = new GamePlayFixture();
         var gm = f.Gm;
+        var gates = f.Level.Gates;
         f.StartRun();
-        f.Teleport(470f);
+        f.Place(gates[0] - 3f);
         for (int i = 0; i < 300 && !gm.IsPassingFromGate; i++) f.Step();
         Assert.True(gm.IsPassingFromGate);
         f.Step(5);
         Assert.All(gm.RoundOneHurdles, g => Assert.True(g.ActiveSelf));
         Assert.All(gm.RoundTwoHurdles, g => Assert.False(g.ActiveSelf));
 
-        f.Teleport(1470f);
+        f.Place(gates[1] - 3f);
         for (int i = 0; i < 300 && !gm.IsPassingFromGate; i++) f.Step();
         f.Step(5);
         Assert.All(gm.RoundOneHurdles, g => Assert.False(g.ActiveSelf));
         Assert.All(gm.RoundTwoHurdles, g => Assert.True(g.ActiveSelf));
 
-        f.Teleport(3970f);
+        f.Place(gates[2] - 3f);
         for (int i = 0; i < 300 && !gm.IsPassingFromGate; i++) f.Step();
         f.Step(5);
         Assert.All(gm.RoundTwoHurdles, g => Assert.False(g.ActiveSelf));
@@ -122,14 +126,16 @@ public sealed class GamePlaySceneTests
     {
         using var f = new GamePlayFixture();
         f.StartRun();
-        f.Teleport(600f, lane: 0); // the first ramp stands at z 640 in the left lane
+        var ramp = f.Level.Ramps[0];
+        f.Place(ramp.At - 4f, ramp.Lane);
+        float past = ramp.At * 10f + 20f;
         float highest = 0f;
-        for (int i = 0; i < 150 && f.Car.Object.Position.Z < 660f; i++)
+        for (int i = 0; i < 150 && f.Car.Object.Position.Z < past; i++)
         {
             f.Step();
             highest = MathF.Max(highest, f.Car.Object.Position.Y);
         }
-        Assert.True(f.Car.Object.Position.Z >= 660f, $"stuck at z {f.Car.Object.Position.Z}");
+        Assert.True(f.Car.Object.Position.Z >= past, $"stuck at z {f.Car.Object.Position.Z}");
         Assert.InRange(highest, 0.6f, 2.5f);
         Assert.NotNull(f.World.FindByName("StuntEffect"));
         Assert.False(f.Active("Dialogs3"));
@@ -142,31 +148,38 @@ public sealed class GamePlaySceneTests
     {
         using var f = new GamePlayFixture();
         f.StartRun();
-        // The first canister stands in the middle lane at z 150; its slalom follows.
+        // The first canister stands in the lane the car starts in; its slalom follows.
+        var nos = f.Level.Nos[0];
+        Assert.Equal(1, nos.Lane);
         for (int i = 0; i < 900 && !f.Car.IsNos; i++) f.Step();
         Assert.True(f.Car.IsNos);
         Assert.NotNull(f.World.FindByName("NosPickUp"));
         for (int i = 0; i < 900 && f.World.FindByName("NosBrakeHurdles") is null; i++) f.Step();
         Assert.NotNull(f.World.FindByName("NosBrakeHurdles")); // reached the Free strip
         Assert.False(f.Active("Dialogs3"));
-        Assert.True(f.Car.Object.Position.Z > 560f);
+        Assert.True(f.Car.Object.Position.Z > nos.FreeAt * 10f - 10f);
     }
 
     [Theory]
-    [InlineData(1)]
-    [InlineData(2)] // the clock runs too
-    public void SteadyRunning_AllocatesNothingPerFrame(int level)
+    [MemberData(nameof(LevelFairnessTests.Levels), MemberType = typeof(LevelFairnessTests))]
+    public void SteadyRunning_AllocatesNothingPerFrame_OnEveryLevel(int level)
     {
         using var f = new GamePlayFixture(level: level);
         f.StartRun();
+        // A stretch with nothing to touch: the frames there are the steady ones. The first few
+        // seconds cross at least one stretch of track going to sleep, so those lists have grown.
+        float quiet = f.QuietMetre(40f);
+        f.Place(quiet - 10f);
+        f.Car.speed = new System.Numerics.Vector3(0f, 0f, 60f);
+        f.Seconds(4f);
         f.Car.speed = new System.Numerics.Vector3(0f, 0f, 25f);
-        f.Seconds(3f); // texts and caches warm
         var speedBefore = f.Gm.DistanceInGame!.Text;
         long before = GC.GetAllocatedBytesForCurrentThread();
         f.Step(60);
         long perFrame = (GC.GetAllocatedBytesForCurrentThread() - before) / 60;
-        Assert.True(perFrame == 0, $"{perFrame} bytes per frame");
+        Assert.True(perFrame == 0, $"{perFrame} bytes per frame near {quiet} m");
         Assert.NotEqual(speedBefore, f.Gm.DistanceInGame.Text);
+        Assert.True(f.Gm.IsGameStart && !f.Active("Dialogs3"));
     }
 
     [Fact]
