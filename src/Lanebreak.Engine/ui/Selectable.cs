@@ -35,4 +35,7 @@ public abstract class Selectable : Component
     internal virtual void PointerUp(in PointerEvent e, bool over) { }
 
     internal virtual void Drag(in PointerEvent e) { }
+
+    /// <summary>A pointer held on it lost it without being lifted: it was hidden, disabled or made non-interactable.</summary>
+    internal virtual void PointerCancel() { }
 }

@@ -23,7 +23,20 @@ public sealed class KeyboardDriving : Component
 
         Steer(input, gm, running);
 
-        if (Pressed(input, Key.Space) && running && !braking)
+        // The brake and speed-up buttons live on the driving controls: hidden (NOS, the finish), they are let go.
+        bool controls = gm.Controlhud is { } hud ? hud.ActiveInHierarchy : running;
+        if (!controls && braking)
+        {
+            braking = false;
+            gm.CarControllerFn(false);
+        }
+        if (!controls && speeding)
+        {
+            speeding = false;
+            gm.CarSpeedupFn(false);
+        }
+
+        if (Pressed(input, Key.Space) && running && controls && !braking)
         {
             braking = true;
             gm.CarControllerFn(true);
@@ -35,7 +48,7 @@ public sealed class KeyboardDriving : Component
         }
 
         bool speedKey = input.IsHeld(Key.Up) || input.IsHeld(Key.W);
-        if ((Pressed(input, Key.Up) || Pressed(input, Key.W)) && running && !speeding)
+        if ((Pressed(input, Key.Up) || Pressed(input, Key.W)) && running && controls && !speeding)
         {
             speeding = true;
             gm.CarSpeedupFn(true);

@@ -31,7 +31,7 @@ public sealed class LevelFailureTests
     public void FailureSequence_AsksForTheLevelFailAdAfterOneSecond_AndFreezesTimeAndSoundAfterTwo()
     {
         using var f = new LevelFixture();
-        var ads = f.World.Create("Ads").Add(new AdsManager());
+        var ads = AdsManager.instance.Live()!; // the level's own placement policy
         f.StartRun();
         f.Gm.LevelFail();
         f.Seconds(0.9f);
@@ -93,7 +93,7 @@ public sealed class LevelFailureTests
     [Fact]
     public void TimeOutRightAfterACrash_StartsNoSecondSequence_AndPaysOnce()
     {
-        using var f = new LevelFixture(levelNumber: 3);
+        using var f = new LevelFixture(timeLimit: 60f);
         f.StartRun();
         f.Gm.gameTime = 1f;
         f.Car.DistanceTravelled = 10f;
@@ -110,7 +110,7 @@ public sealed class LevelFailureTests
     [Fact]
     public void TimeOutAfterTheCrashSequenceEnded_PaysNothingMore()
     {
-        using var f = new LevelFixture(levelNumber: 3);
+        using var f = new LevelFixture(timeLimit: 60f);
         f.StartRun();
         f.Gm.gameTime = 1f;
         f.Car.DistanceTravelled = 10f;
