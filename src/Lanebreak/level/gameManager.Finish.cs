@@ -73,7 +73,7 @@ public sealed partial class gameManager
     /// <summary>A run's driving time as minutes, seconds and tenths: 1:42.3.</summary>
     public static string RunClock(float seconds)
     {
-        int tenths = (int)MathF.Round(MathF.Max(0f, seconds) * 10f);
+        int tenths = (int)MathF.Round(MathF.Max(0f, seconds) * 10f, MidpointRounding.AwayFromZero);
         return string.Format(CultureInfo.InvariantCulture, "{0}:{1:00}.{2}", tenths / 600, tenths / 10 % 60, tenths % 10);
     }
 }

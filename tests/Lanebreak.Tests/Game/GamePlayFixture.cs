@@ -12,12 +12,13 @@ internal sealed class GamePlayFixture : IDisposable
     public readonly World World;
     public readonly List<string> Errors = new();
 
-    public GamePlayFixture(int equipped = -1, int level = -1)
+    /// <summary>Saved "EquipedItem" and "Level_Number" as given; absent when null.</summary>
+    public GamePlayFixture(int? equipped = null, int? level = null)
     {
         World = new World();
         World.Log.Line += (lvl, line) => { if (lvl == LogLevel.Error) Errors.Add(line); };
-        if (equipped >= 0) World.Prefs.SetInt("EquipedItem", equipped);
-        if (level >= 0) World.Prefs.SetInt("Level_Number", level);
+        if (equipped is { } e) World.Prefs.SetInt("EquipedItem", e);
+        if (level is { } l) World.Prefs.SetInt("Level_Number", l);
         GameScenes.Register(World.Scenes);
         World.Scenes.LoadNow(GamePlayScene.Name);
         Step(2);

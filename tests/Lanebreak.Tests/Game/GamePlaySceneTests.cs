@@ -37,10 +37,13 @@ public sealed class GamePlaySceneTests
     }
 
     [Theory]
-    [InlineData(-1, 0)]
+    [InlineData(null, 0)]
     [InlineData(2, 2)]
     [InlineData(3, 3)]
-    public void TheEquippedVehicle_IsDriven_AndFollowed(int equipped, int driven)
+    [InlineData(4, 0)]   // no such car (a hand edit, an older version): car 0, not none
+    [InlineData(99, 0)]
+    [InlineData(-3, 0)]
+    public void TheEquippedVehicle_IsDriven_AndFollowed(int? equipped, int driven)
     {
         using var f = new GamePlayFixture(equipped);
         var parent = f.Gm.PlayerParent!;

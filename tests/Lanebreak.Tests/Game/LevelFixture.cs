@@ -81,6 +81,13 @@ internal sealed class LevelFixture : IDisposable
 
     public void Seconds(float s) => Step((int)MathF.Round(s / Frame));
 
+    /// <summary>Moves the car to <paramref name="metre"/> of the road, in the middle lane (the distance meter keeps its start).</summary>
+    public void Place(float metre)
+    {
+        Car.Object.Position = new Vector3(0f, 0.02f, GamePlayScene.StartZ + metre * 10f);
+        Step(3); // trigger leaves and enters come with the next physics tick
+    }
+
     /// <summary>Accepts the objective and runs the start countdown to the end.</summary>
     public void StartRun()
     {
