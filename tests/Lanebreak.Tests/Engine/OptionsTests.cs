@@ -94,7 +94,7 @@ public sealed class OptionsTests
         Console.SetOut(@out);
         try
         {
-            Assert.Equal(code, Lanebreak.Program.Main(args));
+            Assert.Equal(code, Lanebreak.App.Program.Main(args));
         }
         finally
         {
