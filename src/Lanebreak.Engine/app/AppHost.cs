@@ -150,16 +150,9 @@ public sealed class AppHost : IDisposable
     /// time that the loop moves by each frame's step, so a seeded run answers the same every time.</summary>
     AdService? MakeAds(bool headless, int seed)
     {
-        var mode = Options.Ads switch
-        {
-            AdsMode.NoFill => AdServiceMode.NoFill,
-            AdsMode.Flaky => AdServiceMode.Flaky,
-            AdsMode.Off => AdServiceMode.Off,
-            _ => AdServiceMode.Fill,
-        };
-        if (mode == AdServiceMode.Off) return null;
+        if (Options.Ads == AdServiceMode.Off) return null;
         adClock = headless ? new ManualAdClock() : new RealAdClock();
-        return new AdService(adClock, Log, new AdServiceOptions { Mode = mode, Seed = seed });
+        return new AdService(adClock, Log, new AdServiceOptions { Mode = Options.Ads, Seed = seed });
     }
 
     int LoadFirstScene(World world)

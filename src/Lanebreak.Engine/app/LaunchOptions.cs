@@ -33,7 +33,7 @@ public sealed class LaunchOptions
     public bool Offline { get; init; }
     public int? Frames { get; init; }
     public bool Stats { get; init; }
-    public AdsMode Ads { get; init; } = AdsMode.Fill;
+    public AdServiceMode Ads { get; init; } = AdServiceMode.Fill;
 
     /// <summary>Hidden tool for the crash test of the preferences file: write to DIR in a loop until killed.</summary>
     public string? PrefsStressFolder { get; init; }
@@ -46,7 +46,7 @@ public sealed class LaunchOptions
         bool help = false, headless = false, offline = false, stats = false;
         string? scene = null, script = null, prefs = null, log = null, stress = null;
         int? seedValue = null, frameCount = null;
-        AdsMode ads = AdsMode.Fill;
+        AdServiceMode ads = AdServiceMode.Fill;
         for (int i = 0; i < args.Count; i++)
         {
             string arg = args[i];
@@ -116,15 +116,15 @@ public sealed class LaunchOptions
         return true;
     }
 
-    static bool TryParseAds(string text, out AdsMode mode)
+    static bool TryParseAds(string text, out AdServiceMode mode)
     {
         switch (text)
         {
-            case "fill": mode = AdsMode.Fill; return true;
-            case "nofill": mode = AdsMode.NoFill; return true;
-            case "flaky": mode = AdsMode.Flaky; return true;
-            case "off": mode = AdsMode.Off; return true;
-            default: mode = AdsMode.Fill; return false;
+            case "fill": mode = AdServiceMode.Fill; return true;
+            case "nofill": mode = AdServiceMode.NoFill; return true;
+            case "flaky": mode = AdServiceMode.Flaky; return true;
+            case "off": mode = AdServiceMode.Off; return true;
+            default: mode = AdServiceMode.Fill; return false;
         }
     }
 }

@@ -16,7 +16,7 @@ public sealed class OptionsTests
         Assert.Null(o.Seed);
         Assert.Null(o.Frames);
         Assert.Null(o.PrefsStressFolder);
-        Assert.Equal(AdsMode.Fill, o.Ads);
+        Assert.Equal(AdServiceMode.Fill, o.Ads);
     }
 
     [Fact]
@@ -36,15 +36,15 @@ public sealed class OptionsTests
         Assert.Equal("out.log", o.LogFile);
         Assert.Equal(-7, o.Seed);
         Assert.Equal(600, o.Frames);
-        Assert.Equal(AdsMode.Flaky, o.Ads);
+        Assert.Equal(AdServiceMode.Flaky, o.Ads);
     }
 
     [Theory]
-    [InlineData("fill", AdsMode.Fill)]
-    [InlineData("nofill", AdsMode.NoFill)]
-    [InlineData("flaky", AdsMode.Flaky)]
-    [InlineData("off", AdsMode.Off)]
-    public void AdsModes_AreRead(string text, AdsMode mode)
+    [InlineData("fill", AdServiceMode.Fill)]
+    [InlineData("nofill", AdServiceMode.NoFill)]
+    [InlineData("flaky", AdServiceMode.Flaky)]
+    [InlineData("off", AdServiceMode.Off)]
+    public void AdsModes_AreRead(string text, AdServiceMode mode)
     {
         Assert.True(LaunchOptions.TryParse(["--ads", text], out var o, out _));
         Assert.Equal(mode, o.Ads);
