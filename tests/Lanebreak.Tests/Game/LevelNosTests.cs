@@ -73,15 +73,15 @@ public sealed class LevelNosTests
     public void InTheShieldTail_OnlyListedHurdlesArePassable(bool listed, bool fails)
     {
         // NOS picked up at z 20 lasts to about z 620 at 60 per second; the tail runs at 25 per second.
-        const float hurdleZ = 650f;
+        const float HurdleZ = 650f;
         using var f = new LevelFixture(x =>
         {
-            var h = x.Hurdle("Group", z: hurdleZ, mesh: true);
+            var h = x.Hurdle("Group", z: HurdleZ, mesh: true);
             if (listed) x.Gm.Hurdles = new[] { h };
         });
         f.Volume("NosCan", "Nos", z: 20f);
         f.StartRun();
-        for (int i = 0; i < 900 && f.Car.Object.Position.Z < hurdleZ + 10f && !f.Active("Dialogs3"); i++) f.Step();
+        for (int i = 0; i < 900 && f.Car.Object.Position.Z < HurdleZ + 10f && !f.Active("Dialogs3"); i++) f.Step();
         Assert.True(f.Gm.IfUsingNos && !f.Car.IsNos || fails); // it met the hurdle in the tail
         Assert.Equal(fails, f.Active("Dialogs3"));
     }

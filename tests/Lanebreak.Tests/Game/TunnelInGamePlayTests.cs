@@ -20,7 +20,7 @@ public sealed class TunnelInGamePlayTests
         Assert.True(two.Position.Z < 0f); // parked behind the start until the car is in the tunnel
 
         f.Teleport(4250f);
-        const float length = 200f;
+        const float Length = 200f;
         int checkedFrames = 0;
         for (int i = 0; i < 60 * 60 && f.Car.Object.Position.Z < 5150f; i++)
         {
@@ -29,8 +29,8 @@ public sealed class TunnelInGamePlayTests
             if (z < 4330f) continue; // the tunnel's own entrance
             for (float probe = z - 40f; probe <= z + 40f; probe += 10f)
             {
-                bool covered = (probe >= one.Position.Z && probe <= one.Position.Z + length)
-                    || (probe >= two.Position.Z && probe <= two.Position.Z + length);
+                bool covered = (probe >= one.Position.Z && probe <= one.Position.Z + Length)
+                    || (probe >= two.Position.Z && probe <= two.Position.Z + Length);
                 Assert.True(covered, $"car at {z}: no tunnel at {probe} (blocks at {one.Position.Z}, {two.Position.Z})");
             }
             checkedFrames++;
