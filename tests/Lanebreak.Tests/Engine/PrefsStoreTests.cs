@@ -89,12 +89,7 @@ public sealed class PrefsStoreTests : IDisposable
 
         // A second change right after a write waits at most the auto-save time.
         world.Prefs.SetInt("Cash", 41);
-        int frames = 0;
-        while (new Preferences(log.Log, folder.Path).GetInt("Cash") != 41 && frames < 600)
-        {
-            world.Step(1f / 60f);
-            frames++;
-        }
+        int frames = world.StepUntil(() => new Preferences(log.Log, folder.Path).GetInt("Cash") == 41, 10f, "the second change to reach the file");
         Assert.InRange(frames * (1f / 60f), 0f, Preferences.AutoSaveSeconds + 0.05f);
     }
 

@@ -44,12 +44,18 @@ public sealed class AdsLevelTests
             for (int i = 0, n = (int)MathF.Round(s / LevelFixture.Frame); i < n; i++) Frame();
         }
 
-        public void Crash()
+        public void StepUntil(Func<bool> condition, float seconds, string what) => Stepping.StepUntil(Frame, condition, seconds, what);
+
+        public void StartRun()
         {
             Level.Gm.OK_Objective();
-            for (int i = 0; i < 400 && !Level.Gm.IsGameStart; i++) Frame();
-            for (int i = 0; i < 400 && !Level.Active("Dialogs3"); i++) Frame();
-            Assert.True(Level.Active("Dialogs3"));
+            StepUntil(() => Level.Gm.IsGameStart, 7f, "the start countdown to end");
+        }
+
+        public void Crash()
+        {
+            StartRun();
+            StepUntil(() => Level.Active("Dialogs3"), 7f, "the crash into the hurdle group");
         }
 
         /// <summary>The interstitial of the failure placement comes a second after the crash; close it when it lets us.</summary>
@@ -135,8 +141,7 @@ public sealed class AdsLevelTests
         using var r = new Run();
         // The first scene start asked for GamePlay before initialisation finished; the banner then loaded visible.
         Assert.NotNull(r.Service.VisibleBanner);
-        r.Level.Gm.OK_Objective();
-        for (int i = 0; i < 400 && !r.Level.Gm.IsGameStart; i++) r.Frame();
+        r.StartRun();
 
         r.Level.Gm.Pause();
         Assert.NotNull(r.Service.VisibleBanner);

@@ -56,13 +56,10 @@ public sealed class ControlsTests
         Assert.True(g.Mover.IsBraking);
         Assert.All(g.Lamps, l => Assert.Equal(Rgba.Red, l.Color));
 
-        int frames = 0;
-        while (g.Mover.IsBraking && frames < 1000)
+        int frames = g.World.StepUntil(() => !g.Mover.IsBraking, 16f, "the brake gauge to run dry", eachFrame: () =>
         {
-            g.World.Step(Dt);
-            frames++;
             if (g.Mover.IsBraking) Assert.All(g.Lamps, l => Assert.Equal(Rgba.Red, l.Color));
-        }
+        }, frame: Dt);
 
         Assert.InRange(frames * Dt, 3.98f, 4.04f); // 0.25 per second
         Assert.Equal(0f, g.Fill.FillAmount);

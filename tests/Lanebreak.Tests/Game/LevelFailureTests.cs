@@ -57,8 +57,7 @@ public sealed class LevelFailureTests
         });
         f.AddAdWrapper();
         f.StartRun();
-        for (int i = 0; i < 200 && !f.Active("Dialogs3"); i++) f.Step();
-        Assert.True(f.Active("Dialogs3"));
+        f.UntilFailed(4f);
         Assert.Equal("GroupA", f.Car.CollidedObject!.Name);
         Assert.True(f.Gm.Hit!.IsPlaying);
         Assert.False(f.Gm.bgs!.IsPlaying);
@@ -85,8 +84,7 @@ public sealed class LevelFailureTests
         using var f = new LevelFixture();
         f.Volume("Pit", "GameOver", z: 30f);
         f.StartRun();
-        for (int i = 0; i < 200 && !f.Active("Dialogs3"); i++) f.Step();
-        Assert.True(f.Active("Dialogs3"));
+        f.UntilFailed(4f);
         Assert.Null(f.Car.CollidedObject);
     }
 
