@@ -206,7 +206,7 @@ public sealed class AppHost : IDisposable
         int limit = Options.Frames ?? int.MaxValue;
         while (!stopRequested && Stats.Frames < limit && !world.QuitRequested)
         {
-            Stats.BeginFrame(GC.GetAllocatedBytesForCurrentThread());
+            Stats.BeginFrame(GC.GetAllocatedBytesForCurrentThread(), GC.CollectionCount(0));
             if (window is not null)
             {
                 // A script's held pointer or key must not be overwritten by the real mouse and keyboard.
@@ -226,8 +226,9 @@ public sealed class AppHost : IDisposable
             long cost = Stopwatch.GetTimestamp() - start;
             if (script?.PendingScreenshot is { } shot)
                 script.ScreenshotTaken(window is not null && window.SaveScreenshot(shot));
-            Stats.EndFrame(cost, GC.GetAllocatedBytesForCurrentThread());
+            Stats.EndFrame(cost, GC.GetAllocatedBytesForCurrentThread(), GC.CollectionCount(0));
             if (!ContinueAfterFailedBuild(world, window is not null && script is null)) break;
+            window?.WaitForNextFrame(); // after the measurement: a frame's cost leaves out its pacing
         }
     }
 

@@ -50,6 +50,7 @@ public abstract class Component
     internal bool Started { get; set; }
     internal bool Live { get; set; } // OnEnable has run without a matching OnDisable
     internal long Order { get; set; }
+    internal int LiveIndex { get; set; } = -1; // place in the world's typed list of its kind, if any
     internal ComponentHooks Hooks { get; set; }
 
     protected virtual void OnCreate() { }
@@ -76,6 +77,7 @@ public abstract class Component
         var c = (Component)MemberwiseClone();
         c.Object = null!;
         c.IsGone = c.DestroyQueued = c.Created = c.Started = c.Live = false;
+        c.LiveIndex = -1;
         return c;
     }
 

@@ -77,6 +77,7 @@ public sealed partial class World
         bool should = c.Enabled && !c.IsGone && !c.DestroyQueued && c.Object.ActiveInHierarchy;
         if (should == c.Live) return;
         c.Live = should;
+        TrackLive(c, should);
         if (should) Guard(c, static x => x.CallEnable(), "enable");
         else Guard(c, static x => x.CallDisable(), "disable");
     }
@@ -120,6 +121,7 @@ public sealed partial class World
         if (c.Live)
         {
             c.Live = false;
+            TrackLive(c, false);
             Guard(c, static x => x.CallDisable(), "disable");
         }
         if (c.Created) Guard(c, static x => x.CallDestroy(), "destroy");
