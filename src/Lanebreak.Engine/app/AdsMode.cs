@@ -3,7 +3,7 @@ namespace Lanebreak.Engine;
 /// <summary>How the simulated ad network behaves in this run (--ads).</summary>
 public enum AdsMode
 {
-    /// <summary>Every request fills.</summary>
+    /// <summary>Every request fills, except an interstitial within the cap after the last one shown.</summary>
     Fill,
     /// <summary>Every request fails to fill.</summary>
     NoFill,
@@ -11,4 +11,6 @@ public enum AdsMode
     Flaky,
     /// <summary>No ad network at all.</summary>
     Off,
+    /// <summary>Every request fills, interstitials back to back too (for tests).</summary>
+    FillUncapped,
 }

@@ -159,6 +159,7 @@ public sealed class AppHost : IDisposable
             AdsMode.NoFill => AdServiceMode.NoFill,
             AdsMode.Flaky => AdServiceMode.Flaky,
             AdsMode.Off => AdServiceMode.Off,
+            AdsMode.FillUncapped => AdServiceMode.FillUncapped,
             _ => AdServiceMode.Fill,
         };
         if (mode == AdServiceMode.Off) return null;
