@@ -136,6 +136,7 @@ public sealed class AppHost : IDisposable
     {
         var prefs = new Preferences(Log, Options.PrefsFolder ?? Preferences.DefaultFolder());
         var services = new AppServices(Log) { IsNetworkReachable = !Options.Offline };
+        if (window is null || Options.Script is not null) services.Launcher = new LoggedUrlLauncher(Log);
         int seed = Options.Seed ?? System.Random.Shared.Next();
         var world = new World(new WorldOptions
         {

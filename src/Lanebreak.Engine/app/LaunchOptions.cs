@@ -19,7 +19,7 @@ public sealed class LaunchOptions
           --offline         behave as if the network were unreachable
           --frames N        quit after N frames
           --stats           at exit print: stats: frames=N mean_us=X p99_us=Y alloc_bytes_per_frame=Z
-          --ads MODE        simulated ad network: fill (default), nofill, flaky or off
+          --ads MODE        simulated ad network: fill (default), nofill, flaky, off or fill-uncapped
 
         """;
 
@@ -83,7 +83,7 @@ public sealed class LaunchOptions
                     if (!Value(args, ref i, out var mode, out error)) return false;
                     if (!TryParseAds(mode!, out ads))
                     {
-                        error = $"--ads must be fill, nofill, flaky or off, not '{mode}'";
+                        error = $"--ads must be fill, nofill, flaky, off or fill-uncapped, not '{mode}'";
                         return false;
                     }
                     break;
@@ -124,6 +124,7 @@ public sealed class LaunchOptions
             case "nofill": mode = AdServiceMode.NoFill; return true;
             case "flaky": mode = AdServiceMode.Flaky; return true;
             case "off": mode = AdServiceMode.Off; return true;
+            case "fill-uncapped": mode = AdServiceMode.FillUncapped; return true;
             default: mode = AdServiceMode.Fill; return false;
         }
     }

@@ -44,6 +44,7 @@ public sealed class OptionsTests
     [InlineData("nofill", AdServiceMode.NoFill)]
     [InlineData("flaky", AdServiceMode.Flaky)]
     [InlineData("off", AdServiceMode.Off)]
+    [InlineData("fill-uncapped", AdServiceMode.FillUncapped)]
     public void AdsModes_AreRead(string text, AdServiceMode mode)
     {
         Assert.True(LaunchOptions.TryParse(["--ads", text], out var o, out _));
@@ -64,8 +65,8 @@ public sealed class OptionsTests
     [InlineData("--frames needs a whole number of at least 1, not '0'", "--frames", "0")]
     [InlineData("--frames needs a whole number of at least 1, not '-5'", "--frames", "-5")]
     [InlineData("--frames needs a whole number of at least 1, not 'ten'", "--frames", "ten")]
-    [InlineData("--ads must be fill, nofill, flaky or off, not 'FILL'", "--ads", "FILL")]
-    [InlineData("--ads must be fill, nofill, flaky or off, not 'some'", "--ads", "some")]
+    [InlineData("--ads must be fill, nofill, flaky, off or fill-uncapped, not 'FILL'", "--ads", "FILL")]
+    [InlineData("--ads must be fill, nofill, flaky, off or fill-uncapped, not 'some'", "--ads", "some")]
     public void BadArguments_AreOneClearError(string expected, params string[] args)
     {
         Assert.False(LaunchOptions.TryParse(args, out _, out var error));
