@@ -90,7 +90,7 @@ public sealed partial class World : IDisposable
     {
         if (IsDisposed) return;
         Physics.Dispose();
-        Prefs.Flush();
+        Prefs.SaveBeforeExit();
         IsDisposed = true;
     }
 }

@@ -60,7 +60,7 @@ public sealed class PrefsFileTests : IDisposable
         Assert.Single(KeptCopies());
 
         // The repaired state is written back clean, so the next start reads it without complaint.
-        p.Flush();
+        p.Save();
         var again = new AppTestLog();
         var q = new Preferences(again.Log, folder.Path);
         Assert.Empty(again.Errors);
