@@ -38,7 +38,12 @@ public readonly struct SavedState
     /// <summary>Adds a run's metres to "TotalDistance", never past the int maximum nor below 0.</summary>
     public void AddTotalDistance(long metres) => prefs.SetInt(SaveKeys.TotalDistance, Saturated(TotalDistance, metres));
 
-    static int Saturated(int from, long amount) => (int)Math.Clamp(from + amount, 0L, int.MaxValue);
+    static int Saturated(int from, long amount)
+    {
+        // from is never negative, so only a sum past the top can overflow; test it without adding.
+        if (amount >= (long)int.MaxValue - from) return int.MaxValue;
+        return (int)Math.Max(0L, from + amount);
+    }
 
     /// <summary>The raw ownership value of a vehicle; owned only when exactly 1.</summary>
     public int BuyItem(int index) => prefs.GetInt(SaveKeys.BuyItem(index));

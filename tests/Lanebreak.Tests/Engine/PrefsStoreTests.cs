@@ -45,6 +45,33 @@ public sealed class PrefsStoreTests : IDisposable
         Assert.Equal(4, p.GetInt("EquipedItem"));
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void SettingAKeyTwice_TheSecondValueWins_InMemoryAndAfterAReload(bool isFloat)
+    {
+        var p = Open();
+        if (isFloat) { p.SetFloat("G_Music", 0.25f); p.Save(); p.SetFloat("G_Music", 0.75f); }
+        else { p.SetInt("Cash", 10); p.Save(); p.SetInt("Cash", 30); }
+        p.Save();
+        foreach (var store in new[] { p, Open() })
+        {
+            if (isFloat) Assert.Equal(0.75f, store.GetFloat("G_Music"));
+            else Assert.Equal(30, store.GetInt("Cash"));
+        }
+    }
+
+    [Fact]
+    public void Saving_IntoAFolderThatDoesNotExistYet_CreatesIt()
+    {
+        string fresh = Path.Combine(folder.Path, "new", "lanebreak");
+        var p = new Preferences(log.Log, fresh);
+        p.SetInt("Cash", 3);
+        p.Save();
+        Assert.Empty(log.Errors);
+        Assert.Equal(3, new Preferences(log.Log, fresh).GetInt("Cash"));
+    }
+
     [Fact]
     public void Save_WritesAtOnce_AndAnotherStoreReadsEveryValueBack()
     {
