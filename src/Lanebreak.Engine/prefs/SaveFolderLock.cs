@@ -10,8 +10,10 @@ public sealed class SaveFolderLock : IDisposable
 {
     public const string FileName = "prefs.lock";
 
-    // ERROR_SHARING_VIOLATION: what .NET reports when another handle holds the file exclusively.
+    // What .NET reports when another handle holds the file: ERROR_SHARING_VIOLATION on Windows, the
+    // errno of a refused flock (EWOULDBLOCK) elsewhere.
     const int SharingViolation = unchecked((int)0x80070020);
+    static readonly int WouldBlock = OperatingSystem.IsMacOS() || OperatingSystem.IsFreeBSD() ? 35 : 11;
 
     readonly FileStream? held;
 
@@ -35,7 +37,7 @@ public sealed class SaveFolderLock : IDisposable
             Directory.CreateDirectory(folder);
             return new SaveFolderLock(new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None, bufferSize: 1));
         }
-        catch (IOException e) when (e.HResult == SharingViolation)
+        catch (IOException e) when (e.HResult == SharingViolation || e.HResult == WouldBlock)
         {
             error = $"another Lanebreak is already running with the save folder {folder}; close it first, or give this one its own --prefs folder";
             return null;
