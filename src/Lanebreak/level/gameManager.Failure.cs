@@ -62,7 +62,7 @@ public sealed partial class gameManager
     IEnumerator MissionFailed()
     {
         var car = CarController.Instance;
-        float metres = car.IsLive() ? car!.DistanceTravelled : 0f;
+        float metres = car.IsLive() ? car.DistanceTravelled : 0f;
         LevelFailDistanceCount = MathX.RoundHalfEven(metres);
         if (LevelFailDistanceCounter is not null) LevelFailDistanceCounter.Text = HudText.Whole(LevelFailDistanceCount);
         int earned = (int)Math.Min(int.MaxValue, 2L * LevelFailDistanceCount);
