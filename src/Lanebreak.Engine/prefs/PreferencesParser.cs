@@ -28,9 +28,9 @@ internal struct ParseReport
 
 /// <summary>
 /// Reads the preferences file's JSON into the two maps. Every entry is taken on its own: one that is
-/// not a 32-bit int or float, a key or map given twice (the first value counts, a second map's other
-/// keys are still read), a name that is not valid text, or anything this version does not know is
-/// skipped and counted, and the rest is kept.
+/// not a 32-bit int or float, a key or map given twice (a later value replaces an earlier one, and a
+/// second map adds its keys to the first), a name that is not valid text, or anything this version
+/// does not know is counted as a fault, and the rest is kept.
 /// </summary>
 internal sealed class PreferencesParser
 {
@@ -148,8 +148,9 @@ internal sealed class PreferencesParser
                 report.Fault($"a key in '{mapName}' is not valid text");
                 continue;
             }
+            // A key given twice is a fault; its later usable value counts, as in most JSON readers.
             if (isInts ? ints.ContainsKey(key) : floats.ContainsKey(key)) report.Fault($"{mapName}.{Printable(key)} appears twice");
-            else if (isInts)
+            if (isInts)
             {
                 if (p.Value.ValueKind == JsonValueKind.Number && p.Value.TryGetInt32(out int v)) ints[key] = v;
                 else report.Fault($"ints.{Printable(key)} is not a 32-bit int");

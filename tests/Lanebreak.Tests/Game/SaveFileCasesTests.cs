@@ -37,9 +37,9 @@ public sealed class SaveFileCasesTests : IDisposable
             5, ["is version 2, newer than this game"], ".v2-",
             f => { Assert.Equal(1, Version(f)); AssertPaid(f, 5 + Earned, Metres); }),
         ["duplicate keys"] = new(
-            f => Write(f, """{ "ints": { "Cash": 5, "Cash": 7000, "TotalDistance": 3 } }"""),
-            5, ["ints.Cash appears twice"], PreferencesFile.CorruptSuffix,
-            f => AssertPaid(f, 5 + Earned, 3 + Metres)),
+            f => Write(f, """{ "ints": { "Cash": 5, "TotalDistance": 3, "Cash": 7 } }"""), // a hand edit added a line
+            7, ["ints.Cash appears twice"], PreferencesFile.CorruptSuffix,
+            f => AssertPaid(f, 7 + Earned, 3 + Metres)),
         ["duplicate maps"] = new(
             f => Write(f, """{ "ints": { "TotalDistance": 3 }, "ints": { "Cash": 5 } }"""),
             5, ["'ints' appears twice"], PreferencesFile.CorruptSuffix,
