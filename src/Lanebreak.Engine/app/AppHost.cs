@@ -80,6 +80,15 @@ public sealed class AppHost : IDisposable
             return 1;
         }
 
+        // Before the window opens, so a second game on the same saves says why and leaves at once.
+        string prefsFolder = Options.PrefsFolder ?? Preferences.DefaultFolder();
+        using var folderLock = SaveFolderLock.TryAcquire(prefsFolder, out string? lockError);
+        if (folderLock is null)
+        {
+            Log.Error(lockError!);
+            return 1;
+        }
+
         IGameWindow? window = null;
         using var interrupt = ListenForStop(PosixSignal.SIGINT);
         using var terminate = ListenForStop(PosixSignal.SIGTERM);
@@ -107,7 +116,7 @@ public sealed class AppHost : IDisposable
                 }
             }
 
-            var world = World = MakeWorld(window);
+            var world = World = MakeWorld(window, prefsFolder);
             world.Scenes.BuildFailed += name => failedScene = name;
             foreach (var register in sceneSources) register(world.Scenes);
             int startCode = LoadFirstScene(world);
@@ -132,9 +141,9 @@ public sealed class AppHost : IDisposable
         }
     }
 
-    World MakeWorld(IGameWindow? window)
+    World MakeWorld(IGameWindow? window, string prefsFolder)
     {
-        var prefs = new Preferences(Log, Options.PrefsFolder ?? Preferences.DefaultFolder());
+        var prefs = new Preferences(Log, prefsFolder);
         var services = new AppServices(Log) { IsNetworkReachable = !Options.Offline };
         if (window is null || Options.Script is not null) services.Launcher = new LoggedUrlLauncher(Log);
         int seed = Options.Seed ?? System.Random.Shared.Next();

@@ -35,16 +35,13 @@ public sealed class LaunchOptions
     public bool Stats { get; init; }
     public AdServiceMode Ads { get; init; } = AdServiceMode.Fill;
 
-    /// <summary>Hidden tool for the crash test of the preferences file: write to DIR in a loop until killed.</summary>
-    public string? PrefsStressFolder { get; init; }
-
     /// <summary>Parses <paramref name="args"/>; on failure <paramref name="error"/> is one line saying what is wrong.</summary>
     public static bool TryParse(IReadOnlyList<string> args, out LaunchOptions options, out string error)
     {
         options = new LaunchOptions();
         error = "";
         bool help = false, headless = false, offline = false, stats = false;
-        string? scene = null, script = null, prefs = null, log = null, stress = null;
+        string? scene = null, script = null, prefs = null, log = null;
         int? seedValue = null, frameCount = null;
         AdServiceMode ads = AdServiceMode.Fill;
         for (int i = 0; i < args.Count; i++)
@@ -60,7 +57,6 @@ public sealed class LaunchOptions
                 case "--script": if (!Value(args, ref i, out script, out error)) return false; break;
                 case "--prefs": if (!Value(args, ref i, out prefs, out error)) return false; break;
                 case "--log": if (!Value(args, ref i, out log, out error)) return false; break;
-                case "--prefs-stress": if (!Value(args, ref i, out stress, out error)) return false; break;
                 case "--seed":
                     if (!Value(args, ref i, out var seed, out error)) return false;
                     if (!int.TryParse(seed, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int s))
@@ -95,7 +91,7 @@ public sealed class LaunchOptions
         options = new LaunchOptions
         {
             Help = help, Headless = headless, Offline = offline, Stats = stats,
-            Scene = scene, Script = script, PrefsFolder = prefs, LogFile = log, PrefsStressFolder = stress,
+            Scene = scene, Script = script, PrefsFolder = prefs, LogFile = log,
             Seed = seedValue, Frames = frameCount, Ads = ads,
         };
         return true;

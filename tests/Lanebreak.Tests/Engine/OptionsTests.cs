@@ -15,7 +15,6 @@ public sealed class OptionsTests
         Assert.Null(o.LogFile);
         Assert.Null(o.Seed);
         Assert.Null(o.Frames);
-        Assert.Null(o.PrefsStressFolder);
         Assert.Equal(AdServiceMode.Fill, o.Ads);
     }
 
@@ -67,6 +66,7 @@ public sealed class OptionsTests
     [InlineData("--frames needs a whole number of at least 1, not 'ten'", "--frames", "ten")]
     [InlineData("--ads must be fill, nofill, flaky, off or fill-uncapped, not 'FILL'", "--ads", "FILL")]
     [InlineData("--ads must be fill, nofill, flaky, off or fill-uncapped, not 'some'", "--ads", "some")]
+    [InlineData("unknown option '--prefs-stress'", "--prefs-stress", "/tmp/p")] // the crash test's writer is a test program, not the game
     public void BadArguments_AreOneClearError(string expected, params string[] args)
     {
         Assert.False(LaunchOptions.TryParse(args, out _, out var error));
@@ -74,11 +74,10 @@ public sealed class OptionsTests
     }
 
     [Fact]
-    public void HelpText_ListsEveryOption_ButNotTheHiddenTool()
+    public void HelpText_ListsEveryOption()
     {
         foreach (var name in new[] { "--help", "--headless", "--scene", "--script", "--prefs", "--log", "--seed", "--offline", "--frames", "--stats", "--ads" })
             Assert.Contains(name + " ", LaunchOptions.HelpText);
-        Assert.DoesNotContain("--prefs-stress", LaunchOptions.HelpText);
     }
 
     [Theory]
