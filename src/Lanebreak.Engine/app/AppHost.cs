@@ -83,6 +83,8 @@ public sealed class AppHost : IDisposable
         using var terminate = ListenForStop(PosixSignal.SIGTERM);
         try
         {
+            // Read before the window opens: display settings in it decide how the window is made.
+            var prefs = new Preferences(Log, Options.PrefsFolder ?? Preferences.DefaultFolder());
             if (!Options.Headless)
             {
                 window = windowFactory?.Invoke();
@@ -91,7 +93,9 @@ public sealed class AppHost : IDisposable
                     Log.Error("no window backend in this build; run with --headless");
                     return 1;
                 }
-                if (!window.Open(Title, WindowWidth, WindowHeight, Log)) return 1;
+                bool antiAliasing = AntiAliasing.Choose(Options.Msaa, prefs, window.ProbeRenderer);
+                if (!window.Open(new WindowRequest(Title, WindowWidth, WindowHeight, antiAliasing), Log)) return 1;
+                AntiAliasing.RememberRenderer(prefs, window.Renderer);
             }
 
             string[]? scriptLines = null;
@@ -105,7 +109,7 @@ public sealed class AppHost : IDisposable
                 }
             }
 
-            var world = World = MakeWorld(window);
+            var world = World = MakeWorld(window, prefs);
             foreach (var register in sceneSources) register(world.Scenes);
             int startCode = LoadFirstScene(world);
             if (startCode != 0) return startCode;
@@ -129,9 +133,8 @@ public sealed class AppHost : IDisposable
         }
     }
 
-    World MakeWorld(IGameWindow? window)
+    World MakeWorld(IGameWindow? window, Preferences prefs)
     {
-        var prefs = new Preferences(Log, Options.PrefsFolder ?? Preferences.DefaultFolder());
         var services = new AppServices(Log) { IsNetworkReachable = !Options.Offline };
         int seed = Options.Seed ?? System.Random.Shared.Next();
         var world = new World(new WorldOptions

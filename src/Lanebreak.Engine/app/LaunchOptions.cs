@@ -18,7 +18,8 @@ public sealed class LaunchOptions
           --seed N          seed the game's random numbers with the integer N
           --offline         behave as if the network were unreachable
           --frames N        quit after N frames
-          --stats           at exit print: stats: frames=N mean_us=X p99_us=Y alloc_bytes_per_frame=Z
+          --stats           at exit print: stats: frames=N mean_us=X p99_us=Y alloc_bytes_per_frame=Z gc=G
+          --msaa on|off     anti-aliasing for this run, whatever the setting says
           --ads MODE        simulated ad network: fill (default), nofill, flaky or off
 
         """;
@@ -35,6 +36,9 @@ public sealed class LaunchOptions
     public bool Stats { get; init; }
     public AdsMode Ads { get; init; } = AdsMode.Fill;
 
+    /// <summary>--msaa: anti-aliasing forced on or off for this run; null leaves it to the setting.</summary>
+    public bool? Msaa { get; init; }
+
     /// <summary>Hidden tool for the crash test of the preferences file: write to DIR in a loop until killed.</summary>
     public string? PrefsStressFolder { get; init; }
 
@@ -47,6 +51,7 @@ public sealed class LaunchOptions
         string? scene = null, script = null, prefs = null, log = null, stress = null;
         int? seedValue = null, frameCount = null;
         AdsMode ads = AdsMode.Fill;
+        bool? msaa = null;
         for (int i = 0; i < args.Count; i++)
         {
             string arg = args[i];
@@ -87,6 +92,15 @@ public sealed class LaunchOptions
                         return false;
                     }
                     break;
+                case "--msaa":
+                    if (!Value(args, ref i, out var aa, out error)) return false;
+                    if (aa is not ("on" or "off"))
+                    {
+                        error = $"--msaa must be on or off, not '{aa}'";
+                        return false;
+                    }
+                    msaa = aa == "on";
+                    break;
                 default:
                     error = arg.StartsWith('-') ? $"unknown option '{arg}'" : $"unexpected argument '{arg}'";
                     return false;
@@ -96,7 +110,7 @@ public sealed class LaunchOptions
         {
             Help = help, Headless = headless, Offline = offline, Stats = stats,
             Scene = scene, Script = script, PrefsFolder = prefs, LogFile = log, PrefsStressFolder = stress,
-            Seed = seedValue, Frames = frameCount, Ads = ads,
+            Seed = seedValue, Frames = frameCount, Ads = ads, Msaa = msaa,
         };
         return true;
     }

@@ -40,6 +40,16 @@ public sealed class OptionsTests
     }
 
     [Theory]
+    [InlineData(null, null)]
+    [InlineData("on", true)]
+    [InlineData("off", false)]
+    public void Msaa_IsReadAsAForcedChoice_OrLeftOpen(string? text, bool? expected)
+    {
+        Assert.True(LaunchOptions.TryParse(text is null ? [] : ["--msaa", text], out var o, out _));
+        Assert.Equal(expected, o.Msaa);
+    }
+
+    [Theory]
     [InlineData("fill", AdsMode.Fill)]
     [InlineData("nofill", AdsMode.NoFill)]
     [InlineData("flaky", AdsMode.Flaky)]
@@ -66,6 +76,8 @@ public sealed class OptionsTests
     [InlineData("--frames needs a whole number of at least 1, not 'ten'", "--frames", "ten")]
     [InlineData("--ads must be fill, nofill, flaky or off, not 'FILL'", "--ads", "FILL")]
     [InlineData("--ads must be fill, nofill, flaky or off, not 'some'", "--ads", "some")]
+    [InlineData("--msaa must be on or off, not 'yes'", "--msaa", "yes")]
+    [InlineData("--msaa needs a value", "--msaa")]
     public void BadArguments_AreOneClearError(string expected, params string[] args)
     {
         Assert.False(LaunchOptions.TryParse(args, out _, out var error));
@@ -75,7 +87,7 @@ public sealed class OptionsTests
     [Fact]
     public void HelpText_ListsEveryOption_ButNotTheHiddenTool()
     {
-        foreach (var name in new[] { "--help", "--headless", "--scene", "--script", "--prefs", "--log", "--seed", "--offline", "--frames", "--stats", "--ads" })
+        foreach (var name in new[] { "--help", "--headless", "--scene", "--script", "--prefs", "--log", "--seed", "--offline", "--frames", "--stats", "--ads", "--msaa" })
             Assert.Contains(name + " ", LaunchOptions.HelpText);
         Assert.DoesNotContain("--prefs-stress", LaunchOptions.HelpText);
     }
