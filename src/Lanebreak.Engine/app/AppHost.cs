@@ -94,6 +94,8 @@ public sealed class AppHost : IDisposable
         using var terminate = ListenForStop(PosixSignal.SIGTERM);
         try
         {
+            // Read before the window opens: display settings in it decide how the window is made.
+            var prefs = new Preferences(Log, prefsFolder);
             if (!Options.Headless)
             {
                 window = windowFactory?.Invoke();
@@ -102,7 +104,9 @@ public sealed class AppHost : IDisposable
                     Log.Error("no window backend in this build; run with --headless");
                     return 1;
                 }
-                if (!window.Open(Title, WindowWidth, WindowHeight, Log)) return 1;
+                bool antiAliasing = AntiAliasing.Choose(Options.Msaa, prefs, window.ProbeRenderer);
+                if (!window.Open(new WindowRequest(Title, WindowWidth, WindowHeight, antiAliasing), Log)) return 1;
+                AntiAliasing.RememberRenderer(prefs, window.Renderer);
             }
 
             string[]? scriptLines = null;
@@ -116,7 +120,7 @@ public sealed class AppHost : IDisposable
                 }
             }
 
-            var world = World = MakeWorld(window, prefsFolder);
+            var world = World = MakeWorld(window, prefs);
             world.Scenes.BuildFailed += name => failedScene = name;
             foreach (var register in sceneSources) register(world.Scenes);
             int startCode = LoadFirstScene(world);
@@ -141,9 +145,8 @@ public sealed class AppHost : IDisposable
         }
     }
 
-    World MakeWorld(IGameWindow? window, string prefsFolder)
+    World MakeWorld(IGameWindow? window, Preferences prefs)
     {
-        var prefs = new Preferences(Log, prefsFolder);
         var services = new AppServices(Log) { IsNetworkReachable = !Options.Offline };
         if (window is null || Options.Script is not null) services.Launcher = new LoggedUrlLauncher(Log);
         int seed = Options.Seed ?? System.Random.Shared.Next();
