@@ -7,7 +7,7 @@ namespace Lanebreak.Desktop;
 /// <summary>
 /// The game's native window through Raylib: it opens only where a display exists, feeds keys,
 /// mouse and touches to the world, draws the world's 3D scene and saves frames as PNG files.
-/// Escape is left to the game (it is the back key); F11 toggles fullscreen.
+/// Escape is left to the game (it is the back key); the host toggles fullscreen on F11.
 /// </summary>
 public sealed class RaylibWindow : IGameWindow
 {
@@ -98,7 +98,6 @@ public sealed class RaylibWindow : IGameWindow
     public void PollInput(InputState state)
     {
         if (!open) return;
-        if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleFullscreen();
         input.Poll(state);
     }
 
@@ -132,6 +131,14 @@ public sealed class RaylibWindow : IGameWindow
         // Input events are gathered after the wait, as late as can be before the frame that reads them.
         Raylib.PollInputEvents();
     }
+
+    public void ToggleFullscreen()
+    {
+        if (open) Raylib.ToggleFullscreen();
+    }
+
+    /// <summary>The window covers the whole screen.</summary>
+    public bool IsFullscreen => open && Raylib.IsWindowFullscreen();
 
     public bool SaveScreenshot(string path)
     {

@@ -6,8 +6,8 @@ namespace Lanebreak.Engine;
 /// <summary>
 /// Runs the game from its launch options: makes the log, the preferences, the services and the
 /// world, lets the game register its scenes, starts the first one and drives the frame loop.
-/// Each frame: window input, the script's next commands, one world step, drawing, then a screenshot
-/// the script asked for. Headless, a frame is exactly 1/60 s of real time and runs at once.
+/// Each frame: window input, the script's next commands, F11 (fullscreen), one world step, drawing,
+/// then a screenshot the script asked for. Headless, a frame is exactly 1/60 s of real time and runs at once.
 /// </summary>
 public sealed class AppHost : IDisposable
 {
@@ -224,6 +224,8 @@ public sealed class AppHost : IDisposable
                 script.BeforeFrame();
                 if (script.ExitCode is not null) break;
             }
+            // F11 belongs to the window, whether the player or a script pressed it.
+            if (window is not null && world.Input.WasPressed(Key.F11)) window.ToggleFullscreen();
             float delta = window is null ? HeadlessStep : window.FrameSeconds;
             (adClock as ManualAdClock)?.AdvanceTime(delta); // answers due by now reach this frame's drain
             world.Step(delta);

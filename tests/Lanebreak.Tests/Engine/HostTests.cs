@@ -166,6 +166,23 @@ public sealed class HostTests : IDisposable
     }
 
     [Fact]
+    public void F11_TogglesFullscreenThroughTheWindow_OncePerPress_BeforeTheFrameSteps()
+    {
+        var window = new HostFakeWindow { CloseAfterPolls = 7 };
+        foreach (var k in new Key?[] { Key.F11, Key.F11, Key.F11, null, Key.A, Key.F11 }) window.KeysHeld.Enqueue(k);
+        using var host = Host(() => window);
+        host.AddScenes(s => ProbeScene(s, "Probe", 0, into: window.Calls));
+        Assert.Equal(0, host.Run());
+
+        var frames = string.Join(" ", window.Calls.Skip(1));
+        Assert.Equal(string.Join(" ",
+            "poll fullscreen step draw wait", // pressed
+            "poll step draw wait", "poll step draw wait", "poll step draw wait", "poll step draw wait", // held, let go, another key
+            "poll fullscreen step draw wait", // pressed again
+            "poll"), frames);
+    }
+
+    [Fact]
     public void WindowPacing_ComesAfterTheFrameIsMeasured()
     {
         var window = new HostFakeWindow { CloseAfterPolls = 4 };
