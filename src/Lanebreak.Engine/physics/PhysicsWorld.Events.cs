@@ -56,9 +56,9 @@ public sealed partial class PhysicsWorld
             if (stepIndex - kv.Value > ContactGraceSteps) scratch.Add(kv.Key);
         for (int i = 0; i < scratch.Count; i++) contactPairs.Remove(scratch[i]);
 
-        triggerExits.Sort(ColliderPairOrder.Instance);
-        triggerEnters.Sort(ColliderPairOrder.Instance);
-        collisionEnters.Sort(ColliderPairOrder.Instance);
+        triggerExits.Sort(ColliderPairOrder.Compare);
+        triggerEnters.Sort(ColliderPairOrder.Compare);
+        collisionEnters.Sort(ColliderPairOrder.Compare);
     }
 
     /// <summary>Forgets a leaving collider's pairs; its trigger pairs are reported as left at the next delivery.</summary>
@@ -67,7 +67,7 @@ public sealed partial class PhysicsWorld
         scratch.Clear();
         foreach (var kv in triggerPairs)
             if (kv.Key.Contains(c)) scratch.Add(kv.Key);
-        if (scratch.Count > 1) scratch.Sort(ColliderPairOrder.Instance);
+        if (scratch.Count > 1) scratch.Sort(ColliderPairOrder.Compare);
         for (int i = 0; i < scratch.Count; i++)
         {
             triggerPairs.Remove(scratch[i]);
