@@ -80,11 +80,22 @@ public sealed class AppHost : IDisposable
             return 1;
         }
 
+        // Before the window opens, so a second game on the same saves says why and leaves at once.
+        string prefsFolder = Options.PrefsFolder ?? Preferences.DefaultFolder();
+        using var folderLock = SaveFolderLock.TryAcquire(prefsFolder, out string? lockError);
+        if (folderLock is null)
+        {
+            Log.Error(lockError!);
+            return 1;
+        }
+
         IGameWindow? window = null;
         using var interrupt = ListenForStop(PosixSignal.SIGINT);
         using var terminate = ListenForStop(PosixSignal.SIGTERM);
         try
         {
+            // Read before the window opens: display settings in it decide how the window is made.
+            var prefs = new Preferences(Log, prefsFolder);
             if (!Options.Headless)
             {
                 window = windowFactory?.Invoke();
@@ -93,7 +104,9 @@ public sealed class AppHost : IDisposable
                     Log.Error("no window backend in this build; run with --headless");
                     return 1;
                 }
-                if (!window.Open(Title, WindowWidth, WindowHeight, Log)) return 1;
+                bool antiAliasing = AntiAliasing.Choose(Options.Msaa, prefs, window.ProbeRenderer);
+                if (!window.Open(new WindowRequest(Title, WindowWidth, WindowHeight, antiAliasing), Log)) return 1;
+                AntiAliasing.RememberRenderer(prefs, window.Renderer);
             }
 
             string[]? scriptLines = null;
@@ -107,7 +120,7 @@ public sealed class AppHost : IDisposable
                 }
             }
 
-            var world = World = MakeWorld(window);
+            var world = World = MakeWorld(window, prefs);
             world.Scenes.BuildFailed += name => failedScene = name;
             foreach (var register in sceneSources) register(world.Scenes);
             int startCode = LoadFirstScene(world);
@@ -132,9 +145,8 @@ public sealed class AppHost : IDisposable
         }
     }
 
-    World MakeWorld(IGameWindow? window)
+    World MakeWorld(IGameWindow? window, Preferences prefs)
     {
-        var prefs = new Preferences(Log, Options.PrefsFolder ?? Preferences.DefaultFolder());
         var services = new AppServices(Log) { IsNetworkReachable = !Options.Offline };
         if (window is null || Options.Script is not null) services.Launcher = new LoggedUrlLauncher(Log);
         int seed = Options.Seed ?? System.Random.Shared.Next();
@@ -154,17 +166,9 @@ public sealed class AppHost : IDisposable
     /// time that the loop moves by each frame's step, so a seeded run answers the same every time.</summary>
     AdService? MakeAds(bool headless, int seed)
     {
-        var mode = Options.Ads switch
-        {
-            AdsMode.NoFill => AdServiceMode.NoFill,
-            AdsMode.Flaky => AdServiceMode.Flaky,
-            AdsMode.Off => AdServiceMode.Off,
-            AdsMode.FillUncapped => AdServiceMode.FillUncapped,
-            _ => AdServiceMode.Fill,
-        };
-        if (mode == AdServiceMode.Off) return null;
+        if (Options.Ads == AdServiceMode.Off) return null;
         adClock = headless ? new ManualAdClock() : new RealAdClock();
-        return new AdService(adClock, Log, new AdServiceOptions { Mode = mode, Seed = seed });
+        return new AdService(adClock, Log, new AdServiceOptions { Mode = Options.Ads, Seed = seed });
     }
 
     int LoadFirstScene(World world)
