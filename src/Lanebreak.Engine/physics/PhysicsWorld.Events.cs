@@ -8,14 +8,16 @@ public sealed partial class PhysicsWorld
     // solver's brief separations (a landing bounce, a teleport dropping contacts) do not re-report a hit.
     const int ContactGraceSteps = 2;
 
-    // Pair -> last step it was seen.
-    readonly Dictionary<ColliderPair, int> triggerPairs = new();
-    readonly Dictionary<ColliderPair, int> contactPairs = new();
-    readonly List<ColliderPair> triggerEnters = new();
-    readonly List<ColliderPair> triggerExits = new();
-    readonly List<ColliderPair> collisionEnters = new();
-    readonly List<ColliderPair> forcedExits = new();
-    readonly List<ColliderPair> scratch = new();
+    // Pair -> last step it was seen. Sized for a busy level up front, so the first crowded moment of
+    // a run does not grow them mid-drive.
+    const int PairCapacity = 64;
+    readonly Dictionary<ColliderPair, int> triggerPairs = new(PairCapacity);
+    readonly Dictionary<ColliderPair, int> contactPairs = new(PairCapacity);
+    readonly List<ColliderPair> triggerEnters = new(PairCapacity);
+    readonly List<ColliderPair> triggerExits = new(PairCapacity);
+    readonly List<ColliderPair> collisionEnters = new(PairCapacity);
+    readonly List<ColliderPair> forcedExits = new(PairCapacity);
+    readonly List<ColliderPair> scratch = new(PairCapacity);
     readonly Collision hit = new();
     int stepIndex;
 

@@ -31,6 +31,7 @@ public sealed partial class PhysicsWorld
             if (!c.Live || c.IsGone)
             {
                 if (row.InWorld) Detach(c);
+                else if (!row.Prepared && row.Shape is null && !c.IsGone) Prepare(c);
                 continue;
             }
             var owner = FindOwner(c);
@@ -131,6 +132,34 @@ public sealed partial class PhysicsWorld
             row.ShapeFrame.MassDirty = true;
         }
         row.ShapeAdded = false;
+    }
+
+    /// <summary>
+    /// Makes the shape (and static body) of a collider that starts out of the world, a hurdle row
+    /// switched on when the car comes near, so switching it on later makes no garbage mid-run.
+    /// </summary>
+    void Prepare(Collider c)
+    {
+        ref var row = ref Row(c);
+        row.Prepared = true;
+        if (!c.TryGetLocalBox(out var center, out var size) || !IsFinite(center) || !IsFinite(size)) return;
+        var owner = FindOwner(c);
+        var relative = RelativeMatrix(c.Object, owner?.Object ?? c.Object);
+        try
+        {
+            row.Shape = NewShape(c, center, size, relative);
+        }
+        catch (ArgumentException)
+        {
+            return; // reported when it joins the world
+        }
+        row.ShapeFrame = owner;
+        if (owner is null) row.StaticBody ??= NewStaticBody(c);
+        row.BuiltHasBox = true;
+        row.BuiltTrigger = c.IsTrigger;
+        row.BuiltCenter = center;
+        row.BuiltSize = size;
+        row.BuiltRelative = relative;
     }
 
     /// <summary>A destroyed collider lets go of its Jitter objects for good.</summary>

@@ -27,6 +27,7 @@ public sealed partial class PhysicsWorld
         public bool ShapeAdded;           // the shape is on a Jitter body now
         public RigidBody? ShapeFrame;     // the body whose frame the shape was built in; null: its own static body
         public JBody? StaticBody;         // the collider's own static body, made once and kept
+        public bool Prepared;             // its shape was made ahead while it was out of the world
         public bool BuiltHasBox;
         public bool BuiltTrigger;
         public Vector3 BuiltCenter;
