@@ -117,6 +117,7 @@ public sealed class PrefsStoreTests : IDisposable
             world.Prefs.SetFloat("G_Sound", frames);
             world.Step(1f / 60f);
         }
+        Assert.False(File.Exists(folder.File)); // a third of a second of changes: none written yet
         frames += StepUntilSaved(world);
         Assert.InRange(frames / 60f, 0f, Preferences.AutoSaveSeconds + 0.1f);
         Assert.Equal(19f, new Preferences(log.Log, folder.Path).GetFloat("G_Sound"));
