@@ -145,6 +145,7 @@ public sealed class AppHost : IDisposable
     {
         var prefs = new Preferences(Log, prefsFolder);
         var services = new AppServices(Log) { IsNetworkReachable = !Options.Offline };
+        if (window is null || Options.Script is not null) services.Launcher = new LoggedUrlLauncher(Log);
         int seed = Options.Seed ?? System.Random.Shared.Next();
         var world = new World(new WorldOptions
         {
@@ -162,16 +163,9 @@ public sealed class AppHost : IDisposable
     /// time that the loop moves by each frame's step, so a seeded run answers the same every time.</summary>
     AdService? MakeAds(bool headless, int seed)
     {
-        var mode = Options.Ads switch
-        {
-            AdsMode.NoFill => AdServiceMode.NoFill,
-            AdsMode.Flaky => AdServiceMode.Flaky,
-            AdsMode.Off => AdServiceMode.Off,
-            _ => AdServiceMode.Fill,
-        };
-        if (mode == AdServiceMode.Off) return null;
+        if (Options.Ads == AdServiceMode.Off) return null;
         adClock = headless ? new ManualAdClock() : new RealAdClock();
-        return new AdService(adClock, Log, new AdServiceOptions { Mode = mode, Seed = seed });
+        return new AdService(adClock, Log, new AdServiceOptions { Mode = Options.Ads, Seed = seed });
     }
 
     int LoadFirstScene(World world)

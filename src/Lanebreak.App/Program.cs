@@ -1,7 +1,7 @@
 using Lanebreak.Engine;
 using Lanebreak.Scenes;
 
-namespace Lanebreak;
+namespace Lanebreak.App;
 
 public static class Program
 {
