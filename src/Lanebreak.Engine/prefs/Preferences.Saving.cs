@@ -64,6 +64,7 @@ public sealed partial class Preferences
         if (failed is null)
         {
             savedChanges = written;
+            if (!HasUnsavedChanges) unsavedSince = float.NaN;
             if (failure is not null) log.Info($"saved preferences to {FilePath} again");
             failure = null;
             return;
