@@ -110,15 +110,7 @@ public sealed class AppHost : IDisposable
             }
 
             string[]? scriptLines = null;
-            if (Options.Script is { } scriptPath)
-            {
-                try { scriptLines = File.ReadAllLines(scriptPath); }
-                catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
-                {
-                    Log.Error($"couldn't read script {scriptPath}: {e.Message}");
-                    return 2;
-                }
-            }
+            if (Options.Script is { } scriptPath && (scriptLines = ReadScript(scriptPath)) is null) return 2;
 
             var world = World = MakeWorld(window, prefs);
             world.Scenes.BuildFailed += name => failedScene = name;
@@ -143,6 +135,27 @@ public sealed class AppHost : IDisposable
             (adClock as IDisposable)?.Dispose();
             window?.Dispose();
         }
+    }
+
+    /// <summary>Longer than any script anyone writes; a link to a device or a huge file is refused, not read.</summary>
+    const long MaxScriptBytes = 16L * 1024 * 1024;
+
+    /// <summary>The script's lines, or null after one error line saying why it cannot be read.</summary>
+    string[]? ReadScript(string path)
+    {
+        FileRead read;
+        try { read = RegularFile.Read(path, MaxScriptBytes); }
+        catch (Exception e) when (e is ArgumentException or NotSupportedException) { read = new FileRead(null, FileKind.Other, e.Message, SystemError: true); }
+        if (read.Bytes is not { } bytes)
+        {
+            string why = read.Problem is null ? "there is no such file" : read.SystemError ? read.Problem : "it " + read.Problem;
+            Log.Error($"couldn't read script {path}: {why}");
+            return null;
+        }
+        var lines = new List<string>();
+        using var reader = new StreamReader(new MemoryStream(bytes), detectEncodingFromByteOrderMarks: true);
+        while (reader.ReadLine() is { } line) lines.Add(line);
+        return lines.ToArray();
     }
 
     World MakeWorld(IGameWindow? window, Preferences prefs)
