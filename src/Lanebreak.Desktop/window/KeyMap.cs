@@ -8,12 +8,37 @@ internal static class KeyMap
 {
     static readonly KeyboardKey[] primary = Build(out secondary);
     static readonly KeyboardKey[] secondary;
+    static readonly Key[] engineKeys = Reverse();
 
     public static int Count => primary.Length;
 
     public static KeyboardKey Primary(Key k) => primary[(int)k];
 
     public static KeyboardKey Secondary(Key k) => secondary[(int)k];
+
+    /// <summary>The engine key a Raylib key stands for, or <see cref="Key.None"/>.</summary>
+    public static Key FromRaylib(KeyboardKey k) => (uint)k < (uint)engineKeys.Length ? engineKeys[(int)k] : Key.None;
+
+    /// <summary>Whether the engine key is down in Raylib (by either of its keys).</summary>
+    public static bool IsDown(Key k)
+    {
+        var a = primary[(int)k];
+        var b = secondary[(int)k];
+        return (a != KeyboardKey.Null && Raylib.IsKeyDown(a)) || (b != KeyboardKey.Null && Raylib.IsKeyDown(b));
+    }
+
+    static Key[] Reverse()
+    {
+        int max = 0;
+        for (int i = 0; i < primary.Length; i++) max = Math.Max(max, Math.Max((int)primary[i], (int)secondary[i]));
+        var map = new Key[max + 1];
+        for (int i = 1; i < primary.Length; i++)
+        {
+            if (primary[i] != KeyboardKey.Null) map[(int)primary[i]] = (Key)i;
+            if (secondary[i] != KeyboardKey.Null) map[(int)secondary[i]] = (Key)i;
+        }
+        return map;
+    }
 
     static KeyboardKey[] Build(out KeyboardKey[] second)
     {
