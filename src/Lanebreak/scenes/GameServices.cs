@@ -10,7 +10,7 @@ namespace Lanebreak.Scenes;
 /// scenes make remove themselves. Without an ad service (--ads off) there is no wrapper, overlay or
 /// consent question, and every placement request simply does nothing.
 /// </summary>
-public static class GameServices
+public static partial class GameServices
 {
     public const string PackageName = "com.lanebreak.game";
     public const string PrivacyPolicyUrl = "https://lanebreak.example/privacy";
@@ -33,7 +33,7 @@ public static class GameServices
                 PackageName = PackageName,
                 InterstitialIds = (string[])InterstitialUnits.Clone(),
             });
-            AdOverlay.Create(world);
+            AddAdOverlay(world);
         }
         AddAdsManager(world);
         if (world.Ads is not null && askConsent) AddConsent(world);
