@@ -12,7 +12,7 @@ namespace Lanebreak.Desktop;
 public sealed class RaylibWindow : IGameWindow
 {
     readonly RaylibWindowOptions options;
-    readonly RaylibInput input = new();
+    RaylibInput? input;
     SceneRenderer? scene;
     UiRenderer? ui;
     IAudioOutput audio = new SilentAudioOutput();
@@ -91,14 +91,18 @@ public sealed class RaylibWindow : IGameWindow
         scene = new SceneRenderer();
         if (!scene.ShaderReady) log.Error("The scene shader did not compile; the 3D scene will not be drawn");
         ui = new UiRenderer(log);
+        input = new RaylibInput(log);
         audio = (options.Audio ? RaylibAudioOutput.TryOpen(log) : null) ?? (IAudioOutput)new SilentAudioOutput();
         return true;
     }
 
     public void PollInput(InputState state)
     {
-        if (!open) return;
+        if (!open || input is null) return;
         input.Poll(state);
+        var keys = state.KeyEvents;
+        for (int i = 0; i < keys.Count; i++)
+            if (keys[i] is { Key: Key.F11, Down: true }) Raylib.ToggleFullscreen();
     }
 
     public void Draw(World world)
@@ -168,6 +172,8 @@ public sealed class RaylibWindow : IGameWindow
         scene = null;
         ui?.Dispose();
         ui = null;
+        input?.Dispose();
+        input = null;
         if (audio is IDisposable d) d.Dispose();
         audio = new SilentAudioOutput();
         Raylib.CloseWindow();
