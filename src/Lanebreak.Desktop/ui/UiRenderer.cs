@@ -28,9 +28,17 @@ internal sealed class UiRenderer : IDisposable
     /// <summary>Items drawn by the last frame.</summary>
     public int ItemCount => items.Count;
 
-    public void Draw(World world)
+    public void Draw(World world, DrawClock clock)
     {
         world.Ui.CollectDrawList(items);
+        clock.EnterGl();
+        DrawItems(items);
+        clock.LeaveGl();
+    }
+
+    /// <summary>Draws a collected draw list (the benchmark replays one).</summary>
+    public void DrawItems(List<UiDrawItem> items)
+    {
         if (items.Count == 0) return;
         // Shapes come in either winding; flush what was drawn before switching culling off.
         Rlgl.DrawRenderBatchActive();
