@@ -16,6 +16,7 @@ internal sealed class BareLoop
     readonly FramePlan plan = new();
     readonly List<UiDrawItem> uiItems = new();
     readonly RenderSettings look;
+    readonly float uiScale;
 
     public BareLoop(World world, RaylibWindow window)
     {
@@ -25,6 +26,7 @@ internal sealed class BareLoop
         renderer.Plan(world, window.Width, window.Height, plan);
         if (plan.Camera is null) throw new InvalidOperationException("scene has no camera");
         world.Ui.CollectDrawList(uiItems);
+        uiScale = world.Ui.Scale;
     }
 
     public int Instances => plan.Instances;
@@ -40,7 +42,7 @@ internal sealed class BareLoop
         Raylib.BeginDrawing();
         Raylib.ClearBackground(RaylibConvert.ToColor(look.FogColor));
         renderer.Render(plan, look, w, h);
-        ui.DrawItems(uiItems);
+        ui.DrawItems(uiItems, uiScale);
         RaylibWindow.Present();
         Raylib.PollInputEvents();
         clock.LeaveGl();

@@ -6,14 +6,14 @@ namespace Lanebreak.Desktop;
 /// <summary>Which Raylib key stands for each engine key (and a second one where the keypad has it too).</summary>
 internal static class KeyMap
 {
-    static readonly KeyboardKey[] primary = Build(out secondary);
-    static readonly KeyboardKey[] secondary;
+    static readonly KeyboardKey[] PrimaryKeys = Build(out SecondaryKeys);
+    static readonly KeyboardKey[] SecondaryKeys;
 
-    public static int Count => primary.Length;
+    public static int Count => PrimaryKeys.Length;
 
-    public static KeyboardKey Primary(Key k) => primary[(int)k];
+    public static KeyboardKey Primary(Key k) => PrimaryKeys[(int)k];
 
-    public static KeyboardKey Secondary(Key k) => secondary[(int)k];
+    public static KeyboardKey Secondary(Key k) => SecondaryKeys[(int)k];
 
     static KeyboardKey[] Build(out KeyboardKey[] second)
     {

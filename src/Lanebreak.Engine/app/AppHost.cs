@@ -22,6 +22,8 @@ public sealed class AppHost : IDisposable
     volatile bool stopRequested;
     bool ran;
     IAdClock? adClock;
+    string? failedScene;
+    int? failureCode;
 
     /// <param name="windowFactory">Makes the window for a run without --headless; null or a null result means none can be had.</param>
     public AppHost(LaunchOptions options, Func<IGameWindow?>? windowFactory = null)
@@ -78,13 +80,22 @@ public sealed class AppHost : IDisposable
             return 1;
         }
 
+        // Before the window opens, so a second game on the same saves says why and leaves at once.
+        string prefsFolder = Options.PrefsFolder ?? Preferences.DefaultFolder();
+        using var folderLock = SaveFolderLock.TryAcquire(prefsFolder, out string? lockError);
+        if (folderLock is null)
+        {
+            Log.Error(lockError!);
+            return 1;
+        }
+
         IGameWindow? window = null;
         using var interrupt = ListenForStop(PosixSignal.SIGINT);
         using var terminate = ListenForStop(PosixSignal.SIGTERM);
         try
         {
             // Read before the window opens: display settings in it decide how the window is made.
-            var prefs = new Preferences(Log, Options.PrefsFolder ?? Preferences.DefaultFolder());
+            var prefs = new Preferences(Log, prefsFolder);
             if (!Options.Headless)
             {
                 window = windowFactory?.Invoke();
@@ -110,6 +121,7 @@ public sealed class AppHost : IDisposable
             }
 
             var world = World = MakeWorld(window, prefs);
+            world.Scenes.BuildFailed += name => failedScene = name;
             foreach (var register in sceneSources) register(world.Scenes);
             int startCode = LoadFirstScene(world);
             if (startCode != 0) return startCode;
@@ -117,7 +129,7 @@ public sealed class AppHost : IDisposable
             if (scriptLines is not null) Script = new ScriptRunner(scriptLines, world, window is not null);
             Loop(world, window, Script);
             if (Options.Stats) Output.WriteLine(Stats.Format());
-            return Script?.ExitCode ?? 0;
+            return failureCode ?? Script?.ExitCode ?? 0;
         }
         catch (Exception e)
         {
@@ -136,6 +148,7 @@ public sealed class AppHost : IDisposable
     World MakeWorld(IGameWindow? window, Preferences prefs)
     {
         var services = new AppServices(Log) { IsNetworkReachable = !Options.Offline };
+        if (window is null || Options.Script is not null) services.Launcher = new LoggedUrlLauncher(Log);
         int seed = Options.Seed ?? System.Random.Shared.Next();
         var world = new World(new WorldOptions
         {
@@ -153,16 +166,9 @@ public sealed class AppHost : IDisposable
     /// time that the loop moves by each frame's step, so a seeded run answers the same every time.</summary>
     AdService? MakeAds(bool headless, int seed)
     {
-        var mode = Options.Ads switch
-        {
-            AdsMode.NoFill => AdServiceMode.NoFill,
-            AdsMode.Flaky => AdServiceMode.Flaky,
-            AdsMode.Off => AdServiceMode.Off,
-            _ => AdServiceMode.Fill,
-        };
-        if (mode == AdServiceMode.Off) return null;
+        if (Options.Ads == AdServiceMode.Off) return null;
         adClock = headless ? new ManualAdClock() : new RealAdClock();
-        return new AdService(adClock, Log, new AdServiceOptions { Mode = mode, Seed = seed });
+        return new AdService(adClock, Log, new AdServiceOptions { Mode = Options.Ads, Seed = seed });
     }
 
     int LoadFirstScene(World world)
@@ -181,7 +187,23 @@ public sealed class AppHost : IDisposable
         }
         if (!scenes.Load(name)) return 2; // the director wrote the error line
         scenes.LoadNow(name);
-        return 0;
+        return failedScene is null ? 0 : 1; // a first scene that failed to build was reported and unloaded
+    }
+
+    /// <summary>
+    /// After a scene failed to build: a scripted or headless run ends with 1, since whatever it checks
+    /// would be checked against nothing; a player in a window is taken to the first scene instead of
+    /// an empty screen, unless that is the one that failed.
+    /// </summary>
+    bool ContinueAfterFailedBuild(World world, bool interactive)
+    {
+        var failed = failedScene;
+        if (failed is null) return true;
+        failedScene = null;
+        var first = world.Scenes.Find(0);
+        if (interactive && first is not null && first.Name != failed && world.Scenes.Load(first.Name)) return true;
+        failureCode = 1;
+        return false;
     }
 
     void Loop(World world, IGameWindow? window, ScriptRunner? script)
@@ -210,6 +232,7 @@ public sealed class AppHost : IDisposable
             if (script?.PendingScreenshot is { } shot)
                 script.ScreenshotTaken(window is not null && window.SaveScreenshot(shot));
             Stats.EndFrame(cost, GC.GetAllocatedBytesForCurrentThread(), GC.CollectionCount(0));
+            if (!ContinueAfterFailedBuild(world, window is not null && script is null)) break;
             window?.WaitForNextFrame(); // after the measurement: a frame's cost leaves out its pacing
         }
     }

@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Diagnostics.CodeAnalysis;
 
 namespace Lanebreak.Engine;
 
@@ -128,7 +129,13 @@ public static class LiveChecks
 {
     /// <summary>True for a component that exists and was not destroyed (a static singleton that
     /// points at a component of an unloaded scene reads false).</summary>
-    public static bool IsLive(this Component? c) => c is not null && c.IsAlive;
+    public static bool IsLive([NotNullWhen(true)] this Component? c) => c is not null && c.IsAlive;
 
-    public static bool IsLive(this SceneObject? o) => o is not null && o.IsAlive;
+    public static bool IsLive([NotNullWhen(true)] this SceneObject? o) => o is not null && o.IsAlive;
+
+    /// <summary>The component if it is live, else null: <c>AdsManager.instance.Live()?.showAd(where)</c>.</summary>
+    public static T? Live<T>(this T? c) where T : Component => c is not null && c.IsAlive ? c : null;
+
+    /// <summary>The object if it is live, else null.</summary>
+    public static SceneObject? Live(this SceneObject? o) => o is not null && o.IsAlive ? o : null;
 }
