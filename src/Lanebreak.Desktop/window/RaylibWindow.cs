@@ -105,17 +105,25 @@ public sealed class RaylibWindow : IGameWindow
             if (keys[i] is { Key: Key.F11, Down: true }) Raylib.ToggleFullscreen();
     }
 
+    /// <summary>How the last <see cref="Draw"/> split between our work and raylib's (for the benchmark).</summary>
+    internal DrawClock Clock { get; } = new();
+
     public void Draw(World world)
     {
         if (!open || scene is null) return;
-        Raylib.BeginDrawing();
-        Raylib.ClearBackground(RaylibConvert.ToColor(world.Render.FogColor));
+        Clock.Begin();
         int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
-        scene.Draw(world, w, h);
         // The UI lays itself out for the window as it is now, even on a frame whose input was scripted.
         world.Input.ScreenSize = new System.Numerics.Vector2(w, h);
-        ui?.Draw(world);
+        Clock.EnterGl();
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(RaylibConvert.ToColor(world.Render.FogColor));
+        Clock.LeaveGl();
+        scene.Draw(world, w, h, Clock);
+        ui?.Draw(world, Clock);
+        Clock.EnterGl();
         Present();
+        Clock.LeaveGl();
     }
 
     /// <summary>Ends the frame as raylib's EndDrawing would, minus its wait and input poll: those
