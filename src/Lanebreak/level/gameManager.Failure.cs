@@ -74,10 +74,10 @@ public sealed partial class gameManager
     {
         int metres = Math.Max(0, runMetres - paidMetres);
         paidMetres = Math.Max(paidMetres, runMetres);
-        int earned = 2 * metres + bonus;
+        int earned = (int)Math.Min(int.MaxValue, 2L * metres + bonus);
         var saved = World.Saved();
-        saved.Cash = saved.Cash + earned;
-        saved.TotalDistance = saved.TotalDistance + metres;
+        saved.AddCash(earned);
+        saved.AddTotalDistance(metres);
         return earned;
     }
 

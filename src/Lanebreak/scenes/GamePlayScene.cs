@@ -52,7 +52,7 @@ public static partial class GamePlayScene
         Assign(gm, level, rounds, passable, players, Effects(), RunSounds(world), hud, counters, dialogs, LoadingScreen.Create(world, nameof(gameManager.Loading)));
         world.Create(nameof(gameManager)).Add(gm);
         Cameras(world, players, hud.Root);
-        world.Create(nameof(KeyboardDriving)).Add(new KeyboardDriving());
+        world.Create(nameof(DesktopDriving)).Add(new DesktopDriving());
         world.Create(nameof(TrackCuller)).Add(site.Culler());
         GameServices.AddTo(world);
     }

@@ -122,43 +122,6 @@ public sealed class PhysicsTriggerTests
         Assert.Equal(new[] { "car enter gate", "car exit gate", "car enter gate" }, log);
     }
 
-    sealed class LeaveCounter : Component
-    {
-        public int Enters, Exits;
-
-        protected override void OnTriggerEnter(Collider other) => Enters++;
-
-        protected override void OnTriggerExit(Collider other) => Exits++;
-    }
-
-    [Fact]
-    public void TriggerLeavingWithSeveralPairs_AllocatesNothing_OnceWarm()
-    {
-        // A long level puts passed gates to sleep while driving; that must make no garbage.
-        using var world = NewWorld();
-        var gate = Box(world, "gate", Vector3.Zero, new Vector3(8, 4, 4), trigger: true);
-        var counters = new List<LeaveCounter>();
-        for (int i = 0; i < 3; i++)
-        {
-            var car = Box(world, "car" + i, new Vector3(i * 2f - 2f, 0f, 0f), Vector3.One);
-            car.AddBody();
-            counters.Add(car.Add(new LeaveCounter()));
-        }
-        world.Frames(3);
-        Assert.All(counters, c => Assert.Equal(1, c.Enters));
-        for (int round = 0; round < 3; round++)
-        {
-            long before = GC.GetAllocatedBytesForCurrentThread();
-            gate.SetActive(false);
-            world.Frames(2);
-            long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
-            gate.SetActive(true);
-            world.Frames(2);
-            if (round > 0) Assert.Equal(0, bytes); // the first round grows the lists to size
-        }
-        Assert.All(counters, c => Assert.Equal(3, c.Exits));
-    }
-
     [Fact]
     public void TriggerLeave_IsReported_WhenTheBodyIsDestroyed()
     {

@@ -83,8 +83,7 @@ public sealed class GamePlaySceneTests
         f.StartRun();
         f.Seconds(2f);
         f.Car.MoveLeft();
-        for (int i = 0; i < 600 && !f.Active("Dialogs3"); i++) f.Step();
-        Assert.True(f.Active("Dialogs3"));
+        f.UntilFailed(10f);
         Assert.True(f.Car.Object.Position.Y < -1f);
         int metres = int.Parse(f.Gm.LevelFailDistanceCounter!.Text);
         Assert.True(metres > 3);
@@ -104,20 +103,19 @@ public sealed class GamePlaySceneTests
         var gates = f.Level.Gates;
         f.StartRun();
         f.Place(gates[0] - 3f);
-        for (int i = 0; i < 300 && !gm.IsPassingFromGate; i++) f.Step();
-        Assert.True(gm.IsPassingFromGate);
+        f.StepUntil(() => gm.IsPassingFromGate, 5f, "the car to pass the first gate");
         f.Step(5);
         Assert.All(gm.RoundOneHurdles, g => Assert.True(g.ActiveSelf));
         Assert.All(gm.RoundTwoHurdles, g => Assert.False(g.ActiveSelf));
 
         f.Place(gates[1] - 3f);
-        for (int i = 0; i < 300 && !gm.IsPassingFromGate; i++) f.Step();
+        f.StepUntil(() => gm.IsPassingFromGate, 5f, "the car to pass the second gate");
         f.Step(5);
         Assert.All(gm.RoundOneHurdles, g => Assert.False(g.ActiveSelf));
         Assert.All(gm.RoundTwoHurdles, g => Assert.True(g.ActiveSelf));
 
         f.Place(gates[2] - 3f);
-        for (int i = 0; i < 300 && !gm.IsPassingFromGate; i++) f.Step();
+        f.StepUntil(() => gm.IsPassingFromGate, 5f, "the car to pass the third gate");
         f.Step(5);
         Assert.All(gm.RoundTwoHurdles, g => Assert.False(g.ActiveSelf));
         Assert.All(gm.RoundThreeHurdles, g => Assert.True(g.ActiveSelf));
@@ -133,12 +131,8 @@ public sealed class GamePlaySceneTests
         f.Place(ramp.At - 4f, ramp.Lane);
         float past = ramp.At * 10f + 20f;
         float highest = 0f;
-        for (int i = 0; i < 150 && f.Car.Object.Position.Z < past; i++)
-        {
-            f.Step();
-            highest = MathF.Max(highest, f.Car.Object.Position.Y);
-        }
-        Assert.True(f.Car.Object.Position.Z >= past, $"stuck at z {f.Car.Object.Position.Z}");
+        f.StepUntil(() => f.Car.Object.Position.Z >= past, 2.5f, "the car to clear the first ramp",
+            eachFrame: () => highest = MathF.Max(highest, f.Car.Object.Position.Y));
         Assert.InRange(highest, 0.6f, 2.5f);
         Assert.NotNull(f.World.FindByName("StuntEffect"));
         Assert.False(f.Active("Dialogs3"));
@@ -154,17 +148,16 @@ public sealed class GamePlaySceneTests
         // The first canister stands in the lane the car starts in; its slalom follows.
         var nos = f.Level.Nos[0];
         Assert.Equal(1, nos.Lane);
-        for (int i = 0; i < 900 && !f.Car.IsNos; i++) f.Step();
-        Assert.True(f.Car.IsNos);
+        f.StepUntil(() => f.Car.IsNos, 15f, "the car to pick up the first canister");
         Assert.NotNull(f.World.FindByName("NosPickUp"));
-        for (int i = 0; i < 900 && f.World.FindByName("NosBrakeHurdles") is null; i++) f.Step();
-        Assert.NotNull(f.World.FindByName("NosBrakeHurdles")); // reached the Free strip
+        f.StepUntil(() => f.World.FindByName("NosBrakeHurdles") is not null, 15f, "the car to reach the Free strip");
         Assert.False(f.Active("Dialogs3"));
         Assert.True(f.Car.Object.Position.Z > nos.FreeAt * 10f - 10f);
     }
 
     [Theory]
     [MemberData(nameof(LevelFairnessTests.Levels), MemberType = typeof(LevelFairnessTests))]
+    [Trait(TestGroups.Category, TestGroups.Performance)]
     public void SteadyRunning_AllocatesNothingPerFrame_OnEveryLevel(int level)
     {
         using var f = new GamePlayFixture(level: level);

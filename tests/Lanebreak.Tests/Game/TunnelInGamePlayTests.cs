@@ -23,24 +23,21 @@ public sealed class TunnelInGamePlayTests
         Assert.True(two.Position.Z < 0f); // parked behind the start until the car is in the tunnel
 
         f.Place(span.At - 5f);
-        const float length = 200f;
+        const float Length = 200f;
         float start = span.At * 10f, end = span.End * 10f;
-        bool Covered(float z) => (z >= one.Position.Z && z <= one.Position.Z + length) || (z >= two.Position.Z && z <= two.Position.Z + length);
+        bool Covered(float z) => (z >= one.Position.Z && z <= one.Position.Z + Length) || (z >= two.Position.Z && z <= two.Position.Z + Length);
         int checkedFrames = 0;
-        for (int i = 0; i < 60 * 60 && f.Car.Object.Position.Z < end + 100f; i++)
+        f.StepUntil(() => f.Car.Object.Position.Z >= end + 100f, 60f, "the car to drive through the tunnel and out of it", eachFrame: () =>
         {
-            f.Step();
-            f.Car.IsBrake = false; // nothing here to dodge; keep it rolling
             float z = f.Car.Object.Position.Z;
-            if (z < start + 40f || z > end - 40f) continue;
+            if (z < start + 40f || z > end - 40f) return; // the tunnel's own ends
             for (float probe = z - 40f; probe <= z + 40f; probe += 10f)
                 Assert.True(Covered(probe), $"car at {z}: no tunnel at {probe} (blocks at {one.Position.Z}, {two.Position.Z})");
             checkedFrames++;
-        }
-        Assert.True(f.Car.Object.Position.Z >= end + 100f, $"the car stopped at {f.Car.Object.Position.Z}");
+        });
         Assert.True(checkedFrames > 60);
         // The last block ends at the stretch's end; nothing reaches past it.
-        Assert.Equal(end, MathF.Max(one.Position.Z, two.Position.Z) + length, 1f);
+        Assert.Equal(end, MathF.Max(one.Position.Z, two.Position.Z) + Length, 1f);
         Assert.False(Covered(end + 20f));
         Assert.Contains(log, l => l.StartsWith("Re PosRoadGenerator___", StringComparison.Ordinal));
         Assert.Equal(1f, f.World.Clock.TimeScale);

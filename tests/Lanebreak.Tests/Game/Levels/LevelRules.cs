@@ -111,29 +111,29 @@ internal static class LevelRules
 
     static void CheckStructure(LevelLayout level, List<string> faults)
     {
-        string L = $"level {level.Number}";
-        if (level.Gates.Length != 3 || level.Rounds.Length != 3) faults.Add($"{L}: needs three gates and three rounds");
+        string name = $"level {level.Number}";
+        if (level.Gates.Length != 3 || level.Rounds.Length != 3) faults.Add($"{name}: needs three gates and three rounds");
         for (int k = 0; k < Math.Min(3, level.Gates.Length); k++)
         {
             float g = level.Gates[k];
             float next = k < 2 ? Thresholds[k + 1] : float.MaxValue;
-            if (g < Thresholds[k] || g + GateVolume >= next) faults.Add($"{L}: gate {k + 1} at {g} m does not switch round {k + 1}");
+            if (g < Thresholds[k] || g + GateVolume >= next) faults.Add($"{name}: gate {k + 1} at {g} m does not switch round {k + 1}");
             float until = k < 2 ? level.Gates[k + 1] : level.FinishAt;
             foreach (var r in level.Rounds[k])
-                if (r.At <= g + GateVolume || r.At >= until) faults.Add($"{L}: round {k + 1} row at {r.At} m lies outside its gate's stretch");
+                if (r.At <= g + GateVolume || r.At >= until) faults.Add($"{name}: round {k + 1} row at {r.At} m lies outside its gate's stretch");
         }
         var all = AllRows(level).ToList();
         foreach (var (row, _) in all)
         {
-            if (row.Free == 0 || row.Free >= 1 << level.Lanes) faults.Add($"{L}: row at {row.At} m has no free lane");
-            if (row.Free == (1 << level.Lanes) - 1) faults.Add($"{L}: row at {row.At} m has no bar");
+            if (row.Free == 0 || row.Free >= 1 << level.Lanes) faults.Add($"{name}: row at {row.At} m has no free lane");
+            if (row.Free == (1 << level.Lanes) - 1) faults.Add($"{name}: row at {row.At} m has no bar");
             foreach (var t in Tunnels(level))
-                if (row.At > t.At - 1f && row.At < t.End + 1f) faults.Add($"{L}: row at {row.At} m stands in the tunnel at {t.At} m");
+                if (row.At > t.At - 1f && row.At < t.End + 1f) faults.Add($"{name}: row at {row.At} m stands in the tunnel at {t.At} m");
         }
-        if (all.Count > 0 && all.Max(r => r.Row.At) >= level.FinishAt) faults.Add($"{L}: a row stands past the finish");
+        if (all.Count > 0 && all.Max(r => r.Row.At) >= level.FinishAt) faults.Add($"{name}: a row stands past the finish");
         foreach (var n in level.Nos)
             foreach (var p in n.Passable)
-                if (p.At <= n.At || p.At >= n.FreeAt) faults.Add($"{L}: passable row at {p.At} m lies outside its NOS section at {n.At} m");
+                if (p.At <= n.At || p.At >= n.FreeAt) faults.Add($"{name}: passable row at {p.At} m lies outside its NOS section at {n.At} m");
     }
 
     static IEnumerable<(HurdleRow Row, int Nos)> AllRows(LevelLayout level)
