@@ -31,6 +31,16 @@ public static class Meshes
 
     /// <summary>One road piece: three lanes, lines and kerbs, from z = 0 to <see cref="TrackSize.RoadLength"/>, surface at y = 0.</summary>
     public static Mesh Road => road ??= TrackMeshes.Road();
+
+    static readonly Dictionary<int, Mesh> widerRoads = new();
+
+    /// <summary>A road piece of <paramref name="lanes"/> lanes, each as wide as the usual three.</summary>
+    public static Mesh RoadOf(int lanes)
+    {
+        if (lanes == TrackSize.Lanes) return Road;
+        if (!widerRoads.TryGetValue(lanes, out var mesh)) widerRoads[lanes] = mesh = TrackMeshes.Road(lanes);
+        return mesh;
+    }
     /// <summary>Grass under and beside a road piece, the same length.</summary>
     public static Mesh Ground => ground ??= TrackMeshes.Ground();
     /// <summary>The portal over the road a gate hangs in.</summary>

@@ -43,6 +43,6 @@ public static class LevelLooks
         new Rgba(0.08f, 0.02f, 0.16f), new Rgba(0.42f, 0.12f, 0.4f), new Rgba(0.34f, 0.1f, 0.36f), 0.0036f, LampsLit: true);
 
     public static readonly LevelLook Aurora = new("Aurora",
-        Vector3.Normalize(new Vector3(-0.4f, -1f, 0.3f)), new Rgba(0.5f, 0.8f, 0.72f), new Rgba(0.24f, 0.32f, 0.36f),
+        Vector3.Normalize(new Vector3(-0.4f, -1f, 0.3f)), new Rgba(0.3f, 0.46f, 0.44f), new Rgba(0.2f, 0.26f, 0.3f),
         new Rgba(0.02f, 0.08f, 0.12f), new Rgba(0.12f, 0.36f, 0.34f), new Rgba(0.1f, 0.3f, 0.3f), 0.0038f, LampsLit: true);
 }

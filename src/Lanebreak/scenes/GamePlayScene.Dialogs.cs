@@ -16,7 +16,7 @@ public static partial class GamePlayScene
     /// The objective and the dialogs. The level-failed dialog comes first in the hierarchy, so the
     /// video offer and the connection message it leads to draw on top of it.
     /// </summary>
-    static DialogParts Dialogs(SceneObject canvas, gameManager gm, string objective)
+    static DialogParts Dialogs(SceneObject canvas, gameManager gm, string objective, string hint)
     {
         var dialogs = new SceneObject?[4];
         var (failed, failDistance, failTotal, failCash) = LevelFailed(canvas, gm);
@@ -25,15 +25,16 @@ public static partial class GamePlayScene
         dialogs[1] = VideoOffer(canvas, gm);
         dialogs[2] = ConnectionFailure(canvas, gm);
         var complete = LevelCompleted(canvas, gm);
-        return new DialogParts(Objective(canvas, gm, objective), dialogs, failDistance, failTotal, failCash,
+        return new DialogParts(Objective(canvas, gm, objective, hint), dialogs, failDistance, failTotal, failCash,
             complete.Root, complete.Distance, complete.Time, complete.Cash, complete.TotalCash, complete.TotalDistance);
     }
 
-    static SceneObject Objective(SceneObject canvas, gameManager gm, string objective)
+    static SceneObject Objective(SceneObject canvas, gameManager gm, string objective, string hint)
     {
-        var card = Dialog(canvas, nameof(gameManager.Objective_Dialouge), "OBJECTIVE", 660f, 380f, CardEdge);
-        Text(card, "ObjectiveText", objective, 26f, Rgba.White, TopLeft(40f, 92f, 580f, 170f));
-        Text(card, "ObjectiveHint", "ARROWS / A D steer   SPACE brake   W boost   P pause", 18f, CaptionInk, TopLeft(40f, 262f, 580f, 26f));
+        var card = Dialog(canvas, nameof(gameManager.Objective_Dialouge), "OBJECTIVE", 800f, 380f, CardEdge);
+        Text(card, "ObjectiveText", objective, 26f, Rgba.White, TopLeft(40f, 92f, 720f, 110f));
+        Text(card, "LevelHint", hint, 22f, Palette.LaneYellow, TopLeft(40f, 204f, 720f, 40f));
+        Text(card, "ObjectiveHint", "ARROWS / A D steer   SPACE brake   W boost   P pause", 18f, CaptionInk, TopLeft(40f, 262f, 720f, 26f));
         var go = ClickButton(card, nameof(gameManager.OK_Objective), "GO!", Go, Centered(0f, 140f, 240f, 66f), gm.OK_Objective, UiGlyph.Play);
         Panel(DialogRoot(card), go);
         return DialogRoot(card);

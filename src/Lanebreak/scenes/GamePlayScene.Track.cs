@@ -15,7 +15,7 @@ public static partial class GamePlayScene
     /// <summary>Half the drivable width of <paramref name="level"/>: its lanes and their kerbs.</summary>
     static float DeckHalf(LevelLayout level) => level.HalfWidth + Kerb;
 
-    /// <summary>Road pieces for a level with other than three lanes are widened to match.</summary>
+    /// <summary>Gates and tunnel arches over a level with other than three lanes are widened to match.</summary>
     static Vector3 RoadScale(LevelLayout level) => new(level.Lanes / (float)TrackSize.Lanes, 1f, 1f);
 
     static void Road(TrackSite site)
@@ -28,8 +28,7 @@ public static partial class GamePlayScene
         for (float m = start; m < end; m += TrackSize.RoadLength / 10f)
         {
             var stretch = site.Dressing(m, m + TrackSize.RoadLength / 10f);
-            var piece = Models.RoadPiece(stretch, withGround: false).At(new Vector3(0f, 0f, TrackSite.Z(m)));
-            piece.LocalScale = RoadScale(level);
+            Models.RoadPiece(stretch, withGround: false, lanes: level.Lanes).At(new Vector3(0f, 0f, TrackSite.Z(m)));
             Models.Single(stretch, "Deck", deck).At(new Vector3(0f, 0f, TrackSite.Z(m)));
             var valley = stretch.AddChild("Valley");
             valley.LocalPosition = new Vector3(0f, GroundY, TrackSite.Z(m));

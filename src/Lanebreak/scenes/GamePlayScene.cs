@@ -47,7 +47,7 @@ public static partial class GamePlayScene
         canvas.Add(new Canvas());
         var hud = Hud(canvas, gm);
         var counters = Counters(canvas);
-        var dialogs = Dialogs(canvas, gm, ObjectiveText(level));
+        var dialogs = Dialogs(canvas, gm, ObjectiveText(level), level.Hint);
 
         Assign(gm, level, rounds, passable, players, Effects(), RunSounds(world), hud, counters, dialogs, LoadingScreen.Create(world, nameof(gameManager.Loading)));
         world.Create(nameof(gameManager)).Add(gm);
@@ -129,6 +129,6 @@ public static partial class GamePlayScene
     static string ObjectiveText(LevelLayout level)
     {
         string clock = level.TimeLimit is { } limit ? $"You have {limit:0} seconds." : "No time limit.";
-        return $"Level {level.Number}: reach the finish {level.FinishAt:0} m away.\n{level.Hint}\n{clock}\nEvery metre pays 2 cash.";
+        return $"Level {level.Number}: reach the finish, {level.FinishAt:0} m away. {clock}\nEvery metre pays 2 cash, the finish {gameManager.CompletionBonus(level.Number)} more.";
     }
 }
