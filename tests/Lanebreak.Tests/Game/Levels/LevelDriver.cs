@@ -31,6 +31,7 @@ internal sealed class LevelDriver
     float lastX, lastZ, movedAt;
     float stuckFor; // seconds a steering key has been held with the car not sliding
     bool braking;
+    float sampledAt, sampledSpeed, growth;
     bool lateSoon;  // the best change would be late with twice the margin
     /// <summary>The last choice it made and why, for a failure message.</summary>
     public string LastChoice = "";
@@ -107,7 +108,16 @@ internal sealed class LevelDriver
         // Once on the brake, stay on it until the change is comfortably in time again.
         braking = (late || braking && lateSoon) && gm.FillBrakeOil is { FillAmount: > 0.05f };
         bool brake = braking;
-        bool boost = !late && rows.Count == 0 && ClockIsShort(gm, p.Z);
+        // The speed the car would have without brake or boost, and how fast that grows.
+        float natural = speed / (input.IsHeld(Key.Up) ? 2.5f : input.IsHeld(Key.Space) ? 0.5f : 1f);
+        if (now - sampledAt >= 1f)
+        {
+            if (sampledAt > 0f) growth = MathF.Max(0f, (natural - sampledSpeed) / (now - sampledAt));
+            sampledAt = now;
+            sampledSpeed = natural;
+        }
+        bool clear = rows.Count == 0 || (rows[0].Z - p.Z) / (natural * 2.5f) > 3f;
+        bool boost = !brake && clear && ClockIsShort(gm, p.Z, natural);
         Keys(input, left, right, brake, boost);
     }
 
@@ -222,10 +232,17 @@ internal sealed class LevelDriver
     }
 
     /// <summary>On a timed level: whether the time left is short of what the distance to the finish needs at this speed.</summary>
-    bool ClockIsShort(gameManager gm, float z)
+    /// <summary>
+    /// On a timed level: whether the time left is short of what the rest of the road needs at the
+    /// natural speed as it keeps growing, with a tenth in hand.
+    /// </summary>
+    bool ClockIsShort(gameManager gm, float z, float natural)
     {
         if (level.TimeLimit is null) return false;
         float toGo = TrackSite.Z(level.FinishAt) - z;
-        return toGo / speed > gm.gameTime * 0.85f;
+        float needed = growth > 0.01f
+            ? (-natural + MathF.Sqrt(natural * natural + 2f * growth * toGo)) / growth
+            : toGo / natural;
+        return needed * 1.1f > gm.gameTime;
     }
 }

@@ -1,9 +1,14 @@
+using System.Diagnostics;
 using Lanebreak.Level;
 using Xunit.Abstractions;
 
 namespace Lanebreak.Tests.Game;
 
-/// <summary>Every level can be finished by someone who plays it like a player: the driver, on fresh prefs.</summary>
+/// <summary>
+/// Every level can be finished by someone who plays it like a player: the driver, on fresh prefs.
+/// Each run prints the level's time and distance, and what a frame of it cost (a figure to read,
+/// from a Release build for anything that counts; nothing here asserts a speed).
+/// </summary>
 public sealed class LevelDriverTests
 {
     readonly ITestOutputHelper output;
@@ -20,13 +25,22 @@ public sealed class LevelDriverTests
         f.StartRun();
         float limit = (level.TimeLimit ?? 400f) + 30f;
         string last = "";
-        f.StepUntil(() => f.Active("LevelComplete_Dialouge") || f.Active("Dialogs3"), limit, "the end of the run", eachFrame: () =>
+        var costs = new List<double>();
+        var watch = new Stopwatch();
+        Stepping.StepUntil(() =>
+        {
+            watch.Restart();
+            f.Step();
+            costs.Add(watch.Elapsed.TotalMicroseconds);
+        }, () => f.Active("LevelComplete_Dialouge") || f.Active("Dialogs3"), limit, "the end of the run", eachFrame: () =>
         {
             driver.Frame();
             last = $"{f.Car.Object.Position.Z / 10f:0.0} m, x {f.Car.Object.Position.X:0.00}";
         });
         Assert.True(f.Active("LevelComplete_Dialouge"), $"level {number}: the run failed at {last}; the driver's last choice: {driver.LastChoice}");
-        output.WriteLine($"level {number}: {f.Gm.CompleteTime!.Text} for {f.Gm.CompleteDistance!.Text} m, cash {f.Gm.CompleteCash!.Text}");
+        var steady = costs.Skip(60).OrderBy(c => c).ToArray();
+        output.WriteLine($"level {number}: {f.Gm.CompleteTime!.Text} for {f.Gm.CompleteDistance!.Text} m, cash {f.Gm.CompleteCash!.Text}; "
+            + $"frame {steady.Average():0} us mean, {steady[(int)(steady.Length * 0.99)]:0} us p99 over {steady.Length} frames");
         Assert.Equal(1, f.World.Prefs.GetInt("levels_0_" + number));
         Assert.Empty(f.Errors);
     }
