@@ -15,6 +15,7 @@ public static class Meshes
     static Mesh? wheel, brakeLamp, bikeBody, bikeWheel, rider;
     static Mesh? road, ground, gateFrame, gatePanel, hurdleBar, tunnelArch, ramp;
     static Mesh? lampPost, lampHead, nos, shield, shadow, particle, spark, coin, magnet, bat, jet, jetFlame;
+    static Mesh? turntable, showroomFloor;
 
     public static Mesh CarBody(CarStyle style) => carBodies[(int)style] ??= VehicleMeshes.CarBody(style);
     public static Mesh TrafficBody(TrafficStyle style) => trafficBodies[(int)style] ??= VehicleMeshes.TrafficBody(style);
@@ -63,4 +64,9 @@ public static class Meshes
     public static Mesh Bat => bat ??= PropMeshes.Bat();
     public static Mesh Jet => jet ??= PropMeshes.Jet();
     public static Mesh JetFlame => jetFlame ??= PropMeshes.JetFlame();
+    /// <summary>A garage stand that turns a car; its top is <see cref="StandTop"/> above its base.</summary>
+    public static Mesh Turntable => turntable ??= ShowroomMeshes.Turntable();
+    public const float StandTop = ShowroomMeshes.StandTop;
+    /// <summary>The showroom's tiled floor, 180 by 120 about its centre.</summary>
+    public static Mesh ShowroomFloor => showroomFloor ??= ShowroomMeshes.Floor();
 }

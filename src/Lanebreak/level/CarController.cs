@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Lanebreak.Engine;
+using Lanebreak.Frontend;
 
 namespace Lanebreak.Level;
 
@@ -199,6 +200,7 @@ public sealed class CarController : BaseController
         if (tag == Tags.Stunt) SpawnAtAnchor(gm.StuntEffect);
         if (tag == Tags.Nos)
         {
+            gameManager.Cue(SoundsLocation.pickup);
             StartRoutine(WaitNos(), nameof(WaitNos));
             SpawnAtAnchor(gm.NosPickUp);
         }
@@ -232,6 +234,7 @@ public sealed class CarController : BaseController
         yield return Wait.Seconds(NosBoostSeconds);
 
         gm.NosSoundEnd?.Play();
+        gm.NosEnded();
         IsNos = false;
         gm.NosImage?.SetActive(false);
         gm.NosParticles?.SetActive(false);
