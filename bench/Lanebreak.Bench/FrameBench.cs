@@ -35,6 +35,7 @@ public static class FrameBench
             world.Step(1f / 60f);
             long t2 = GC.GetAllocatedBytesForCurrentThread();
             window.Draw(world);
+            window.WaitForNextFrame();
             long t3 = GC.GetAllocatedBytesForCurrentThread();
             inputBytes += t1 - t0;
             stepBytes += t2 - t1;
@@ -69,6 +70,7 @@ public static class FrameBench
         window.PollInput(world.Input);
         world.Step(1f / 60f);
         window.Draw(world);
+        window.WaitForNextFrame();
     }
 
     static void Time(FrameStats stats, int frames, Action frame)

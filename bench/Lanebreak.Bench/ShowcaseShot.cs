@@ -29,6 +29,7 @@ public static class ShowcaseShot
                 world.Input.SetPointer(new System.Numerics.Vector2(pt[0], pt[1]), pt.Length > 2 && pt[2] != 0f && i >= frames / 2);
             world.Step(1f / 60f);
             window.Draw(world);
+            window.WaitForNextFrame();
         }
         var (calls, instances, culled) = window.LastFrameStats;
         Console.WriteLine($"drew {instances} renderers in {calls} instanced draws ({culled} culled); font {window.FontPath ?? "built-in"}");

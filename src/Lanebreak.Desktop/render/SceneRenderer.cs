@@ -85,19 +85,18 @@ internal sealed class SceneRenderer : IDisposable
 
     void Gather(World world)
     {
-        var all = world.AllComponents;
-        for (int i = 0; i < all.Count; i++)
+        var renderers = world.MeshRenderers;
+        for (int i = 0; i < renderers.Count; i++)
         {
-            var c = all[i];
-            if (c is MeshRenderer r)
-            {
-                if (r.Mesh is { } mesh && r.IsActiveAndEnabled) Submit(mesh, r.Object.LocalToWorld, r.Color);
-            }
-            else if (c is SpriteRenderer s && s.IsActiveAndEnabled)
-            {
-                var m = Matrix4x4.CreateScale(s.Size.X, s.Size.Y, 1f) * s.Object.LocalToWorld;
-                Submit(spriteQuad, m, s.Color);
-            }
+            var r = renderers[i];
+            if (r.Mesh is { } mesh) Submit(mesh, r.Object.LocalToWorld, r.Color);
+        }
+        var sprites = world.SpriteRenderers;
+        for (int i = 0; i < sprites.Count; i++)
+        {
+            var s = sprites[i];
+            var m = Matrix4x4.CreateScale(s.Size.X, s.Size.Y, 1f) * s.Object.LocalToWorld;
+            Submit(spriteQuad, m, s.Color);
         }
     }
 

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Lanebreak.Engine;
 using Raylib_cs;
 
@@ -15,6 +16,7 @@ public sealed class RaylibWindow : IGameWindow
     SceneRenderer? scene;
     UiRenderer? ui;
     IAudioOutput audio = new SilentAudioOutput();
+    FramePacer pacer = new(0);
     Log? log;
     bool open;
 
@@ -24,7 +26,7 @@ public sealed class RaylibWindow : IGameWindow
 
     public bool CloseRequested => open && Raylib.WindowShouldClose();
 
-    public float FrameSeconds => open ? Raylib.GetFrameTime() : 0f;
+    public float FrameSeconds => open ? pacer.FrameSeconds : 0f;
 
     public IAudioOutput Audio => audio;
 
@@ -73,7 +75,9 @@ public sealed class RaylibWindow : IGameWindow
             fps = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
             if (fps <= 0) fps = 60;
         }
-        Raylib.SetTargetFPS(Math.Max(0, fps));
+        // We pace frames ourselves (see WaitForNextFrame), so raylib's own wait stays off.
+        pacer = new FramePacer(Math.Max(0, fps));
+        pacer.FrameStarted(Stopwatch.GetTimestamp());
         scene = new SceneRenderer();
         if (!scene.ShaderReady) log.Error("The scene shader did not compile; the 3D scene will not be drawn");
         ui = new UiRenderer(log);
@@ -98,7 +102,25 @@ public sealed class RaylibWindow : IGameWindow
         // The UI lays itself out for the window as it is now, even on a frame whose input was scripted.
         world.Input.ScreenSize = new System.Numerics.Vector2(w, h);
         ui?.Draw(world);
-        Raylib.EndDrawing();
+        Present();
+    }
+
+    /// <summary>Ends the frame as raylib's EndDrawing would, minus its wait and input poll: those
+    /// come in <see cref="WaitForNextFrame"/>, after the host has measured the frame.</summary>
+    internal static void Present()
+    {
+        Rlgl.DrawRenderBatchActive();
+        Raylib.SwapScreenBuffer();
+    }
+
+    public void WaitForNextFrame()
+    {
+        if (!open) return;
+        long wait = pacer.WaitTicks(Stopwatch.GetTimestamp());
+        if (wait > 0) Raylib.WaitTime((double)wait / Stopwatch.Frequency);
+        pacer.FrameStarted(Stopwatch.GetTimestamp());
+        // Input events are gathered after the wait, as late as can be before the frame that reads them.
+        Raylib.PollInputEvents();
     }
 
     public bool SaveScreenshot(string path)

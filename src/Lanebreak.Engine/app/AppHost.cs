@@ -22,6 +22,8 @@ public sealed class AppHost : IDisposable
     volatile bool stopRequested;
     bool ran;
     IAdClock? adClock;
+    string? failedScene;
+    int? failureCode;
 
     /// <param name="windowFactory">Makes the window for a run without --headless; null or a null result means none can be had.</param>
     public AppHost(LaunchOptions options, Func<IGameWindow?>? windowFactory = null)
@@ -106,6 +108,7 @@ public sealed class AppHost : IDisposable
             }
 
             var world = World = MakeWorld(window);
+            world.Scenes.BuildFailed += name => failedScene = name;
             foreach (var register in sceneSources) register(world.Scenes);
             int startCode = LoadFirstScene(world);
             if (startCode != 0) return startCode;
@@ -113,7 +116,7 @@ public sealed class AppHost : IDisposable
             if (scriptLines is not null) Script = new ScriptRunner(scriptLines, world, window is not null);
             Loop(world, window, Script);
             if (Options.Stats) Output.WriteLine(Stats.Format());
-            return Script?.ExitCode ?? 0;
+            return failureCode ?? Script?.ExitCode ?? 0;
         }
         catch (Exception e)
         {
@@ -178,7 +181,23 @@ public sealed class AppHost : IDisposable
         }
         if (!scenes.Load(name)) return 2; // the director wrote the error line
         scenes.LoadNow(name);
-        return 0;
+        return failedScene is null ? 0 : 1; // a first scene that failed to build was reported and unloaded
+    }
+
+    /// <summary>
+    /// After a scene failed to build: a scripted or headless run ends with 1, since whatever it checks
+    /// would be checked against nothing; a player in a window is taken to the first scene instead of
+    /// an empty screen, unless that is the one that failed.
+    /// </summary>
+    bool ContinueAfterFailedBuild(World world, bool interactive)
+    {
+        var failed = failedScene;
+        if (failed is null) return true;
+        failedScene = null;
+        var first = world.Scenes.Find(0);
+        if (interactive && first is not null && first.Name != failed && world.Scenes.Load(first.Name)) return true;
+        failureCode = 1;
+        return false;
     }
 
     void Loop(World world, IGameWindow? window, ScriptRunner? script)
@@ -186,7 +205,7 @@ public sealed class AppHost : IDisposable
         int limit = Options.Frames ?? int.MaxValue;
         while (!stopRequested && Stats.Frames < limit && !world.QuitRequested)
         {
-            Stats.BeginFrame(GC.GetAllocatedBytesForCurrentThread());
+            Stats.BeginFrame(GC.GetAllocatedBytesForCurrentThread(), GC.CollectionCount(0));
             if (window is not null)
             {
                 // A script's held pointer or key must not be overwritten by the real mouse and keyboard.
@@ -206,7 +225,9 @@ public sealed class AppHost : IDisposable
             long cost = Stopwatch.GetTimestamp() - start;
             if (script?.PendingScreenshot is { } shot)
                 script.ScreenshotTaken(window is not null && window.SaveScreenshot(shot));
-            Stats.EndFrame(cost, GC.GetAllocatedBytesForCurrentThread());
+            Stats.EndFrame(cost, GC.GetAllocatedBytesForCurrentThread(), GC.CollectionCount(0));
+            if (!ContinueAfterFailedBuild(world, window is not null && script is null)) break;
+            window?.WaitForNextFrame(); // after the measurement: a frame's cost leaves out its pacing
         }
     }
 

@@ -12,7 +12,7 @@ public interface IGameWindow : IDisposable
     /// <summary>The player closed the window.</summary>
     bool CloseRequested { get; }
 
-    /// <summary>Real seconds the last frame took on screen.</summary>
+    /// <summary>Real seconds from the start of the last frame to the start of this one, pacing included.</summary>
     float FrameSeconds { get; }
 
     /// <summary>Sound output of the window's audio device (a silent one when none opens).</summary>
@@ -21,8 +21,12 @@ public interface IGameWindow : IDisposable
     /// <summary>Copies keys, mouse, touches and the window's size in pixels into <paramref name="input"/> before a frame.</summary>
     void PollInput(InputState input);
 
-    /// <summary>Draws the world as it stands after a frame.</summary>
+    /// <summary>Draws the world as it stands after a frame and puts it on screen, without waiting.</summary>
     void Draw(World world);
+
+    /// <summary>Waits out the rest of the frame's slot (the window's frame pacing), then gathers the
+    /// system's input events for the next frame. The host calls it after measuring the frame.</summary>
+    void WaitForNextFrame();
 
     /// <summary>Writes the frame last drawn as a PNG.</summary>
     bool SaveScreenshot(string path);

@@ -51,6 +51,7 @@ public sealed partial class PhysicsWorld
         b.Position = JitterConvert.ToJ(rb.Object.Position);
         b.Orientation = JitterConvert.ToJ(rb.Object.Rotation);
         b.Tag = rb;
+        b.DeactivationTime = TimeSpan.MaxValue;
         b.Damping = (0f, AngularDamping);
         b.AffectedByGravity = rb.UseGravity;
         if (rb.IsKinematic) b.MotionType = MotionType.Kinematic;

@@ -11,7 +11,7 @@ namespace Lanebreak.Engine;
 /// Each step: bodies and colliders that joined, left or moved by code are brought into the Jitter
 /// world, queued moves and forces are applied, the world steps single-threaded and deterministic,
 /// and every body's placement is written back to its object. Bodies never sleep, so moves and
-/// triggers always see them.
+/// triggers always see them; static colliders do, so a level full of them costs little per step.
 /// </para>
 /// <para>
 /// Triggers are judged on the placements shapes have when a step begins, so an enter or leave is
@@ -74,9 +74,11 @@ public sealed partial class PhysicsWorld : IDisposable
 
     JWorld CreateJitter()
     {
+        // Sleep is allowed so static colliders rest (no bounds updates, no pairs among themselves);
+        // bodies are kept awake one by one when they are made.
         var w = new JWorld
         {
-            AllowDeactivation = false,
+            AllowDeactivation = true,
             SolveMode = SolveMode.Deterministic,
             Gravity = JitterConvert.ToJ(gravity),
         };

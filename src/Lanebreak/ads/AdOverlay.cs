@@ -37,13 +37,7 @@ public sealed class AdOverlay : Component
 
     protected override void OnCreate()
     {
-        if (instance.IsLive())
-        {
-            World.DestroyNow(Object);
-            return;
-        }
-        World.Persist(Object);
-        instance = this;
+        SingleInstance.Claim(ref instance, this, InstanceScope.Persistent);
     }
 
     protected override void OnLateFrame()
@@ -84,7 +78,7 @@ public sealed class AdOverlay : Component
             AdCloseText.SetTextIfLive(f.RewardEarned ? "Close" : "Skip");
             if (Progress.IsLive())
             {
-                Progress!.Object.Parent!.SetActive(true);
+                Progress.Object.Parent!.SetActive(true);
                 Progress.FillAmount = f.RewardEarned ? 1f : 1f - f.SecondsLeft / (float)AdService.RewardedVideoSeconds;
             }
         }
@@ -92,15 +86,15 @@ public sealed class AdOverlay : Component
         {
             Countdown.SetTextIfLive("");
             AdCloseText.SetTextIfLive(CloseIn[Math.Clamp(f.CanClose ? 0 : Math.Max(left, 1), 0, CloseIn.Length - 1)]);
-            if (Progress.IsLive()) Progress!.Object.Parent!.SetActive(false);
+            Progress.Live()?.Object.Parent?.SetActive(false);
         }
-        if (AdClose.IsLive()) AdClose!.Interactable = f.CanClose;
+        AdClose.Live()?.Interactable = f.CanClose;
     }
 
     static void Paint(Image[] parts, Rgba paint)
     {
         for (int i = 0; i < parts.Length; i++)
-            if (parts[i].IsLive()) parts[i].Color = paint;
+            parts[i].Live()?.Color = paint;
     }
 
     /// <summary>Builds the overlay under a root of its own: its canvas draws above every other.</summary>

@@ -78,7 +78,7 @@ public sealed partial class MobAdsNetwork
 
     public void HandleRewardedAdClosed()
     {
-        if (AdsManager.instance.IsLive()) AdsManager.instance!.RewardSuccessfull();
+        AdsManager.instance.Live()?.RewardSuccessfull();
         RemoveRewardedEvents();
         CreateAndLoadRewardedAd();
         Log.Info("RewardedAdClosed event received");

@@ -17,7 +17,7 @@ public sealed class _Cn : Component
     /// <summary>The axis value a press gives, clamped into [-1, 1]; exactly -1 steers left, +1 right.</summary>
     public float AxisMultiplier;
 
-    /// <summary>The first area ever created.</summary>
+    /// <summary>The first live area.</summary>
     public static _Cn? Instance;
 
     /// <summary>The area's screen rectangle, for the pad's hit test.</summary>
@@ -30,7 +30,7 @@ public sealed class _Cn : Component
 
     protected override void OnCreate()
     {
-        Instance ??= this;
+        SingleInstance.Claim(ref Instance, this, InstanceScope.Scene);
         ScreenRect = Object.Get<UiRect>();
     }
 
@@ -54,7 +54,7 @@ public sealed class _Cn : Component
         _virtualAxis.Value = Math.Clamp(AxisMultiplier, -1f, 1f);
         float value = _virtualAxis.Value;
         // Without a live lane car (a scene that has none) the move is skipped; the area still records the press.
-        if (CarController.Instance is { } car && car.IsLive())
+        if (CarController.Instance.Live() is { } car)
         {
             if (value == -1f) car.MoveLeft();
             else if (value == 1f) car.MoveRight();
@@ -69,6 +69,6 @@ public sealed class _Cn : Component
         if (pointerId != LastFingerId) return;
         if (_virtualAxis is not null) _virtualAxis.Value = 0f;
         LastFingerId = -1;
-        if (CarController.Instance is { } car && car.IsLive()) car.MoveStraight();
+        CarController.Instance.Live()?.MoveStraight();
     }
 }

@@ -17,15 +17,15 @@ public sealed partial class MainMenuController
     /// <summary>What the back key does now; the frame tick calls it on Escape.</summary>
     public void BackKey()
     {
-        if (Loading.IsLive() && Loading!.Loading is not null) return; // on its way out
+        if (Loading.Live()?.Loading is not null) return; // on its way out
         if (World.Ads?.CurrentFullScreenAd is not null) return;     // an ad has the screen
         // The persistent popups sit over the whole menu.
-        if (AdsManager.instance.IsLive() && IsOpen(AdsManager.instance!.UnlockLevelPopup))
+        if (AdsManager.instance.IsLive() && IsOpen(AdsManager.instance.UnlockLevelPopup))
         {
             AdsManager.instance.RewardedVideoCancel();
             return;
         }
-        if (SoundsManager.instance.IsLive() && IsOpen(SoundsManager.instance!.Settings))
+        if (SoundsManager.instance.IsLive() && IsOpen(SoundsManager.instance.Settings))
         {
             SoundsManager.instance.SettingsPanelOk();
             return;
@@ -48,5 +48,5 @@ public sealed partial class MainMenuController
         isback = true;
     }
 
-    static bool IsOpen(SceneObject? panel) => panel.IsLive() && panel!.ActiveInHierarchy;
+    static bool IsOpen(SceneObject? panel) => panel.IsLive() && panel.ActiveInHierarchy;
 }

@@ -44,12 +44,7 @@ public sealed partial class MainMenuController : Component
         // A paused or failed run left time and sound stopped; the menu is never frozen.
         World.Clock.TimeScale = 1f;
         World.Audio.ListenerVolume = 1f;
-        if (instance.IsLive() && instance != this)
-        {
-            World.DestroyNow(Object);
-            return;
-        }
-        instance = this;
+        if (!SingleInstance.Claim(ref instance, this, InstanceScope.Scene)) World.DestroyNow(Object);
     }
 
     protected override void OnStart()
@@ -67,15 +62,10 @@ public sealed partial class MainMenuController : Component
         if (World.Input.WasPressed(Key.Escape)) BackKey();
     }
 
-    protected override void OnDestroy()
-    {
-        if (instance == this) instance = null;
-    }
-
     /// <summary>The click sound, from the start.</summary>
     public void buttonClick()
     {
-        if (SoundsManager.instance.IsLive()) SoundsManager.instance!.Play_Sound(SoundsLocation.ButtonSound);
+        if (SoundsManager.instance.Live() is { } sounds) sounds.Play_Sound(SoundsLocation.ButtonSound);
         else btnSound?.Play();
     }
 
@@ -141,7 +131,7 @@ public sealed partial class MainMenuController : Component
     {
         buttonClick();
         Show(Store, false);
-        if (AdsManager.instance.IsLive()) AdsManager.instance!.showAd(adLocation.Loading);
+        AdsManager.instance.Live()?.showAd(adLocation.Loading);
         LoadPlayScene();
     }
 
@@ -177,7 +167,7 @@ public sealed partial class MainMenuController : Component
 
     void LoadPlayScene()
     {
-        if (Loading.IsLive()) Loading!.LoadScene(PlayScene);
+        Loading.Live()?.LoadScene(PlayScene);
     }
 
     static void Show(SceneObject?[] panel, bool active)
@@ -187,6 +177,6 @@ public sealed partial class MainMenuController : Component
 
     static void Cue(SoundsLocation cue)
     {
-        if (SoundsManager.instance.IsLive()) SoundsManager.instance!.Play_Sound(cue);
+        SoundsManager.instance.Live()?.Play_Sound(cue);
     }
 }

@@ -43,16 +43,8 @@ public sealed class SoundsManager : Component
 
     AudioMixer? Mixer => Audio_Mixer ?? (Object.World is { } w ? w.Audio.Mixer : null);
 
-    protected override void OnCreate()
-    {
-        World.Persist(Object);
-        if (instance.IsLive() && instance != this)
-        {
-            World.DestroyNow(Object); // the first one stays and keeps playing
-            return;
-        }
-        instance = this;
-    }
+    // The first one stays and keeps playing; a later one removes itself.
+    protected override void OnCreate() => SingleInstance.Claim(ref instance, this, InstanceScope.Persistent);
 
     protected override void OnStart()
     {
@@ -70,7 +62,6 @@ public sealed class SoundsManager : Component
     protected override void OnDestroy()
     {
         if (sceneLoaded is not null && Object.World is { } w) w.Scenes.SceneLoaded -= sceneLoaded;
-        if (instance == this) instance = null;
     }
 
     /// <summary>Switches tracks and plays effects for a cue; a value outside the cues does nothing.</summary>

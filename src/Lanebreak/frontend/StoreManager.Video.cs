@@ -10,7 +10,7 @@ public sealed partial class StoreManager
     /// early it pays nothing. With ads off or no video ready the player gets a short note.</summary>
     public void WatchVideo()
     {
-        var ads = MobAdsNetwork.instance.IsLive() ? MobAdsNetwork.instance : null;
+        var ads = MobAdsNetwork.instance.Live();
         if (ads is null || MobAdsNetwork.rewardedAd is not { IsLoaded: true })
         {
             NoVideo();

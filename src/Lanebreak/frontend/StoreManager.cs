@@ -136,7 +136,7 @@ public sealed partial class StoreManager : Component
     {
         var saved = World.Saved();
         if (saved.IsOwned(arrayIndex)) saved.EquipedItem = arrayIndex;
-        if (MainMenuController.instance.IsLive()) MainMenuController.instance!.StoreToGP_Next();
+        MainMenuController.instance.Live()?.StoreToGP_Next();
     }
 
     /// <summary>A watched video's reward: 1000 cash, and the video button goes for this visit.</summary>
@@ -190,7 +190,7 @@ public sealed partial class StoreManager : Component
 
     void HidePlay()
     {
-        if (Play.IsLive()) Play!.Object.SetActive(false);
+        Play.Live()?.Object.SetActive(false);
     }
 
     /// <summary>The cash a purchase can spend and the garage shows: a negative saved value (a hand edit) counts as none.</summary>

@@ -106,7 +106,7 @@ public sealed class levelManager1 : Component
 
     public void Next()
     {
-        if (Loading.IsLive()) Loading!.LoadScene(PlayScene);
+        Loading.Live()?.LoadScene(PlayScene);
     }
 
     public void Forward(bool IsForward) => IsSwapingFrwd = IsForward;
@@ -121,8 +121,8 @@ public sealed class levelManager1 : Component
     /// </summary>
     public void OfferUnlock(int levelNum)
     {
-        var ads = MobAdsNetwork.instance.IsLive() ? MobAdsNetwork.instance : null;
-        var manager = AdsManager.instance.IsLive() ? AdsManager.instance : null;
+        var ads = MobAdsNetwork.instance.Live();
+        var manager = AdsManager.instance.Live();
         levelToUnlock = levelNum;
         bool ready = ads is not null && manager is not null && MobAdsNetwork.rewardedAd is { IsLoaded: true };
         if (!ready)
@@ -148,7 +148,7 @@ public sealed class levelManager1 : Component
     public void NoVideo()
     {
         levelToUnlock = 0;
-        if (AdsManager.instance.IsLive()) AdsManager.instance!.UnlockLevelPopup.SetActiveIfLive(false);
+        AdsManager.instance.Live()?.UnlockLevelPopup.SetActiveIfLive(false);
         NoVideoMessage.SetActiveIfLive(true);
     }
 

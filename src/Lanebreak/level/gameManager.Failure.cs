@@ -64,7 +64,7 @@ public sealed partial class gameManager
     IEnumerator MissionFailed()
     {
         var car = CarController.Instance;
-        float metres = car.IsLive() ? car!.DistanceTravelled : 0f;
+        float metres = car.IsLive() ? car.DistanceTravelled : 0f;
         LevelFailDistanceCount = MathX.RoundHalfEven(metres);
         if (LevelFailDistanceCounter is not null) LevelFailDistanceCounter.Text = HudText.Whole(LevelFailDistanceCount);
         int earned = 2 * LevelFailDistanceCount;

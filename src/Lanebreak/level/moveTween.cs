@@ -23,7 +23,7 @@ public sealed class moveTween : Component
     protected override void OnTriggerEnter(Collider other)
     {
         if (other.Tag != Tags.Player) return;
-        if (gameManager.instance.IsLive()) gameManager.instance!.IsPassingFromGate = true;
+        gameManager.instance.Live()?.IsPassingFromGate = true;
         MoveIn();
     }
 
@@ -31,7 +31,7 @@ public sealed class moveTween : Component
     {
         if (other.Tag != Tags.Player) return;
         // One flag for all gates: leaving any of them clears it.
-        if (gameManager.instance.IsLive()) gameManager.instance!.IsPassingFromGate = false;
+        gameManager.instance.Live()?.IsPassingFromGate = false;
         MoveOut();
     }
 

@@ -42,7 +42,7 @@ public static class AdsTestScene
         SceneUi.ClickButton(panel, nameof(AdsCallingScript.ShowBanner), "Show banner", SceneUi.Neutral, SceneUi.Centered(col1, -10f, 420f, 60f), calling.ShowBanner);
         SceneUi.ClickButton(panel, nameof(AdsCallingScript.HideBanner), "Hide banner", SceneUi.Neutral, SceneUi.Centered(col1, 65f, 420f, 60f), calling.HideBanner);
         SceneUi.ClickButton(panel, nameof(AdsCallingScript.ShowRewardedAd), "Offer rewarded ad", SceneUi.Go, SceneUi.Centered(col2, -160f, 420f, 60f), calling.ShowRewardedAd);
-        SceneUi.ClickButton(panel, "ShowRewardedVideo", "Play rewarded video", SceneUi.Go, SceneUi.Centered(col2, -85f, 420f, 60f), static () => { if (MobAdsNetwork.instance.IsLive()) MobAdsNetwork.instance!.ShowRewardedVideo(); });
+        SceneUi.ClickButton(panel, "ShowRewardedVideo", "Play rewarded video", SceneUi.Go, SceneUi.Centered(col2, -85f, 420f, 60f), static () => MobAdsNetwork.instance.Live()?.ShowRewardedVideo());
         SceneUi.ClickButton(panel, "SlotShowRewardedAd", "Play slot's video", SceneUi.Go, SceneUi.Centered(col2, -10f, 420f, 60f), slot.ShowRewardedAd);
         SceneUi.ClickButton(panel, "OpenUnlockPopup", "Unlock-level popup", SceneUi.Neutral, SceneUi.Centered(col2, 65f, 420f, 60f), OpenUnlockPopup);
 
@@ -54,6 +54,6 @@ public static class AdsTestScene
 
     static void OpenUnlockPopup()
     {
-        if (AdsManager.instance.IsLive() && AdsManager.instance!.UnlockLevelPopup.IsLive()) AdsManager.instance.UnlockLevelPopup!.SetActive(true);
+        AdsManager.instance.Live()?.UnlockLevelPopup.Live()?.SetActive(true);
     }
 }

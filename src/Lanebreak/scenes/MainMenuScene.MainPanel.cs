@@ -52,7 +52,7 @@ public static partial class MainMenuScene
         ClickButton(panel, "SettingsPanel", "SETTINGS", Neutral, UiRect.At(new(0f, 1f), new(60f, -40f), new(194f, 60f), new(0f, 1f)), () =>
         {
             c.buttonClick();
-            if (SoundsManager.instance.IsLive()) SoundsManager.instance!.SettingsPanel();
+            SoundsManager.instance.Live()?.SettingsPanel();
         }, UiGlyph.Gear);
         ClickButton(panel, nameof(MainMenuController.mainToPrivacyNext), "PRIVACY", Neutral, UiRect.At(new(0f, 1f), new(266f, -40f), new(194f, 60f), new(0f, 1f)), c.mainToPrivacyNext, UiGlyph.Lock);
         ClickButton(panel, "Quit", "QUIT", Neutral, UiRect.At(new(1f, 1f), new(-40f, -40f), new(170f, 60f), new(1f, 1f)), () =>

@@ -32,6 +32,15 @@ public sealed class HostFakeWindow : IGameWindow
 
     public void Draw(World world) => Calls.Add("draw");
 
+    /// <summary>Runs inside <see cref="WaitForNextFrame"/>, to look at the host while it paces.</summary>
+    public Action? Waiting;
+
+    public void WaitForNextFrame()
+    {
+        Calls.Add("wait");
+        Waiting?.Invoke();
+    }
+
     public bool SaveScreenshot(string path)
     {
         Calls.Add("screenshot " + path);

@@ -126,7 +126,7 @@ public sealed class HostTests : IDisposable
         host.AddScenes(AppHost.RegisterEngineScenes);
         Assert.Equal(0, host.Run());
         string text = host.Output.ToString()!;
-        Assert.Matches(new Regex(@"^stats: frames=120 mean_us=\d+\.\d p99_us=\d+\.\d alloc_bytes_per_frame=\d+(\.\d{1,2})?\r?\n$"), text);
+        Assert.Matches(new Regex(@"^stats: frames=120 mean_us=\d+\.\d p99_us=\d+\.\d alloc_bytes_per_frame=\d+(\.\d{1,2})? gc=\d+\r?\n$"), text);
         Assert.Equal(60, host.Stats.SteadyFrames);
     }
 
@@ -193,10 +193,23 @@ public sealed class HostTests : IDisposable
 
         var frames = window.Calls.Skip(1).ToList();
         Assert.Equal("open Lanebreak 1280x720", window.Calls[0]);
-        Assert.Equal(new[] { "poll", "step", "draw", "poll", "step", "draw", "poll", "step", "draw", "poll" }, frames);
+        Assert.Equal(new[] { "poll", "step", "draw", "wait", "poll", "step", "draw", "wait", "poll", "step", "draw", "wait", "poll" }, frames);
         Assert.Equal(3, host.FramesRun);
         Assert.All(probe!.Steps, dt => Assert.Equal(0.025f, dt)); // windowed frames take the real frame time
         Assert.True(window.Disposed);
+    }
+
+    [Fact]
+    public void WindowPacing_ComesAfterTheFrameIsMeasured()
+    {
+        var window = new HostFakeWindow { CloseAfterPolls = 4 };
+        using var host = Host(() => window);
+        var measuredAtWait = new List<int>();
+        window.Waiting = () => measuredAtWait.Add(host.Stats.Frames);
+        host.AddScenes(s => ProbeScene(s, "Probe", 0));
+        Assert.Equal(0, host.Run());
+        // Each frame is on the books before its wait starts, so no frame's cost holds the wait.
+        Assert.Equal(new[] { 1, 2, 3 }, measuredAtWait);
     }
 
     [Fact]

@@ -1,8 +1,5 @@
-using System.Numerics;
-using Lanebreak.Ads;
 using Lanebreak.Engine;
 using Lanebreak.Frontend;
-using Lanebreak.Level;
 using Lanebreak.Scenes;
 using Lanebreak.Tests.Engine;
 using Lanebreak.Tests.Game;
@@ -22,7 +19,6 @@ internal sealed class FrontEndFixture : IDisposable
 
     public FrontEndFixture(string scene = MainMenuScene.Name, AdServiceMode? ads = null, Action<Preferences>? prefs = null, Preferences? store = null)
     {
-        ForgetSingletons();
         Log = new Log();
         Log.Line += (level, line) => { lock (lines) lines.Add((level, line)); };
         Prefs = store ?? new Preferences(Log);
@@ -129,23 +125,9 @@ internal sealed class FrontEndFixture : IDisposable
             if (call.StartsWith(prefix, StringComparison.Ordinal)) yield return int.Parse(call[prefix.Length..]);
     }
 
-    public static void ForgetSingletons()
-    {
-        MainMenuController.instance = null;
-        SoundsManager.instance = null;
-        MobAdsNetwork.instance = null;
-        AdsManager.instance = null;
-        AdOverlay.instance = null;
-        gameManager.instance = null;
-        CarController.Instance = null;
-        RG_RotateAround.isDrag = false;
-        RG_RotateAround.isMousePressed = false;
-    }
-
     public void Dispose()
     {
         World.Dispose();
         Clock.Dispose();
-        ForgetSingletons();
     }
 }

@@ -11,8 +11,6 @@ public sealed class AdsGamePlayTests
 {
     static AdsGameFixture Level(AdServiceMode mode = AdServiceMode.Fill)
     {
-        gameManager.instance = null;
-        CarController.Instance = null;
         var f = new AdsGameFixture(mode);
         f.World.Saved().ConsentPanel = 1; // answered at an earlier launch
         f.World.Saved().ConsentSet = 1;

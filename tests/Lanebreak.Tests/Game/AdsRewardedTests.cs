@@ -159,8 +159,9 @@ public sealed class AdsRewardedTests
         Assert.Equal(unloadFirst ? 0 : 1, f.Count("success action"));
         Assert.Equal(2, f.Requests("rewarded").Length); // the close path goes on
 
-        // The fail action of the gone component is skipped too, the log line still comes.
-        MobAdsNetwork.rewardedAd = null;
+        // The reloaded video has not answered yet: the fail action of the gone component is skipped
+        // too, the log line still comes.
+        Assert.False(MobAdsNetwork.rewardedAd!.IsLoaded);
         w.ShowRewardedAd(owner.Success, owner.Fail);
         Assert.Equal(unloadFirst ? 0 : 1, owner.Fails);
         Assert.Equal("Rewarded ad is not ready yet", f.Lines[^1]);

@@ -14,10 +14,6 @@ internal sealed class GamePlayFixture : IDisposable
 
     public GamePlayFixture(int equipped = -1, int level = -1)
     {
-        gameManager.instance = null;
-        CarController.Instance = null;
-        MobAdsNetwork.instance = null;
-        AdsManager.instance = null;
         World = new World();
         World.Log.Line += (lvl, line) => { if (lvl == LogLevel.Error) Errors.Add(line); };
         if (equipped >= 0) World.Prefs.SetInt("EquipedItem", equipped);
@@ -53,10 +49,5 @@ internal sealed class GamePlayFixture : IDisposable
         Step(3); // trigger leaves and enters come with the next physics tick
     }
 
-    public void Dispose()
-    {
-        World.Dispose();
-        gameManager.instance = null;
-        CarController.Instance = null;
-    }
+    public void Dispose() => World.Dispose();
 }

@@ -26,10 +26,6 @@ internal sealed class LevelFixture : IDisposable
 
     public LevelFixture(Action<LevelFixture>? beforeStart = null, int levelNumber = 0, bool road = true)
     {
-        gameManager.instance = null;
-        CarController.Instance = null;
-        MobAdsNetwork.instance = null;
-        AdsManager.instance = null;
         World = new World(new WorldOptions { PhysicsStep = Frame });
         World.Physics.Gravity = new Vector3(0f, -30f, 0f);
         if (levelNumber != 0) World.Prefs.SetInt("Level_Number", levelNumber);
@@ -186,9 +182,7 @@ internal sealed class LevelFixture : IDisposable
     /// <summary>A live ad wrapper without an ad service: every rewarded request fails at once.</summary>
     public MobAdsNetwork AddAdWrapper()
     {
-        var ads = World.Create("MobAdsNetwork").Add(new MobAdsNetwork());
-        if (!MobAdsNetwork.instance.IsLive()) MobAdsNetwork.instance = ads;
-        return ads;
+        return World.Create("MobAdsNetwork").Add(new MobAdsNetwork());
     }
 
     public int Cash => World.Prefs.GetInt("Cash");
@@ -197,10 +191,5 @@ internal sealed class LevelFixture : IDisposable
 
     public bool Active(string name) => World.FindByName(name) is not null;
 
-    public void Dispose()
-    {
-        World.Dispose();
-        gameManager.instance = null;
-        CarController.Instance = null;
-    }
+    public void Dispose() => World.Dispose();
 }

@@ -16,7 +16,6 @@ public sealed class LevelGateTests
 
         public Rig(string walkerTag = "Player")
         {
-            gameManager.instance = null;
             World.BeginBatch();
             Gm = World.Create("gameManager").Add(new gameManager());
             Walker = World.Create("Walker");
@@ -43,11 +42,7 @@ public sealed class LevelGateTests
             World.StepFrames(2, Frame);
         }
 
-        public void Dispose()
-        {
-            World.Dispose();
-            gameManager.instance = null;
-        }
+        public void Dispose() => World.Dispose();
     }
 
     [Fact]
