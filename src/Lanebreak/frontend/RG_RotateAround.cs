@@ -117,14 +117,13 @@ public sealed class RG_RotateAround : Component
             mouseDownPosition = new Vector3(input.PointerPosition, 0f);
             isMousePressed = true;
         }
-        if (!pressIsOurs) return;
-        if (input.PointerHeld && (input.GetAxis("Mouse X") != 0f || input.GetAxis("Mouse Y") != 0f))
+        else if (pressIsOurs && input.PointerHeld && (input.GetAxis("Mouse X") != 0f || input.GetAxis("Mouse Y") != 0f))
         {
             CancelInvoke(CountingCall);
             counter = 0f;
             isDrag = true;
         }
-        if (input.PointerReleased) PointerUp(input.PointerPosition);
+        if (pressIsOurs && input.PointerReleased) PointerUp(input.PointerPosition);
     }
 
     void PointerUp(Vector2 at)

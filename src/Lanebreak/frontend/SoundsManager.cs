@@ -51,8 +51,8 @@ public sealed class SoundsManager : Component
         sceneLoaded = OnSceneLoaded;
         World.Scenes.SceneLoaded += sceneLoaded;
         var saved = World.Saved();
-        SoundsSlider?.SetValueWithoutNotify(saved.GSound);
-        MusicSlider?.SetValueWithoutNotify(saved.GMusic);
+        SoundsSlider?.SetValueWithoutNotify(Stored(saved.GSound));
+        MusicSlider?.SetValueWithoutNotify(Stored(saved.GMusic));
         if (SoundsSlider is not null) SetMixer(EffectsParameter, SoundsSlider.Value, SoundsSlider);
         if (MusicSlider is not null) SetMixer(MusicParameter, MusicSlider.Value, MusicSlider);
         ShowLevel(SoundsLevelText, SoundsSlider);
@@ -141,6 +141,10 @@ public sealed class SoundsManager : Component
 
     /// <summary>Every music track and the ambience stop (another player takes over).</summary>
     public void StopAllTracks() => Stop(MainMenuMusic, MainMenuSounds, GamePlayMusic, LevelSelectionMusic, StoreMusic);
+
+    /// <summary>A stored level as the slider takes it: NaN (a hand edit) reads as never stored, full level;
+    /// anything outside the slider's range is clamped by the slider.</summary>
+    static float Stored(float level) => float.IsNaN(level) ? 0f : level;
 
     /// <summary>The decibels a slider position stands for: the position itself, but silent at the
     /// slider's lowest position (a slider ending at -40 dB would otherwise still whisper).</summary>

@@ -106,4 +106,37 @@ public sealed class MainMenuSceneTests
         f.Click("SettingsPanelOk");
         Assert.False(f.Active("Settings"));
     }
+
+    [Theory]
+    [InlineData("", "ExitPanel", "-")]                               // the main panel: the exit dialog over it
+    [InlineData("Quit", "MainPanel", "ExitPanel")]                   // the exit dialog: closed again
+    [InlineData("mainToStoreNext", "MainPanel", "StorePanel")]       // the garage: back to the main panel
+    [InlineData("mainToStoreNext nextButton buyButton", "StorePanel", "NECMessage")] // a garage dialog first
+    [InlineData("MainToLevels", "StorePanel", "LevelsPanel")]        // the strip: back to the garage
+    [InlineData("mainToPrivacyNext", "MainPanel", "PrivacyPanel")]   // privacy: back, and no exit dialog
+    [InlineData("SettingsPanel", "MainPanel", "Settings")]
+    public void Escape_TakesTheTopmostWayBack_OrAsksToLeave(string open, string shownAfter, string goneAfter)
+    {
+        using var f = Menu();
+        foreach (var button in open.Split(' ', StringSplitOptions.RemoveEmptyEntries))
+        {
+            f.Click(button);
+            f.Settle();
+        }
+        f.Key(Key.Escape);
+        Assert.True(f.Active(shownAfter), shownAfter);
+        if (goneAfter != "-") Assert.False(f.Active(goneAfter), goneAfter);
+        if (open != "") Assert.False(f.Active("ExitPanel"));
+    }
+
+    [Fact]
+    public void Escape_LeavesAnUnansweredConsentQuestionUp()
+    {
+        using var f = new FrontEndFixture(ads: AdServiceMode.Fill);
+        f.Settle();
+        Assert.True(f.Active("ConsentPanel"));
+        f.Key(Key.Escape);
+        Assert.True(f.Active("ConsentPanel"));
+        Assert.False(f.Active("ExitPanel"));
+    }
 }
