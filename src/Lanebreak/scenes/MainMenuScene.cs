@@ -38,6 +38,9 @@ public static partial class MainMenuScene
         var privacy = PrivacyPanel(ui, controller);
         var exit = ExitDialog(ui, controller);
 
+        // Only the main panel shows at first: the garage and the strip open (and first run) when the player goes there.
+        store.Object.SetActive(false);
+        levels.Object.SetActive(false);
         controller.ExitPanel = exit;
         controller.PrivacyPanel = privacy;
         controller.MainMenu = new[] { main, ShowcaseCamera(world, showroom, equipped) };

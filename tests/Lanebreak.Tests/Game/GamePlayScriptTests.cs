@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Lanebreak.Tests.Engine;
 
 namespace Lanebreak.Tests.Game;
@@ -10,49 +9,10 @@ public sealed class GamePlayScriptTests : IDisposable
 
     public void Dispose() => prefs.Dispose();
 
-    static string GameDll => Path.Combine(AppContext.BaseDirectory, "Lanebreak.dll");
-
-    static string Dotnet => Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } p && File.Exists(p) ? p : "dotnet";
-
-    static string Script(string name)
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
-        {
-            var candidate = Path.Combine(dir.FullName, "tests", "scripts", name);
-            if (File.Exists(candidate)) return candidate;
-        }
-        throw new FileNotFoundException("automation script not found above the test folder", name);
-    }
-
     (int Code, Dictionary<string, string> Printed, string Errors) Run(string script)
     {
-        var psi = new ProcessStartInfo(Dotnet)
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-            WorkingDirectory = AppContext.BaseDirectory,
-        };
-        foreach (var a in new[] { GameDll, "--headless", "--prefs", prefs.Path, "--scene", "GamePlay", "--script", Script(script), "--seed", "3" })
-            psi.ArgumentList.Add(a);
-        using var p = Process.Start(psi)!;
-        var stdout = p.StandardOutput.ReadToEndAsync();
-        var stderr = p.StandardError.ReadToEndAsync();
-        if (!p.WaitForExit(120_000))
-        {
-            p.Kill(entireProcessTree: true);
-            Assert.Fail("the game did not finish within 120 s");
-        }
-        p.WaitForExit();
-        var printed = new Dictionary<string, string>();
-        foreach (var line in stdout.Result.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries))
-        {
-            // "text NAME: value" and "pref KEY: value"
-            int colon = line.IndexOf(": ", StringComparison.Ordinal);
-            int space = line.IndexOf(' ');
-            if (colon > space && space > 0) printed[line[(space + 1)..colon]] = line[(colon + 2)..];
-        }
-        return (p.ExitCode, printed, stderr.Result);
+        var r = ScriptedGame.Run(script, prefs.Path, "--scene", "GamePlay", "--seed", "3");
+        return (r.Code, r.Printed, r.Errors);
     }
 
     [Fact]
