@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Runtime.CompilerServices;
 using Lanebreak.Ads;
 using Lanebreak.Controls;
@@ -16,8 +17,10 @@ namespace Lanebreak;
 /// </summary>
 public static class GameStatics
 {
-    // Runs once, when this assembly loads and before any game code, so no world can be missed.
+    // Runs once, when this assembly loads and before any game code, so no world can be missed. The
+    // assembly is loaded only by the game's own app, bench and tests, which is what the rule guards.
     [ModuleInitializer]
+    [SuppressMessage("Usage", "CA2255", Justification = "the hook must be in place before any game world exists")]
     internal static void ResetAfterEveryWorld() => World.TornDown += Reset;
 
     static void Reset(World _)

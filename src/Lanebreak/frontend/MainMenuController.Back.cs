@@ -3,40 +3,23 @@ using Lanebreak.Engine;
 
 namespace Lanebreak.Frontend;
 
-// The back key: the topmost open panel or dialog takes it as its way back; with none open (the
-// main panel) it opens the exit dialog, never while the privacy panel is up.
+// The back key (Escape, or the pad's B): the open panel or dialog on top takes it as its way back
+// first (the UI's focus panels); what reaches the menu opens the exit dialog, never while the
+// privacy panel is up.
 public sealed partial class MainMenuController
 {
-    /// <summary>A panel or dialog and what the back key does while it is open.</summary>
-    public readonly record struct BackStep(SceneObject Panel, Action Back);
+    /// <summary>Scene-set: screens that must be answered first (the consent question); while one is
+    /// open the back key does nothing.</summary>
+    public List<SceneObject> Blockers = new();
 
-    /// <summary>Scene-set, topmost first. A step whose action does nothing holds the key (a question
-    /// that must be answered).</summary>
-    public List<BackStep> BackSteps = new();
-
-    /// <summary>What the back key does now; the frame tick calls it on Escape.</summary>
+    /// <summary>The back key on the main panel: the exit dialog, unless it is open already, the privacy
+    /// panel is up, a question waits for its answer, an ad has the screen or the menu is on its way out.</summary>
     public void BackKey()
     {
-        if (Loading.Live()?.Loading is not null) return; // on its way out
-        if (World.Ads?.CurrentFullScreenAd is not null) return;     // an ad has the screen
-        // The persistent popups sit over the whole menu.
-        if (AdsManager.instance.IsLive() && IsOpen(AdsManager.instance.UnlockLevelPopup))
-        {
-            AdsManager.instance.RewardedVideoCancel();
-            return;
-        }
-        if (SoundsManager.instance.IsLive() && IsOpen(SoundsManager.instance.Settings))
-        {
-            SoundsManager.instance.SettingsPanelOk();
-            return;
-        }
-        for (int i = 0; i < BackSteps.Count; i++)
-        {
-            var step = BackSteps[i];
-            if (!IsOpen(step.Panel)) continue;
-            step.Back();
-            return;
-        }
+        if (Loading.Live()?.Loading is not null) return;
+        if (World.Ads?.CurrentFullScreenAd is not null) return;
+        foreach (var blocker in Blockers)
+            if (blocker.IsLive() && blocker.ActiveInHierarchy) return;
         if (isback || Isprivacy) return;
         ShowExitDialog();
     }
@@ -47,6 +30,4 @@ public sealed partial class MainMenuController
         ExitPanel.SetActiveIfLive(true);
         isback = true;
     }
-
-    static bool IsOpen(SceneObject? panel) => panel.IsLive() && panel.ActiveInHierarchy;
 }

@@ -58,7 +58,8 @@ public sealed partial class MainMenuController : Component
 
     protected override void OnFrame()
     {
-        // The desktop's back key is Escape; a press, not a hold, so closing the dialog with it does not reopen it.
+        // The desktop's back key is Escape; a press, not a hold, so closing the dialog with it does not
+        // reopen it. A panel that took the key as its way back has hidden it from here.
         if (World.Input.WasPressed(Key.Escape)) BackKey();
     }
 
@@ -161,7 +162,7 @@ public sealed partial class MainMenuController : Component
     void ShowTotals()
     {
         var saved = World.Saved();
-        CashText.SetTextIfLive(Math.Max(0, saved.Cash).ToString(CultureInfo.InvariantCulture));
+        CashText.SetTextIfLive(saved.SpendableCash.ToString(CultureInfo.InvariantCulture));
         DistanceText.SetTextIfLive(saved.TotalDistance.ToString(CultureInfo.InvariantCulture) + " M");
     }
 

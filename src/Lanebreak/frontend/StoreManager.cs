@@ -118,8 +118,14 @@ public sealed partial class StoreManager : Component
         int price = ModelSpecs[arrayIndex].Price;
         PriceText.SetTextIfLive(Number(price));
         var saved = World.Saved();
+        if (!saved.SpendCash(price))
+        {
+            // Only Buy opens the dialog, with the cash there; should it have gone meanwhile, no car for nothing.
+            ConfirmBuy.SetActiveIfLive(false);
+            NECMessage.SetActiveIfLive(true);
+            return;
+        }
         saved.SetOwned(arrayIndex);
-        saved.Cash = CashNow - price;
         totalCashText.SetTextIfLive(Number(CashNow));
         buyButton.SetActiveIfLive(false);
         selectButton.SetActiveIfLive(true);
@@ -142,8 +148,7 @@ public sealed partial class StoreManager : Component
     /// <summary>A watched video's reward: 1000 cash, and the video button goes for this visit.</summary>
     public void adReward()
     {
-        var saved = World.Saved();
-        saved.Cash = (int)Math.Min(int.MaxValue, (long)CashNow + VideoReward);
+        World.Saved().AddCash(VideoReward);
         totalCashText.SetTextIfLive(Number(CashNow));
         videoButton.SetActiveIfLive(false);
         isVideo = false;
@@ -194,7 +199,7 @@ public sealed partial class StoreManager : Component
     }
 
     /// <summary>The cash a purchase can spend and the garage shows: a negative saved value (a hand edit) counts as none.</summary>
-    int CashNow => Math.Max(0, World.Saved().Cash);
+    int CashNow => World.Saved().SpendableCash;
 
     static string Number(int n) => n.ToString(CultureInfo.InvariantCulture);
 }

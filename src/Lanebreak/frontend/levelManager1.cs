@@ -109,6 +109,22 @@ public sealed class levelManager1 : Component
         Loading.Live()?.LoadScene(PlayScene);
     }
 
+    /// <summary>Slides the strip (within its limits) so the element the keyboard or pad focused on
+    /// it shows whole in the strip's window. Not while an arrow slides it: the focus then only follows
+    /// what stays in view.</summary>
+    public void BringIntoView(Selectable focused)
+    {
+        if (IsSwapingFrwd || IsSwapingBack || ButtonsTransform is null || ButtonsTransform.Object.Parent?.Get<UiRect>() is not { } window) return;
+        bool onStrip = false;
+        for (var o = focused.Object; o is not null && !onStrip; o = o.Parent) onStrip = o == ButtonsTransform.Object;
+        if (!onStrip || focused.Object.Get<UiRect>() is not { } rect) return;
+        RectF view = window.Rect, r = rect.Rect;
+        float dx = r.X < view.X ? view.X - r.X : r.Right > view.Right ? view.Right - r.Right : 0f;
+        if (dx == 0f) return;
+        var p = ButtonsTransform.LocalPosition;
+        ButtonsTransform.LocalPosition = new(Math.Clamp(p.X + dx, -StripLimit, StripLimit), p.Y);
+    }
+
     public void Forward(bool IsForward) => IsSwapingFrwd = IsForward;
 
     public void Backward(bool IsBacward) => IsSwapingBack = IsBacward;

@@ -49,10 +49,11 @@ public static class FrontEndSounds
     static void SettingsPanel(SceneObject root, SoundsManager m)
     {
         var card = Dialog(root, nameof(SoundsManager.Settings), "SETTINGS", 640f, 440f, Gold);
-        m.Settings = card.Parent!.Parent;
+        m.Settings = DialogRoot(card);
         (m.SoundsSlider, m.SoundsLevelText) = LevelSlider(card, nameof(SoundsManager.SoundsSlider), "EFFECTS", UiGlyph.SoundOn, 120f, m.SetSoundsLevel);
         (m.MusicSlider, m.MusicLevelText) = LevelSlider(card, nameof(SoundsManager.MusicSlider), "MUSIC", UiGlyph.Music, 210f, m.SetMusicLevel);
-        ClickButton(card, nameof(SoundsManager.SettingsPanelOk), "OK", Go, TopLeft(220f, 350f, 200f, 64f), m.SettingsPanelOk, UiGlyph.Check);
+        var ok = ClickButton(card, nameof(SoundsManager.SettingsPanelOk), "OK", Go, TopLeft(220f, 350f, 200f, 64f), m.SettingsPanelOk, UiGlyph.Check);
+        Panel(m.Settings!, m.SoundsSlider, ok); // Left and Right move a focused slider
         m.Settings!.SetActive(false);
     }
 

@@ -31,7 +31,7 @@ public static partial class MainMenuScene
             store.Names[i] = CarName(i);
         }
 
-        var panel = Panel(ui, "StorePanel", UI_SlideIn.SlideType.FromRight);
+        var panel = SlidingPanel(ui, "StorePanel", UI_SlideIn.SlideType.FromRight);
         var title = Element(panel, "GarageTitle", TopLeft(40f, 66f, 330f, 86f), Plate, takesPresses: false);
         Text(title, "GarageCaption", "GARAGE", 56f, Rgba.White, UiRect.Stretch());
 
@@ -42,8 +42,6 @@ public static partial class MainMenuScene
         Text(totals, "GarageDistanceCaption", "DISTANCE (M)", 20f, CaptionInk, TopLeft(206f, 16f, 190f, 34f), TextAlignment.MiddleLeft);
         store.TotalDistance = Text(totals, nameof(StoreManager.TotalDistance), "0", 38f, Rgba.White, TopLeft(206f, 52f, 190f, 48f), TextAlignment.MiddleLeft);
 
-        store.previousButton = ClickButton(panel, nameof(StoreManager.previousButton), "", Neutral, UiRect.At(new(0f, 0.5f), new(40f, -20f), new(96f, 120f), new(0f, 0.5f)), Step(c, store, store.Previous), UiGlyph.ArrowLeft).Object;
-        store.nextButton = ClickButton(panel, nameof(StoreManager.nextButton), "", Neutral, UiRect.At(new(1f, 0.5f), new(-40f, -20f), new(96f, 120f), new(1f, 0.5f)), Step(c, store, store.Next), UiGlyph.ArrowRight).Object;
 
         var info = Element(panel, "CarInfo", UiRect.At(new(0.5f, 1f), new(0f, -128f), new(520f, 112f), new(0.5f, 1f)), Plate, takesPresses: false);
         store.NameText = Text(info, nameof(StoreManager.NameText), "", 44f, Rgba.White, TopLeft(0f, 6f, 520f, 56f));
@@ -53,13 +51,17 @@ public static partial class MainMenuScene
         Text(store.selectedButton, "SelectedCaption", "YOUR CAR", 22f, Rgba.White, UiRect.Stretch());
         store.selectedButton.SetActive(equipped == panel.World!.Saved().EquipedItem);
 
+        // Buy and drive share a place and come first, so whichever shows has the keyboard's focus on opening.
         var bottom = new Vector2(0.5f, 1f);
         store.buyButton = ClickButton(panel, nameof(StoreManager.buyButton), "BUY", Gold, UiRect.At(bottom, new(0f, -36f), new(250f, 76f), bottom), Clicked(c, store.Buy), UiGlyph.Coin).Object;
         store.selectButton = ClickButton(panel, nameof(StoreManager.selectButton), "DRIVE", Go, UiRect.At(bottom, new(0f, -36f), new(250f, 76f), bottom), store.Select, UiGlyph.Play).Object;
         store.buyButton.SetActive(false); // the opening shows the right one of the two
         store.videoButton = ClickButton(panel, nameof(StoreManager.videoButton), "+1000", Neutral, UiRect.At(bottom, new(240f, -36f), new(190f, 76f), bottom), Clicked(c, store.WatchVideo), UiGlyph.Play).Object;
         ClickButton(panel, nameof(MainMenuController.StoreToLevelsNext), "LEVELS", Neutral, UiRect.At(new(1f, 1f), new(-40f, -36f), new(200f, 76f), new(1f, 1f)), c.StoreToLevelsNext, UiGlyph.Star);
-        ClickButton(panel, nameof(MainMenuController.storeToMainBack), "BACK", Neutral, UiRect.At(new(0f, 1f), new(40f, -36f), new(200f, 76f), new(0f, 1f)), c.storeToMainBack, UiGlyph.ArrowLeft);
+        var back = ClickButton(panel, nameof(MainMenuController.storeToMainBack), "BACK", Neutral, UiRect.At(new(0f, 1f), new(40f, -36f), new(200f, 76f), new(0f, 1f)), c.storeToMainBack, UiGlyph.ArrowLeft);
+        store.previousButton = ClickButton(panel, nameof(StoreManager.previousButton), "", Neutral, UiRect.At(new(0f, 0.5f), new(40f, -20f), new(96f, 120f), new(0f, 0.5f)), Step(c, store, store.Previous), UiGlyph.ArrowLeft).Object;
+        store.nextButton = ClickButton(panel, nameof(StoreManager.nextButton), "", Neutral, UiRect.At(new(1f, 0.5f), new(-40f, -20f), new(96f, 120f), new(1f, 0.5f)), Step(c, store, store.Next), UiGlyph.ArrowRight).Object;
+        Panel(panel, back: back);
 
         GarageDialogs(panel, c, store);
         store.StoreCamera = StoreCamera(panel.World!, store);
@@ -70,19 +72,19 @@ public static partial class MainMenuScene
     {
         var confirm = Dialog(panel, nameof(StoreManager.ConfirmBuy), "BUY THIS CAR?", 620f, 320f, Gold);
         store.ConfirmText = Text(confirm, nameof(StoreManager.ConfirmText), "", 28f, Rgba.White, TopLeft(20f, 100f, 580f, 80f));
-        ClickButton(confirm, nameof(StoreManager.Yes), "YES", Go, TopLeft(50f, 210f, 240f, 66f), Clicked(c, store.Yes), UiGlyph.Check);
-        ClickButton(confirm, nameof(StoreManager.No), "NO", Neutral, TopLeft(330f, 210f, 240f, 66f), Clicked(c, store.No), UiGlyph.Close);
-        store.ConfirmBuy = Hidden(confirm);
+        var yes = ClickButton(confirm, nameof(StoreManager.Yes), "YES", Go, TopLeft(50f, 210f, 240f, 66f), Clicked(c, store.Yes), UiGlyph.Check);
+        var no = ClickButton(confirm, nameof(StoreManager.No), "NO", Neutral, TopLeft(330f, 210f, 240f, 66f), Clicked(c, store.No), UiGlyph.Close);
+        store.ConfirmBuy = Hidden(confirm, yes, no);
 
         var nec = Dialog(panel, nameof(StoreManager.NECMessage), "NOT ENOUGH CASH", 640f, 330f, Stop);
         Text(nec, "NECText", "Every metre you drive pays 2 cash.\nDrive a run, or watch a video for 1000.", 26f, Rgba.White, TopLeft(20f, 96f, 600f, 110f));
-        ClickButton(nec, nameof(StoreManager.OKButton), "OK", Neutral, TopLeft(200f, 226f, 240f, 66f), Clicked(c, store.OKButton), UiGlyph.Check);
-        store.NECMessage = Hidden(nec);
+        var ok = ClickButton(nec, nameof(StoreManager.OKButton), "OK", Neutral, TopLeft(200f, 226f, 240f, 66f), Clicked(c, store.OKButton), UiGlyph.Check);
+        store.NECMessage = Hidden(nec, ok, ok);
 
         var none = Dialog(panel, nameof(StoreManager.NoVideoMessage), "NO VIDEO RIGHT NOW", 640f, 310f, Neutral);
         Text(none, "NoVideoText", "There is no video to watch just now.\nPlease try again in a little while.", 26f, Rgba.White, TopLeft(20f, 96f, 600f, 100f));
-        ClickButton(none, "NoVideoOk", "OK", Neutral, TopLeft(200f, 212f, 240f, 66f), Clicked(c, store.NoVideoOk), UiGlyph.Check);
-        store.NoVideoMessage = Hidden(none);
+        var fine = ClickButton(none, "NoVideoOk", "OK", Neutral, TopLeft(200f, 212f, 240f, 66f), Clicked(c, store.NoVideoOk), UiGlyph.Check);
+        store.NoVideoMessage = Hidden(none, fine, fine);
     }
 
     /// <summary>The garage camera looks along one fixed direction and glides to 15 units back from each car.</summary>
@@ -112,9 +114,11 @@ public static partial class MainMenuScene
         then();
     };
 
-    static SceneObject Hidden(SceneObject card)
+    /// <summary>A dialog that starts hidden, with its keyboard focus and its way back.</summary>
+    static SceneObject Hidden(SceneObject card, Button focus, Button back)
     {
-        var dialog = card.Parent!.Parent!;
+        var dialog = DialogRoot(card);
+        Panel(dialog, focus, back);
         dialog.SetActive(false);
         return dialog;
     }

@@ -33,7 +33,7 @@ public static partial class MainMenuScene
             LockIcons = new SceneObject?[count],
             ChosenMarks = new SceneObject?[count],
         };
-        var panel = Panel(ui, "LevelsPanel", UI_SlideIn.SlideType.FromBottom);
+        var panel = SlidingPanel(ui, "LevelsPanel", UI_SlideIn.SlideType.FromBottom);
         var title = Element(panel, "LevelsTitle", UiRect.At(new(0.5f, 0f), new(0f, 66f), new(560f, 86f), new(0.5f, 0f)), Plate, takesPresses: false);
         Text(title, "LevelsCaption", "CHOOSE A LEVEL", 50f, Rgba.White, UiRect.Stretch());
 
@@ -53,15 +53,16 @@ public static partial class MainMenuScene
         var hint = Element(panel, "HintPlate", Centered(0f, 140f, 820f, 84f), Plate, takesPresses: false);
         levels.LevelHintTxt = Text(hint, nameof(levelManager1.LevelHintTxt), "Pick a level to see what it holds.", 28f, Rgba.White, UiRect.Stretch());
 
-        ClickButton(panel, nameof(MainMenuController.levelsToStoreBack), "BACK", Neutral, UiRect.At(new(0f, 1f), new(40f, -36f), new(200f, 76f), new(0f, 1f)), c.levelsToStoreBack, UiGlyph.ArrowLeft);
+        var back = ClickButton(panel, nameof(MainMenuController.levelsToStoreBack), "BACK", Neutral, UiRect.At(new(0f, 1f), new(40f, -36f), new(200f, 76f), new(0f, 1f)), c.levelsToStoreBack, UiGlyph.ArrowLeft);
+        Panel(panel, levels.levelButton[0], back).OnFocus.Add(levels.BringIntoView); // the keyboard scrolls the strip too
         levels.NextBtn = ClickButton(panel, nameof(levelManager1.NextBtn), "NEXT", Go, UiRect.At(new(1f, 1f), new(-40f, -36f), new(240f, 76f), new(1f, 1f)), Clicked(c, levels.Next), UiGlyph.Play);
         levels.NextBtn.Object.Add(new UiGroup());
         levels.NextBtn.Object.Add(new flasher { speed = 2.4f, col1 = Rgba.White, col2 = Gold, Enabled = false });
 
         var none = Dialog(panel, "NoUnlockVideo", "NO VIDEO RIGHT NOW", 640f, 310f, Neutral);
         Text(none, "NoUnlockVideoText", "There is no video to unlock this level just now.\nPlease try again in a little while.", 26f, Rgba.White, TopLeft(20f, 96f, 600f, 100f));
-        ClickButton(none, "NoUnlockVideoOk", "OK", Neutral, TopLeft(200f, 212f, 240f, 66f), Clicked(c, levels.NoVideoOk), UiGlyph.Check);
-        levels.NoVideoMessage = Hidden(none);
+        var ok = ClickButton(none, "NoUnlockVideoOk", "OK", Neutral, TopLeft(200f, 212f, 240f, 66f), Clicked(c, levels.NoVideoOk), UiGlyph.Check);
+        levels.NoVideoMessage = Hidden(none, ok, ok);
         return panel.Add(levels);
     }
 

@@ -10,7 +10,7 @@ public static partial class MainMenuScene
     /// <summary>The main panel: the name, the player's totals and car, and the way to every other screen.</summary>
     static SceneObject MainPanel(SceneObject ui, World world, MainMenuController c, int equipped)
     {
-        var panel = Panel(ui, "MainPanel", UI_SlideIn.SlideType.FromLeft);
+        var panel = SlidingPanel(ui, "MainPanel", UI_SlideIn.SlideType.FromLeft);
 
         var header = Element(panel, "Header", TopLeft(40f, 66f, 600f, 150f), Plate, takesPresses: false);
         Text(header, "Title", "LANEBREAK", 88f, Rgba.White, TopLeft(24f, 6f, 560f, 100f), TextAlignment.MiddleLeft);
@@ -25,7 +25,8 @@ public static partial class MainMenuScene
         Text(stats, "CarCaption", "YOUR CAR: " + CarName(equipped), 20f, CaptionInk, TopLeft(22f, 110f, 360f, 30f), TextAlignment.MiddleLeft);
 
         float y = 250f;
-        ClickButton(panel, nameof(MainMenuController.mainToStoreNext), "PLAY", Go, TopLeft(60f, y, 400f, 86f), c.mainToStoreNext, UiGlyph.Play);
+        var play = ClickButton(panel, nameof(MainMenuController.mainToStoreNext), "PLAY", Go, TopLeft(60f, y, 400f, 86f), c.mainToStoreNext, UiGlyph.Play);
+        Panel(panel, play).OnBack.Add(c.BackKey); // Escape here asks to leave
         y += 102f;
         ClickButton(panel, "MainToLevels", "LEVELS", Neutral, TopLeft(60f, y, 400f, 64f), () =>
         {
@@ -75,10 +76,11 @@ public static partial class MainMenuScene
             "when you first started. The full policy opens in your browser.",
             24f, Rgba.White, TopLeft(30f, 100f, 740f, 170f));
         ClickButton(card, nameof(MainMenuController.OpenPrivacyUrl), "READ POLICY", Neutral, TopLeft(30f, 290f, 360f, 62f), c.OpenPrivacyUrl);
-        ClickButton(card, nameof(MainMenuController.PolicyAccept), "ACCEPT", Go, TopLeft(410f, 290f, 360f, 62f), c.PolicyAccept, UiGlyph.Check);
+        var accept = ClickButton(card, nameof(MainMenuController.PolicyAccept), "ACCEPT", Go, TopLeft(410f, 290f, 360f, 62f), c.PolicyAccept, UiGlyph.Check);
         ClickButton(card, nameof(MainMenuController.PolicyDecline), "DECLINE", Neutral, TopLeft(30f, 370f, 360f, 62f), c.PolicyDecline, UiGlyph.Close);
-        ClickButton(card, nameof(MainMenuController.PrivacyToMainBack), "BACK", Neutral, TopLeft(410f, 370f, 360f, 62f), c.PrivacyToMainBack, UiGlyph.ArrowLeft);
-        var panel = card.Parent!.Parent!;
+        var back = ClickButton(card, nameof(MainMenuController.PrivacyToMainBack), "BACK", Neutral, TopLeft(410f, 370f, 360f, 62f), c.PrivacyToMainBack, UiGlyph.ArrowLeft);
+        var panel = DialogRoot(card);
+        Panel(panel, accept, back);
         panel.SetActive(false);
         return panel;
     }
@@ -89,8 +91,9 @@ public static partial class MainMenuScene
         var card = Dialog(ui, nameof(MainMenuController.ExitPanel), "LEAVE LANEBREAK?", 600f, 300f, Stop);
         Text(card, "ExitText", "Your cash and cars are saved.", 26f, Rgba.White, TopLeft(20f, 100f, 560f, 70f));
         ClickButton(card, nameof(MainMenuController.ExitYes), "YES", Stop, TopLeft(40f, 200f, 240f, 66f), c.ExitYes, UiGlyph.Check);
-        ClickButton(card, nameof(MainMenuController.ExitNo), "NO", Go, TopLeft(320f, 200f, 240f, 66f), c.ExitNo, UiGlyph.Close);
-        var panel = card.Parent!.Parent!;
+        var no = ClickButton(card, nameof(MainMenuController.ExitNo), "NO", Go, TopLeft(320f, 200f, 240f, 66f), c.ExitNo, UiGlyph.Close);
+        var panel = DialogRoot(card);
+        Panel(panel, no, no);
         panel.SetActive(false);
         return panel;
     }

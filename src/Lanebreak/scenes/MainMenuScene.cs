@@ -50,22 +50,8 @@ public static partial class MainMenuScene
 
         FrontEndSounds.AddTo(world);
         GameServices.AddTo(world);
-        BackSteps(world, controller, store, levels, exit, privacy);
-    }
-
-    /// <summary>What Escape closes, topmost first; with none of these open it opens the exit dialog.</summary>
-    static void BackSteps(World world, MainMenuController c, StoreManager store, levelManager1 levels, SceneObject exit, SceneObject privacy)
-    {
-        var steps = c.BackSteps;
-        if (world.FindByNameIncludingInactive("ConsentPanel") is { } consent) steps.Add(new(consent, static () => { })); // must be answered
-        steps.Add(new(levels.NoVideoMessage!, levels.NoVideoOk));
-        steps.Add(new(store.ConfirmBuy!, store.No));
-        steps.Add(new(store.NECMessage!, store.OKButton));
-        steps.Add(new(store.NoVideoMessage!, store.NoVideoOk));
-        steps.Add(new(exit, c.ExitNo));
-        steps.Add(new(privacy, c.PrivacyToMainBack));
-        steps.Add(new(levels.Object, c.levelsToStoreBack));
-        steps.Add(new(store.Object, c.storeToMainBack));
+        // The consent question wants its answer before the back key does anything.
+        if (world.FindByNameIncludingInactive("ConsentPanel") is { } consent) controller.Blockers.Add(consent);
     }
 
     static void Look(World world)
@@ -81,7 +67,7 @@ public static partial class MainMenuScene
     }
 
     /// <summary>A panel that slides in from one edge each time it is shown.</summary>
-    static SceneObject Panel(SceneObject ui, string name, UI_SlideIn.SlideType from)
+    static SceneObject SlidingPanel(SceneObject ui, string name, UI_SlideIn.SlideType from)
     {
         var panel = Element(ui, name, UiRect.Stretch());
         panel.Add(new UI_SlideIn { slideType = from, smooth = PanelSmooth });

@@ -6,11 +6,11 @@ public sealed class SingleInstanceTests
 {
     sealed class Single : Component
     {
-        public static Single? instance;
+        public static Single? Instance;
         public InstanceScope Scope;
         public bool Won;
 
-        protected override void OnCreate() => Won = SingleInstance.Claim(ref instance, this, Scope);
+        protected override void OnCreate() => Won = SingleInstance.Claim(ref Instance, this, Scope);
     }
 
     static Single Make(World w, string name, InstanceScope scope, SceneObject? parent = null) =>
@@ -27,9 +27,9 @@ public sealed class SingleInstanceTests
 
         Assert.True(first.Won);
         Assert.False(second.Won);
-        Assert.Same(first, Single.instance);
+        Assert.Same(first, Single.Instance);
         Assert.Equal(scope == InstanceScope.Scene, second.Object.IsAlive);
-        Assert.True(SingleInstance.Claim(ref Single.instance, first, scope)); // the instance may claim again
+        Assert.True(SingleInstance.Claim(ref Single.Instance, first, scope)); // the instance may claim again
     }
 
     [Fact]
@@ -45,7 +45,7 @@ public sealed class SingleInstanceTests
 
         Assert.Null(inA.Live());
         Assert.True(made!.Won);
-        Assert.Same(made, Single.instance);
+        Assert.Same(made, Single.Instance);
     }
 
     [Fact]
@@ -61,7 +61,7 @@ public sealed class SingleInstanceTests
         Assert.NotNull(world.FindByName("Level"));
 
         world.Scenes.LoadNow("B");
-        Assert.Same(keeper, Single.instance.Live());
+        Assert.Same(keeper, Single.Instance.Live());
         Assert.Null(world.FindByName("Level")); // the loser never marked its root to be kept
     }
 
@@ -71,17 +71,17 @@ public sealed class SingleInstanceTests
         var old = new World();
         var stale = Make(old, "Old", InstanceScope.Persistent);
         old.Dispose();
-        Assert.Same(stale, Single.instance);
-        Assert.Null(Single.instance.Live());
+        Assert.Same(stale, Single.Instance);
+        Assert.Null(Single.Instance.Live());
 
         using var world = new World();
         var fresh = Make(world, "New", InstanceScope.Persistent);
         Assert.True(fresh.Won);
-        SingleInstance.Release(ref Single.instance);
-        Assert.Same(fresh, Single.instance);
+        SingleInstance.Release(ref Single.Instance);
+        Assert.Same(fresh, Single.Instance);
 
         world.Dispose();
-        SingleInstance.Release(ref Single.instance);
-        Assert.Null(Single.instance);
+        SingleInstance.Release(ref Single.Instance);
+        Assert.Null(Single.Instance);
     }
 }

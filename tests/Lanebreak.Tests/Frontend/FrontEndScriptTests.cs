@@ -61,7 +61,7 @@ public sealed class FrontEndScriptTests : IDisposable
     [Fact]
     public void ARunFromTheGarage_PaysItsCash_AndTheMainMenuShowsIt()
     {
-        var r = Run("frontend-run-and-back.txt");
+        var r = Run("frontend-run-and-back.txt", ads: "off");
         int cash = int.Parse(r["Cash"]);
         Assert.True(cash > 0, "the run paid nothing");
         Assert.Equal(cash.ToString(), r["CashText"]);

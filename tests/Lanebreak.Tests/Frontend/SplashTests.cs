@@ -68,7 +68,7 @@ public sealed class SplashTests
     public void ShortSceneTime_LeavesWithTheMessageOnlyPartlyTyped()
     {
         var (world, _, label, _) = Bare(sceneTime: 1f);
-        using var _w = world;
+        using var disposed = world;
         world.StepSeconds(1.1f);
         Assert.Equal("MainMenu", world.Scenes.ActiveName);
         Assert.Equal(Message[..9], label.Text); // 0.2 s, then a character each 0.1 s until the switch
@@ -79,7 +79,7 @@ public sealed class SplashTests
     public void SceneSetSound_GivesWayToTheSplashsOwnSource_AndTimeRunsAgain()
     {
         var (world, splash, _, own) = Bare(sceneTime: 3f, sceneSetSound: new AudioSource());
-        using var _w = world;
+        using var disposed = world;
         world.Clock.TimeScale = 0f;
         world.Step(1f / 60f);
         Assert.Same(own, splash.sound);

@@ -38,9 +38,15 @@ internal sealed class GamePlayFixture : IDisposable
     public void StartRun()
     {
         Gm.OK_Objective();
-        for (int i = 0; i < 400 && !Gm.IsGameStart; i++) Step();
-        Assert.True(Gm.IsGameStart);
+        StepUntil(() => Gm.IsGameStart, 7f, "the start countdown to end");
     }
+
+    /// <summary>Steps until <paramref name="condition"/> holds; fails naming <paramref name="what"/>. Returns the frames taken.</summary>
+    public int StepUntil(Func<bool> condition, float seconds, string what, Action? eachFrame = null) =>
+        Stepping.StepUntil(() => Step(), condition, seconds, what, eachFrame);
+
+    /// <summary>Steps until the level-failed dialog shows.</summary>
+    public void UntilFailed(float seconds) => StepUntil(() => Active("Dialogs3"), seconds, "the level-failed dialog");
 
     /// <summary>Moves the car along the road (the distance meter keeps its start).</summary>
     public void Teleport(float z, int lane = 1)

@@ -1,6 +1,7 @@
 using Lanebreak.Ads;
 using Lanebreak.Engine;
 using Lanebreak.Level;
+using Lanebreak.Scenes;
 
 namespace Lanebreak.Tests.Game;
 
@@ -13,7 +14,7 @@ public sealed class GameStaticsTests
         {
             f.ReadyWrapper();
             f.AddManager();
-            AdOverlay.Create(f.World);
+            GameServices.AddAdOverlay(f.World);
             f.World.Create("Level").Add(new gameManager());
             f.World.Create("Slot").Add(new RewardedVideo());
             f.Seconds(3f);

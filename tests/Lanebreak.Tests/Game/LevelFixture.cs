@@ -143,12 +143,18 @@ internal sealed class LevelFixture : IDisposable
 
     public void Seconds(float s) => Step((int)MathF.Round(s / Frame));
 
+    /// <summary>Steps until <paramref name="condition"/> holds; fails naming <paramref name="what"/>. Returns the frames taken.</summary>
+    public int StepUntil(Func<bool> condition, float seconds, string what, Action? eachFrame = null) =>
+        Stepping.StepUntil(() => Step(), condition, seconds, what, eachFrame);
+
+    /// <summary>Steps until the level-failed dialog shows.</summary>
+    public void UntilFailed(float seconds) => StepUntil(() => Active("Dialogs3"), seconds, "the level-failed dialog");
+
     /// <summary>Accepts the objective and runs the start countdown to the end.</summary>
     public void StartRun()
     {
         Gm.OK_Objective();
-        for (int i = 0; i < 400 && !Gm.IsGameStart; i++) Step();
-        Assert.True(Gm.IsGameStart);
+        StepUntil(() => Gm.IsGameStart, 7f, "the start countdown to end");
     }
 
     /// <summary>A static box tagged "Hurdle" as a child of a group, standing on the road across the car's path.</summary>
