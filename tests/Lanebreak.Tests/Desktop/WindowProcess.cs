@@ -27,7 +27,8 @@ internal static class WindowProcess
         return Run(dll, args, new Dictionary<string, string?> { ["DISPLAY"] = xvfb.Display });
     }
 
-    public static Result Run(string dll, string[] args, IReadOnlyDictionary<string, string?> env, int timeoutMs = 120_000)
+    /// <summary>How to start <paramref name="dll"/> with <paramref name="args"/>, its output read by the caller.</summary>
+    public static ProcessStartInfo StartInfo(string dll, params string[] args)
     {
         Assert.True(File.Exists(dll), $"{Path.GetFileName(dll)} is missing next to the tests: {dll}");
         var psi = new ProcessStartInfo(Dotnet)
@@ -39,6 +40,12 @@ internal static class WindowProcess
         };
         psi.ArgumentList.Add(dll);
         foreach (var a in args) psi.ArgumentList.Add(a);
+        return psi;
+    }
+
+    public static Result Run(string dll, string[] args, IReadOnlyDictionary<string, string?> env, int timeoutMs = 120_000)
+    {
+        var psi = StartInfo(dll, args);
         foreach (var (k, v) in env)
         {
             if (v is null) psi.Environment.Remove(k);

@@ -24,16 +24,7 @@ public sealed class StopSignalTests : IDisposable
         // Answer the first-launch consent question, then keep playing far longer than the test waits.
         string script = Path.Combine(prefs.Path, "answer-and-stay.txt");
         File.WriteAllLines(script, new[] { "until Not_Agree 5", "click Not_Agree", "print-pref ConsentPanel", "wait 100000" });
-        var psi = new ProcessStartInfo(WindowProcess.Dotnet)
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-            WorkingDirectory = AppContext.BaseDirectory,
-        };
-        foreach (var a in new[] { WindowProcess.GameDll, "--headless", "--prefs", prefs.Path, "--script", script, "--seed", "3", "--stats" })
-            psi.ArgumentList.Add(a);
-
+        var psi = WindowProcess.StartInfo(WindowProcess.GameDll, "--headless", "--prefs", prefs.Path, "--script", script, "--seed", "3", "--stats");
         using var game = Process.Start(psi)!;
         var output = new List<string>();
         var answered = new ManualResetEventSlim();
