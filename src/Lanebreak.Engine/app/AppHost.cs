@@ -80,11 +80,22 @@ public sealed class AppHost : IDisposable
             return 1;
         }
 
+        // Before the window opens, so a second game on the same saves says why and leaves at once.
+        string prefsFolder = Options.PrefsFolder ?? Preferences.DefaultFolder();
+        using var folderLock = SaveFolderLock.TryAcquire(prefsFolder, out string? lockError);
+        if (folderLock is null)
+        {
+            Log.Error(lockError!);
+            return 1;
+        }
+
         IGameWindow? window = null;
         using var interrupt = ListenForStop(PosixSignal.SIGINT);
         using var terminate = ListenForStop(PosixSignal.SIGTERM);
         try
         {
+            // Read before the window opens: display settings in it decide how the window is made.
+            var prefs = new Preferences(Log, prefsFolder);
             if (!Options.Headless)
             {
                 window = windowFactory?.Invoke();
@@ -93,21 +104,15 @@ public sealed class AppHost : IDisposable
                     Log.Error("no window backend in this build; run with --headless");
                     return 1;
                 }
-                if (!window.Open(Title, WindowWidth, WindowHeight, Log)) return 1;
+                bool antiAliasing = AntiAliasing.Choose(Options.Msaa, prefs, window.ProbeRenderer);
+                if (!window.Open(new WindowRequest(Title, WindowWidth, WindowHeight, antiAliasing), Log)) return 1;
+                AntiAliasing.RememberRenderer(prefs, window.Renderer);
             }
 
             string[]? scriptLines = null;
-            if (Options.Script is { } scriptPath)
-            {
-                try { scriptLines = File.ReadAllLines(scriptPath); }
-                catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
-                {
-                    Log.Error($"couldn't read script {scriptPath}: {e.Message}");
-                    return 2;
-                }
-            }
+            if (Options.Script is { } scriptPath && (scriptLines = ReadScript(scriptPath)) is null) return 2;
 
-            var world = World = MakeWorld(window);
+            var world = World = MakeWorld(window, prefs);
             world.Scenes.BuildFailed += name => failedScene = name;
             foreach (var register in sceneSources) register(world.Scenes);
             int startCode = LoadFirstScene(world);
@@ -132,10 +137,31 @@ public sealed class AppHost : IDisposable
         }
     }
 
-    World MakeWorld(IGameWindow? window)
+    /// <summary>Longer than any script anyone writes; a link to a device or a huge file is refused, not read.</summary>
+    const long MaxScriptBytes = 16L * 1024 * 1024;
+
+    /// <summary>The script's lines, or null after one error line saying why it cannot be read.</summary>
+    string[]? ReadScript(string path)
     {
-        var prefs = new Preferences(Log, Options.PrefsFolder ?? Preferences.DefaultFolder());
+        FileRead read;
+        try { read = RegularFile.Read(path, MaxScriptBytes); }
+        catch (Exception e) when (e is ArgumentException or NotSupportedException) { read = new FileRead(null, FileKind.Other, e.Message, SystemError: true); }
+        if (read.Bytes is not { } bytes)
+        {
+            string why = read.Problem is null ? "there is no such file" : read.SystemError ? read.Problem : "it " + read.Problem;
+            Log.Error($"couldn't read script {path}: {why}");
+            return null;
+        }
+        var lines = new List<string>();
+        using var reader = new StreamReader(new MemoryStream(bytes), detectEncodingFromByteOrderMarks: true);
+        while (reader.ReadLine() is { } line) lines.Add(line);
+        return lines.ToArray();
+    }
+
+    World MakeWorld(IGameWindow? window, Preferences prefs)
+    {
         var services = new AppServices(Log) { IsNetworkReachable = !Options.Offline };
+        if (window is null || Options.Script is not null) services.Launcher = new LoggedUrlLauncher(Log);
         int seed = Options.Seed ?? System.Random.Shared.Next();
         var world = new World(new WorldOptions
         {

@@ -96,7 +96,7 @@ public sealed partial class World : IDisposable
     {
         if (IsDisposed) return;
         Physics.Dispose();
-        Prefs.Flush();
+        Prefs.SaveBeforeExit();
         IsDisposed = true;
         TornDown?.Invoke(this);
     }

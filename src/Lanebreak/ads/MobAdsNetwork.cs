@@ -117,6 +117,15 @@ public sealed partial class MobAdsNetwork : Component
     /// <summary>Opens the app's page in the store.</summary>
     public void RateUs() => World.Services.OpenUrl(RateUsAddress + PackageName);
 
+    /// <summary>Tries a failed load again after the retry's wait, so a network without fill is not hammered.</summary>
+    void RetryLater(LoadRetry retry, string format, Action load)
+    {
+        var ads = Ads;
+        if (ads is null) return;
+        double delay = retry.Schedule(ads, this, load);
+        Log.Info($"MobAdsNetwork: the {format} load failed; trying again in {delay:0} s");
+    }
+
     /// <summary>
     /// Runs a stored action unless it was never supplied or belongs to a component that went with
     /// its scene (the wrapper outlives the scenes that hand it actions).

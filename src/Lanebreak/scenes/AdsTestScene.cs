@@ -33,6 +33,7 @@ public static class AdsTestScene
         backdrop.Add(new Image { Color = new Rgba(0.16f, 0.19f, 0.27f), RaycastTarget = false });
         var panel = SceneUi.Element(canvas, "AdsTestPanel", UiRect.At(new(0.5f, 0.5f), new(0f, 40f), new(1000f, 560f)), SceneUi.Card.WithAlpha(1f));
         SceneUi.Text(panel, "AdsTestTitle", "Ads test", 36f, SceneUi.Gold, SceneUi.Centered(0f, -240f, 900f, 50f));
+        SceneUi.Panel(panel);
 
         var calling = panel.Add(new AdsCallingScript());
         var col1 = -250f;

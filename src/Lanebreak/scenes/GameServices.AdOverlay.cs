@@ -45,6 +45,8 @@ public static partial class GameServices
         var closeButton = close.Add(new Button());
         closeButton.OnClick.Add(overlay.CloseAd);
         var closeText = SceneUi.Text(close, "AdCloseText", "", 28f, Rgba.White, UiRect.Stretch());
+        // Enter, Escape and the pad close the ad once it can be closed.
+        SceneUi.Panel(full, closeButton, back: closeButton);
         full.SetActive(false);
 
         overlay.Banner = banner;

@@ -135,9 +135,12 @@ sealed class UrlRecorder : IUrlLauncher
 {
     public List<string> Opened { get; } = new();
 
+    /// <summary>Behaves as a desktop without a browser.</summary>
+    public bool NoBrowser { get; set; }
+
     public bool Open(string address)
     {
         Opened.Add(address);
-        return true;
+        return !NoBrowser;
     }
 }

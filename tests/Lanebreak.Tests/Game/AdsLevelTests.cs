@@ -64,7 +64,7 @@ public sealed class AdsLevelTests
     [Fact]
     public void Placements_PauseShowsOnce_ResumeHides_PauseAgainShows_GamePlayHidesOnTheNextLoad()
     {
-        using var r = new AdsLevelRun();
+        using var r = new AdsLevelRun(AdServiceMode.FillUncapped); // two pauses' interstitials seconds apart
         // The first scene start asked for GamePlay before initialisation finished; the banner then loaded visible.
         Assert.NotNull(r.Service.VisibleBanner);
         r.StartRun();

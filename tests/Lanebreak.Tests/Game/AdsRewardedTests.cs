@@ -113,19 +113,6 @@ public sealed class AdsRewardedTests
     }
 
     [Fact]
-    public void FailedToLoad_ReloadsTheSameUnitAtOnce_WithoutLimit()
-    {
-        using var f = new AdsGameFixture(AdServiceMode.NoFill);
-        var w = f.AddWrapper();
-        w.InitializeAds();
-        f.Seconds(8f);
-        var loads = f.Requests("rewarded");
-        Assert.True(loads.Length >= 6);
-        Assert.All(loads, l => Assert.Contains(" " + AdService.TestRewardedUnit + " ", l));
-        Assert.Equal(loads.Length - 1, f.Count("RewardedAdFailedToLoad event received with message: No fill"));
-    }
-
-    [Fact]
     public void ActionsNeverSupplied_AreSkipped_TheCloseStillReloads()
     {
         using var f = new AdsGameFixture();
