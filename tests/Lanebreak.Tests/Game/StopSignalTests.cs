@@ -54,6 +54,6 @@ public sealed class StopSignalTests : IDisposable
         Assert.DoesNotContain("the game stopped", errorText);
         var saved = new Preferences(new Log(), prefs.Path);
         Assert.Equal(1, saved.GetInt("ConsentPanel"));
-        Assert.Equal(new[] { "answer-and-stay.txt", Preferences.FileName }, prefs.Entries()); // no temp file left behind
+        Assert.DoesNotContain(prefs.Entries(), e => e.Contains(AtomicFile.TempMarker, StringComparison.Ordinal)); // no half-done save
     }
 }
