@@ -12,7 +12,7 @@ namespace Lanebreak.Desktop;
 public sealed class RaylibWindow : IGameWindow
 {
     readonly RaylibWindowOptions options;
-    readonly RaylibInput input = new();
+    RaylibInput? input;
     SceneRenderer? scene;
     UiRenderer? ui;
     IAudioOutput audio = new SilentAudioOutput();
@@ -91,27 +91,39 @@ public sealed class RaylibWindow : IGameWindow
         scene = new SceneRenderer();
         if (!scene.ShaderReady) log.Error("The scene shader did not compile; the 3D scene will not be drawn");
         ui = new UiRenderer(log);
+        input = new RaylibInput(log);
         audio = (options.Audio ? RaylibAudioOutput.TryOpen(log) : null) ?? (IAudioOutput)new SilentAudioOutput();
         return true;
     }
 
     public void PollInput(InputState state)
     {
-        if (!open) return;
+        if (!open || input is null) return;
         input.Poll(state);
+        var keys = state.KeyEvents;
+        for (int i = 0; i < keys.Count; i++)
+            if (keys[i] is { Key: Key.F11, Down: true }) Raylib.ToggleFullscreen();
     }
+
+    /// <summary>How the last <see cref="Draw"/> split between our work and raylib's (for the benchmark).</summary>
+    internal DrawClock Clock { get; } = new();
 
     public void Draw(World world)
     {
         if (!open || scene is null) return;
-        Raylib.BeginDrawing();
-        Raylib.ClearBackground(RaylibConvert.ToColor(world.Render.FogColor));
+        Clock.Begin();
         int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
-        scene.Draw(world, w, h);
         // The UI lays itself out for the window as it is now, even on a frame whose input was scripted.
         world.Input.ScreenSize = new System.Numerics.Vector2(w, h);
-        ui?.Draw(world);
+        Clock.EnterGl();
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(RaylibConvert.ToColor(world.Render.FogColor));
+        Clock.LeaveGl();
+        scene.Draw(world, w, h, Clock);
+        ui?.Draw(world, Clock);
+        Clock.EnterGl();
         Present();
+        Clock.LeaveGl();
     }
 
     /// <summary>Ends the frame as raylib's EndDrawing would, minus its wait and input poll: those
@@ -168,6 +180,8 @@ public sealed class RaylibWindow : IGameWindow
         scene = null;
         ui?.Dispose();
         ui = null;
+        input?.Dispose();
+        input = null;
         if (audio is IDisposable d) d.Dispose();
         audio = new SilentAudioOutput();
         Raylib.CloseWindow();

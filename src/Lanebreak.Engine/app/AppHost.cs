@@ -37,7 +37,7 @@ public sealed class AppHost : IDisposable
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
             Log = new Log(toStderr: true);
-            startError = $"couldn't open log file {options.LogFile}: {e.Message}";
+            startError = $"couldn't open log file {Quoted.Short(options.LogFile ?? "")}: {e.Message}";
         }
         Stats = new FrameStats(options.Frames);
     }
@@ -80,6 +80,9 @@ public sealed class AppHost : IDisposable
             return 1;
         }
 
+        string[]? scriptLines = null;
+        if (Options.Script is { } scriptPath && !TryReadScript(scriptPath, out scriptLines)) return 2;
+
         // Before the window opens, so a second game on the same saves says why and leaves at once.
         string prefsFolder = Options.PrefsFolder ?? Preferences.DefaultFolder();
         using var folderLock = SaveFolderLock.TryAcquire(prefsFolder, out string? lockError);
@@ -109,9 +112,6 @@ public sealed class AppHost : IDisposable
                 AntiAliasing.RememberRenderer(prefs, window.Renderer);
             }
 
-            string[]? scriptLines = null;
-            if (Options.Script is { } scriptPath && (scriptLines = ReadScript(scriptPath)) is null) return 2;
-
             var world = World = MakeWorld(window, prefs);
             world.Scenes.BuildFailed += name => failedScene = name;
             foreach (var register in sceneSources) register(world.Scenes);
@@ -120,6 +120,7 @@ public sealed class AppHost : IDisposable
 
             if (scriptLines is not null) Script = new ScriptRunner(scriptLines, world, window is not null);
             Loop(world, window, Script);
+            Script?.RunEnded();
             if (Options.Stats) Output.WriteLine(Stats.Format());
             return failureCode ?? Script?.ExitCode ?? 0;
         }
@@ -137,24 +138,34 @@ public sealed class AppHost : IDisposable
         }
     }
 
-    /// <summary>Longer than any script anyone writes; a link to a device or a huge file is refused, not read.</summary>
-    const long MaxScriptBytes = 16L * 1024 * 1024;
+    /// <summary>Scripts are small; a cap keeps a link to /dev/zero or a huge file from eating the memory.</summary>
+    public const long MaxScriptBytes = 16 * 1024 * 1024;
 
-    /// <summary>The script's lines, or null after one error line saying why it cannot be read.</summary>
-    string[]? ReadScript(string path)
+    /// <summary>Reads the script (a regular file only, so a FIFO cannot hang the start); false after one error line.</summary>
+    bool TryReadScript(string path, out string[]? lines)
     {
-        FileRead read;
-        try { read = RegularFile.Read(path, MaxScriptBytes); }
-        catch (Exception e) when (e is ArgumentException or NotSupportedException) { read = new FileRead(null, FileKind.Other, e.Message, SystemError: true); }
-        if (read.Bytes is not { } bytes)
+        lines = null;
+        string? problem;
+        try
         {
-            string why = read.Problem is null ? "there is no such file" : read.SystemError ? read.Problem : "it " + read.Problem;
-            Log.Error($"couldn't read script {path}: {why}");
-            return null;
+            var read = RegularFile.Read(path, MaxScriptBytes);
+            problem = read.Bytes is null ? read.Problem ?? "no such file" : null;
+            if (read.Bytes is { } bytes) lines = SplitLines(new System.Text.UTF8Encoding(false).GetString(bytes));
         }
+        catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException)
+        {
+            problem = e.Message;
+        }
+        if (problem is null) return true;
+        Log.Error($"couldn't read script {Quoted.Short(path)}: {problem}");
+        return false;
+    }
+
+    static string[] SplitLines(string text)
+    {
         var lines = new List<string>();
-        using var reader = new StreamReader(new MemoryStream(bytes), detectEncodingFromByteOrderMarks: true);
-        while (reader.ReadLine() is { } line) lines.Add(line);
+        using var reader = new StringReader(text.Length > 0 && text[0] == '\uFEFF' ? text[1..] : text);
+        for (var line = reader.ReadLine(); line is not null; line = reader.ReadLine()) lines.Add(line);
         return lines.ToArray();
     }
 

@@ -30,6 +30,27 @@ internal static class WindowProcess
     /// <summary>How to start <paramref name="dll"/> with <paramref name="args"/>, its output read by the caller.</summary>
     public static ProcessStartInfo StartInfo(string dll, params string[] args)
     {
+        using var p = Start(dll, args, env);
+        var stdout = p.StandardOutput.ReadToEndAsync();
+        var stderr = p.StandardError.ReadToEndAsync();
+        return Finish(p, stdout, stderr, timeoutMs);
+    }
+
+    /// <summary>Waits for a started process and collects what it wrote.</summary>
+    public static Result Finish(Process p, Task<string> stdout, Task<string> stderr, int timeoutMs = 120_000)
+    {
+        if (!p.WaitForExit(timeoutMs))
+        {
+            p.Kill(entireProcessTree: true);
+            Assert.Fail($"the window process did not finish within {timeoutMs / 1000} s");
+        }
+        p.WaitForExit();
+        return new Result(p.ExitCode, stdout.Result, stderr.Result);
+    }
+
+    /// <summary>Starts a program with its output redirected; the caller reads it and waits.</summary>
+    public static Process Start(string dll, string[] args, IReadOnlyDictionary<string, string?> env)
+    {
         Assert.True(File.Exists(dll), $"{Path.GetFileName(dll)} is missing next to the tests: {dll}");
         var psi = new ProcessStartInfo(Dotnet)
         {
@@ -51,15 +72,6 @@ internal static class WindowProcess
             if (v is null) psi.Environment.Remove(k);
             else psi.Environment[k] = v;
         }
-        using var p = Process.Start(psi)!;
-        var stdout = p.StandardOutput.ReadToEndAsync();
-        var stderr = p.StandardError.ReadToEndAsync();
-        if (!p.WaitForExit(timeoutMs))
-        {
-            p.Kill(entireProcessTree: true);
-            Assert.Fail($"the window process did not finish within {timeoutMs / 1000} s");
-        }
-        p.WaitForExit();
-        return new Result(p.ExitCode, stdout.Result, stderr.Result);
+        return Process.Start(psi)!;
     }
 }
