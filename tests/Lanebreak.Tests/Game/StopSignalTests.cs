@@ -21,10 +21,19 @@ public sealed class StopSignalTests : IDisposable
     [InlineData(15)] // SIGTERM
     public async Task FirstStopSignal_LeavesThroughTheLoop_PrintsTheStats_AndKeepsWhatThePlayerAnswered(int signal)
     {
-        // Answer the first-launch consent question, then keep playing far longer than the test waits.
+        // Answer the first-launch consent question; the game plays on after the script until it is stopped.
         string script = Path.Combine(prefs.Path, "answer-and-stay.txt");
-        File.WriteAllLines(script, new[] { "until Not_Agree 5", "click Not_Agree", "print-pref ConsentPanel", "wait 100000" });
-        var psi = WindowProcess.StartInfo(WindowProcess.GameDll, "--headless", "--prefs", prefs.Path, "--script", script, "--seed", "3", "--stats");
+        File.WriteAllLines(script, new[] { "until Not_Agree 5", "click Not_Agree", "print-pref ConsentPanel" });
+        var psi = new ProcessStartInfo(WindowProcess.Dotnet)
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+            WorkingDirectory = AppContext.BaseDirectory,
+        };
+        foreach (var a in new[] { WindowProcess.GameDll, "--headless", "--prefs", prefs.Path, "--script", script, "--seed", "3", "--stats" })
+            psi.ArgumentList.Add(a);
+
         using var game = Process.Start(psi)!;
         var output = new List<string>();
         var answered = new ManualResetEventSlim();
@@ -54,6 +63,6 @@ public sealed class StopSignalTests : IDisposable
         Assert.DoesNotContain("the game stopped", errorText);
         var saved = new Preferences(new Log(), prefs.Path);
         Assert.Equal(1, saved.GetInt("ConsentPanel"));
-        Assert.DoesNotContain(prefs.Entries(), e => e.Contains(AtomicFile.TempMarker, StringComparison.Ordinal)); // no half-done save
+        Assert.Equal(new[] { "answer-and-stay.txt", Preferences.FileName, SaveFolderLock.FileName }, prefs.Entries()); // no temp file left behind
     }
 }
