@@ -4,7 +4,7 @@ using Lanebreak.Engine;
 namespace Lanebreak.Bench;
 
 /// <summary>Options shared by the bench commands.</summary>
-public sealed record BenchArgs(int Frames, int Rounds, int Width, int Height, int Warmup, float[]? Camera, float[]? Pointer, bool? Msaa)
+public sealed record BenchArgs(int Frames, int Rounds, int Width, int Height, int Warmup, float[]? Camera, float[]? Pointer, bool? Msaa, string? Scene)
 {
     /// <summary>The window the game would open at this size: anti-aliased by --msaa, or as the game decides
     /// on a first launch (off on a software renderer).</summary>
@@ -16,6 +16,7 @@ public sealed record BenchArgs(int Frames, int Rounds, int Width, int Height, in
         int frames = 0, rounds = 40, width = 1280, height = 720, warmup = 120;
         float[]? camera = null, pointer = null;
         bool? msaa = null;
+        string? scene = null;
         for (int i = 0; i < args.Length - 1; i++)
         {
             switch (args[i])
@@ -32,6 +33,7 @@ public sealed record BenchArgs(int Frames, int Rounds, int Width, int Height, in
                     pointer = Array.ConvertAll(args[i + 1].Split(','), float.Parse);
                     break;
                 case "--msaa": msaa = args[i + 1] == "on"; break;
+                case "--scene": scene = args[i + 1]; break;
                 case "--size":
                     var parts = args[i + 1].Split('x');
                     width = int.Parse(parts[0]);
@@ -39,6 +41,6 @@ public sealed record BenchArgs(int Frames, int Rounds, int Width, int Height, in
                     break;
             }
         }
-        return new BenchArgs(frames, rounds, width, height, warmup, camera, pointer, msaa);
+        return new BenchArgs(frames, rounds, width, height, warmup, camera, pointer, msaa, scene);
     }
 }

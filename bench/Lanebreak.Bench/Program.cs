@@ -3,7 +3,8 @@ namespace Lanebreak.Bench;
 /// <summary>
 /// Window tools for the desktop backend:
 ///   shot FILE [--frames N] [--size WxH]   draw the Showcase scene and save a PNG of the last frame;
-///   frames [--frames N] [--rounds R]      time the Showcase scene against a bare Raylib loop;
+///   frames [--frames N] [--rounds R] [--scene S]
+///                                         time Showcase and GamePlay driving (or scene S) against a bare Raylib loop;
 ///   audio                                 play every synthesised clip through the sound device;
 ///   renderer                              find and time the GL renderer the way the game does before its window opens.
 /// The window commands take --msaa on|off; without it they choose as the game does on a first launch.

@@ -76,6 +76,8 @@ public sealed class OptionsTests
     [InlineData("--frames needs a whole number of at least 1, not 'ten'", "--frames", "ten")]
     [InlineData("--ads must be fill, nofill, flaky, off or fill-uncapped, not 'FILL'", "--ads", "FILL")]
     [InlineData("--ads must be fill, nofill, flaky, off or fill-uncapped, not 'some'", "--ads", "some")]
+    [InlineData("--msaa must be on or off, not 'yes'", "--msaa", "yes")]
+    [InlineData("--msaa needs a value", "--msaa")]
     [InlineData("unknown option '--prefs-stress'", "--prefs-stress", "/tmp/p")] // the crash test's writer is a test program, not the game
     [InlineData("--msaa must be on or off, not 'yes'", "--msaa", "yes")]
     [InlineData("--msaa needs a value", "--msaa")]

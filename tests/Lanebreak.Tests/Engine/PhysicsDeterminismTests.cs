@@ -18,6 +18,7 @@ public sealed class PhysicsDeterminismTests
     }
 
     [Fact]
+    [Trait(TestGroups.Category, TestGroups.Performance)]
     public void SteadyStateTicks_AllocateNothing()
     {
         using var world = NewWorld();
