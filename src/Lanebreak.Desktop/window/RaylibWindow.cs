@@ -24,6 +24,9 @@ public sealed class RaylibWindow : IGameWindow
 
     public bool IsOpen => open;
 
+    /// <summary>Whether the open window was asked for 4x multisampling.</summary>
+    public bool AntiAliased { get; private set; }
+
     public bool CloseRequested => open && Raylib.WindowShouldClose();
 
     public float FrameSeconds => open ? pacer.FrameSeconds : 0f;
@@ -45,7 +48,11 @@ public sealed class RaylibWindow : IGameWindow
     /// <summary>The TrueType font file the UI draws with, or null for Raylib's built-in font.</summary>
     public string? FontPath => ui?.FontPath;
 
-    public bool Open(string title, int width, int height, Log log)
+    public string? Renderer { get; private set; }
+
+    public string? ProbeRenderer() => GlRenderer.Probe();
+
+    public bool Open(WindowRequest request, Log log)
     {
         this.log = log;
         if (open) return true;
@@ -57,17 +64,20 @@ public sealed class RaylibWindow : IGameWindow
         }
         Raylib.SetTraceLogLevel(options.RaylibWarnings ? TraceLogLevel.Warning : TraceLogLevel.None);
         ConfigFlags flags = 0;
-        if (options.Msaa) flags |= ConfigFlags.Msaa4xHint;
+        if (request.AntiAliasing) flags |= ConfigFlags.Msaa4xHint;
         if (options.VSync) flags |= ConfigFlags.VSyncHint;
         if (options.Resizable) flags |= ConfigFlags.ResizableWindow;
         Raylib.SetConfigFlags(flags);
-        Raylib.InitWindow(Math.Max(1, width), Math.Max(1, height), title);
+        Raylib.InitWindow(Math.Max(1, request.Width), Math.Max(1, request.Height), request.Title);
         if (!Raylib.IsWindowReady())
         {
             log.Error("The window could not be opened");
             return false;
         }
         open = true;
+        Renderer = GlRenderer.Current();
+        AntiAliased = request.AntiAliasing;
+        log.Info($"Window {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()} on {Renderer ?? "an unknown GL renderer"}, anti-aliasing {(AntiAliased ? "on" : "off")}");
         Raylib.SetExitKey(KeyboardKey.Null);
         int fps = options.TargetFps;
         if (fps == 0)

@@ -90,10 +90,13 @@ public sealed class AppHost : IDisposable
         }
 
         IGameWindow? window = null;
+        Preferences? prefs = null;
         using var interrupt = ListenForStop(PosixSignal.SIGINT);
         using var terminate = ListenForStop(PosixSignal.SIGTERM);
         try
         {
+            // Read before the window opens: display settings in it decide how the window is made.
+            prefs = new Preferences(Log, prefsFolder);
             if (!Options.Headless)
             {
                 window = windowFactory?.Invoke();
@@ -102,13 +105,15 @@ public sealed class AppHost : IDisposable
                     Log.Error("no window backend in this build; run with --headless");
                     return 1;
                 }
-                if (!window.Open(Title, WindowWidth, WindowHeight, Log)) return 1;
+                bool antiAliasing = AntiAliasing.Choose(Options.Msaa, prefs, window.ProbeRenderer);
+                if (!window.Open(new WindowRequest(Title, WindowWidth, WindowHeight, antiAliasing), Log)) return 1;
+                AntiAliasing.RememberRenderer(prefs, window.Renderer);
             }
 
             string[]? scriptLines = null;
             if (Options.Script is { } scriptPath && (scriptLines = ReadScript(scriptPath)) is null) return 2;
 
-            var world = World = MakeWorld(window, prefsFolder);
+            var world = World = MakeWorld(window, prefs);
             world.Scenes.BuildFailed += name => failedScene = name;
             foreach (var register in sceneSources) register(world.Scenes);
             int startCode = LoadFirstScene(world);
@@ -127,7 +132,8 @@ public sealed class AppHost : IDisposable
         }
         finally
         {
-            World?.Dispose(); // writes pending preferences
+            if (World is not null) World.Dispose(); // writes pending preferences
+            else prefs?.SaveBeforeExit(); // a start that stopped early may have remembered something
             (adClock as IDisposable)?.Dispose();
             window?.Dispose();
         }
@@ -154,9 +160,8 @@ public sealed class AppHost : IDisposable
         return lines.ToArray();
     }
 
-    World MakeWorld(IGameWindow? window, string prefsFolder)
+    World MakeWorld(IGameWindow? window, Preferences prefs)
     {
-        var prefs = new Preferences(Log, prefsFolder);
         var services = new AppServices(Log) { IsNetworkReachable = !Options.Offline };
         if (window is null || Options.Script is not null) services.Launcher = new LoggedUrlLauncher(Log);
         int seed = Options.Seed ?? System.Random.Shared.Next();

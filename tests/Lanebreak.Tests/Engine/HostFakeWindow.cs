@@ -17,9 +17,22 @@ public sealed class HostFakeWindow : IGameWindow
 
     public IAudioOutput Audio { get; } = new SilentAudioOutput();
 
-    public bool Open(string title, int width, int height, Log log)
+    /// <summary>What <see cref="ProbeRenderer"/> and, once open, <see cref="Renderer"/> say.</summary>
+    public string? RendererName;
+    public int Probes;
+
+    public string? Renderer { get; private set; }
+
+    public string? ProbeRenderer()
     {
-        Calls.Add($"open {title} {width}x{height}");
+        Probes++;
+        return RendererName;
+    }
+
+    public bool Open(WindowRequest request, Log log)
+    {
+        Calls.Add($"open {request.Title} {request.Width}x{request.Height}{(request.AntiAliasing ? " msaa" : "")}");
+        Renderer = OpenSucceeds ? RendererName : null;
         if (!OpenSucceeds) log.Error("no display");
         return OpenSucceeds;
     }

@@ -158,7 +158,7 @@ public sealed class HostTests : IDisposable
         Assert.Equal(0, host.Run());
 
         var frames = window.Calls.Skip(1).ToList();
-        Assert.Equal("open Lanebreak 1280x720", window.Calls[0]);
+        Assert.Equal("open Lanebreak 1280x720 msaa", window.Calls[0]); // a renderer nobody can name gets anti-aliasing
         Assert.Equal(new[] { "poll", "step", "draw", "wait", "poll", "step", "draw", "wait", "poll", "step", "draw", "wait", "poll" }, frames);
         Assert.Equal(3, host.FramesRun);
         Assert.All(probe!.Steps, dt => Assert.Equal(0.025f, dt)); // windowed frames take the real frame time
