@@ -11,7 +11,7 @@ public static class ShowcaseShot
     {
         using var log = new Log(toStderr: true);
         using var window = new RaylibWindow();
-        if (!window.Open("Lanebreak", a.Width, a.Height, log)) return 1;
+        if (!window.Open(a.Window(log), log)) return 1;
         using var world = new World(new WorldOptions { Log = log });
         GameScenes.Register(world.Scenes);
         world.Scenes.LoadNow(ShowcaseScene.Name);

@@ -28,9 +28,17 @@ internal sealed class UiRenderer : IDisposable
     /// <summary>Items drawn by the last frame.</summary>
     public int ItemCount => items.Count;
 
-    public void Draw(World world)
+    public void Draw(World world, DrawClock clock)
     {
         world.Ui.CollectDrawList(items);
+        clock.EnterGl();
+        DrawItems(items, world.Ui.Scale);
+        clock.LeaveGl();
+    }
+
+    /// <summary>Draws a collected draw list (the benchmark replays one); <paramref name="scale"/> is the UI's canvas scale.</summary>
+    public void DrawItems(List<UiDrawItem> items, float scale)
+    {
         if (items.Count == 0) return;
         // Shapes come in either winding; flush what was drawn before switching culling off.
         Rlgl.DrawRenderBatchActive();
@@ -46,7 +54,7 @@ internal sealed class UiRenderer : IDisposable
                 case UiDrawKind.Slider: Slider(item); break;
                 case UiDrawKind.Toggle: Toggle(item); break;
             }
-            if (item.Focused && item.Kind != UiDrawKind.Text) FocusRing(item.Rect, world.Ui.Scale);
+            if (item.Focused && item.Kind != UiDrawKind.Text) FocusRing(item.Rect, scale);
         }
         EndClip();
         Rlgl.DrawRenderBatchActive();

@@ -7,7 +7,7 @@ namespace Lanebreak.Desktop;
 /// <summary>
 /// The game's native window through Raylib: it opens only where a display exists, feeds keys,
 /// mouse and touches to the world, draws the world's 3D scene and saves frames as PNG files.
-/// Escape is left to the game (it is the back key); F11 toggles fullscreen.
+/// Escape is left to the game (it is the back key); the host toggles fullscreen on F11.
 /// </summary>
 public sealed class RaylibWindow : IGameWindow
 {
@@ -23,6 +23,9 @@ public sealed class RaylibWindow : IGameWindow
     public RaylibWindow(RaylibWindowOptions? options = null) => this.options = options ?? new RaylibWindowOptions();
 
     public bool IsOpen => open;
+
+    /// <summary>Whether the open window was asked for 4x multisampling.</summary>
+    public bool AntiAliased { get; private set; }
 
     public bool CloseRequested => open && Raylib.WindowShouldClose();
 
@@ -45,7 +48,11 @@ public sealed class RaylibWindow : IGameWindow
     /// <summary>The TrueType font file the UI draws with, or null for Raylib's built-in font.</summary>
     public string? FontPath => ui?.FontPath;
 
-    public bool Open(string title, int width, int height, Log log)
+    public string? Renderer { get; private set; }
+
+    public string? ProbeRenderer() => GlRenderer.Probe();
+
+    public bool Open(WindowRequest request, Log log)
     {
         this.log = log;
         if (open) return true;
@@ -57,17 +64,20 @@ public sealed class RaylibWindow : IGameWindow
         }
         Raylib.SetTraceLogLevel(options.RaylibWarnings ? TraceLogLevel.Warning : TraceLogLevel.None);
         ConfigFlags flags = 0;
-        if (options.Msaa) flags |= ConfigFlags.Msaa4xHint;
+        if (request.AntiAliasing) flags |= ConfigFlags.Msaa4xHint;
         if (options.VSync) flags |= ConfigFlags.VSyncHint;
         if (options.Resizable) flags |= ConfigFlags.ResizableWindow;
         Raylib.SetConfigFlags(flags);
-        Raylib.InitWindow(Math.Max(1, width), Math.Max(1, height), title);
+        Raylib.InitWindow(Math.Max(1, request.Width), Math.Max(1, request.Height), request.Title);
         if (!Raylib.IsWindowReady())
         {
             log.Error("The window could not be opened");
             return false;
         }
         open = true;
+        Renderer = GlRenderer.Current();
+        AntiAliased = request.AntiAliasing;
+        log.Info($"Window {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()} on {Renderer ?? "an unknown GL renderer"}, anti-aliasing {(AntiAliased ? "on" : "off")}");
         Raylib.SetExitKey(KeyboardKey.Null);
         int fps = options.TargetFps;
         if (fps == 0)
@@ -95,17 +105,25 @@ public sealed class RaylibWindow : IGameWindow
             if (keys[i] is { Key: Key.F11, Down: true }) Raylib.ToggleFullscreen();
     }
 
+    /// <summary>How the last <see cref="Draw"/> split between our work and raylib's (for the benchmark).</summary>
+    internal DrawClock Clock { get; } = new();
+
     public void Draw(World world)
     {
         if (!open || scene is null) return;
-        Raylib.BeginDrawing();
-        Raylib.ClearBackground(RaylibConvert.ToColor(world.Render.FogColor));
+        Clock.Begin();
         int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
-        scene.Draw(world, w, h);
         // The UI lays itself out for the window as it is now, even on a frame whose input was scripted.
         world.Input.ScreenSize = new System.Numerics.Vector2(w, h);
-        ui?.Draw(world);
+        Clock.EnterGl();
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(RaylibConvert.ToColor(world.Render.FogColor));
+        Clock.LeaveGl();
+        scene.Draw(world, w, h, Clock);
+        ui?.Draw(world, Clock);
+        Clock.EnterGl();
         Present();
+        Clock.LeaveGl();
     }
 
     /// <summary>Ends the frame as raylib's EndDrawing would, minus its wait and input poll: those
@@ -125,6 +143,14 @@ public sealed class RaylibWindow : IGameWindow
         // Input events are gathered after the wait, as late as can be before the frame that reads them.
         Raylib.PollInputEvents();
     }
+
+    public void ToggleFullscreen()
+    {
+        if (open) Raylib.ToggleFullscreen();
+    }
+
+    /// <summary>The window covers the whole screen.</summary>
+    public bool IsFullscreen => open && Raylib.IsWindowFullscreen();
 
     public bool SaveScreenshot(string path)
     {

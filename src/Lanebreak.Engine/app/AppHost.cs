@@ -6,8 +6,8 @@ namespace Lanebreak.Engine;
 /// <summary>
 /// Runs the game from its launch options: makes the log, the preferences, the services and the
 /// world, lets the game register its scenes, starts the first one and drives the frame loop.
-/// Each frame: window input, the script's next commands, one world step, drawing, then a screenshot
-/// the script asked for. Headless, a frame is exactly 1/60 s of real time and runs at once.
+/// Each frame: window input, the script's next commands, F11 (fullscreen), one world step, drawing,
+/// then a screenshot the script asked for. Headless, a frame is exactly 1/60 s of real time and runs at once.
 /// </summary>
 public sealed class AppHost : IDisposable
 {
@@ -97,6 +97,8 @@ public sealed class AppHost : IDisposable
         using var terminate = ListenForStop(PosixSignal.SIGTERM);
         try
         {
+            // Read before the window opens: display settings in it decide how the window is made.
+            var prefs = new Preferences(Log, prefsFolder);
             if (!Options.Headless)
             {
                 window = windowFactory?.Invoke();
@@ -105,10 +107,12 @@ public sealed class AppHost : IDisposable
                     Log.Error("no window backend in this build; run with --headless");
                     return 1;
                 }
-                if (!window.Open(Title, WindowWidth, WindowHeight, Log)) return 1;
+                bool antiAliasing = AntiAliasing.Choose(Options.Msaa, prefs, window.ProbeRenderer);
+                if (!window.Open(new WindowRequest(Title, WindowWidth, WindowHeight, antiAliasing), Log)) return 1;
+                AntiAliasing.RememberRenderer(prefs, window.Renderer);
             }
 
-            var world = World = MakeWorld(window, prefsFolder);
+            var world = World = MakeWorld(window, prefs);
             world.Scenes.BuildFailed += name => failedScene = name;
             foreach (var register in sceneSources) register(world.Scenes);
             int startCode = LoadFirstScene(world);
@@ -165,9 +169,8 @@ public sealed class AppHost : IDisposable
         return lines.ToArray();
     }
 
-    World MakeWorld(IGameWindow? window, string prefsFolder)
+    World MakeWorld(IGameWindow? window, Preferences prefs)
     {
-        var prefs = new Preferences(Log, prefsFolder);
         var services = new AppServices(Log) { IsNetworkReachable = !Options.Offline };
         if (window is null || Options.Script is not null) services.Launcher = new LoggedUrlLauncher(Log);
         int seed = Options.Seed ?? System.Random.Shared.Next();
@@ -245,6 +248,8 @@ public sealed class AppHost : IDisposable
                 script.BeforeFrame();
                 if (script.ExitCode is not null) break;
             }
+            // F11 belongs to the window, whether the player or a script pressed it.
+            if (window is not null && world.Input.WasPressed(Key.F11)) window.ToggleFullscreen();
             float delta = window is null ? HeadlessStep : window.FrameSeconds;
             (adClock as ManualAdClock)?.AdvanceTime(delta); // answers due by now reach this frame's drain
             world.Step(delta);

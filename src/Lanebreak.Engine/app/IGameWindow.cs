@@ -6,8 +6,15 @@ namespace Lanebreak.Engine;
 /// </summary>
 public interface IGameWindow : IDisposable
 {
+    /// <summary>The name of the GL renderer the window would get, found without opening it (null when it
+    /// cannot be told); asked before <see cref="Open"/> when a choice depends on it.</summary>
+    string? ProbeRenderer();
+
     /// <summary>Opens the window; false (after one error line) when no display can be had.</summary>
-    bool Open(string title, int width, int height, Log log);
+    bool Open(WindowRequest request, Log log);
+
+    /// <summary>The name of the open window's GL renderer, or null when unknown.</summary>
+    string? Renderer { get; }
 
     /// <summary>The player closed the window.</summary>
     bool CloseRequested { get; }
@@ -28,6 +35,12 @@ public interface IGameWindow : IDisposable
     /// system's input events for the next frame. The host calls it after measuring the frame.</summary>
     void WaitForNextFrame();
 
+    /// <summary>Switches between the window and the whole screen (the host calls it on F11).</summary>
+    void ToggleFullscreen();
+
     /// <summary>Writes the frame last drawn as a PNG.</summary>
     bool SaveScreenshot(string path);
 }
+
+/// <summary>What the host asks of a window: its title, size in pixels and whether it multisamples.</summary>
+public sealed record WindowRequest(string Title, int Width, int Height, bool AntiAliasing);

@@ -18,7 +18,8 @@ public sealed record LaunchOptions
           --seed N          seed the game's random numbers with the integer N
           --offline         behave as if the network were unreachable
           --frames N        quit after N frames
-          --stats           at exit print: stats: frames=N mean_us=X p99_us=Y alloc_bytes_per_frame=Z
+          --stats           at exit print: stats: frames=N mean_us=X p99_us=Y alloc_bytes_per_frame=Z gc=G
+          --msaa on|off     anti-aliasing for this run, whatever the setting says
           --ads MODE        simulated ad network: fill (default), nofill, flaky, off or fill-uncapped
 
         """;
@@ -35,6 +36,9 @@ public sealed record LaunchOptions
     public bool Stats { get; init; }
     public AdServiceMode Ads { get; init; } = AdServiceMode.Fill;
 
+    /// <summary>--msaa: anti-aliasing forced on or off for this run; null leaves it to the setting.</summary>
+    public bool? Msaa { get; init; }
+
     /// <summary>Parses <paramref name="args"/>; on failure <paramref name="error"/> is one line saying what is wrong.</summary>
     public static bool TryParse(IReadOnlyList<string> args, out LaunchOptions options, out string error)
     {
@@ -44,6 +48,7 @@ public sealed record LaunchOptions
         string? scene = null, script = null, prefs = null, log = null;
         int? seedValue = null, frameCount = null;
         AdServiceMode ads = AdServiceMode.Fill;
+        bool? msaa = null;
         for (int i = 0; i < args.Count; i++)
         {
             string arg = args[i];
@@ -83,6 +88,15 @@ public sealed record LaunchOptions
                         return false;
                     }
                     break;
+                case "--msaa":
+                    if (!Value(args, ref i, out var aa, out error)) return false;
+                    if (aa is not ("on" or "off"))
+                    {
+                        error = $"--msaa must be on or off, not '{aa}'";
+                        return false;
+                    }
+                    msaa = aa == "on";
+                    break;
                 default:
                     error = arg.StartsWith('-') ? $"unknown option '{Quoted.Short(arg)}'" : $"unexpected argument '{Quoted.Short(arg)}'";
                     return false;
@@ -92,7 +106,7 @@ public sealed record LaunchOptions
         {
             Help = help, Headless = headless, Offline = offline, Stats = stats,
             Scene = scene, Script = script, PrefsFolder = prefs, LogFile = log,
-            Seed = seedValue, Frames = frameCount, Ads = ads,
+            Seed = seedValue, Frames = frameCount, Ads = ads, Msaa = msaa,
         };
         return true;
     }

@@ -15,7 +15,8 @@ internal static class WindowProcess
 
     public static string BenchDll => Path.Combine(AppContext.BaseDirectory, "Lanebreak.Bench.dll");
 
-    static string Dotnet => Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } p && File.Exists(p) ? p : "dotnet";
+    /// <summary>The dotnet host that runs the tests, to start the game's assemblies with.</summary>
+    public static string Dotnet => Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } p && File.Exists(p) ? p : "dotnet";
 
     /// <summary>Runs a program with a display (the current one, or a private Xvfb).</summary>
     public static Result RunWithDisplay(string dll, params string[] args)

@@ -39,6 +39,16 @@ public sealed class OptionsTests
     }
 
     [Theory]
+    [InlineData(null, null)]
+    [InlineData("on", true)]
+    [InlineData("off", false)]
+    public void Msaa_IsReadAsAForcedChoice_OrLeftOpen(string? text, bool? expected)
+    {
+        Assert.True(LaunchOptions.TryParse(text is null ? [] : ["--msaa", text], out var o, out _));
+        Assert.Equal(expected, o.Msaa);
+    }
+
+    [Theory]
     [InlineData("fill", AdServiceMode.Fill)]
     [InlineData("nofill", AdServiceMode.NoFill)]
     [InlineData("flaky", AdServiceMode.Flaky)]
@@ -66,7 +76,11 @@ public sealed class OptionsTests
     [InlineData("--frames needs a whole number of at least 1, not 'ten'", "--frames", "ten")]
     [InlineData("--ads must be fill, nofill, flaky, off or fill-uncapped, not 'FILL'", "--ads", "FILL")]
     [InlineData("--ads must be fill, nofill, flaky, off or fill-uncapped, not 'some'", "--ads", "some")]
+    [InlineData("--msaa must be on or off, not 'yes'", "--msaa", "yes")]
+    [InlineData("--msaa needs a value", "--msaa")]
     [InlineData("unknown option '--prefs-stress'", "--prefs-stress", "/tmp/p")] // the crash test's writer is a test program, not the game
+    [InlineData("--msaa must be on or off, not 'yes'", "--msaa", "yes")]
+    [InlineData("--msaa needs a value", "--msaa")]
     public void BadArguments_AreOneClearError(string expected, params string[] args)
     {
         Assert.False(LaunchOptions.TryParse(args, out _, out var error));
@@ -76,7 +90,7 @@ public sealed class OptionsTests
     [Fact]
     public void HelpText_ListsEveryOption()
     {
-        foreach (var name in new[] { "--help", "--headless", "--scene", "--script", "--prefs", "--log", "--seed", "--offline", "--frames", "--stats", "--ads" })
+        foreach (var name in new[] { "--help", "--headless", "--scene", "--script", "--prefs", "--log", "--seed", "--offline", "--frames", "--stats", "--ads", "--msaa" })
             Assert.Contains(name + " ", LaunchOptions.HelpText);
     }
 
