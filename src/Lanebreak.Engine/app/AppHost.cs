@@ -151,7 +151,7 @@ public sealed class AppHost : IDisposable
         try
         {
             var read = RegularFile.Read(path, MaxScriptBytes);
-            problem = read.Bytes is null ? read.Problem ?? "no such file" : null;
+            problem = read.Bytes is not null ? null : read.Problem is null ? "there is no such file" : read.SystemError ? read.Problem : "it " + read.Problem;
             if (read.Bytes is { } bytes) lines = SplitLines(new System.Text.UTF8Encoding(false).GetString(bytes));
         }
         catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException)
