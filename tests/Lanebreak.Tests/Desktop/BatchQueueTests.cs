@@ -65,4 +65,19 @@ public sealed class BatchQueueTests
         Assert.Equal(1, q.Batch(1).Count);
         Assert.Equal(7f, q.Batch(1).Nearest);
     }
+
+    [Fact]
+    public void ReservedRoom_TakesAFrameOfInstancesWithoutGrowing()
+    {
+        var q = new BatchQueue(farFirst: false);
+        q.Reserve(5, 300);
+        q.Add(0, Matrix4x4.Identity, 1f); // JIT
+        q.Sort();
+        q.Clear();
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 300; i++) q.Add(5, Matrix4x4.CreateTranslation(0f, 0f, 300 - i), 300 - i);
+        q.Sort();
+        q.Clear();
+        Assert.Equal(before, GC.GetAllocatedBytesForCurrentThread());
+    }
 }
