@@ -7,12 +7,12 @@ namespace Lanebreak.Desktop;
 /// <summary>
 /// The game's native window through Raylib: it opens only where a display exists, feeds keys,
 /// mouse and touches to the world, draws the world's 3D scene and saves frames as PNG files.
-/// Escape is left to the game (it is the back key); F11 toggles fullscreen.
+/// Escape is left to the game (it is the back key); the host toggles fullscreen on F11.
 /// </summary>
 public sealed class RaylibWindow : IGameWindow
 {
     readonly RaylibWindowOptions options;
-    readonly RaylibInput input = new();
+    RaylibInput? input;
     SceneRenderer? scene;
     UiRenderer? ui;
     IAudioOutput audio = new SilentAudioOutput();
@@ -91,15 +91,18 @@ public sealed class RaylibWindow : IGameWindow
         scene = new SceneRenderer();
         if (!scene.ShaderReady) log.Error("The scene shader did not compile; the 3D scene will not be drawn");
         ui = new UiRenderer(log);
+        input = new RaylibInput(log);
         audio = (options.Audio ? RaylibAudioOutput.TryOpen(log) : null) ?? (IAudioOutput)new SilentAudioOutput();
         return true;
     }
 
     public void PollInput(InputState state)
     {
-        if (!open) return;
-        if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleFullscreen();
+        if (!open || input is null) return;
         input.Poll(state);
+        var keys = state.KeyEvents;
+        for (int i = 0; i < keys.Count; i++)
+            if (keys[i] is { Key: Key.F11, Down: true }) Raylib.ToggleFullscreen();
     }
 
     /// <summary>How the last <see cref="Draw"/> split between our work and raylib's (for the benchmark).</summary>
@@ -141,6 +144,14 @@ public sealed class RaylibWindow : IGameWindow
         Raylib.PollInputEvents();
     }
 
+    public void ToggleFullscreen()
+    {
+        if (open) Raylib.ToggleFullscreen();
+    }
+
+    /// <summary>The window covers the whole screen.</summary>
+    public bool IsFullscreen => open && Raylib.IsWindowFullscreen();
+
     public bool SaveScreenshot(string path)
     {
         if (!open) return false;
@@ -169,6 +180,8 @@ public sealed class RaylibWindow : IGameWindow
         scene = null;
         ui?.Dispose();
         ui = null;
+        input?.Dispose();
+        input = null;
         if (audio is IDisposable d) d.Dispose();
         audio = new SilentAudioOutput();
         Raylib.CloseWindow();

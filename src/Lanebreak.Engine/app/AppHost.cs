@@ -6,8 +6,8 @@ namespace Lanebreak.Engine;
 /// <summary>
 /// Runs the game from its launch options: makes the log, the preferences, the services and the
 /// world, lets the game register its scenes, starts the first one and drives the frame loop.
-/// Each frame: window input, the script's next commands, one world step, drawing, then a screenshot
-/// the script asked for. Headless, a frame is exactly 1/60 s of real time and runs at once.
+/// Each frame: window input, the script's next commands, F11 (fullscreen), one world step, drawing,
+/// then a screenshot the script asked for. Headless, a frame is exactly 1/60 s of real time and runs at once.
 /// </summary>
 public sealed class AppHost : IDisposable
 {
@@ -37,7 +37,7 @@ public sealed class AppHost : IDisposable
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
             Log = new Log(toStderr: true);
-            startError = $"couldn't open log file {options.LogFile}: {e.Message}";
+            startError = $"couldn't open log file {Quoted.Short(options.LogFile ?? "")}: {e.Message}";
         }
         Stats = new FrameStats(options.Frames);
     }
@@ -80,6 +80,9 @@ public sealed class AppHost : IDisposable
             return 1;
         }
 
+        string[]? scriptLines = null;
+        if (Options.Script is { } scriptPath && !TryReadScript(scriptPath, out scriptLines)) return 2;
+
         // Before the window opens, so a second game on the same saves says why and leaves at once.
         string prefsFolder = Options.PrefsFolder ?? Preferences.DefaultFolder();
         using var folderLock = SaveFolderLock.TryAcquire(prefsFolder, out string? lockError);
@@ -109,17 +112,6 @@ public sealed class AppHost : IDisposable
                 AntiAliasing.RememberRenderer(prefs, window.Renderer);
             }
 
-            string[]? scriptLines = null;
-            if (Options.Script is { } scriptPath)
-            {
-                try { scriptLines = File.ReadAllLines(scriptPath); }
-                catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
-                {
-                    Log.Error($"couldn't read script {scriptPath}: {e.Message}");
-                    return 2;
-                }
-            }
-
             var world = World = MakeWorld(window, prefs);
             world.Scenes.BuildFailed += name => failedScene = name;
             foreach (var register in sceneSources) register(world.Scenes);
@@ -128,6 +120,7 @@ public sealed class AppHost : IDisposable
 
             if (scriptLines is not null) Script = new ScriptRunner(scriptLines, world, window is not null);
             Loop(world, window, Script);
+            Script?.RunEnded();
             if (Options.Stats) Output.WriteLine(Stats.Format());
             return failureCode ?? Script?.ExitCode ?? 0;
         }
@@ -143,6 +136,37 @@ public sealed class AppHost : IDisposable
             (adClock as IDisposable)?.Dispose();
             window?.Dispose();
         }
+    }
+
+    /// <summary>Scripts are small; a cap keeps a link to /dev/zero or a huge file from eating the memory.</summary>
+    public const long MaxScriptBytes = 16 * 1024 * 1024;
+
+    /// <summary>Reads the script (a regular file only, so a FIFO cannot hang the start); false after one error line.</summary>
+    bool TryReadScript(string path, out string[]? lines)
+    {
+        lines = null;
+        string? problem;
+        try
+        {
+            var read = RegularFile.Read(path, MaxScriptBytes);
+            problem = read.Bytes is null ? read.Problem ?? "no such file" : null;
+            if (read.Bytes is { } bytes) lines = SplitLines(new System.Text.UTF8Encoding(false).GetString(bytes));
+        }
+        catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException)
+        {
+            problem = e.Message;
+        }
+        if (problem is null) return true;
+        Log.Error($"couldn't read script {Quoted.Short(path)}: {problem}");
+        return false;
+    }
+
+    static string[] SplitLines(string text)
+    {
+        var lines = new List<string>();
+        using var reader = new StringReader(text.Length > 0 && text[0] == '\uFEFF' ? text[1..] : text);
+        for (var line = reader.ReadLine(); line is not null; line = reader.ReadLine()) lines.Add(line);
+        return lines.ToArray();
     }
 
     World MakeWorld(IGameWindow? window, Preferences prefs)
@@ -224,6 +248,8 @@ public sealed class AppHost : IDisposable
                 script.BeforeFrame();
                 if (script.ExitCode is not null) break;
             }
+            // F11 belongs to the window, whether the player or a script pressed it.
+            if (window is not null && world.Input.WasPressed(Key.F11)) window.ToggleFullscreen();
             float delta = window is null ? HeadlessStep : window.FrameSeconds;
             (adClock as ManualAdClock)?.AdvanceTime(delta); // answers due by now reach this frame's drain
             world.Step(delta);

@@ -35,6 +35,9 @@ public interface IGameWindow : IDisposable
     /// system's input events for the next frame. The host calls it after measuring the frame.</summary>
     void WaitForNextFrame();
 
+    /// <summary>Switches between the window and the whole screen (the host calls it on F11).</summary>
+    void ToggleFullscreen();
+
     /// <summary>Writes the frame last drawn as a PNG.</summary>
     bool SaveScreenshot(string path);
 }

@@ -19,8 +19,8 @@ public sealed class LaunchOptions
           --offline         behave as if the network were unreachable
           --frames N        quit after N frames
           --stats           at exit print: stats: frames=N mean_us=X p99_us=Y alloc_bytes_per_frame=Z gc=G
-          --ads MODE        simulated ad network: fill (default), nofill, flaky, off or fill-uncapped
           --msaa on|off     anti-aliasing for this run, whatever the setting says
+          --ads MODE        simulated ad network: fill (default), nofill, flaky, off or fill-uncapped
 
         """;
 
@@ -66,7 +66,7 @@ public sealed class LaunchOptions
                     if (!Value(args, ref i, out var seed, out error)) return false;
                     if (!int.TryParse(seed, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int s))
                     {
-                        error = $"--seed needs a whole number, not '{seed}'";
+                        error = $"--seed needs a whole number, not '{Quoted.Short(seed ?? "")}'";
                         return false;
                     }
                     seedValue = s;
@@ -75,7 +75,7 @@ public sealed class LaunchOptions
                     if (!Value(args, ref i, out var frames, out error)) return false;
                     if (!int.TryParse(frames, NumberStyles.None, CultureInfo.InvariantCulture, out int f) || f < 1)
                     {
-                        error = $"--frames needs a whole number of at least 1, not '{frames}'";
+                        error = $"--frames needs a whole number of at least 1, not '{Quoted.Short(frames ?? "")}'";
                         return false;
                     }
                     frameCount = f;
@@ -84,7 +84,7 @@ public sealed class LaunchOptions
                     if (!Value(args, ref i, out var mode, out error)) return false;
                     if (!TryParseAds(mode!, out ads))
                     {
-                        error = $"--ads must be fill, nofill, flaky, off or fill-uncapped, not '{mode}'";
+                        error = $"--ads must be fill, nofill, flaky, off or fill-uncapped, not '{Quoted.Short(mode ?? "")}'";
                         return false;
                     }
                     break;
@@ -98,7 +98,7 @@ public sealed class LaunchOptions
                     msaa = aa == "on";
                     break;
                 default:
-                    error = arg.StartsWith('-') ? $"unknown option '{arg}'" : $"unexpected argument '{arg}'";
+                    error = arg.StartsWith('-') ? $"unknown option '{Quoted.Short(arg)}'" : $"unexpected argument '{Quoted.Short(arg)}'";
                     return false;
             }
         }

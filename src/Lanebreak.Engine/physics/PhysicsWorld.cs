@@ -52,7 +52,7 @@ public sealed partial class PhysicsWorld : IDisposable
         {
             int n = 0;
             for (int i = 0; i < bodies.Count; i++)
-                if (bodies[i].Body is not null) n++;
+                if (Row(bodies[i]).Body is not null) n++;
             return n;
         }
     }
@@ -64,7 +64,7 @@ public sealed partial class PhysicsWorld : IDisposable
         {
             int n = 0;
             for (int i = 0; i < colliders.Count; i++)
-                if (colliders[i].Shape is not null) n++;
+                if (Row(colliders[i]).ShapeAdded) n++;
             return n;
         }
     }
@@ -88,33 +88,38 @@ public sealed partial class PhysicsWorld : IDisposable
 
     internal void Register(RigidBody body)
     {
-        if (disposed) return;
+        if (disposed || body.Handle != 0) return;
+        body.Handle = NewBodyRow(body);
         bodies.Add(body);
         structureDirty = true;
     }
 
     internal void Unregister(RigidBody body)
     {
-        if (disposed) return;
+        if (disposed || body.Handle == 0) return;
         bodies.Remove(body);
-        if (body.Body is not null) RemoveBody(body);
+        if (Row(body).Body is not null) RemoveBody(body);
+        FreeBodyRow(body);
         structureDirty = true;
     }
 
     internal void Register(Collider collider)
     {
-        if (disposed) return;
+        if (disposed || collider.Handle != 0) return;
         collider.PhysicsId = nextColliderId++;
+        collider.Handle = NewColliderRow(collider);
         colliders.Add(collider);
         structureDirty = true;
     }
 
     internal void Unregister(Collider collider)
     {
-        if (disposed) return;
+        if (disposed || collider.Handle == 0) return;
         ReleasePairs(collider);
-        if (collider.InWorld) Detach(collider);
+        if (Row(collider).InWorld) Detach(collider);
+        Discard(collider);
         colliders.Remove(collider);
+        FreeColliderRow(collider);
     }
 
     /// <summary>A collider was disabled or its object deactivated: it leaves its triggers now and the world at the next step.</summary>
@@ -146,8 +151,12 @@ public sealed partial class PhysicsWorld : IDisposable
         disposed = true;
         jitter?.Dispose();
         jitter = null;
+        for (int i = 0; i < bodies.Count; i++) bodies[i].Handle = 0;
+        for (int i = 0; i < colliders.Count; i++) colliders[i].Handle = 0;
         bodies.Clear();
         colliders.Clear();
+        Array.Clear(bodyRows);
+        Array.Clear(colliderRows);
         shapesById.Clear();
         triggerPairs.Clear();
         contactPairs.Clear();

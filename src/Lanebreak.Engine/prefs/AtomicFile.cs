@@ -18,6 +18,19 @@ internal static class AtomicFile
     public static string TempPathFor(string path) =>
         path + TempMarker + Environment.ProcessId.ToString(CultureInfo.InvariantCulture);
 
+    /// <summary>The regular file a link at <paramref name="path"/> finally points at, else the path itself:
+    /// replacing that keeps a player's link (a save kept with their dotfiles) a link.</summary>
+    public static string FinalTarget(string path)
+    {
+        try
+        {
+            if (new FileInfo(path).LinkTarget is null) return path;
+            return File.ResolveLinkTarget(path, returnFinalTarget: true) is FileInfo { Exists: true } target
+                && RegularFile.KindOf(target.FullName) == FileKind.Regular ? target.FullName : path;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return path; }
+    }
+
     /// <summary>Replaces <paramref name="path"/> with <paramref name="content"/>, creating its folder when needed.</summary>
     public static void Replace(string path, string tempPath, ReadOnlySpan<byte> content) =>
         Write(path, tempPath, content, overwrite: true);

@@ -6,7 +6,9 @@ public sealed partial class Preferences
     readonly PreferencesSerializer serializer = new();
     readonly BackgroundSave background = new();
     readonly Func<ReadOnlyMemory<byte>, string?> writeFile; // made once: starting a save allocates nothing
-    readonly string? tempPath;
+    readonly string? tempPath;      // next to the file: copies are made through it
+    readonly string? savePath;      // the file itself, or the file a link there points at
+    readonly string? saveTempPath;
     string? notSaving;          // the file could not be read at start, so it is left alone this run
     PendingCopy? copyFirst;     // the file as read, to keep next to it before it is first saved over
     string? copiedTo;           // set by a write that kept that copy
@@ -64,6 +66,7 @@ public sealed partial class Preferences
         if (failed is null)
         {
             savedChanges = written;
+            if (!HasUnsavedChanges) unsavedSince = float.NaN;
             if (failure is not null) log.Info($"saved preferences to {FilePath} again");
             failure = null;
             return;
@@ -85,7 +88,7 @@ public sealed partial class Preferences
         }
         try
         {
-            AtomicFile.Replace(FilePath!, tempPath!, content.Span);
+            AtomicFile.Replace(savePath!, saveTempPath!, content.Span);
             return null;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or System.Security.SecurityException)

@@ -46,6 +46,8 @@ public sealed partial class Preferences
         notSaving = loaded.NotSaving;
         copyFirst = loaded.Copy;
         failure = loaded.Failure;
+        savePath = AtomicFile.FinalTarget(FilePath);
+        saveTempPath = savePath == FilePath ? tempPath : AtomicFile.TempPathFor(savePath);
         // A file that had to be repaired is written back clean, so the next start reads it quietly.
         if (loaded.NeedsRewrite) changes = 1;
     }

@@ -40,7 +40,9 @@ internal static class PreferencesFile
         if (read.Bytes is not { } bytes)
         {
             if (read.Problem is null) return default; // no file yet
-            string line = read.SystemError ? $"couldn't read preferences from {path}: {read.Problem}" : $"preferences file {path} {read.Problem}";
+            string line = read.SystemError
+                ? $"couldn't read preferences from {path}: {read.Problem.TrimEnd('.')}" // the system's sentence, without its full stop
+                : $"preferences file {path} {read.Problem}";
             log.Error(line + LeftAlone);
             return new LoadResult(false, $"{path} could not be read at start", null);
         }

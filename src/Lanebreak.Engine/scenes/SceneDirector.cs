@@ -57,7 +57,7 @@ public sealed class SceneDirector
         var s = Find(name);
         if (s is null)
         {
-            world.Log.Error($"Scene '{name}' couldn't be loaded: it is not in the build");
+            world.Log.Error($"Scene '{Quoted.Short(name)}' couldn't be loaded: it is not in the build");
             return false;
         }
         pending = s;

@@ -41,6 +41,10 @@ public sealed class HostFakeWindow : IGameWindow
     {
         polls++;
         Calls.Add("poll");
+        Key? next = KeysHeld.TryDequeue(out var k) ? k : null;
+        if (held is { } was && was != next) input.SetKey(was, false);
+        if (next is { } now) input.SetKey(now, true);
+        held = next;
     }
 
     public void Draw(World world) => Calls.Add("draw");
@@ -53,6 +57,12 @@ public sealed class HostFakeWindow : IGameWindow
         Calls.Add("wait");
         Waiting?.Invoke();
     }
+
+    /// <summary>The key held down at each poll, in turn (null: none); a key held at two polls in a row is pressed once.</summary>
+    public readonly Queue<Key?> KeysHeld = new();
+    Key? held;
+
+    public void ToggleFullscreen() => Calls.Add("fullscreen");
 
     public bool SaveScreenshot(string path)
     {

@@ -80,6 +80,7 @@ public sealed class HostFrameStatsTests
     }
 
     [Fact]
+    [Trait(TestGroups.Category, TestGroups.Performance)]
     public void RecordingAFrame_AllocatesNothing()
     {
         var stats = new FrameStats(1000);

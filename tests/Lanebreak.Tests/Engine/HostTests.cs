@@ -166,6 +166,23 @@ public sealed class HostTests : IDisposable
     }
 
     [Fact]
+    public void F11_TogglesFullscreenThroughTheWindow_OncePerPress_BeforeTheFrameSteps()
+    {
+        var window = new HostFakeWindow { CloseAfterPolls = 7 };
+        foreach (var k in new Key?[] { Key.F11, Key.F11, Key.F11, null, Key.A, Key.F11 }) window.KeysHeld.Enqueue(k);
+        using var host = Host(() => window);
+        host.AddScenes(s => ProbeScene(s, "Probe", 0, into: window.Calls));
+        Assert.Equal(0, host.Run());
+
+        var frames = string.Join(" ", window.Calls.Skip(1));
+        Assert.Equal(string.Join(" ",
+            "poll fullscreen step draw wait", // pressed
+            "poll step draw wait", "poll step draw wait", "poll step draw wait", "poll step draw wait", // held, let go, another key
+            "poll fullscreen step draw wait", // pressed again
+            "poll"), frames);
+    }
+
+    [Fact]
     public void WindowPacing_ComesAfterTheFrameIsMeasured()
     {
         var window = new HostFakeWindow { CloseAfterPolls = 4 };
@@ -182,6 +199,9 @@ public sealed class HostTests : IDisposable
     [InlineData("unknown scene", 2, "Scene 'Nowhere' couldn't be loaded: it is not in the build")]
     [InlineData("no scenes", 1, "no scenes are registered")]
     [InlineData("missing script", 2, "couldn't read script ")]
+    [InlineData("script is a folder", 2, "couldn't read script ")]
+    [InlineData("script is a link to /dev/zero", 2, "couldn't read script ")]
+    [InlineData("script is a FIFO", 2, "couldn't read script ")]
     [InlineData("window cannot open", 1, "no display")]
     [InlineData("no window backend", 1, "no window backend in this build; run with --headless")]
     public void AStartThatCannotGoOn_IsOneErrorLine_AnExitCode_AndNoFrame(string start, int code, string error)
@@ -192,6 +212,9 @@ public sealed class HostTests : IDisposable
             "unknown scene" => Host(null, "--headless", "--scene", "Nowhere"),
             "no scenes" => Host(null, "--headless"),
             "missing script" => Host(null, "--headless", "--script", Path.Combine(folder.Path, "missing.txt")),
+            "script is a folder" => Host(null, "--headless", "--script", folder.Path),
+            "script is a link to /dev/zero" => Host(null, "--headless", "--script", File.CreateSymbolicLink(Path.Combine(folder.Path, "zero.txt"), "/dev/zero").FullName),
+            "script is a FIFO" => Host(null, "--headless", "--script", SpecialFiles.Fifo(Path.Combine(folder.Path, "fifo.txt"))),
             "window cannot open" => Host(() => window),
             _ => Host(() => null),
         };
@@ -199,6 +222,8 @@ public sealed class HostTests : IDisposable
         if (start != "no scenes") host.AddScenes(AppHost.RegisterEngineScenes);
         Assert.Equal(code, host.Run());
         Assert.StartsWith(error, Assert.Single(log.Errors));
+        if (start.StartsWith("script is", StringComparison.Ordinal))
+            Assert.EndsWith(start.EndsWith("folder", StringComparison.Ordinal) ? ": is a directory" : ": is not a regular file", log.Errors[0]);
         Assert.Equal(0, host.FramesRun);
         if (start == "window cannot open")
         {

@@ -157,6 +157,26 @@ public sealed class PrefsFileTests : IDisposable
     }
 
     [Fact]
+    public void ALinkedFile_StaysALink_AndSavesReachTheFileItPointsAt()
+    {
+        string elsewhere = Path.Combine(folder.Path, "dotfiles");
+        Directory.CreateDirectory(elsewhere);
+        string real = Path.Combine(elsewhere, "lanebreak.json");
+        File.WriteAllText(real, "{ \"ints\": { \"Cash\": 5 } }");
+        File.CreateSymbolicLink(folder.File, real);
+
+        var p = new Preferences(log.Log, folder.Path);
+        p.SetInt("Cash", p.GetInt("Cash") + 10);
+        p.Save();
+
+        Assert.Equal(real, new FileInfo(folder.File).LinkTarget);
+        Assert.Equal(15, new Preferences(log.Log, folder.Path).GetInt("Cash"));
+        Assert.Contains("\"Cash\": 15", File.ReadAllText(real));
+        Assert.Empty(log.Errors);
+        Assert.Equal(new[] { "lanebreak.json" }, Directory.GetFiles(elsewhere).Select(Path.GetFileName)); // no temp left there
+    }
+
+    [Fact]
     public void LeftoverTempFile_OfAnInterruptedWrite_IsIgnoredAndCleared()
     {
         var p = new Preferences(log.Log, folder.Path);

@@ -65,7 +65,8 @@ public sealed class PrefsResourceTests : IDisposable
         Assert.Equal(99, new Preferences(log.Log, folder.Path).GetInt("key_3"));
     }
 
-    /// <summary>Steps frames until the autosave is on disk; the number of frames stepped.</summary>
+    /// <summary>Steps frames until the autosave is on disk; the number of frames stepped. A loop of its
+    /// own rather than StepUntil, whose delegates would be garbage inside the measured frames.</summary>
     static int WriteOnce(World world, Preferences prefs)
     {
         int frames = 0;

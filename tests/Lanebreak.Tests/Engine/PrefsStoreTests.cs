@@ -111,14 +111,13 @@ public sealed class PrefsStoreTests : IDisposable
         Assert.False(File.Exists(folder.File)); // nothing changed, nothing written
 
         // A slider dragged for a while: a change every frame, all within the autosave delay.
-        int frames = 0;
-        for (; frames < 20; frames++)
+        for (int frame = 0; frame < 20; frame++)
         {
-            world.Prefs.SetFloat("G_Sound", frames);
+            world.Prefs.SetFloat("G_Sound", frame);
             world.Step(1f / 60f);
         }
-        frames += StepUntilSaved(world);
-        Assert.InRange(frames / 60f, 0f, Preferences.AutoSaveSeconds + 0.1f);
+        Assert.False(File.Exists(folder.File)); // a third of a second of changes: none written yet
+        StepUntilSaved(world);
         Assert.Equal(19f, new Preferences(log.Log, folder.Path).GetFloat("G_Sound"));
         var written = File.GetLastWriteTimeUtc(folder.File);
         File.SetLastWriteTimeUtc(folder.File, written.AddHours(-1));
@@ -134,29 +133,24 @@ public sealed class PrefsStoreTests : IDisposable
         {
             first.StepFrames(600); // ten seconds of real time
             prefs.SetInt("Cash", 1);
-            StepUntilSaved(first);
+            first.Step(Stepping.Frame); // seen as waiting at ten seconds; quitting then saves it
         }
         using var second = new World(new WorldOptions { Log = log.Log, Prefs = prefs });
         prefs.SetInt("Cash", 2);
-        int frames = StepUntilSaved(second);
-        Assert.InRange(frames / 60f, 0f, Preferences.AutoSaveSeconds + 0.1f);
+        StepUntilSaved(second);
         Assert.Equal(2, new Preferences(log.Log, folder.Path).GetInt("Cash"));
     }
 
-    /// <summary>Frames until the store has nothing unsaved (the write runs off the frame thread).</summary>
-    static int StepUntilSaved(World world)
+    /// <summary>Frames until the store has nothing unsaved. The write runs off the frame thread; each
+    /// frame waits for one under way to finish, so a slow disk cannot make the game-time count late.</summary>
+    static int StepUntilSaved(World world) =>
+        Stepping.StepUntil(
+            () => { WaitForTheDisk(world.Prefs); world.Step(Stepping.Frame); },
+            () => !world.Prefs.HasUnsavedChanges, Preferences.AutoSaveSeconds + 0.1f, "the autosave to reach the disk");
+
+    static void WaitForTheDisk(Preferences prefs)
     {
-        int frames = 0;
-        var clock = System.Diagnostics.Stopwatch.StartNew();
-        while (world.Prefs.HasUnsavedChanges)
-        {
-            Assert.True(clock.Elapsed < TimeSpan.FromSeconds(30), "the autosave never finished");
-            // A frame of game time only once the write under way (if any) is done, so a slow disk
-            // cannot make the game-time count look late.
-            if (!world.Prefs.IsWriting) { world.Step(1f / 60f); frames++; }
-            else Thread.Sleep(1);
-        }
-        return frames;
+        while (prefs.IsWriting) Thread.Sleep(1);
     }
 
     [Fact]

@@ -150,6 +150,7 @@ public sealed class GamePlaySceneTests
     [Theory]
     [InlineData(1)]
     [InlineData(2)] // the clock runs too
+    [Trait(TestGroups.Category, TestGroups.Performance)]
     public void SteadyRunning_AllocatesNothingPerFrame(int level)
     {
         using var f = new GamePlayFixture(level: level);

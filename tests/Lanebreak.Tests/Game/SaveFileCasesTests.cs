@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Text;
 using System.Text.Json;
 using Lanebreak.Engine;
@@ -69,7 +68,7 @@ public sealed class SaveFileCasesTests : IDisposable
             0, ["is not a regular file", Quit], null,
             f => Assert.Equal("/dev/zero", new FileInfo(f).LinkTarget)),
         ["FIFO"] = new(
-            f => { MakeFifo(f); return null; },
+            f => { SpecialFiles.Fifo(f); return null; },
             0, ["is not a regular file", Quit], null,
             f => Assert.Equal(FileKind.Other, RegularFile.KindOf(f))),
         ["directory"] = new(
@@ -163,12 +162,5 @@ public sealed class SaveFileCasesTests : IDisposable
         sb.Append(" } }");
         Assert.True(sb.Length > 10_000_000, "a 10 MB file");
         return sb.ToString();
-    }
-
-    static void MakeFifo(string path)
-    {
-        using var p = Process.Start(new ProcessStartInfo("mkfifo", [path]) { UseShellExecute = false })!;
-        p.WaitForExit();
-        Assert.Equal(0, p.ExitCode);
     }
 }
