@@ -67,11 +67,15 @@ public sealed class BatchQueueTests
     }
 
     [Fact]
+    [Trait(TestGroups.Category, TestGroups.Performance)]
     public void ReservedRoom_TakesAFrameOfInstancesWithoutGrowing()
     {
         var q = new BatchQueue(farFirst: false);
         q.Reserve(5, 300);
-        q.Add(0, Matrix4x4.Identity, 1f); // JIT
+        // Warm up: the JIT, and the sorters, which are made on the first sort of two or more.
+        q.Add(0, Matrix4x4.Identity, 1f);
+        q.Add(5, Matrix4x4.Identity, 2f);
+        q.Add(5, Matrix4x4.Identity, 1f);
         q.Sort();
         q.Clear();
         long before = GC.GetAllocatedBytesForCurrentThread();

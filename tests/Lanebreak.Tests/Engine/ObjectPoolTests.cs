@@ -88,6 +88,7 @@ public sealed class ObjectPoolTests
     }
 
     [Fact]
+    [Trait(TestGroups.Category, TestGroups.Performance)]
     public void SpawningAndDespawning_FromAWarmPool_AllocatesNothing()
     {
         using var world = new World();
