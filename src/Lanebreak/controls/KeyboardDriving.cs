@@ -61,26 +61,8 @@ public sealed class KeyboardDriving : Component
         if (!car.IsLive()) return;
         // The steering buttons live on the driving controls, hidden during NOS and outside the run.
         bool controls = gm.Controlhud is { } hud ? hud.ActiveInHierarchy : running;
-        bool leftHeld = input.IsHeld(Key.Left) || input.IsHeld(Key.A);
-        bool rightHeld = input.IsHeld(Key.Right) || input.IsHeld(Key.D);
-
-        if (controls && (Pressed(input, Key.Left) || Pressed(input, Key.A))) car!.MoveLeft();
-        if (controls && (Pressed(input, Key.Right) || Pressed(input, Key.D))) car!.MoveRight();
-
-        bool leftUp = (Released(input, Key.Left) || Released(input, Key.A)) && !leftHeld;
-        bool rightUp = (Released(input, Key.Right) || Released(input, Key.D)) && !rightHeld;
-        if (leftUp) Recentre(car!, controls && rightHeld, right: true);
-        if (rightUp) Recentre(car!, controls && leftHeld, right: false);
-    }
-
-    static void Recentre(CarController car, bool otherHeld, bool right)
-    {
-        if (!otherHeld) car.MoveStraight();
-        else if (right) car.MoveRight();
-        else car.MoveLeft();
+        LaneKeys.Steer(input, car!, controls);
     }
 
     static bool Pressed(InputState input, Key k) => input.WasPressed(k);
-
-    static bool Released(InputState input, Key k) => input.WasReleased(k);
 }

@@ -31,6 +31,9 @@ public static class SaveKeys
     public const string GMusic = "G_Music";
     public const string Sound = "Sound";
 
+    // Endless mode
+    public const string EndlessBest = "endless_best";
+
     // Consent and privacy
     public const string ConsentSet = "ConsentSet";
     public const string ConsentPanel = "ConsentPanel";
