@@ -5,10 +5,10 @@ using Lanebreak.Level;
 namespace Lanebreak.Endless;
 
 /// <summary>
-/// The player's bike: it rides on at its velocity every physics tick while the run plays, leans
-/// into its sideways motion, and crashes once when it hits anything tagged "Car": the bike loses
-/// its constraints and is thrown back, its rider is replaced by a rag doll flung off, the crash
-/// sound plays and the run is over.
+/// The player's bike: it rides on at its velocity every physics tick while the run plays (and is
+/// held still while it is paused), leans into its sideways motion, and crashes once when it hits
+/// anything tagged "Car": the bike loses its constraints and is thrown back, its rider is replaced
+/// by a rag doll flung off, the crash sound plays and the run is over.
 /// </summary>
 public sealed class BikeController : BaseController
 {
@@ -44,8 +44,10 @@ public sealed class BikeController : BaseController
 
     protected override void OnPhysicsTick()
     {
-        if (Run?.gameState != GameState.Playing || body is null) return;
-        body.MovePosition(body.Position + speed * Time.Delta);
+        if (body is null || Run is not { } run) return;
+        // A body moved last tick would coast on at that speed: a paused bike is moved nowhere instead.
+        if (run.gameState == GameState.Playing) body.MovePosition(body.Position + speed * Time.Delta);
+        else if (run.gameState == GameState.Paused) body.MovePosition(body.Position);
     }
 
     /// <summary>Leans toward the sideways motion: right rolls to -<see cref="BaseController.maxAngle"/>, left to +, none back upright.</summary>

@@ -6,7 +6,7 @@ namespace Lanebreak.Endless;
 /// <summary>A rider thrown off the bike: when it first runs it pops up and starts to tumble, on top of the crash's push.</summary>
 public sealed class RagDoll : Component
 {
-    public float popSpeed = 4.5f;
+    public float popSpeed = 8f;
     /// <summary>Largest spin about each axis, radians per second.</summary>
     public float spin = 7f;
 

@@ -50,7 +50,11 @@ public sealed class RunCamera : Component
     {
         float t = 1f - MathF.Exp(-crashEase * dt);
         var focus = bike!.RagDoll is { } doll ? (doll.Position + bikeAt) * 0.5f : bikeAt;
-        Object.Position = Vector3.Lerp(Object.Position, bikeAt + crashOffset, t);
+        // Whatever the bike does, the view stays above the road.
+        var to = bikeAt + crashOffset;
+        to.Y = MathF.Max(to.Y, crashOffset.Y);
+        focus.Y = MathF.Max(focus.Y, 0f);
+        Object.Position = Vector3.Lerp(Object.Position, to, t);
         look = Vector3.Lerp(look, focus, t * 1.5f);
         Object.LookAt(look);
     }

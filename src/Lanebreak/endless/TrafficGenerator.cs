@@ -7,7 +7,8 @@ namespace Lanebreak.Endless;
 /// <summary>
 /// Fills the road ahead of the player, out of sight, from pools made when the run starts: rows of
 /// traffic laid out by a <see cref="TrafficPlanner"/>, lines of coins in lanes no car will drive
-/// through before the player gets there, and now and then a magnet followed by more coins.
+/// through before the player gets there (the rows that follow keep off a coin lane for a while,
+/// so coins run on in trails), and now and then a magnet followed by more coins.
 /// </summary>
 internal sealed class TrafficGenerator
 {
@@ -30,6 +31,7 @@ internal sealed class TrafficGenerator
     const float MagnetEvery = 18f;       // seconds of riding between magnets at the least
     const float MagnetCoinsSeconds = 14f; // after a magnet, coins come in more lanes
     const float RowJitter = 1.2f;
+    const float TrailSeconds = 8f;        // how long the rows keep off a trail of coins
 
     readonly GamePlay run;
     readonly SceneObject player;
@@ -44,6 +46,8 @@ internal sealed class TrafficGenerator
 
     float lastRowZ;
     float clock;
+    int trail;
+    float trailUntil = float.NegativeInfinity;
     float lastMagnetAt = float.NegativeInfinity;
     long lastFrame = -1;
 
@@ -57,7 +61,7 @@ internal sealed class TrafficGenerator
         var bike = player.Get<Level.BaseController>();
         bikeSpeed = bike?.speed.Z ?? 25f;
         float lateral = (bike?.xSpeed ?? 10f) * 0.5f;
-        planner = new TrafficPlanner(random, run.trafficCarsDelay, bikeSpeed - TrafficCar.ForwardSpeed, lateral);
+        planner = new TrafficPlanner(random, run.trafficCarsDelay, bikeSpeed, bikeSpeed - TrafficCar.ForwardSpeed, lateral);
         cars = new SpawnPool(world, run.trafficCarPrefabs, CarPool);
         coins = new SpawnPool(world, One(run.coinPrefab), CoinPool);
         magnets = new SpawnPool(world, One(run.magnetPrefab), MagnetPool);
@@ -92,7 +96,8 @@ internal sealed class TrafficGenerator
     void SpawnRow(float z)
     {
         float ridden = MathF.Max(0f, player.Position.Z - startZ);
-        int taken = planner.NextRow(ridden);
+        if (clock >= trailUntil) trail = 0;
+        int taken = planner.NextRow(ridden, trail);
         for (int lane = 0; lane < StreetSize.Lanes; lane++)
         {
             if (!TrafficPlanner.Has(taken, lane)) continue;
@@ -126,6 +131,12 @@ internal sealed class TrafficGenerator
             int lane = ClearLane(near, far, used);
             if (lane < 0) return;
             used |= 1 << lane;
+            // A new trail: the rows of the next seconds keep off its lane, so later lines can carry it on.
+            if (trail == 0)
+            {
+                trail = 1 << lane;
+                trailUntil = clock + TrailSeconds;
+            }
             for (int i = 0; i < CoinsPerLine; i++)
                 coins.Take(new Vector3(StreetSize.LaneCenter(lane), heights.Coin, far - i * CoinSpacing));
         }
@@ -133,7 +144,8 @@ internal sealed class TrafficGenerator
 
     /// <summary>
     /// A lane no car will drive through between <paramref name="near"/> and <paramref name="far"/>
-    /// before the player reaches them, preferring the lanes the last row left open; -1 when there is none.
+    /// before the player reaches them: the trail's lane when it is clear, else one the last row left
+    /// open if possible; -1 when there is none.
     /// </summary>
     int ClearLane(float near, float far, int skip = 0)
     {
@@ -151,6 +163,7 @@ internal sealed class TrafficGenerator
             if (p.Z > from && p.Z < to) clear &= ~(1 << StreetSize.LaneOf(p.X));
         }
         if (clear == 0) return -1;
+        if ((clear & trail) != 0) return System.Numerics.BitOperations.TrailingZeroCount(clear & trail);
         int preferred = clear & planner.Open;
         int lanes = preferred != 0 ? preferred : clear;
         int n = System.Numerics.BitOperations.PopCount((uint)lanes);

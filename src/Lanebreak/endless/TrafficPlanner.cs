@@ -13,40 +13,47 @@ public sealed class TrafficPlanner
 {
     public const int AllLanes = (1 << StreetSize.Lanes) - 1;
 
-    /// <summary>Spacing of the rows at full density, measured along the road between rows that drive together.</summary>
-    public const float MinGap = 20f;
+    /// <summary>Distance the bike rides from one row to the next at full density.</summary>
+    public const float MinRideGap = 34f;
 
     /// <summary>Distance ridden until the traffic is at its densest.</summary>
-    public const float RampDistance = 4000f;
+    public const float RampDistance = 3000f;
 
-    /// <summary>Distance ridden per extra car a row may hold (a row always leaves one lane).</summary>
-    public const float CarStepDistance = 1000f;
+    /// <summary>Distance ridden until a row may hold one more car (a row always leaves a lane).</summary>
+    public const float CarStepDistance = 1200f;
 
     /// <summary>The part of a gap the bike cannot steer in: the row's own cars (the longest is a truck, a little off the row's line) and the bike's length.</summary>
     const float RowDepth = 8f;
 
     readonly GameRandom random;
-    readonly float startGap;
+    readonly float startRideGap;
+    readonly float bikeSpeed;
     readonly float closingSpeed;
     readonly float lateralSpeed;
 
-    /// <param name="startGap">Row spacing at the start of a run.</param>
+    /// <param name="startRideGap">Distance the bike rides from one row to the next at the start of a run.</param>
+    /// <param name="bikeSpeed">The bike's forward speed.</param>
     /// <param name="closingSpeed">How fast the bike catches up with the traffic.</param>
     /// <param name="lateralSpeed">How fast the bike moves sideways.</param>
-    public TrafficPlanner(GameRandom random, float startGap, float closingSpeed, float lateralSpeed)
+    public TrafficPlanner(GameRandom random, float startRideGap, float bikeSpeed, float closingSpeed, float lateralSpeed)
     {
         this.random = random;
-        this.startGap = MathF.Max(startGap, MinGap);
-        this.closingSpeed = MathF.Max(closingSpeed, 0.1f);
+        this.startRideGap = MathF.Max(startRideGap, MinRideGap);
+        this.bikeSpeed = MathF.Max(bikeSpeed, 0.1f);
+        this.closingSpeed = Math.Clamp(closingSpeed, 0.1f, this.bikeSpeed);
         this.lateralSpeed = lateralSpeed;
     }
 
     /// <summary>The lanes the last row left open (all of them before the first row).</summary>
     public int Open { get; private set; } = AllLanes;
 
-    public float Gap(float ridden) => MathX.Lerp(startGap, MinGap, ridden / RampDistance);
+    /// <summary>
+    /// The spacing of rows that drive on together, for a player who has ridden <paramref name="ridden"/>:
+    /// the bike rides from one to the next in the time it takes to close that spacing.
+    /// </summary>
+    public float Gap(float ridden) => MathX.Lerp(startRideGap, MinRideGap, ridden / RampDistance) * closingSpeed / bikeSpeed;
 
-    public int MaxCars(float ridden) => Math.Min(StreetSize.Lanes - 1, 1 + (int)(MathF.Max(0f, ridden) / CarStepDistance));
+    public int MaxCars(float ridden) => Math.Min(StreetSize.Lanes - 1, 2 + (int)(MathF.Max(0f, ridden) / CarStepDistance));
 
     /// <summary>How many lanes the bike can cross between two rows <paramref name="gap"/> apart (at least one).</summary>
     public int Reach(float gap)
@@ -55,14 +62,21 @@ public sealed class TrafficPlanner
         return Math.Max(1, (int)(lateralSpeed * seconds / StreetSize.LaneWidth));
     }
 
-    /// <summary>The lanes the next row takes, for a player who has ridden <paramref name="ridden"/> units.</summary>
-    public int NextRow(float ridden)
+    /// <summary>
+    /// The lanes the next row takes, for a player who has ridden <paramref name="ridden"/> units;
+    /// it keeps off the lanes in <paramref name="avoid"/> while others are free (a trail of coins).
+    /// </summary>
+    public int NextRow(float ridden, int avoid = 0)
     {
         int max = MaxCars(ridden);
         // Later in a run full rows come more often: the lower end of the range rises with the maximum.
         int cars = random.Range(Math.Max(1, max - 1), max + 1);
         int taken = 0;
-        for (int c = 0; c < cars; c++) taken |= Pick(AllLanes & ~taken);
+        for (int c = 0; c < cars; c++)
+        {
+            int free = AllLanes & ~taken;
+            taken |= Pick((free & ~avoid) != 0 ? free & ~avoid : free);
+        }
 
         int reach = Reach(Gap(ridden));
         int open = AllLanes & ~taken;

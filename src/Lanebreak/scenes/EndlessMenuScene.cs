@@ -21,6 +21,8 @@ public static class EndlessMenuScene
     const float Scale = StreetSize.ModelScale;
     const float BikeSpacing = 1.9f;
     const float CardSpacing = 340f;
+    // The top band is left to the ad banner.
+    const float TopRow = 80f;
 
     public static void Build(World world)
     {
@@ -86,7 +88,7 @@ public static class EndlessMenuScene
 
     static void Title(SceneObject ui, int best)
     {
-        var plate = Element(ui, "TitlePlate", TopLeft(32f, 28f, 520f, 132f), Plate, takesPresses: false);
+        var plate = Element(ui, "TitlePlate", TopLeft(32f, TopRow, 520f, 132f), Plate, takesPresses: false);
         Text(plate, "Title", "ENDLESS RIDE", 64f, Rgba.White, TopLeft(20f, 6f, 480f, 76f), TextAlignment.MiddleLeft);
         Text(plate, "Tagline", "Weave through traffic. Grab the coins. Don't crash.", 21f, Gold, TopLeft(22f, 78f, 480f, 26f), TextAlignment.MiddleLeft);
         Text(plate, "BestCaption", "BEST", 20f, CaptionInk, TopLeft(22f, 102f, 60f, 26f), TextAlignment.MiddleLeft);
@@ -96,7 +98,7 @@ public static class EndlessMenuScene
     /// <summary>Sound and music toggles, the control type button, back to the main menu and quit.</summary>
     static void Settings(SceneObject ui, Menu menu)
     {
-        var plate = Element(ui, "SettingsPlate", UiRect.At(new Vector2(1f, 0f), new Vector2(-32f, 28f), new Vector2(660f, 132f), new Vector2(1f, 0f)), Plate, takesPresses: false);
+        var plate = Element(ui, "SettingsPlate", UiRect.At(new Vector2(1f, 0f), new Vector2(-32f, TopRow), new Vector2(660f, 132f), new Vector2(1f, 0f)), Plate, takesPresses: false);
         menu.soundButton = ToggleRow(plate, "SoundButton", "SOUND", TopLeft(16f, 16f, 196f, 46f), menu.SoundToggleButtonEvent);
         menu.musicButton = ToggleRow(plate, "MusicButton", "MUSIC", TopLeft(16f, 72f, 196f, 46f), menu.MusicToggleButtonEvent);
 

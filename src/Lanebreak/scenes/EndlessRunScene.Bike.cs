@@ -32,7 +32,7 @@ public static partial class EndlessRunScene
 
         var body = Meshes.BikeBodyOf(ride.Style).Bounds;
         float length = (body.Size.Z + 0.5f) * Scale;
-        root.Add(new RigidBody { Mass = 20f, UseGravity = true, Constraints = BodyConstraints.FreezeRotation | BodyConstraints.FreezePositionY });
+        root.Add(new RigidBody { Mass = 50f, UseGravity = true, Constraints = BodyConstraints.FreezeRotation | BodyConstraints.FreezePositionY });
         // Just clear of the road, so it rides without touching it until it falls.
         root.Add(new BoxCollider { Size = new Vector3(0.5f, 0.95f, length), Center = new Vector3(0f, -height + 0.05f + 0.475f, body.Center.Z * Scale) });
         root.Add(new AudioSource { Clip = Sounds.EngineLoop, Loop = true, Pitch = ride.EnginePitch, Volume = 0.4f });
