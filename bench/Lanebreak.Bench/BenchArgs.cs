@@ -1,12 +1,22 @@
+using Lanebreak.Desktop;
+using Lanebreak.Engine;
+
 namespace Lanebreak.Bench;
 
 /// <summary>Options shared by the bench commands.</summary>
-public sealed record BenchArgs(int Frames, int Rounds, int Width, int Height, int Warmup, float[]? Camera, float[]? Pointer)
+public sealed record BenchArgs(int Frames, int Rounds, int Width, int Height, int Warmup, float[]? Camera, float[]? Pointer, bool? Msaa, string? Scene)
 {
+    /// <summary>The window the game would open at this size: anti-aliased by --msaa, or as the game decides
+    /// on a first launch (off on a software renderer).</summary>
+    public WindowRequest Window(Log log) =>
+        new("Lanebreak", Width, Height, AntiAliasing.Choose(Msaa, new Preferences(log), GlRenderer.Probe));
+
     public static BenchArgs Parse(string[] args)
     {
         int frames = 0, rounds = 40, width = 1280, height = 720, warmup = 120;
         float[]? camera = null, pointer = null;
+        bool? msaa = null;
+        string? scene = null;
         for (int i = 0; i < args.Length - 1; i++)
         {
             switch (args[i])
@@ -22,6 +32,8 @@ public sealed record BenchArgs(int Frames, int Rounds, int Width, int Height, in
                     // x,y[,1 when held]: a fixed pointer instead of the real mouse
                     pointer = Array.ConvertAll(args[i + 1].Split(','), float.Parse);
                     break;
+                case "--msaa": msaa = args[i + 1] == "on"; break;
+                case "--scene": scene = args[i + 1]; break;
                 case "--size":
                     var parts = args[i + 1].Split('x');
                     width = int.Parse(parts[0]);
@@ -29,6 +41,6 @@ public sealed record BenchArgs(int Frames, int Rounds, int Width, int Height, in
                     break;
             }
         }
-        return new BenchArgs(frames, rounds, width, height, warmup, camera, pointer);
+        return new BenchArgs(frames, rounds, width, height, warmup, camera, pointer, msaa, scene);
     }
 }

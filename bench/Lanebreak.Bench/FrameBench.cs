@@ -6,83 +6,136 @@ using Lanebreak.Scenes;
 namespace Lanebreak.Bench;
 
 /// <summary>
-/// Frame time of the Showcase scene (input, world step, gather and draw) against the bare loop,
-/// unpaced, in many short alternating rounds (40 x 25 frames by default) so both see the same machine load.
+/// Frame time of a game scene (input, world step, planning and drawing) against the bare loop
+/// replaying the same frame, unpaced, in many short alternating rounds (40 x 25 frames by default)
+/// so both see the same machine load. Besides the wall time of a frame it reports the CPU time of
+/// the frame outside raylib and GL: the world step, gathering, culling, sorting and UI layout for
+/// ours, next to the bare loop's (which has next to none). Showcase and GamePlay driving by
+/// default, or the one --scene names.
 /// </summary>
 public static class FrameBench
 {
+    static readonly string[] Scenes = { ShowcaseScene.Name, GamePlayScene.Name };
+
     public static int Run(BenchArgs a)
     {
         using var log = new Log(toStderr: true);
         using var window = new RaylibWindow(new RaylibWindowOptions { VSync = false, TargetFps = -1 });
-        if (!window.Open("Lanebreak", a.Width, a.Height, log)) return 1;
-        using var world = new World(new WorldOptions { Log = log });
-        GameScenes.Register(world.Scenes);
-        world.Scenes.LoadNow(ShowcaseScene.Name);
-        int frames = a.Frames > 0 ? a.Frames : 25;
+        if (!window.Open(a.Window(log), log)) return 1;
+        Console.WriteLine($"window {window.Width}x{window.Height} on {window.Renderer ?? "an unknown renderer"}, anti-aliasing {(window.AntiAliased ? "on" : "off")}, unpaced");
+        int code = 0;
+        foreach (var name in a.Scene is { } only ? new[] { only } : Scenes)
+        {
+            using var scene = BenchScene.Make(name, log);
+            code = Math.Max(code, RunScene(scene, window, a));
+        }
+        return code;
+    }
 
-        for (int i = 0; i < a.Warmup; i++) OursFrame(window, world);
-        var bare = new BareLoop(world, window);
+    static int RunScene(BenchScene scene, RaylibWindow window, BenchArgs a)
+    {
+        var world = scene.World;
+        var ours = new Sampler(window, scene);
+        for (int i = 0; i < 600 && !scene.Ready && scene.Failure is null; i++) ours.Frame();
+        if (!scene.Ready)
+        {
+            Console.WriteLine($"{scene.Name}: never reached the state to time: {scene.Failure ?? "still starting after 600 frames"}");
+            return 1;
+        }
+        for (int i = 0; i < a.Warmup; i++) ours.Frame();
+        var bare = new BareSampler(new BareLoop(world, window));
         for (int i = 0; i < a.Warmup; i++) bare.Frame();
+        ReportAllocations(window, scene);
 
-        // Where steady-state frames allocate, if they do (the warm-up has let the JIT settle): input, world step, drawing.
+        int frames = a.Frames > 0 ? a.Frames : 25;
+        ours.Reset(frames * a.Rounds);
+        bare.Reset(frames * a.Rounds);
+        long allocated = 0;
+        for (int round = 0; round < a.Rounds; round++)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            for (int i = 0; i < frames; i++) ours.Frame();
+            allocated += GC.GetAllocatedBytesForCurrentThread() - before;
+            for (int i = 0; i < frames; i++) bare.Frame();
+        }
+
+        var (calls, instances, culled) = window.LastFrameStats;
+        Console.WriteLine($"{scene.Name}: {world.AllComponents.Count} components, {instances} renderers drawn in {calls} instanced draws, {culled} culled; " +
+                          $"bare loop draws {bare.Loop.Instances} and {bare.Loop.UiItems} UI items");
+        Console.WriteLine($"{scene.Name}: {a.Rounds} rounds x {frames} frames each");
+        Report(scene.Name, "ours", ours.Wall, ours.Cpu);
+        Report(scene.Name, "bare", bare.Wall, bare.Cpu);
+        Console.WriteLine($"{scene.Name}: ratio ours/bare: mean {ours.Wall.Mean / bare.Wall.Mean:F3}, p99 {ours.Wall.Percentile(99) / bare.Wall.Percentile(99):F3}");
+        Console.WriteLine($"{scene.Name}: managed bytes allocated in our timed frames: {allocated} ({allocated / (double)(frames * a.Rounds):F1} per frame)");
+        return 0;
+    }
+
+    /// <summary>Where steady frames allocate, if they do (the warm-up has let the JIT settle).</summary>
+    static void ReportAllocations(RaylibWindow window, BenchScene scene)
+    {
         long inputBytes = 0, stepBytes = 0, drawBytes = 0;
         for (int i = 0; i < 120; i++)
         {
             long t0 = GC.GetAllocatedBytesForCurrentThread();
-            window.PollInput(world.Input);
+            window.PollInput(scene.World.Input);
             long t1 = GC.GetAllocatedBytesForCurrentThread();
-            world.Step(1f / 60f);
+            scene.StepWorld();
             long t2 = GC.GetAllocatedBytesForCurrentThread();
-            window.Draw(world);
+            window.Draw(scene.World);
+            window.WaitForNextFrame();
             long t3 = GC.GetAllocatedBytesForCurrentThread();
             inputBytes += t1 - t0;
             stepBytes += t2 - t1;
             drawBytes += t3 - t2;
         }
-        Console.WriteLine($"managed bytes over 120 frames: input {inputBytes}, world step {stepBytes}, draw {drawBytes}");
-        var ours = new FrameStats(frames * a.Rounds);
-        var reference = new FrameStats(frames * a.Rounds);
-        Action oursFrame = () => OursFrame(window, world);
-        Action bareFrame = bare.Frame;
-        long allocated = 0;
-        for (int round = 0; round < a.Rounds; round++)
-        {
-            long before = GC.GetAllocatedBytesForCurrentThread();
-            Time(ours, frames, oursFrame);
-            allocated += GC.GetAllocatedBytesForCurrentThread() - before;
-            Time(reference, frames, bareFrame);
-        }
-
-        var (calls, instances, culled) = window.LastFrameStats;
-        Console.WriteLine($"Showcase: {world.AllComponents.Count} components, {instances} renderers drawn in {calls} instanced draws, {culled} culled; bare loop draws {bare.Instances}");
-        Console.WriteLine($"window {window.Width}x{window.Height}, {a.Rounds} rounds x {frames} frames each, unpaced");
-        Report("ours", ours);
-        Report("bare", reference);
-        Console.WriteLine($"ratio ours/bare: mean {ours.Mean / reference.Mean:F3}, p99 {ours.Percentile(99) / reference.Percentile(99):F3}");
-        Console.WriteLine($"managed bytes allocated in our timed frames: {allocated} ({allocated / (double)(frames * a.Rounds):F1} per frame)");
-        return 0;
+        Console.WriteLine($"{scene.Name}: managed bytes over 120 frames: input {inputBytes}, world step {stepBytes}, draw {drawBytes}");
     }
 
-    static void OursFrame(RaylibWindow window, World world)
-    {
-        window.PollInput(world.Input);
-        world.Step(1f / 60f);
-        window.Draw(world);
-    }
+    static void Report(string scene, string name, FrameStats wall, FrameStats cpu) =>
+        Console.WriteLine($"{scene}: {name}: mean {wall.Mean:F2} ms, p99 {wall.Percentile(99):F2} ms over {wall.Count} frames; " +
+                          $"CPU outside raylib and GL: mean {cpu.Mean:F3} ms, p99 {cpu.Percentile(99):F3} ms");
 
-    static void Time(FrameStats stats, int frames, Action frame)
+    static double Ms(long ticks) => ticks * 1000.0 / Stopwatch.Frequency;
+
+    /// <summary>Our frames as the game runs them, timed whole and split.</summary>
+    sealed class Sampler(RaylibWindow window, BenchScene scene)
     {
-        long last = Stopwatch.GetTimestamp();
-        for (int i = 0; i < frames; i++)
+        public FrameStats Wall = new(0), Cpu = new(0);
+
+        public void Reset(int capacity) => (Wall, Cpu) = (new FrameStats(capacity), new FrameStats(capacity));
+
+        public void Frame()
         {
-            frame();
-            long now = Stopwatch.GetTimestamp();
-            stats.Add((now - last) * 1000.0 / Stopwatch.Frequency);
-            last = now;
+            long t0 = Stopwatch.GetTimestamp();
+            window.PollInput(scene.World.Input);
+            scene.StepWorld();
+            window.Draw(scene.World);
+            long w0 = Stopwatch.GetTimestamp();
+            window.WaitForNextFrame(); // unpaced: only gathers input events
+            long t1 = Stopwatch.GetTimestamp();
+            long gl = window.Clock.GlTicks + (t1 - w0);
+            Wall.Add(Ms(t1 - t0));
+            Cpu.Add(Ms(t1 - t0 - gl));
         }
     }
 
-    static void Report(string name, FrameStats s) =>
-        Console.WriteLine($"{name}: mean {s.Mean:F2} ms, p99 {s.Percentile(99):F2} ms over {s.Count} frames");
+    /// <summary>The bare loop's frames, timed the same way.</summary>
+    sealed class BareSampler(BareLoop loop)
+    {
+        readonly DrawClock clock = new();
+        public FrameStats Wall = new(0), Cpu = new(0);
+
+        public BareLoop Loop => loop;
+
+        public void Reset(int capacity) => (Wall, Cpu) = (new FrameStats(capacity), new FrameStats(capacity));
+
+        public void Frame()
+        {
+            long t0 = Stopwatch.GetTimestamp();
+            loop.Frame(clock);
+            long t1 = Stopwatch.GetTimestamp();
+            Wall.Add(Ms(t1 - t0));
+            Cpu.Add(Ms(t1 - t0 - clock.GlTicks));
+        }
+    }
 }

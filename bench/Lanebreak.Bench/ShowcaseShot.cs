@@ -11,7 +11,7 @@ public static class ShowcaseShot
     {
         using var log = new Log(toStderr: true);
         using var window = new RaylibWindow();
-        if (!window.Open("Lanebreak", a.Width, a.Height, log)) return 1;
+        if (!window.Open(a.Window(log), log)) return 1;
         using var world = new World(new WorldOptions { Log = log });
         GameScenes.Register(world.Scenes);
         world.Scenes.LoadNow(ShowcaseScene.Name);
@@ -29,6 +29,7 @@ public static class ShowcaseShot
                 world.Input.SetPointer(new System.Numerics.Vector2(pt[0], pt[1]), pt.Length > 2 && pt[2] != 0f && i >= frames / 2);
             world.Step(1f / 60f);
             window.Draw(world);
+            window.WaitForNextFrame();
         }
         var (calls, instances, culled) = window.LastFrameStats;
         Console.WriteLine($"drew {instances} renderers in {calls} instanced draws ({culled} culled); font {window.FontPath ?? "built-in"}");

@@ -23,7 +23,11 @@ internal readonly struct FrustumTest
     }
 
     /// <summary>Whether a local sphere (centre, radius) under a placement can touch the view nearer than <paramref name="maxDistance"/>.</summary>
-    public bool Visible(Vector3 localCenter, float localRadius, in Matrix4x4 m, float maxDistance)
+    public bool Visible(Vector3 localCenter, float localRadius, in Matrix4x4 m, float maxDistance) =>
+        Visible(localCenter, localRadius, m, maxDistance, out _);
+
+    /// <summary>As above, also giving the sphere centre's distance along the view axis (for ordering draws).</summary>
+    public bool Visible(Vector3 localCenter, float localRadius, in Matrix4x4 m, float maxDistance, out float depth)
     {
         var c = Vector3.Transform(localCenter, m);
         float sx = m.M11 * m.M11 + m.M12 * m.M12 + m.M13 * m.M13;
@@ -31,7 +35,7 @@ internal readonly struct FrustumTest
         float sz = m.M31 * m.M31 + m.M32 * m.M32 + m.M33 * m.M33;
         float r = localRadius * MathF.Sqrt(MathF.Max(sx, MathF.Max(sy, sz)));
         var d = c - eye;
-        float z = Vector3.Dot(d, forward);
+        float z = depth = Vector3.Dot(d, forward);
         if (z + r < near || z - r > MathF.Min(far, maxDistance)) return false;
         float x = MathF.Abs(Vector3.Dot(d, right));
         if (x - z * tanX > r * secX) return false;

@@ -2,15 +2,36 @@ using System.Numerics;
 
 namespace Lanebreak.Desktop;
 
-/// <summary>Placements of one mesh gathered for one instanced draw; the array only ever grows.</summary>
+/// <summary>
+/// Placements of one mesh gathered for one instanced draw, each with its distance along the view
+/// axis so the batch can be ordered; the arrays only ever grow.
+/// </summary>
 internal sealed class InstanceBatch
 {
     public Matrix4x4[] Items = new Matrix4x4[16];
+    public float[] Depths = new float[16];
     public int Count;
 
-    public void Add(in Matrix4x4 m)
+    /// <summary>The nearest and farthest instance of the frame so far.</summary>
+    public float Nearest, Farthest;
+
+    public void Add(in Matrix4x4 m, float depth)
     {
-        if (Count == Items.Length) Array.Resize(ref Items, Items.Length * 2);
+        if (Count == Items.Length)
+        {
+            Array.Resize(ref Items, Items.Length * 2);
+            Array.Resize(ref Depths, Items.Length);
+        }
+        if (Count == 0 || depth < Nearest) Nearest = depth;
+        if (Count == 0 || depth > Farthest) Farthest = depth;
+        Depths[Count] = depth;
         Items[Count++] = m;
+    }
+
+    /// <summary>Orders the instances near to far, or far to near.</summary>
+    public void Sort(bool farFirst)
+    {
+        if (farFirst) for (int i = 0; i < Count; i++) Depths[i] = -Depths[i];
+        Array.Sort(Depths, Items, 0, Count);
     }
 }

@@ -33,10 +33,11 @@ internal sealed class LightSet
     public void Gather(World world, Vector3 eye)
     {
         Count = 0;
-        var all = world.AllComponents;
+        var all = world.Lights;
         for (int i = 0; i < all.Count; i++)
         {
-            if (all[i] is not Light l || !l.IsActiveAndEnabled || l.Intensity <= 0f) continue;
+            var l = all[i];
+            if (l.Intensity <= 0f) continue;
             var c = new Vector4(l.Color.R * l.Intensity, l.Color.G * l.Intensity, l.Color.B * l.Intensity, 1f);
             if (l.Kind == LightKind.Directional)
             {

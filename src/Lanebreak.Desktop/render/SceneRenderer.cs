@@ -6,9 +6,9 @@ using EngineMesh = Lanebreak.Engine.Mesh;
 namespace Lanebreak.Desktop;
 
 /// <summary>
-/// Draws the world's sky and every active mesh renderer (and sprite) under the drawing camera.
-/// Renderers are gathered per shared mesh and each mesh goes out as one instanced draw, opaque
-/// ones first, see-through ones after without depth writes.
+/// Draws every live mesh renderer (and sprite) under the drawing camera, and the sky. Each frame is
+/// planned first (gathered per shared mesh, culled, ordered; see <see cref="FramePlan"/>) and then
+/// rendered, each mesh as one instanced draw.
 /// </summary>
 internal sealed class SceneRenderer : IDisposable
 {
@@ -18,11 +18,7 @@ internal sealed class SceneRenderer : IDisposable
 
     readonly GpuMeshCache meshes = new();
     readonly LitShader shader;
-    readonly LightSet lights = new();
-    readonly List<InstanceBatch> opaque = new();
-    readonly List<InstanceBatch> blended = new();
-    readonly List<int> opaqueUsed = new();
-    readonly List<int> blendedUsed = new();
+    readonly FramePlan plan = new();
     readonly EngineMesh spriteQuad = BuildSpriteQuad();
     FrustumTest frustum;
     float fogFar, glowFogFar;
@@ -45,13 +41,21 @@ internal sealed class SceneRenderer : IDisposable
 
     internal GpuMeshCache Meshes => meshes;
     internal LitShader Shader => shader;
-    internal LightSet Lights => lights;
 
-    public void Draw(World world, int width, int height)
+    public void Draw(World world, int width, int height, DrawClock clock)
     {
-        DrawCalls = Instances = Culled = 0;
+        Plan(world, width, height, plan);
+        clock.EnterGl();
+        Render(plan, world.Render, width, height);
+        clock.LeaveGl();
+        plan.Clear();
+    }
+
+    /// <summary>Gathers, culls and orders the live renderers and lights under the drawing camera into <paramref name="into"/>.</summary>
+    internal void Plan(World world, int width, int height, FramePlan into)
+    {
+        into.Clear();
         var cam = Camera.Drawing(world);
-        SkyPainter.Draw(world.Render, cam, width, height);
         if (cam is null || !ShaderReady || width <= 0 || height <= 0) return;
 
         var (eye, forward, up) = ViewMath.Pose(cam);
@@ -63,76 +67,90 @@ internal sealed class SceneRenderer : IDisposable
         float density = world.Render.FogDensity;
         fogFar = density > 0f ? 2.45f / density : float.MaxValue;
         glowFogFar = density > 0f ? 3.4f / density : float.MaxValue;
-        Gather(world);
+        into.Camera = cam;
+        (into.Eye, into.Forward, into.Up) = (eye, forward, up);
+        into.Projection = ViewMath.Projection(cam.FieldOfView, aspect, near, far);
+        into.View = ViewMath.View(eye, forward, up);
 
-        lights.Gather(world, eye);
-        shader.SetFrame(world.Render, eye, lights);
-
-        Raylib.BeginMode3D(new Camera3D(eye, eye + forward, up, cam.FieldOfView, CameraProjection.Perspective));
-        Rlgl.SetMatrixProjection(ViewMath.Projection(cam.FieldOfView, aspect, near, far));
-        Rlgl.SetMatrixModelView(ViewMath.View(eye, forward, up));
-        Rlgl.SetCullFace(CullFront);
-        Flush(opaque, opaqueUsed);
-        if (blendedUsed.Count > 0)
+        var renderers = world.MeshRenderers;
+        for (int i = 0; i < renderers.Count; i++)
         {
+            var r = renderers[i];
+            if (r.Mesh is { } mesh) Submit(into, mesh, r.Object.LocalToWorld, r.Color);
+        }
+        var sprites = world.SpriteRenderers;
+        for (int i = 0; i < sprites.Count; i++)
+        {
+            var s = sprites[i];
+            var m = Matrix4x4.CreateScale(s.Size.X, s.Size.Y, 1f) * s.Object.LocalToWorld;
+            Submit(into, spriteQuad, m, s.Color);
+        }
+        into.Lights.Gather(world, eye);
+        into.Opaque.Sort();
+        into.Blended.Sort();
+    }
+
+    void Submit(FramePlan into, EngineMesh mesh, in Matrix4x4 world, Rgba tint)
+    {
+        int h = meshes.Handle(mesh);
+        var e = meshes[h];
+        if (!e.Uploaded) return;
+        if (!frustum.Visible(mesh.Bounds.Center, e.Radius, world, mesh.Glows ? glowFogFar : fogFar, out float depth))
+        {
+            into.Culled++;
+            return;
+        }
+        bool see = e.Translucent || tint.A < 0.99f;
+        (see ? into.Blended : into.Opaque).Add(h, RaylibConvert.ToInstance(world, tint), depth);
+        into.Instances++;
+    }
+
+    /// <summary>
+    /// Sends a plan to GL: opaque batches near to far (the depth test then spares hidden pixels their
+    /// lighting), the sky wherever they left the view uncovered, then see-through batches far to near
+    /// without depth writes. Without a camera the sky fills the window. The plan is left as it was.
+    /// </summary>
+    internal void Render(FramePlan p, RenderSettings look, int width, int height)
+    {
+        DrawCalls = 0;
+        Instances = p.Instances;
+        Culled = p.Culled;
+        if (p.Camera is not { } cam)
+        {
+            SkyPainter.DrawBackdrop(look, width, height);
+            return;
+        }
+        shader.SetFrame(look, p.Eye, p.Lights);
+        Raylib.BeginMode3D(new Camera3D(p.Eye, p.Eye + p.Forward, p.Up, cam.FieldOfView, CameraProjection.Perspective));
+        Rlgl.SetMatrixProjection(p.Projection);
+        Rlgl.SetMatrixModelView(p.View);
+        Rlgl.SetCullFace(CullFront);
+        Flush(p.Opaque);
+        SkyPainter.DrawBehindScene(look, cam, height);
+        if (p.Blended.Count > 0)
+        {
+            Rlgl.SetMatrixProjection(p.Projection);
+            Rlgl.SetMatrixModelView(p.View);
+            Rlgl.SetCullFace(CullFront);
             Rlgl.DisableDepthMask();
-            Flush(blended, blendedUsed);
+            Flush(p.Blended);
             Rlgl.EnableDepthMask();
         }
         Rlgl.SetCullFace(CullBack);
         Raylib.EndMode3D();
     }
 
-    void Gather(World world)
+    void Flush(BatchQueue queue)
     {
-        var all = world.AllComponents;
-        for (int i = 0; i < all.Count; i++)
+        for (int i = 0; i < queue.Count; i++)
         {
-            var c = all[i];
-            if (c is MeshRenderer r)
-            {
-                if (r.Mesh is { } mesh && r.IsActiveAndEnabled) Submit(mesh, r.Object.LocalToWorld, r.Color);
-            }
-            else if (c is SpriteRenderer s && s.IsActiveAndEnabled)
-            {
-                var m = Matrix4x4.CreateScale(s.Size.X, s.Size.Y, 1f) * s.Object.LocalToWorld;
-                Submit(spriteQuad, m, s.Color);
-            }
-        }
-    }
-
-    void Submit(EngineMesh mesh, in Matrix4x4 world, Rgba tint)
-    {
-        int h = meshes.Handle(mesh);
-        var e = meshes[h];
-        if (!e.Uploaded) return;
-        if (!frustum.Visible(mesh.Bounds.Center, e.Radius, world, mesh.Glows ? glowFogFar : fogFar))
-        {
-            Culled++;
-            return;
-        }
-        bool see = e.Translucent || tint.A < 0.99f;
-        var batches = see ? blended : opaque;
-        while (batches.Count <= h) batches.Add(new InstanceBatch());
-        var b = batches[h];
-        if (b.Count == 0) (see ? blendedUsed : opaqueUsed).Add(h);
-        b.Add(RaylibConvert.ToInstance(world, tint));
-        Instances++;
-    }
-
-    void Flush(List<InstanceBatch> batches, List<int> used)
-    {
-        for (int i = 0; i < used.Count; i++)
-        {
-            int h = used[i];
-            var b = batches[h];
+            int h = queue.Handle(i);
+            var b = queue.Batch(h);
             var e = meshes[h];
             shader.SetGlow(e.Source.Glows);
             Raylib.DrawMeshInstanced(e.Gpu, shader.Material, b.Items, b.Count);
             DrawCalls++;
-            b.Count = 0;
         }
-        used.Clear();
     }
 
     static EngineMesh BuildSpriteQuad()

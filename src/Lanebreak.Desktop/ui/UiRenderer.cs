@@ -28,9 +28,17 @@ internal sealed class UiRenderer : IDisposable
     /// <summary>Items drawn by the last frame.</summary>
     public int ItemCount => items.Count;
 
-    public void Draw(World world)
+    public void Draw(World world, DrawClock clock)
     {
         world.Ui.CollectDrawList(items);
+        clock.EnterGl();
+        DrawItems(items, world.Ui.Scale);
+        clock.LeaveGl();
+    }
+
+    /// <summary>Draws a collected draw list (the benchmark replays one); <paramref name="scale"/> is the UI's canvas scale.</summary>
+    public void DrawItems(List<UiDrawItem> items, float scale)
+    {
         if (items.Count == 0) return;
         // Shapes come in either winding; flush what was drawn before switching culling off.
         Rlgl.DrawRenderBatchActive();
@@ -46,6 +54,7 @@ internal sealed class UiRenderer : IDisposable
                 case UiDrawKind.Slider: Slider(item); break;
                 case UiDrawKind.Toggle: Toggle(item); break;
             }
+            if (item.Focused && item.Kind != UiDrawKind.Text) FocusRing(item.Rect, scale);
         }
         EndClip();
         Rlgl.DrawRenderBatchActive();
@@ -156,6 +165,22 @@ internal sealed class UiRenderer : IDisposable
         Raylib.DrawLineEx(p1, p2, t, a);
         Raylib.DrawCircleV(p1, t * 0.5f, a);
     }
+
+    static readonly Color RingShadow = new(0, 0, 0, 150);
+    static readonly Color RingColor = new(255, 214, 64, 255);
+
+    /// <summary>The keyboard focus: a bright rounded ring just outside the element, on a dark edge so it shows on any colour.</summary>
+    static void FocusRing(RectF r, float scale)
+    {
+        float t = MathF.Max(2f, 4f * scale);
+        float gap = MathF.Max(2f, 4f * scale);
+        var outer = new Rectangle(r.X - gap - t, r.Y - gap - t, r.Width + 2f * (gap + t), r.Height + 2f * (gap + t));
+        float round = MathF.Min(0.5f, 24f * scale / MathF.Max(1f, MathF.Min(outer.Width, outer.Height)));
+        Raylib.DrawRectangleRoundedLinesEx(Grow(outer, 1.5f), round, 8, t + 3f, RingShadow);
+        Raylib.DrawRectangleRoundedLinesEx(outer, round, 8, t, RingColor);
+    }
+
+    static Rectangle Grow(Rectangle r, float d) => new(r.X - d, r.Y - d, r.Width + 2f * d, r.Height + 2f * d);
 
     static RectF Inset(RectF r, float d) => new(r.X + d, r.Y + d, MathF.Max(0f, r.Width - 2f * d), MathF.Max(0f, r.Height - 2f * d));
 

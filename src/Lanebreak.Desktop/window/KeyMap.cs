@@ -6,14 +6,39 @@ namespace Lanebreak.Desktop;
 /// <summary>Which Raylib key stands for each engine key (and a second one where the keypad has it too).</summary>
 internal static class KeyMap
 {
-    static readonly KeyboardKey[] primary = Build(out secondary);
-    static readonly KeyboardKey[] secondary;
+    static readonly KeyboardKey[] PrimaryKeys = Build(out SecondaryKeys);
+    static readonly KeyboardKey[] SecondaryKeys;
+    static readonly Key[] EngineKeys = Reverse();
 
-    public static int Count => primary.Length;
+    public static int Count => PrimaryKeys.Length;
 
-    public static KeyboardKey Primary(Key k) => primary[(int)k];
+    public static KeyboardKey Primary(Key k) => PrimaryKeys[(int)k];
 
-    public static KeyboardKey Secondary(Key k) => secondary[(int)k];
+    public static KeyboardKey Secondary(Key k) => SecondaryKeys[(int)k];
+
+    /// <summary>The engine key a Raylib key stands for, or <see cref="Key.None"/>.</summary>
+    public static Key FromRaylib(KeyboardKey k) => (uint)k < (uint)EngineKeys.Length ? EngineKeys[(int)k] : Key.None;
+
+    /// <summary>Whether the engine key is down in Raylib (by either of its keys).</summary>
+    public static bool IsDown(Key k)
+    {
+        var a = PrimaryKeys[(int)k];
+        var b = SecondaryKeys[(int)k];
+        return (a != KeyboardKey.Null && Raylib.IsKeyDown(a)) || (b != KeyboardKey.Null && Raylib.IsKeyDown(b));
+    }
+
+    static Key[] Reverse()
+    {
+        int max = 0;
+        for (int i = 0; i < PrimaryKeys.Length; i++) max = Math.Max(max, Math.Max((int)PrimaryKeys[i], (int)SecondaryKeys[i]));
+        var map = new Key[max + 1];
+        for (int i = 1; i < PrimaryKeys.Length; i++)
+        {
+            if (PrimaryKeys[i] != KeyboardKey.Null) map[(int)PrimaryKeys[i]] = (Key)i;
+            if (SecondaryKeys[i] != KeyboardKey.Null) map[(int)SecondaryKeys[i]] = (Key)i;
+        }
+        return map;
+    }
 
     static KeyboardKey[] Build(out KeyboardKey[] second)
     {

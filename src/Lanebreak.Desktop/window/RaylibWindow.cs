@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Lanebreak.Engine;
 using Raylib_cs;
 
@@ -6,15 +7,16 @@ namespace Lanebreak.Desktop;
 /// <summary>
 /// The game's native window through Raylib: it opens only where a display exists, feeds keys,
 /// mouse and touches to the world, draws the world's 3D scene and saves frames as PNG files.
-/// Escape is left to the game (it is the back key); F11 toggles fullscreen.
+/// Escape is left to the game (it is the back key); the host toggles fullscreen on F11.
 /// </summary>
 public sealed class RaylibWindow : IGameWindow
 {
     readonly RaylibWindowOptions options;
-    readonly RaylibInput input = new();
+    RaylibInput? input;
     SceneRenderer? scene;
     UiRenderer? ui;
     IAudioOutput audio = new SilentAudioOutput();
+    FramePacer pacer = new(0);
     Log? log;
     bool open;
 
@@ -22,9 +24,12 @@ public sealed class RaylibWindow : IGameWindow
 
     public bool IsOpen => open;
 
+    /// <summary>Whether the open window was asked for 4x multisampling.</summary>
+    public bool AntiAliased { get; private set; }
+
     public bool CloseRequested => open && Raylib.WindowShouldClose();
 
-    public float FrameSeconds => open ? Raylib.GetFrameTime() : 0f;
+    public float FrameSeconds => open ? pacer.FrameSeconds : 0f;
 
     public IAudioOutput Audio => audio;
 
@@ -43,7 +48,11 @@ public sealed class RaylibWindow : IGameWindow
     /// <summary>The TrueType font file the UI draws with, or null for Raylib's built-in font.</summary>
     public string? FontPath => ui?.FontPath;
 
-    public bool Open(string title, int width, int height, Log log)
+    public string? Renderer { get; private set; }
+
+    public string? ProbeRenderer() => GlRenderer.Probe();
+
+    public bool Open(WindowRequest request, Log log)
     {
         this.log = log;
         if (open) return true;
@@ -55,17 +64,20 @@ public sealed class RaylibWindow : IGameWindow
         }
         Raylib.SetTraceLogLevel(options.RaylibWarnings ? TraceLogLevel.Warning : TraceLogLevel.None);
         ConfigFlags flags = 0;
-        if (options.Msaa) flags |= ConfigFlags.Msaa4xHint;
+        if (request.AntiAliasing) flags |= ConfigFlags.Msaa4xHint;
         if (options.VSync) flags |= ConfigFlags.VSyncHint;
         if (options.Resizable) flags |= ConfigFlags.ResizableWindow;
         Raylib.SetConfigFlags(flags);
-        Raylib.InitWindow(Math.Max(1, width), Math.Max(1, height), title);
+        Raylib.InitWindow(Math.Max(1, request.Width), Math.Max(1, request.Height), request.Title);
         if (!Raylib.IsWindowReady())
         {
             log.Error("The window could not be opened");
             return false;
         }
         open = true;
+        Renderer = GlRenderer.Current();
+        AntiAliased = request.AntiAliasing;
+        log.Info($"Window {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()} on {Renderer ?? "an unknown GL renderer"}, anti-aliasing {(AntiAliased ? "on" : "off")}");
         Raylib.SetExitKey(KeyboardKey.Null);
         int fps = options.TargetFps;
         if (fps == 0)
@@ -73,33 +85,72 @@ public sealed class RaylibWindow : IGameWindow
             fps = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
             if (fps <= 0) fps = 60;
         }
-        Raylib.SetTargetFPS(Math.Max(0, fps));
+        // We pace frames ourselves (see WaitForNextFrame), so raylib's own wait stays off.
+        pacer = new FramePacer(Math.Max(0, fps));
+        pacer.FrameStarted(Stopwatch.GetTimestamp());
         scene = new SceneRenderer();
         if (!scene.ShaderReady) log.Error("The scene shader did not compile; the 3D scene will not be drawn");
         ui = new UiRenderer(log);
+        input = new RaylibInput(log);
         audio = (options.Audio ? RaylibAudioOutput.TryOpen(log) : null) ?? (IAudioOutput)new SilentAudioOutput();
         return true;
     }
 
     public void PollInput(InputState state)
     {
-        if (!open) return;
-        if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleFullscreen();
+        if (!open || input is null) return;
         input.Poll(state);
+        var keys = state.KeyEvents;
+        for (int i = 0; i < keys.Count; i++)
+            if (keys[i] is { Key: Key.F11, Down: true }) Raylib.ToggleFullscreen();
     }
+
+    /// <summary>How the last <see cref="Draw"/> split between our work and raylib's (for the benchmark).</summary>
+    internal DrawClock Clock { get; } = new();
 
     public void Draw(World world)
     {
         if (!open || scene is null) return;
-        Raylib.BeginDrawing();
-        Raylib.ClearBackground(RaylibConvert.ToColor(world.Render.FogColor));
+        Clock.Begin();
         int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
-        scene.Draw(world, w, h);
         // The UI lays itself out for the window as it is now, even on a frame whose input was scripted.
         world.Input.ScreenSize = new System.Numerics.Vector2(w, h);
-        ui?.Draw(world);
-        Raylib.EndDrawing();
+        Clock.EnterGl();
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(RaylibConvert.ToColor(world.Render.FogColor));
+        Clock.LeaveGl();
+        scene.Draw(world, w, h, Clock);
+        ui?.Draw(world, Clock);
+        Clock.EnterGl();
+        Present();
+        Clock.LeaveGl();
     }
+
+    /// <summary>Ends the frame as raylib's EndDrawing would, minus its wait and input poll: those
+    /// come in <see cref="WaitForNextFrame"/>, after the host has measured the frame.</summary>
+    internal static void Present()
+    {
+        Rlgl.DrawRenderBatchActive();
+        Raylib.SwapScreenBuffer();
+    }
+
+    public void WaitForNextFrame()
+    {
+        if (!open) return;
+        long wait = pacer.WaitTicks(Stopwatch.GetTimestamp());
+        if (wait > 0) Raylib.WaitTime((double)wait / Stopwatch.Frequency);
+        pacer.FrameStarted(Stopwatch.GetTimestamp());
+        // Input events are gathered after the wait, as late as can be before the frame that reads them.
+        Raylib.PollInputEvents();
+    }
+
+    public void ToggleFullscreen()
+    {
+        if (open) Raylib.ToggleFullscreen();
+    }
+
+    /// <summary>The window covers the whole screen.</summary>
+    public bool IsFullscreen => open && Raylib.IsWindowFullscreen();
 
     public bool SaveScreenshot(string path)
     {
@@ -129,6 +180,8 @@ public sealed class RaylibWindow : IGameWindow
         scene = null;
         ui?.Dispose();
         ui = null;
+        input?.Dispose();
+        input = null;
         if (audio is IDisposable d) d.Dispose();
         audio = new SilentAudioOutput();
         Raylib.CloseWindow();

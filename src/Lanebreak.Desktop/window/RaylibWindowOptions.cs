@@ -4,7 +4,6 @@ namespace Lanebreak.Desktop;
 public sealed class RaylibWindowOptions
 {
     public bool VSync { get; init; } = true;
-    public bool Msaa { get; init; } = true;
     public bool Resizable { get; init; } = true;
 
     /// <summary>Frame cap; 0 paces to the monitor's refresh rate (60 when unknown), negative leaves frames unpaced.</summary>

@@ -103,6 +103,7 @@ public sealed partial class AdService
         {
             if (ad.Destroyed || !ad.HasFill || showing is not null) return;
             BeginShow(ad, InterstitialCloseDelay);
+            lastInterstitialShownAt = clock.Now;
         }
     }
 

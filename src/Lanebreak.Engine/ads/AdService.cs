@@ -49,6 +49,7 @@ public sealed partial class AdService
     readonly AdServiceOptions options;
     readonly Random rng;
     int nextHouseAd;
+    double? lastInterstitialShownAt;
     int initializeCalls;
     bool initialized;
     bool? mediationConsent;
@@ -151,7 +152,7 @@ public sealed partial class AdService
         return new RewardedAd(this, unitId);
     }
 
-    /// <summary>Reads an <c>--ads</c> value: fill, nofill, flaky or off (any case).</summary>
+    /// <summary>Reads an <c>--ads</c> value: fill, nofill, flaky, off or fill-uncapped (any case).</summary>
     public static bool TryParseMode(string? text, out AdServiceMode mode)
     {
         switch (text?.Trim().ToLowerInvariant())
@@ -160,6 +161,7 @@ public sealed partial class AdService
             case "nofill": mode = AdServiceMode.NoFill; return true;
             case "flaky": mode = AdServiceMode.Flaky; return true;
             case "off": mode = AdServiceMode.Off; return true;
+            case "fill-uncapped": mode = AdServiceMode.FillUncapped; return true;
             default: mode = AdServiceMode.Fill; return false;
         }
     }
@@ -185,7 +187,7 @@ public sealed partial class AdService
             string message = "";
             switch (Mode)
             {
-                case AdServiceMode.Fill: ok = true; break;
+                case AdServiceMode.Fill or AdServiceMode.FillUncapped: ok = true; break;
                 case AdServiceMode.NoFill: ok = false; message = NoFillMessage; break;
                 case AdServiceMode.Flaky:
                     ok = rng.NextDouble() >= options.FlakyLoadFailChance;
@@ -193,11 +195,21 @@ public sealed partial class AdService
                     break;
                 default: ok = false; message = OffMessage; break;
             }
+            if (ok && WithinInterstitialCap(ad))
+            {
+                ok = false;
+                message = NoFillMessage;
+            }
             double delay = options.MinLoadSeconds + rng.NextDouble() * (options.MaxLoadSeconds - options.MinLoadSeconds);
             int houseAd = ok ? nextHouseAd++ : 0;
             clock.Schedule(clock.Now + delay, () => CompleteLoad(ad, generation, ok, message, houseAd));
         }
     }
+
+    // Caller holds the lock.
+    bool WithinInterstitialCap(AdObject ad) =>
+        ad.Format == AdFormat.Interstitial && Mode is (AdServiceMode.Fill or AdServiceMode.Flaky)
+        && lastInterstitialShownAt is { } shown && clock.Now - shown <= options.InterstitialCapSeconds;
 
     void CompleteLoad(AdObject ad, int generation, bool ok, string message, int houseAd)
     {

@@ -3,7 +3,10 @@ namespace Lanebreak.Engine;
 /// <summary>How the simulated ad service answers (chosen with <c>--ads</c>).</summary>
 public enum AdServiceMode
 {
-    /// <summary>Every load succeeds after a random 0.3 to 1.5 seconds.</summary>
+    /// <summary>
+    /// Every load succeeds after a random 0.3 to 1.5 seconds, except an interstitial asked for within
+    /// <see cref="AdServiceOptions.InterstitialCapSeconds"/> of the last one shown, which gets "No fill".
+    /// </summary>
     Fill,
     /// <summary>Every load fails with "No fill".</summary>
     NoFill,
@@ -11,4 +14,6 @@ public enum AdServiceMode
     Flaky,
     /// <summary>The game makes no wrapper; a service built anyway never completes initialisation and fails every load.</summary>
     Off,
+    /// <summary>As <see cref="Fill"/> without the interstitial cap (tests that show interstitials back to back).</summary>
+    FillUncapped,
 }

@@ -23,6 +23,12 @@ public sealed class AdServiceOptions
     /// <summary>Chance that showing a loaded rewarded ad fails in the flaky mode.</summary>
     public double FlakyShowFailChance { get; init; } = 0.25;
 
+    /// <summary>
+    /// As real networks cap how often one user sees an interstitial: in the fill and flaky modes an
+    /// interstitial load this many seconds or less after the last interstitial was shown gets no fill.
+    /// </summary>
+    public double InterstitialCapSeconds { get; init; } = 90;
+
     /// <summary>A loaded banner moves on to the next house ad after this many seconds.</summary>
     public double HouseAdSeconds { get; init; } = 8;
 }

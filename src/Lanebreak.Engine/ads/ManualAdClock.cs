@@ -60,6 +60,12 @@ public sealed class ManualAdClock : IAdClock, IDisposable
         {
             ObjectDisposedException.ThrowIf(disposed, this);
             target = now + seconds;
+            // Most frames have nothing due: move the time here rather than waking the worker.
+            if (!timers.TryPeekDue(out var due) || due > target)
+            {
+                now = target;
+                return;
+            }
             advancing = true;
             Monitor.PulseAll(gate);
             while (advancing) Monitor.Wait(gate);

@@ -6,8 +6,8 @@ namespace Lanebreak.Engine;
 /// <summary>
 /// Runs the game from its launch options: makes the log, the preferences, the services and the
 /// world, lets the game register its scenes, starts the first one and drives the frame loop.
-/// Each frame: window input, the script's next commands, one world step, drawing, then a screenshot
-/// the script asked for. Headless, a frame is exactly 1/60 s of real time and runs at once.
+/// Each frame: window input, the script's next commands, F11 (fullscreen), one world step, drawing,
+/// then a screenshot the script asked for. Headless, a frame is exactly 1/60 s of real time and runs at once.
 /// </summary>
 public sealed class AppHost : IDisposable
 {
@@ -22,6 +22,8 @@ public sealed class AppHost : IDisposable
     volatile bool stopRequested;
     bool ran;
     IAdClock? adClock;
+    string? failedScene;
+    int? failureCode;
 
     /// <param name="windowFactory">Makes the window for a run without --headless; null or a null result means none can be had.</param>
     public AppHost(LaunchOptions options, Func<IGameWindow?>? windowFactory = null)
@@ -35,7 +37,7 @@ public sealed class AppHost : IDisposable
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
             Log = new Log(toStderr: true);
-            startError = $"couldn't open log file {options.LogFile}: {e.Message}";
+            startError = $"couldn't open log file {Quoted.Short(options.LogFile ?? "")}: {e.Message}";
         }
         Stats = new FrameStats(options.Frames);
     }
@@ -78,11 +80,25 @@ public sealed class AppHost : IDisposable
             return 1;
         }
 
+        string[]? scriptLines = null;
+        if (Options.Script is { } scriptPath && !TryReadScript(scriptPath, out scriptLines)) return 2;
+
+        // Before the window opens, so a second game on the same saves says why and leaves at once.
+        string prefsFolder = Options.PrefsFolder ?? Preferences.DefaultFolder();
+        using var folderLock = SaveFolderLock.TryAcquire(prefsFolder, out string? lockError);
+        if (folderLock is null)
+        {
+            Log.Error(lockError!);
+            return 1;
+        }
+
         IGameWindow? window = null;
         using var interrupt = ListenForStop(PosixSignal.SIGINT);
         using var terminate = ListenForStop(PosixSignal.SIGTERM);
         try
         {
+            // Read before the window opens: display settings in it decide how the window is made.
+            var prefs = new Preferences(Log, prefsFolder);
             if (!Options.Headless)
             {
                 window = windowFactory?.Invoke();
@@ -91,29 +107,22 @@ public sealed class AppHost : IDisposable
                     Log.Error("no window backend in this build; run with --headless");
                     return 1;
                 }
-                if (!window.Open(Title, WindowWidth, WindowHeight, Log)) return 1;
+                bool antiAliasing = AntiAliasing.Choose(Options.Msaa, prefs, window.ProbeRenderer);
+                if (!window.Open(new WindowRequest(Title, WindowWidth, WindowHeight, antiAliasing), Log)) return 1;
+                AntiAliasing.RememberRenderer(prefs, window.Renderer);
             }
 
-            string[]? scriptLines = null;
-            if (Options.Script is { } scriptPath)
-            {
-                try { scriptLines = File.ReadAllLines(scriptPath); }
-                catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
-                {
-                    Log.Error($"couldn't read script {scriptPath}: {e.Message}");
-                    return 2;
-                }
-            }
-
-            var world = World = MakeWorld(window);
+            var world = World = MakeWorld(window, prefs);
+            world.Scenes.BuildFailed += name => failedScene = name;
             foreach (var register in sceneSources) register(world.Scenes);
             int startCode = LoadFirstScene(world);
             if (startCode != 0) return startCode;
 
             if (scriptLines is not null) Script = new ScriptRunner(scriptLines, world, window is not null);
             Loop(world, window, Script);
+            Script?.RunEnded();
             if (Options.Stats) Output.WriteLine(Stats.Format());
-            return Script?.ExitCode ?? 0;
+            return failureCode ?? Script?.ExitCode ?? 0;
         }
         catch (Exception e)
         {
@@ -129,10 +138,41 @@ public sealed class AppHost : IDisposable
         }
     }
 
-    World MakeWorld(IGameWindow? window)
+    /// <summary>Scripts are small; a cap keeps a link to /dev/zero or a huge file from eating the memory.</summary>
+    public const long MaxScriptBytes = 16 * 1024 * 1024;
+
+    /// <summary>Reads the script (a regular file only, so a FIFO cannot hang the start); false after one error line.</summary>
+    bool TryReadScript(string path, out string[]? lines)
     {
-        var prefs = new Preferences(Log, Options.PrefsFolder ?? Preferences.DefaultFolder());
+        lines = null;
+        string? problem;
+        try
+        {
+            var read = RegularFile.Read(path, MaxScriptBytes);
+            problem = read.Bytes is null ? read.Problem ?? "no such file" : null;
+            if (read.Bytes is { } bytes) lines = SplitLines(new System.Text.UTF8Encoding(false).GetString(bytes));
+        }
+        catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException)
+        {
+            problem = e.Message;
+        }
+        if (problem is null) return true;
+        Log.Error($"couldn't read script {Quoted.Short(path)}: {problem}");
+        return false;
+    }
+
+    static string[] SplitLines(string text)
+    {
+        var lines = new List<string>();
+        using var reader = new StringReader(text.Length > 0 && text[0] == '\uFEFF' ? text[1..] : text);
+        for (var line = reader.ReadLine(); line is not null; line = reader.ReadLine()) lines.Add(line);
+        return lines.ToArray();
+    }
+
+    World MakeWorld(IGameWindow? window, Preferences prefs)
+    {
         var services = new AppServices(Log) { IsNetworkReachable = !Options.Offline };
+        if (window is null || Options.Script is not null) services.Launcher = new LoggedUrlLauncher(Log);
         int seed = Options.Seed ?? System.Random.Shared.Next();
         var world = new World(new WorldOptions
         {
@@ -150,16 +190,9 @@ public sealed class AppHost : IDisposable
     /// time that the loop moves by each frame's step, so a seeded run answers the same every time.</summary>
     AdService? MakeAds(bool headless, int seed)
     {
-        var mode = Options.Ads switch
-        {
-            AdsMode.NoFill => AdServiceMode.NoFill,
-            AdsMode.Flaky => AdServiceMode.Flaky,
-            AdsMode.Off => AdServiceMode.Off,
-            _ => AdServiceMode.Fill,
-        };
-        if (mode == AdServiceMode.Off) return null;
+        if (Options.Ads == AdServiceMode.Off) return null;
         adClock = headless ? new ManualAdClock() : new RealAdClock();
-        return new AdService(adClock, Log, new AdServiceOptions { Mode = mode, Seed = seed });
+        return new AdService(adClock, Log, new AdServiceOptions { Mode = Options.Ads, Seed = seed });
     }
 
     int LoadFirstScene(World world)
@@ -178,7 +211,23 @@ public sealed class AppHost : IDisposable
         }
         if (!scenes.Load(name)) return 2; // the director wrote the error line
         scenes.LoadNow(name);
-        return 0;
+        return failedScene is null ? 0 : 1; // a first scene that failed to build was reported and unloaded
+    }
+
+    /// <summary>
+    /// After a scene failed to build: a scripted or headless run ends with 1, since whatever it checks
+    /// would be checked against nothing; a player in a window is taken to the first scene instead of
+    /// an empty screen, unless that is the one that failed.
+    /// </summary>
+    bool ContinueAfterFailedBuild(World world, bool interactive)
+    {
+        var failed = failedScene;
+        if (failed is null) return true;
+        failedScene = null;
+        var first = world.Scenes.Find(0);
+        if (interactive && first is not null && first.Name != failed && world.Scenes.Load(first.Name)) return true;
+        failureCode = 1;
+        return false;
     }
 
     void Loop(World world, IGameWindow? window, ScriptRunner? script)
@@ -186,7 +235,7 @@ public sealed class AppHost : IDisposable
         int limit = Options.Frames ?? int.MaxValue;
         while (!stopRequested && Stats.Frames < limit && !world.QuitRequested)
         {
-            Stats.BeginFrame(GC.GetAllocatedBytesForCurrentThread());
+            Stats.BeginFrame(GC.GetAllocatedBytesForCurrentThread(), GC.CollectionCount(0));
             if (window is not null)
             {
                 // A script's held pointer or key must not be overwritten by the real mouse and keyboard.
@@ -199,6 +248,8 @@ public sealed class AppHost : IDisposable
                 script.BeforeFrame();
                 if (script.ExitCode is not null) break;
             }
+            // F11 belongs to the window, whether the player or a script pressed it.
+            if (window is not null && world.Input.WasPressed(Key.F11)) window.ToggleFullscreen();
             float delta = window is null ? HeadlessStep : window.FrameSeconds;
             (adClock as ManualAdClock)?.AdvanceTime(delta); // answers due by now reach this frame's drain
             world.Step(delta);
@@ -206,7 +257,9 @@ public sealed class AppHost : IDisposable
             long cost = Stopwatch.GetTimestamp() - start;
             if (script?.PendingScreenshot is { } shot)
                 script.ScreenshotTaken(window is not null && window.SaveScreenshot(shot));
-            Stats.EndFrame(cost, GC.GetAllocatedBytesForCurrentThread());
+            Stats.EndFrame(cost, GC.GetAllocatedBytesForCurrentThread(), GC.CollectionCount(0));
+            if (!ContinueAfterFailedBuild(world, window is not null && script is null)) break;
+            window?.WaitForNextFrame(); // after the measurement: a frame's cost leaves out its pacing
         }
     }
 

@@ -41,25 +41,43 @@ public sealed class AppServices
     public void Quit() => world?.Quit();
 
     /// <summary>
-    /// Opens an http, https or market address in the system browser. Anything else is refused with
-    /// one error line, so a bad setting can never start a local program or open a file.
+    /// Opens an http or https page (normalised and percent-encoded) or the store's app page in the
+    /// system browser. Anything else is refused with one error line, so a bad setting can never
+    /// start a local program or open a file. When no browser can be opened, now or when the opener
+    /// gives up, the address is shown in a notice in the game (<see cref="UrlNotice"/>).
     /// </summary>
     public bool OpenUrl(string? address)
     {
-        if (!UrlPolicy.IsAllowed(address, out string reason))
+        if (!UrlPolicy.TryNormalize(address, out string url, out string reason))
         {
             log.Error($"OpenUrl refused '{address}': {reason}");
             return false;
         }
         try
         {
-            if (Launcher.Open(address!)) return true;
-            log.Error($"OpenUrl couldn't open '{address}'");
+            if (Launcher.Open(url, failedLater ??= FailedLater)) return true;
+            log.Error($"OpenUrl couldn't open '{url}'");
         }
         catch (Exception e)
         {
-            log.Error($"OpenUrl couldn't open '{address}': {e.Message}");
+            log.Error($"OpenUrl couldn't open '{url}': {e.Message}");
         }
+        ShowNotice(url);
         return false;
+    }
+
+    Action<string>? failedLater;
+    Action<string>? showNotice;
+
+    // Any thread: the opener exited with a failure after it was started.
+    void FailedLater(string url)
+    {
+        log.Error($"OpenUrl couldn't open '{url}': the opener gave up");
+        if (world is { IsDisposed: false } w) w.MainThread.Enqueue(showNotice ??= ShowNotice, url);
+    }
+
+    void ShowNotice(string url)
+    {
+        if (world is { IsDisposed: false } w) UrlNotice.Show(w, url);
     }
 }

@@ -4,8 +4,10 @@ using System.Globalization;
 namespace Lanebreak.Engine;
 
 /// <summary>
-/// Frame costs and managed allocation of a run, for --stats. Samples go into an array made up
-/// front, so measuring a frame allocates nothing; a long run keeps its latest samples.
+/// Frame costs, managed allocation and garbage collections of a run, for --stats. The first
+/// <see cref="WarmupFrames"/> frames (JIT, shader compiles, first uploads) are left out of every
+/// figure; a run that ends inside them is measured over all its frames instead. Samples go into
+/// arrays made up front, so measuring a frame allocates nothing; a long run keeps its latest samples.
 /// </summary>
 public sealed class FrameStats
 {
@@ -14,44 +16,62 @@ public sealed class FrameStats
 
     const int MaxSamples = 1 << 20;
     readonly long[] samples;
+    readonly long[] warmup = new long[WarmupFrames];
     int count;
-    long steadyStartBytes = -1;
-    long steadyEndBytes;
+    long firstBytes = -1, steadyStartBytes = -1, lastBytes;
+    int firstCollections, steadyStartCollections, lastCollections;
     int steadyFrames;
 
     /// <summary>Makes room for <paramref name="expectedFrames"/> samples (a default window when unknown).</summary>
     public FrameStats(int? expectedFrames = null) =>
-        samples = new long[Math.Clamp(expectedFrames ?? 1 << 16, 1, MaxSamples)];
+        samples = new long[Math.Clamp((expectedFrames ?? 1 << 16) - WarmupFrames, 1, MaxSamples)];
 
     public int Frames { get; private set; }
 
-    /// <summary>Called before a frame with the thread's allocated-bytes counter.</summary>
-    public void BeginFrame(long allocatedBytes)
+    /// <summary>Called before a frame with the thread's allocated-bytes counter and the GC's collection count.</summary>
+    public void BeginFrame(long allocatedBytes, int collections)
     {
-        if (Frames == WarmupFrames) steadyStartBytes = allocatedBytes;
-    }
-
-    /// <summary>Called after a frame with its cost in <see cref="Stopwatch"/> ticks and the counter.</summary>
-    public void EndFrame(long costTicks, long allocatedBytes)
-    {
-        samples[count % samples.Length] = costTicks;
-        count++;
-        Frames++;
-        if (steadyStartBytes >= 0)
+        if (Frames == 0)
         {
-            steadyEndBytes = allocatedBytes;
-            steadyFrames++;
+            firstBytes = allocatedBytes;
+            firstCollections = collections;
+        }
+        if (Frames == WarmupFrames)
+        {
+            steadyStartBytes = allocatedBytes;
+            steadyStartCollections = collections;
         }
     }
+
+    /// <summary>Called after a frame with its cost in <see cref="Stopwatch"/> ticks, the counter and the collection count.</summary>
+    public void EndFrame(long costTicks, long allocatedBytes, int collections)
+    {
+        if (Frames < WarmupFrames) warmup[Frames] = costTicks;
+        else
+        {
+            samples[count % samples.Length] = costTicks;
+            count++;
+            steadyFrames++;
+        }
+        Frames++;
+        lastBytes = allocatedBytes;
+        lastCollections = collections;
+    }
+
+    /// <summary>Frames the figures cover: those after the warm-up, or all of a run that ended inside it.</summary>
+    public int MeasuredFrames => steadyFrames > 0 ? steadyFrames : Frames;
+
+    /// <summary>Frames after the warm-up.</summary>
+    public int SteadyFrames => steadyFrames;
 
     public double MeanMicroseconds
     {
         get
         {
-            int n = Math.Min(count, samples.Length);
+            var kept = Kept(out int n);
             if (n == 0) return 0;
             double sum = 0;
-            for (int i = 0; i < n; i++) sum += samples[i];
+            for (int i = 0; i < n; i++) sum += kept[i];
             return sum / n * 1e6 / Stopwatch.Frequency;
         }
     }
@@ -61,23 +81,43 @@ public sealed class FrameStats
     {
         get
         {
-            int n = Math.Min(count, samples.Length);
+            var kept = Kept(out int n);
             if (n == 0) return 0;
             var sorted = new long[n];
-            Array.Copy(samples, sorted, n);
+            Array.Copy(kept, sorted, n);
             Array.Sort(sorted);
             int rank = (int)Math.Ceiling(0.99 * n) - 1;
             return sorted[Math.Clamp(rank, 0, n - 1)] * 1e6 / Stopwatch.Frequency;
         }
     }
 
-    /// <summary>Managed bytes per frame after the warm-up frames; 0 when the run ended inside them.</summary>
-    public double AllocatedBytesPerFrame => steadyFrames == 0 ? 0 : (double)(steadyEndBytes - steadyStartBytes) / steadyFrames;
+    /// <summary>Managed bytes allocated per measured frame.</summary>
+    public double AllocatedBytesPerFrame
+    {
+        get
+        {
+            if (Frames == 0) return 0;
+            return steadyFrames > 0
+                ? (double)(lastBytes - steadyStartBytes) / steadyFrames
+                : (double)(lastBytes - firstBytes) / Frames;
+        }
+    }
 
-    /// <summary>Frames counted for <see cref="AllocatedBytesPerFrame"/>.</summary>
-    public int SteadyFrames => steadyFrames;
+    /// <summary>Garbage collections (of any generation) during the measured frames.</summary>
+    public int Collections => Frames == 0 ? 0 : lastCollections - (steadyFrames > 0 ? steadyStartCollections : firstCollections);
+
+    long[] Kept(out int n)
+    {
+        if (steadyFrames > 0)
+        {
+            n = Math.Min(count, samples.Length);
+            return samples;
+        }
+        n = Frames;
+        return warmup;
+    }
 
     /// <summary>The one line --stats prints.</summary>
     public string Format() => string.Create(CultureInfo.InvariantCulture,
-        $"stats: frames={Frames} mean_us={MeanMicroseconds:0.0} p99_us={P99Microseconds:0.0} alloc_bytes_per_frame={AllocatedBytesPerFrame:0.##}");
+        $"stats: frames={Frames} mean_us={MeanMicroseconds:0.0} p99_us={P99Microseconds:0.0} alloc_bytes_per_frame={AllocatedBytesPerFrame:0.##} gc={Collections}");
 }

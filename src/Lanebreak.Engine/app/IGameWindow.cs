@@ -6,13 +6,20 @@ namespace Lanebreak.Engine;
 /// </summary>
 public interface IGameWindow : IDisposable
 {
+    /// <summary>The name of the GL renderer the window would get, found without opening it (null when it
+    /// cannot be told); asked before <see cref="Open"/> when a choice depends on it.</summary>
+    string? ProbeRenderer();
+
     /// <summary>Opens the window; false (after one error line) when no display can be had.</summary>
-    bool Open(string title, int width, int height, Log log);
+    bool Open(WindowRequest request, Log log);
+
+    /// <summary>The name of the open window's GL renderer, or null when unknown.</summary>
+    string? Renderer { get; }
 
     /// <summary>The player closed the window.</summary>
     bool CloseRequested { get; }
 
-    /// <summary>Real seconds the last frame took on screen.</summary>
+    /// <summary>Real seconds from the start of the last frame to the start of this one, pacing included.</summary>
     float FrameSeconds { get; }
 
     /// <summary>Sound output of the window's audio device (a silent one when none opens).</summary>
@@ -21,9 +28,19 @@ public interface IGameWindow : IDisposable
     /// <summary>Copies keys, mouse, touches and the window's size in pixels into <paramref name="input"/> before a frame.</summary>
     void PollInput(InputState input);
 
-    /// <summary>Draws the world as it stands after a frame.</summary>
+    /// <summary>Draws the world as it stands after a frame and puts it on screen, without waiting.</summary>
     void Draw(World world);
+
+    /// <summary>Waits out the rest of the frame's slot (the window's frame pacing), then gathers the
+    /// system's input events for the next frame. The host calls it after measuring the frame.</summary>
+    void WaitForNextFrame();
+
+    /// <summary>Switches between the window and the whole screen (the host calls it on F11).</summary>
+    void ToggleFullscreen();
 
     /// <summary>Writes the frame last drawn as a PNG.</summary>
     bool SaveScreenshot(string path);
 }
+
+/// <summary>What the host asks of a window: its title, size in pixels and whether it multisamples.</summary>
+public sealed record WindowRequest(string Title, int Width, int Height, bool AntiAliasing);

@@ -18,8 +18,9 @@ public sealed class LaunchOptions
           --seed N          seed the game's random numbers with the integer N
           --offline         behave as if the network were unreachable
           --frames N        quit after N frames
-          --stats           at exit print: stats: frames=N mean_us=X p99_us=Y alloc_bytes_per_frame=Z
-          --ads MODE        simulated ad network: fill (default), nofill, flaky or off
+          --stats           at exit print: stats: frames=N mean_us=X p99_us=Y alloc_bytes_per_frame=Z gc=G
+          --msaa on|off     anti-aliasing for this run, whatever the setting says
+          --ads MODE        simulated ad network: fill (default), nofill, flaky, off or fill-uncapped
 
         """;
 
@@ -33,10 +34,10 @@ public sealed class LaunchOptions
     public bool Offline { get; init; }
     public int? Frames { get; init; }
     public bool Stats { get; init; }
-    public AdsMode Ads { get; init; } = AdsMode.Fill;
+    public AdServiceMode Ads { get; init; } = AdServiceMode.Fill;
 
-    /// <summary>Hidden tool for the crash test of the preferences file: write to DIR in a loop until killed.</summary>
-    public string? PrefsStressFolder { get; init; }
+    /// <summary>--msaa: anti-aliasing forced on or off for this run; null leaves it to the setting.</summary>
+    public bool? Msaa { get; init; }
 
     /// <summary>Parses <paramref name="args"/>; on failure <paramref name="error"/> is one line saying what is wrong.</summary>
     public static bool TryParse(IReadOnlyList<string> args, out LaunchOptions options, out string error)
@@ -44,9 +45,10 @@ public sealed class LaunchOptions
         options = new LaunchOptions();
         error = "";
         bool help = false, headless = false, offline = false, stats = false;
-        string? scene = null, script = null, prefs = null, log = null, stress = null;
+        string? scene = null, script = null, prefs = null, log = null;
         int? seedValue = null, frameCount = null;
-        AdsMode ads = AdsMode.Fill;
+        AdServiceMode ads = AdServiceMode.Fill;
+        bool? msaa = null;
         for (int i = 0; i < args.Count; i++)
         {
             string arg = args[i];
@@ -60,12 +62,11 @@ public sealed class LaunchOptions
                 case "--script": if (!Value(args, ref i, out script, out error)) return false; break;
                 case "--prefs": if (!Value(args, ref i, out prefs, out error)) return false; break;
                 case "--log": if (!Value(args, ref i, out log, out error)) return false; break;
-                case "--prefs-stress": if (!Value(args, ref i, out stress, out error)) return false; break;
                 case "--seed":
                     if (!Value(args, ref i, out var seed, out error)) return false;
                     if (!int.TryParse(seed, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int s))
                     {
-                        error = $"--seed needs a whole number, not '{seed}'";
+                        error = $"--seed needs a whole number, not '{Quoted.Short(seed ?? "")}'";
                         return false;
                     }
                     seedValue = s;
@@ -74,7 +75,7 @@ public sealed class LaunchOptions
                     if (!Value(args, ref i, out var frames, out error)) return false;
                     if (!int.TryParse(frames, NumberStyles.None, CultureInfo.InvariantCulture, out int f) || f < 1)
                     {
-                        error = $"--frames needs a whole number of at least 1, not '{frames}'";
+                        error = $"--frames needs a whole number of at least 1, not '{Quoted.Short(frames ?? "")}'";
                         return false;
                     }
                     frameCount = f;
@@ -83,20 +84,29 @@ public sealed class LaunchOptions
                     if (!Value(args, ref i, out var mode, out error)) return false;
                     if (!TryParseAds(mode!, out ads))
                     {
-                        error = $"--ads must be fill, nofill, flaky or off, not '{mode}'";
+                        error = $"--ads must be fill, nofill, flaky, off or fill-uncapped, not '{Quoted.Short(mode ?? "")}'";
                         return false;
                     }
                     break;
+                case "--msaa":
+                    if (!Value(args, ref i, out var aa, out error)) return false;
+                    if (aa is not ("on" or "off"))
+                    {
+                        error = $"--msaa must be on or off, not '{aa}'";
+                        return false;
+                    }
+                    msaa = aa == "on";
+                    break;
                 default:
-                    error = arg.StartsWith('-') ? $"unknown option '{arg}'" : $"unexpected argument '{arg}'";
+                    error = arg.StartsWith('-') ? $"unknown option '{Quoted.Short(arg)}'" : $"unexpected argument '{Quoted.Short(arg)}'";
                     return false;
             }
         }
         options = new LaunchOptions
         {
             Help = help, Headless = headless, Offline = offline, Stats = stats,
-            Scene = scene, Script = script, PrefsFolder = prefs, LogFile = log, PrefsStressFolder = stress,
-            Seed = seedValue, Frames = frameCount, Ads = ads,
+            Scene = scene, Script = script, PrefsFolder = prefs, LogFile = log,
+            Seed = seedValue, Frames = frameCount, Ads = ads, Msaa = msaa,
         };
         return true;
     }
@@ -116,15 +126,16 @@ public sealed class LaunchOptions
         return true;
     }
 
-    static bool TryParseAds(string text, out AdsMode mode)
+    static bool TryParseAds(string text, out AdServiceMode mode)
     {
         switch (text)
         {
-            case "fill": mode = AdsMode.Fill; return true;
-            case "nofill": mode = AdsMode.NoFill; return true;
-            case "flaky": mode = AdsMode.Flaky; return true;
-            case "off": mode = AdsMode.Off; return true;
-            default: mode = AdsMode.Fill; return false;
+            case "fill": mode = AdServiceMode.Fill; return true;
+            case "nofill": mode = AdServiceMode.NoFill; return true;
+            case "flaky": mode = AdServiceMode.Flaky; return true;
+            case "off": mode = AdServiceMode.Off; return true;
+            case "fill-uncapped": mode = AdServiceMode.FillUncapped; return true;
+            default: mode = AdServiceMode.Fill; return false;
         }
     }
 }

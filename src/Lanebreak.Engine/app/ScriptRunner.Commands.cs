@@ -42,7 +42,7 @@ public sealed partial class ScriptRunner
                 {
                     if (clock.RealTime - untilStart + TimeSlack < current.Number) return false;
                     state = State.None;
-                    return Fail($"{current.Name} did not become active within {Num(current.Number)} s");
+                    return Fail($"{Q(current.Name)} did not become active within {Num(current.Number)} s");
                 }
                 break;
             case State.LiftNext:
@@ -58,9 +58,9 @@ public sealed partial class ScriptRunner
                 if (!screenshotReported)
                 {
                     PendingScreenshot = null;
-                    return Fail($"screenshot {current!.Name} was not taken");
+                    return Fail($"screenshot {Q(current!.Name)} was not taken");
                 }
-                if (!screenshotOk) return Fail($"screenshot {current!.Name} could not be written");
+                if (!screenshotOk) return Fail($"screenshot {Q(current!.Name)} could not be written");
                 break;
         }
         state = State.None;
@@ -82,7 +82,7 @@ public sealed partial class ScriptRunner
                 return Wait(State.WaitFrames, c.Count > 0);
             case Op.Until:
                 if (World.FindByName(c.Name) is not null) return true;
-                if (c.Number <= 0f) return Fail($"{c.Name} did not become active within {Num(c.Number)} s");
+                if (c.Number <= 0f) return Fail($"{Q(c.Name)} did not become active within {Num(c.Number)} s");
                 untilStart = clock.RealTime;
                 state = State.Until;
                 return false;
@@ -107,7 +107,7 @@ public sealed partial class ScriptRunner
             }
             case Op.Press:
             {
-                if (heldNames.ContainsKey(c.Name)) return Fail($"{c.Name} is already pressed");
+                if (heldNames.ContainsKey(c.Name)) return Fail($"{Q(c.Name)} is already pressed");
                 if (!FindElement(c.Name, out var o)) return false;
                 int id = FreePointer();
                 var at = CentreOf(o);
@@ -118,7 +118,7 @@ public sealed partial class ScriptRunner
             }
             case Op.Release:
             {
-                if (!heldNames.Remove(c.Name, out var held)) return Fail($"{c.Name} is not pressed");
+                if (!heldNames.Remove(c.Name, out var held)) return Fail($"{Q(c.Name)} is not pressed");
                 var at = World.FindByName(c.Name) is { } o && IsUiElement(o) ? CentreOf(o) : held.At;
                 PointerUp(held.Id, at);
                 state = State.OneFrame;
@@ -140,18 +140,18 @@ public sealed partial class ScriptRunner
                 state = State.OneFrame;
                 return false;
             case Op.ExpectScene:
-                return World.Scenes.ActiveName == c.Name || Fail($"scene is {World.Scenes.ActiveName}, expected {c.Name}");
+                return World.Scenes.ActiveName == c.Name || Fail($"scene is {Q(World.Scenes.ActiveName)}, expected {Q(c.Name)}");
             case Op.ExpectActive:
                 if (World.FindByName(c.Name) is not null) return true;
-                return Fail(World.FindByNameIncludingInactive(c.Name) is null ? $"no object named {c.Name}" : $"{c.Name} is inactive");
+                return Fail(World.FindByNameIncludingInactive(c.Name) is null ? $"no object named {Q(c.Name)}" : $"{Q(c.Name)} is inactive");
             case Op.ExpectInactive:
-                if (World.FindByName(c.Name) is not null) return Fail($"{c.Name} is active");
-                return World.FindByNameIncludingInactive(c.Name) is not null || Fail($"no object named {c.Name}");
+                if (World.FindByName(c.Name) is not null) return Fail($"{Q(c.Name)} is active");
+                return World.FindByNameIncludingInactive(c.Name) is not null || Fail($"no object named {Q(c.Name)}");
             case Op.ExpectText:
             {
                 if (!FindLabel(c.Name, out var label)) return false;
                 var shown = Escape(label.Text);
-                return shown == c.Text || Fail($"text of {c.Name} is \"{shown}\", expected \"{c.Text}\"");
+                return shown == c.Text || Fail($"text of {Q(c.Name)} is \"{Q(shown)}\", expected \"{Q(c.Text)}\"");
             }
             case Op.PrintText:
             {
@@ -177,7 +177,7 @@ public sealed partial class ScriptRunner
                 return true;
             }
             case Op.Screenshot:
-                if (!HasWindow) return Fail($"screenshot {c.Name} needs a window (this run is headless)");
+                if (!HasWindow) return Fail($"screenshot {Q(c.Name)} needs a window (this run is headless)");
                 PendingScreenshot = c.Name;
                 screenshotReported = screenshotOk = false;
                 state = State.Screenshot;
@@ -201,8 +201,8 @@ public sealed partial class ScriptRunner
     {
         var prefs = World.Prefs;
         if (!prefs.TryGetRaw(c.Name, out bool isFloat, out int i, out float f))
-            return c.Text == "absent" || Fail($"pref {c.Name} is absent, expected {c.Text}");
-        if (c.Text == "absent") return Fail($"pref {c.Name} is {PrefText(c.Name)}, expected absent");
+            return c.Text == "absent" || Fail($"pref {Q(c.Name)} is absent, expected {Q(c.Text)}");
+        if (c.Text == "absent") return Fail($"pref {Q(c.Name)} is {PrefText(c.Name)}, expected absent");
         bool same;
         if (!isFloat && int.TryParse(c.Text, NumberStyles.Integer, CultureInfo.InvariantCulture, out int wantInt)) same = i == wantInt;
         else
@@ -211,7 +211,7 @@ public sealed partial class ScriptRunner
             float have = isFloat ? f : i;
             same = MathF.Abs(have - want) <= 1e-5f * MathF.Max(1f, MathF.Max(MathF.Abs(have), MathF.Abs(want)));
         }
-        return same || Fail($"pref {c.Name} is {PrefText(c.Name)}, expected {c.Text}");
+        return same || Fail($"pref {Q(c.Name)} is {PrefText(c.Name)}, expected {Q(c.Text)}");
     }
 
     static string Triple(Vector3 v) => string.Create(CultureInfo.InvariantCulture, $"{v.X:0.###} {v.Y:0.###} {v.Z:0.###}");
@@ -226,9 +226,9 @@ public sealed partial class ScriptRunner
     {
         o = World.FindByName(name)!;
         if (o is null)
-            return Fail(World.FindByNameIncludingInactive(name) is null ? $"no UI element named {name}" : $"{name} is not active");
-        if (!IsUiElement(o)) return Fail($"{name} is not a UI element");
-        if (o.Get<Selectable>() is { } s && !s.IsInteractable) return Fail($"{name} is not interactable");
+            return Fail(World.FindByNameIncludingInactive(name) is null ? $"no UI element named {Q(name)}" : $"{Q(name)} is not active");
+        if (!IsUiElement(o)) return Fail($"{Q(name)} is not a UI element");
+        if (o.Get<Selectable>() is { } s && !s.IsInteractable) return Fail($"{Q(name)} is not interactable");
         return true;
     }
 
@@ -238,8 +238,8 @@ public sealed partial class ScriptRunner
     {
         var o = World.FindByName(name) ?? World.FindByNameIncludingInactive(name);
         label = o?.Get<Label>() ?? o?.GetInChildren<Label>(includeInactive: true)!;
-        if (o is null) return Fail($"no object named {name}");
-        return label is not null || Fail($"{name} has no text label");
+        if (o is null) return Fail($"no object named {Q(name)}");
+        return label is not null || Fail($"{Q(name)} has no text label");
     }
 
     Vector2 CentreOf(SceneObject o) => World.Ui.CanvasToScreen(UiRect.RectOf(o).Center);

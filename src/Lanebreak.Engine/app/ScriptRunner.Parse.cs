@@ -25,6 +25,10 @@ public sealed partial class ScriptRunner
         public Key Key;
     }
 
+    /// <summary>The longest wait a command may ask for: a day.</summary>
+    public const float MaxSeconds = 86400f;
+    public const int MaxFrames = 86400 * 60;
+
     readonly List<Command> commands = new();
     string? parseError;
 
@@ -73,20 +77,25 @@ public sealed partial class ScriptRunner
         {
             case "wait":
                 c.Op = Op.Wait;
-                return args.Length == 1 && TryFloat(args[0], out c.Number) && c.Number >= 0f ? null : "wait needs seconds (a number, 0 or more)";
+                if (args.Length != 1 || !TryNumber(args[0], out double seconds) || seconds < 0) return "wait needs seconds (a number, 0 or more)";
+                c.Number = (float)seconds;
+                return seconds <= MaxSeconds ? null : $"wait is capped at a day ({Num(MaxSeconds)} s), not {Q(args[0])}";
             case "frames":
                 c.Op = Op.Frames;
-                return args.Length == 1 && int.TryParse(args[0], NumberStyles.Integer, CultureInfo.InvariantCulture, out c.Count) && c.Count >= 0
-                    ? null : "frames needs a whole number, 0 or more";
+                if (args.Length != 1 || !TryWhole(args[0], out long frames)) return "frames needs a whole number, 0 or more";
+                if (frames > MaxFrames) return $"frames is capped at a day ({MaxFrames} frames at 60 a second), not {Q(args[0])}";
+                c.Count = (int)frames;
+                return null;
             case "until":
                 c.Op = Op.Until;
                 c.Number = 60f;
                 if (args.Length == 0) return "until needs a name";
                 c.Name = rest;
-                if (args.Length >= 2 && TryFloat(args[^1], out var s))
+                if (args.Length >= 2 && TryNumber(args[^1], out double s))
                 {
-                    if (s < 0f) return "until needs a timeout of 0 or more seconds";
-                    c.Number = s;
+                    if (s < 0) return "until needs a timeout of 0 or more seconds";
+                    if (s > MaxSeconds) return $"until's timeout is capped at a day ({Num(MaxSeconds)} s), not {Q(args[^1])}";
+                    c.Number = (float)s;
                     c.Name = rest[..rest.LastIndexOf(args[^1], StringComparison.Ordinal)].TrimEnd();
                 }
                 return null;
@@ -98,13 +107,13 @@ public sealed partial class ScriptRunner
             case "keyup":
                 c.Op = word == "key" ? Op.Key : word == "keydown" ? Op.KeyDown : Op.KeyUp;
                 if (args.Length != 1) return $"{word} needs one key name";
-                return KeyNames.TryParse(args[0], out c.Key) ? null : $"unknown key '{args[0]}'";
+                return KeyNames.TryParse(args[0], out c.Key) ? null : $"unknown key '{Q(args[0])}' (keys are named {KeyNames.Help})";
             case "expect-pref":
                 c.Op = Op.ExpectPref;
                 if (args.Length != 2) return "expect-pref needs a key and a value";
                 c.Name = args[0];
                 c.Text = args[1];
-                return c.Text == "absent" || TryFloat(c.Text, out _) ? null : $"expect-pref value '{c.Text}' is not a number or 'absent'";
+                return c.Text == "absent" || TryFloat(c.Text, out _) ? null : $"expect-pref value '{Q(c.Text)}' is not a number or 'absent'";
             case "print-pref":
                 c.Op = Op.PrintPref;
                 c.Name = rest;
@@ -127,7 +136,7 @@ public sealed partial class ScriptRunner
             case "screenshot": return Named(c, Op.Screenshot, rest, word);
             default:
                 cmd = null;
-                return $"unknown command '{word}'";
+                return $"unknown command '{Q(word)}'";
         }
     }
 
@@ -148,6 +157,24 @@ public sealed partial class ScriptRunner
 
     static bool TryFloat(string s, out float v) =>
         float.TryParse(s, NumberStyles.Float, CultureInfo.InvariantCulture, out v) && float.IsFinite(v);
+
+    /// <summary>A finite number of any size (so one too large for a float is told "capped", not "not a number").</summary>
+    static bool TryNumber(string s, out double v) =>
+        double.TryParse(s, NumberStyles.Float, CultureInfo.InvariantCulture, out v) && double.IsFinite(v);
+
+    /// <summary>Digits only; a run of digits too long for a long reads as the largest long (beyond any cap).</summary>
+    static bool TryWhole(string s, out long v)
+    {
+        v = 0;
+        if (s.Length == 0) return false;
+        foreach (char ch in s)
+            if (ch is < '0' or > '9') return s[0] == '+' && s.Length > 1 && TryWhole(s[1..], out v);
+        if (!long.TryParse(s, NumberStyles.None, CultureInfo.InvariantCulture, out v)) v = long.MaxValue;
+        return true;
+    }
+
+    /// <summary>Script text as an error line may quote it.</summary>
+    static string Q(string s) => Quoted.Short(s);
 
     static Vector2 TapPoint(Command c) => new(c.Number, c.Y);
 }

@@ -9,7 +9,8 @@ namespace Lanebreak.Engine;
 /// click; a press and its release fall on consecutive frames, and the next command runs after both.
 /// Once <see cref="ExitCode"/> is set the script is over: 0 ran through (or <c>quit</c>), 1 a failed
 /// expectation or a click that found nothing (with <c>script line N: reason</c> on the error
-/// output), 2 an unknown command or bad arguments (found before anything runs).
+/// output, also when the run ends before the script does), 2 an unknown command or bad arguments
+/// (found before anything runs).
 /// </summary>
 public sealed partial class ScriptRunner
 {
@@ -61,6 +62,31 @@ public sealed partial class ScriptRunner
             if (!Execute(cmd) || ExitCode is not null) return;
         }
         ExitCode = 0;
+    }
+
+    /// <summary>
+    /// The host ends the run (--frames ran out, the window closed, a signal): a script that had
+    /// more to do fails with "not finished when the run ended" on the line it was at, so a run cut
+    /// short never passes. One whose last command had only its closing frame left (a click that
+    /// quit the game) ran through.
+    /// </summary>
+    public void RunEnded()
+    {
+        if (ExitCode is not null) return;
+        if (parseError is not null)
+        {
+            Finish(2, parseError);
+            return;
+        }
+        bool lastDone = next >= commands.Count && state is State.None or State.OneFrame;
+        if (lastDone)
+        {
+            ExitCode = 0;
+            return;
+        }
+        var at = state != State.None ? current : commands[next];
+        current = at;
+        Fail("not finished when the run ended");
     }
 
     /// <summary>The host reports whether the pending screenshot was written.</summary>

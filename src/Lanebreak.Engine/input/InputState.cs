@@ -4,15 +4,16 @@ namespace Lanebreak.Engine;
 
 /// <summary>
 /// What the player is doing this frame: keys held and pressed, the pointer and the touches
-/// (the mouse is touch 0). A window backend or a script feeds it before each frame; the world
-/// clears the per-frame edges after it.
+/// (the mouse is touch 0), and the gamepad. A window backend or a script feeds it before each
+/// frame, every press and release in the order they came; the world clears the per-frame edges
+/// after it. A key the UI used (to move the focus, press a button or go back) reads as not held,
+/// with no edges, until it is let go.
 /// </summary>
 public sealed class InputState
 {
     const int KeyCount = (int)Key.F12 + 1;
-    readonly bool[] held = new bool[KeyCount];
-    readonly bool[] pressed = new bool[KeyCount];
-    readonly bool[] released = new bool[KeyCount];
+    readonly ButtonSet keys = new(KeyCount);
+    readonly List<KeyEvent> keyEvents = new();
     readonly List<Touch> touches = new();
     readonly Dictionary<int, Vector2> fingers = new();
     readonly List<int> endedFingers = new();
@@ -21,11 +22,17 @@ public sealed class InputState
     /// <summary>Window size in pixels; the UI maps its 1280x720 canvas into it.</summary>
     public Vector2 ScreenSize { get; set; } = new(1280, 720);
 
-    public bool IsHeld(Key k) => held[(int)k];
+    public bool IsHeld(Key k) => keys.IsHeld((int)k);
 
-    public bool WasPressed(Key k) => pressed[(int)k];
+    public bool WasPressed(Key k) => keys.WasPressed((int)k);
 
-    public bool WasReleased(Key k) => released[(int)k];
+    public bool WasReleased(Key k) => keys.WasReleased((int)k);
+
+    /// <summary>This frame's key presses and releases, in the order they came (the UI's included).</summary>
+    public IReadOnlyList<KeyEvent> KeyEvents => keyEvents;
+
+    /// <summary>The first connected gamepad.</summary>
+    public Gamepad Pad { get; } = new();
 
     /// <summary>The back key (Escape) is held.</summary>
     public bool BackHeld => IsHeld(Key.Escape);
@@ -51,13 +58,17 @@ public sealed class InputState
         _ => 0f,
     };
 
+    /// <summary>Presses or lets go of a key; a value that names no key is ignored.</summary>
     public void SetKey(Key k, bool down)
     {
-        int i = (int)k;
-        if (down && !held[i]) pressed[i] = true;
-        if (!down && held[i]) released[i] = true;
-        held[i] = down;
+        if (keys.Set((int)k, down)) keyEvents.Add(new KeyEvent(k, down));
     }
+
+    /// <summary>Held, even if the UI took it.</summary>
+    internal bool IsKeyDown(Key k) => keys.IsDown((int)k);
+
+    /// <summary>The UI used this key: hide it from the game until it is let go.</summary>
+    internal void TakeKey(Key k) => keys.Take((int)k);
 
     /// <summary>Moves the mouse (touch 0) and sets its button.</summary>
     public void SetPointer(Vector2 position, bool down)
@@ -113,8 +124,9 @@ public sealed class InputState
     internal void EndFrame()
     {
         PendingPointerEvents.Clear();
-        Array.Clear(pressed);
-        Array.Clear(released);
+        keyEvents.Clear();
+        keys.EndFrame();
+        Pad.EndFrame();
         PointerPressed = PointerReleased = false;
         pointerDelta = Vector2.Zero;
         for (int i = touches.Count - 1; i >= 0; i--)

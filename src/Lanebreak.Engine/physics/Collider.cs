@@ -1,5 +1,4 @@
 using System.Numerics;
-using JBody = Jitter2.Dynamics.RigidBody;
 
 namespace Lanebreak.Engine;
 
@@ -36,19 +35,11 @@ public abstract class Collider : Component
     /// <summary>The box in the object's own (unscaled) space; false when there is nothing to collide with yet.</summary>
     internal abstract bool TryGetLocalBox(out Vector3 center, out Vector3 size);
 
-    // Physics bookkeeping, owned by PhysicsWorld.
+    // Creation order, which orders events; this collider's row in the physics world's tables (0: none);
+    // and the object of the last body it rode, which hears its events (kept until its last leave is delivered).
     internal int PhysicsId;
-    internal bool InWorld;              // attached: static, or on a body
-    internal RigidBody? Owner;          // the body it rides on; null when static
-    internal SceneObject? BodyObject;   // the object of the last body it rode on, for event delivery
-    internal ColliderShape? Shape;      // null while the box is empty
-    internal JBody? StaticBody;
-    internal bool BuiltHasBox;
-    internal bool BuiltTrigger;
-    internal Vector3 BuiltCenter;
-    internal Vector3 BuiltSize;
-    internal Matrix4x4 BuiltRelative;
-    internal int BuiltVersion;
+    internal int Handle;
+    internal SceneObject? BodyObject;
 
     internal override void Bind() => World.Physics.Register(this);
 
@@ -61,11 +52,7 @@ public abstract class Collider : Component
     internal override void AfterCopy()
     {
         PhysicsId = 0;
-        InWorld = false;
-        Owner = null;
+        Handle = 0;
         BodyObject = null;
-        Shape = null;
-        StaticBody = null;
-        BuiltHasBox = false;
     }
 }

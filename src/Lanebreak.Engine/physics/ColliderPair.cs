@@ -24,13 +24,15 @@ internal readonly struct ColliderPair : IEquatable<ColliderPair>
 }
 
 /// <summary>Orders pairs by collider id, which follows creation order, so events go out the same way every run.</summary>
-internal sealed class ColliderPairOrder : IComparer<ColliderPair>
+internal static class ColliderPairOrder
 {
-    public static readonly ColliderPairOrder Instance = new();
-
-    public int Compare(ColliderPair x, ColliderPair y)
+    /// <summary>
+    /// A delegate made once: sorting a list through an <see cref="IComparer{T}"/> wraps it in a new
+    /// delegate on every sort of two or more items, which would be garbage on every busy physics step.
+    /// </summary>
+    public static readonly Comparison<ColliderPair> Compare = static (x, y) =>
     {
         int c = x.A.PhysicsId.CompareTo(y.A.PhysicsId);
         return c != 0 ? c : x.B.PhysicsId.CompareTo(y.B.PhysicsId);
-    }
+    };
 }

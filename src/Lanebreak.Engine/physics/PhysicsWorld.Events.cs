@@ -8,14 +8,16 @@ public sealed partial class PhysicsWorld
     // solver's brief separations (a landing bounce, a teleport dropping contacts) do not re-report a hit.
     const int ContactGraceSteps = 2;
 
-    // Pair -> last step it was seen.
-    readonly Dictionary<ColliderPair, int> triggerPairs = new();
-    readonly Dictionary<ColliderPair, int> contactPairs = new();
-    readonly List<ColliderPair> triggerEnters = new();
-    readonly List<ColliderPair> triggerExits = new();
-    readonly List<ColliderPair> collisionEnters = new();
-    readonly List<ColliderPair> forcedExits = new();
-    readonly List<ColliderPair> scratch = new();
+    // Pair -> last step it was seen. Sized for a busy level up front, so the first crowded moment of
+    // a run does not grow them mid-drive.
+    const int PairCapacity = 64;
+    readonly Dictionary<ColliderPair, int> triggerPairs = new(PairCapacity);
+    readonly Dictionary<ColliderPair, int> contactPairs = new(PairCapacity);
+    readonly List<ColliderPair> triggerEnters = new(PairCapacity);
+    readonly List<ColliderPair> triggerExits = new(PairCapacity);
+    readonly List<ColliderPair> collisionEnters = new(PairCapacity);
+    readonly List<ColliderPair> forcedExits = new(PairCapacity);
+    readonly List<ColliderPair> scratch = new(PairCapacity);
     readonly Collision hit = new();
     int stepIndex;
 
@@ -56,9 +58,9 @@ public sealed partial class PhysicsWorld
             if (stepIndex - kv.Value > ContactGraceSteps) scratch.Add(kv.Key);
         for (int i = 0; i < scratch.Count; i++) contactPairs.Remove(scratch[i]);
 
-        triggerExits.Sort(ColliderPairOrder.Instance);
-        triggerEnters.Sort(ColliderPairOrder.Instance);
-        collisionEnters.Sort(ColliderPairOrder.Instance);
+        triggerExits.Sort(ColliderPairOrder.Compare);
+        triggerEnters.Sort(ColliderPairOrder.Compare);
+        collisionEnters.Sort(ColliderPairOrder.Compare);
     }
 
     /// <summary>Forgets a leaving collider's pairs; its trigger pairs are reported as left at the next delivery.</summary>
@@ -67,7 +69,7 @@ public sealed partial class PhysicsWorld
         scratch.Clear();
         foreach (var kv in triggerPairs)
             if (kv.Key.Contains(c)) scratch.Add(kv.Key);
-        if (scratch.Count > 1) scratch.Sort(ColliderPairOrder.Instance);
+        if (scratch.Count > 1) scratch.Sort(ColliderPairOrder.Compare);
         for (int i = 0; i < scratch.Count; i++)
         {
             triggerPairs.Remove(scratch[i]);

@@ -12,7 +12,8 @@ public sealed partial class PhysicsWorld
         for (int i = 0; i < bodies.Count; i++)
         {
             var rb = bodies[i];
-            var b = rb.Body;
+            ref var row = ref Row(rb);
+            var b = row.Body;
             if (b is null)
             {
                 // Out of the world: a move or force meant for now must not fire when it comes back.
@@ -21,15 +22,15 @@ public sealed partial class PhysicsWorld
                 continue;
             }
             var o = rb.Object;
-            if (o.PlacementVersion != rb.SyncedVersion)
+            if (o.PlacementVersion != row.SyncedVersion)
             {
                 var p = o.Position;
                 var q = o.Rotation;
                 b.Position = JitterConvert.ToJ(p);
                 b.Orientation = JitterConvert.ToJ(q);
-                rb.WrittenPosition = p;
-                rb.WrittenRotation = q;
-                rb.SyncedVersion = o.PlacementVersion;
+                row.WrittenPosition = p;
+                row.WrittenRotation = q;
+                row.SyncedVersion = o.PlacementVersion;
             }
             if (rb.MassDirty)
             {
@@ -72,27 +73,24 @@ public sealed partial class PhysicsWorld
         for (int i = 0; i < colliders.Count; i++)
         {
             var c = colliders[i];
-            if (!c.InWorld) continue;
+            ref var row = ref Row(c);
+            if (!row.InWorld) continue;
             bool hasBox = c.TryGetLocalBox(out var center, out var size) && IsFinite(center) && IsFinite(size);
-            bool rebuild = hasBox != c.BuiltHasBox || c.IsTrigger != c.BuiltTrigger
-                || (hasBox && (center != c.BuiltCenter || size != c.BuiltSize));
+            bool rebuild = hasBox != row.BuiltHasBox || c.IsTrigger != row.BuiltTrigger
+                || (hasBox && (center != row.BuiltCenter || size != row.BuiltSize));
             var o = c.Object;
-            if (o.PlacementVersion != c.BuiltVersion)
+            if (o.PlacementVersion != row.BuiltVersion)
             {
-                c.BuiltVersion = o.PlacementVersion;
-                var frame = c.Owner?.Object ?? o;
-                if (!Near(RelativeMatrix(o, frame), c.BuiltRelative)) rebuild = true;
-                else if (!rebuild && c.StaticBody is { } sb)
+                row.BuiltVersion = o.PlacementVersion;
+                var frame = row.Owner?.Object ?? o;
+                if (!Near(RelativeMatrix(o, frame), row.BuiltRelative)) rebuild = true;
+                else if (!rebuild && row.Owner is null && row.StaticBody is { } sb)
                 {
                     sb.Position = JitterConvert.ToJ(o.Position);
                     sb.Orientation = JitterConvert.ToJ(o.Rotation);
                 }
             }
-            if (rebuild)
-            {
-                DropShape(c);
-                Build(c);
-            }
+            if (rebuild) Build(c);
         }
     }
 
@@ -102,18 +100,19 @@ public sealed partial class PhysicsWorld
         for (int i = 0; i < bodies.Count; i++)
         {
             var rb = bodies[i];
-            var b = rb.Body;
+            ref var row = ref Row(rb);
+            var b = row.Body;
             if (b is null) continue;
             var p = JitterConvert.ToV(b.Position);
             var q = JitterConvert.ToQ(b.Orientation);
-            if (p != rb.WrittenPosition || q != rb.WrittenRotation)
+            if (p != row.WrittenPosition || q != row.WrittenRotation)
             {
                 rb.Object.Position = p;
                 rb.Object.Rotation = q;
-                rb.WrittenPosition = p;
-                rb.WrittenRotation = q;
+                row.WrittenPosition = p;
+                row.WrittenRotation = q;
             }
-            rb.SyncedVersion = rb.Object.PlacementVersion;
+            row.SyncedVersion = rb.Object.PlacementVersion;
         }
     }
 

@@ -11,7 +11,7 @@ namespace Lanebreak.Engine;
 /// Each step: bodies and colliders that joined, left or moved by code are brought into the Jitter
 /// world, queued moves and forces are applied, the world steps single-threaded and deterministic,
 /// and every body's placement is written back to its object. Bodies never sleep, so moves and
-/// triggers always see them.
+/// triggers always see them; static colliders do, so a level full of them costs little per step.
 /// </para>
 /// <para>
 /// Triggers are judged on the placements shapes have when a step begins, so an enter or leave is
@@ -52,7 +52,7 @@ public sealed partial class PhysicsWorld : IDisposable
         {
             int n = 0;
             for (int i = 0; i < bodies.Count; i++)
-                if (bodies[i].Body is not null) n++;
+                if (Row(bodies[i]).Body is not null) n++;
             return n;
         }
     }
@@ -64,7 +64,7 @@ public sealed partial class PhysicsWorld : IDisposable
         {
             int n = 0;
             for (int i = 0; i < colliders.Count; i++)
-                if (colliders[i].Shape is not null) n++;
+                if (Row(colliders[i]).ShapeAdded) n++;
             return n;
         }
     }
@@ -74,9 +74,11 @@ public sealed partial class PhysicsWorld : IDisposable
 
     JWorld CreateJitter()
     {
+        // Sleep is allowed so static colliders rest (no bounds updates, no pairs among themselves);
+        // bodies are kept awake one by one when they are made.
         var w = new JWorld
         {
-            AllowDeactivation = false,
+            AllowDeactivation = true,
             SolveMode = SolveMode.Deterministic,
             Gravity = JitterConvert.ToJ(gravity),
         };
@@ -86,33 +88,38 @@ public sealed partial class PhysicsWorld : IDisposable
 
     internal void Register(RigidBody body)
     {
-        if (disposed) return;
+        if (disposed || body.Handle != 0) return;
+        body.Handle = NewBodyRow(body);
         bodies.Add(body);
         structureDirty = true;
     }
 
     internal void Unregister(RigidBody body)
     {
-        if (disposed) return;
+        if (disposed || body.Handle == 0) return;
         bodies.Remove(body);
-        if (body.Body is not null) RemoveBody(body);
+        if (Row(body).Body is not null) RemoveBody(body);
+        FreeBodyRow(body);
         structureDirty = true;
     }
 
     internal void Register(Collider collider)
     {
-        if (disposed) return;
+        if (disposed || collider.Handle != 0) return;
         collider.PhysicsId = nextColliderId++;
+        collider.Handle = NewColliderRow(collider);
         colliders.Add(collider);
         structureDirty = true;
     }
 
     internal void Unregister(Collider collider)
     {
-        if (disposed) return;
+        if (disposed || collider.Handle == 0) return;
         ReleasePairs(collider);
-        if (collider.InWorld) Detach(collider);
+        if (Row(collider).InWorld) Detach(collider);
+        Discard(collider);
         colliders.Remove(collider);
+        FreeColliderRow(collider);
     }
 
     /// <summary>A collider was disabled or its object deactivated: it leaves its triggers now and the world at the next step.</summary>
@@ -144,8 +151,12 @@ public sealed partial class PhysicsWorld : IDisposable
         disposed = true;
         jitter?.Dispose();
         jitter = null;
+        for (int i = 0; i < bodies.Count; i++) bodies[i].Handle = 0;
+        for (int i = 0; i < colliders.Count; i++) colliders[i].Handle = 0;
         bodies.Clear();
         colliders.Clear();
+        Array.Clear(bodyRows);
+        Array.Clear(colliderRows);
         shapesById.Clear();
         triggerPairs.Clear();
         contactPairs.Clear();

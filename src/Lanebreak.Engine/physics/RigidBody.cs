@@ -1,6 +1,4 @@
 using System.Numerics;
-using Jitter2.Dynamics;
-using JBody = Jitter2.Dynamics.RigidBody;
 
 namespace Lanebreak.Engine;
 
@@ -61,23 +59,23 @@ public sealed class RigidBody : Component
     /// </summary>
     public Vector3 Velocity
     {
-        get => Body is null ? velocity : JitterConvert.ToV(Body.Velocity);
+        get => Handle != 0 && Physics.TryGetVelocity(Handle, out var v) ? v : velocity;
         set
         {
             velocity = value;
             DrivenLastStep = false;
-            if (Body is not null) Body.Velocity = JitterConvert.ToJ(value);
+            if (Handle != 0) Physics.SetVelocity(Handle, value);
         }
     }
 
     /// <summary>Angular velocity in radians per second about world axes.</summary>
     public Vector3 AngularVelocity
     {
-        get => Body is null ? angularVelocity : JitterConvert.ToV(Body.AngularVelocity);
+        get => Handle != 0 && Physics.TryGetAngularVelocity(Handle, out var v) ? v : angularVelocity;
         set
         {
             angularVelocity = value;
-            if (Body is not null) Body.AngularVelocity = JitterConvert.ToJ(value);
+            if (Handle != 0) Physics.SetAngularVelocity(Handle, value);
         }
     }
 
@@ -95,13 +93,7 @@ public sealed class RigidBody : Component
             DrivenLastStep = false;
             PendingForce = PendingAcceleration = Vector3.Zero;
             if (value) velocity = angularVelocity = Vector3.Zero;
-            if (Body is null) return;
-            Body.MotionType = value ? MotionType.Kinematic : MotionType.Dynamic;
-            if (value)
-            {
-                Body.Velocity = default;
-                Body.AngularVelocity = default;
-            }
+            if (Handle != 0) Physics.SetKinematic(Handle, value);
         }
     }
 
@@ -112,7 +104,7 @@ public sealed class RigidBody : Component
         set
         {
             useGravity = value;
-            if (Body is not null) Body.AffectedByGravity = value;
+            if (Handle != 0) Physics.SetUseGravity(Handle, value);
         }
     }
 
@@ -136,7 +128,7 @@ public sealed class RigidBody : Component
         {
             if (constraints == value) return;
             constraints = value;
-            if (Body is not null) Body.AllowedMotion = JitterConvert.ToAxes(value);
+            if (Handle != 0) Physics.SetConstraints(Handle, value);
         }
     }
 
@@ -157,24 +149,18 @@ public sealed class RigidBody : Component
                 PendingAcceleration += force;
                 break;
             case ForceMode.Impulse:
-                if (Body is not null) Body.ApplyImpulse(JitterConvert.ToJ(force));
-                else velocity += force / mass;
+                if (Handle == 0 || !Physics.ApplyImpulse(Handle, force)) velocity += force / mass;
                 break;
             case ForceMode.VelocityChange:
-                if (Body is not null) Body.Velocity = JitterConvert.ToJ(JitterConvert.ToV(Body.Velocity) + force);
-                else velocity += force;
+                if (Handle == 0 || !Physics.AddVelocity(Handle, force)) velocity += force;
                 break;
             default:
                 throw new ArgumentOutOfRangeException(nameof(mode));
         }
     }
 
-    // Physics bookkeeping, owned by PhysicsWorld.
-    internal JBody? Body;
-    internal List<Collider> Attached = new();
-    internal int SyncedVersion;
-    internal Vector3 WrittenPosition;
-    internal Quaternion WrittenRotation;
+    // Requests for the next step, and this body's row in the physics world's tables (0: none).
+    internal int Handle;
     internal bool HasMove;
     internal Vector3 MoveTarget;
     internal bool DrivenLastStep;
@@ -202,10 +188,11 @@ public sealed class RigidBody : Component
 
     protected override void OnDisable() => World.Physics.MarkStructureDirty();
 
+    PhysicsWorld Physics => World.Physics;
+
     internal override void AfterCopy()
     {
-        Body = null;
-        Attached = new List<Collider>();
+        Handle = 0;
         HasMove = false;
         DrivenLastStep = false;
         MassDirty = false;

@@ -2,36 +2,54 @@ namespace Lanebreak.Engine;
 
 /// <summary>
 /// The persistent key-value store: 32-bit ints and floats by case-sensitive key. Writes are seen by
-/// every later read at once; they reach the disk by themselves shortly after (the world ticks the
-/// store every frame), at once on <see cref="Save"/>, and on quit through <see cref="Flush"/>.
-/// The file is replaced atomically, so a crash leaves the old or the new state, never a torn one.
+/// every later read at once; they reach the disk by themselves within <see cref="AutoSaveSeconds"/>
+/// of real time (the world ticks the store every frame and the write runs off the frame thread), at
+/// once on <see cref="Save"/>, and at quit through <see cref="SaveBeforeExit"/>.
+/// The file is replaced atomically, so a crash leaves the old or the new state, never a torn one, and
+/// a file the store could not read, or could only partly understand, is never saved over without a
+/// whole copy of it kept first (see <see cref="PreferencesFile"/>).
 /// A store made without a folder lives in memory only (tests).
 /// </summary>
-public sealed class Preferences
+public sealed partial class Preferences
 {
-    /// <summary>Longest real time a write waits before the store saves it by itself.</summary>
+    /// <summary>Longest real time a change waits before the store saves it by itself; changes made
+    /// meanwhile go into the same write.</summary>
     public const float AutoSaveSeconds = 0.5f;
+
+    /// <summary>After a failed write, how long the store waits before it tries again.</summary>
+    public const float RetrySeconds = 5f;
 
     public const string FileName = "prefs.json";
 
     readonly Dictionary<string, int> ints = new(StringComparer.Ordinal);
     readonly Dictionary<string, float> floats = new(StringComparer.Ordinal);
     readonly Log log;
-    bool dirty;
-    bool failing; // the last write failed; say so once, not every retry
-    float lastWriteAt = float.NegativeInfinity;
+    int changes;      // counts every change; the file holds the state as of savedChanges
+    int savedChanges;
+    int keySet;       // counts keys coming and going, so the writer knows when to sort again
 
     /// <summary>A store that keeps its values in memory only.</summary>
-    public Preferences(Log log) => this.log = log;
+    public Preferences(Log log)
+    {
+        this.log = log;
+        writeFile = WriteFile;
+    }
 
     /// <summary>A store backed by <see cref="FileName"/> in <paramref name="folder"/>, read now.</summary>
     public Preferences(Log log, string folder)
+        : this(log)
     {
-        this.log = log;
         Folder = Path.GetFullPath(folder);
         FilePath = Path.Combine(Folder, FileName);
+        tempPath = AtomicFile.TempPathFor(FilePath);
+        var loaded = PreferencesFile.Load(FilePath, tempPath, ints, floats, log);
+        notSaving = loaded.NotSaving;
+        copyFirst = loaded.Copy;
+        failure = loaded.Failure;
+        savePath = AtomicFile.FinalTarget(FilePath);
+        saveTempPath = savePath == FilePath ? tempPath : AtomicFile.TempPathFor(savePath);
         // A file that had to be repaired is written back clean, so the next start reads it quietly.
-        dirty = PreferencesFile.Load(FilePath, ints, floats, log);
+        if (loaded.NeedsRewrite) changes = 1;
     }
 
     /// <summary>
@@ -53,8 +71,11 @@ public sealed class Preferences
 
     public string? FilePath { get; }
 
-    /// <summary>Changes not yet on disk.</summary>
-    public bool HasUnsavedChanges => dirty;
+    /// <summary>Changes not yet on disk (a write under way counts until it has finished).</summary>
+    public bool HasUnsavedChanges => changes != savedChanges;
+
+    /// <summary>An autosave is being written off the frame thread right now.</summary>
+    internal bool IsWriting => background.Running;
 
     /// <summary>The stored int, or <paramref name="fallback"/> when the key holds no int.</summary>
     public int GetInt(string key, int fallback = 0) => ints.TryGetValue(key, out var v) ? v : fallback;
@@ -77,53 +98,22 @@ public sealed class Preferences
     public void SetInt(string key, int value)
     {
         ArgumentNullException.ThrowIfNull(key);
-        if (floats.Remove(key)) dirty = true;
-        if (ints.TryGetValue(key, out var old) && old == value) return;
+        if (floats.Remove(key)) keySet++;
+        else if (ints.TryGetValue(key, out var old) && old == value) return;
+        if (!ints.ContainsKey(key)) keySet++;
         ints[key] = value;
-        dirty = true;
+        changes++;
     }
 
     /// <summary>Stores a float, replacing whatever the key held.</summary>
     public void SetFloat(string key, float value)
     {
         ArgumentNullException.ThrowIfNull(key);
-        if (ints.Remove(key)) dirty = true;
+        if (ints.Remove(key)) keySet++;
         // Bitwise, so NaN and -0 count as values of their own.
-        if (floats.TryGetValue(key, out var old) && BitConverter.SingleToInt32Bits(old) == BitConverter.SingleToInt32Bits(value)) return;
+        else if (floats.TryGetValue(key, out var old) && BitConverter.SingleToInt32Bits(old) == BitConverter.SingleToInt32Bits(value)) return;
+        if (!floats.ContainsKey(key)) keySet++;
         floats[key] = value;
-        dirty = true;
-    }
-
-    /// <summary>Writes every change made so far to disk now.</summary>
-    public void Save() => WriteIfDirty();
-
-    /// <summary>Writes pending changes; the world calls it when it shuts down.</summary>
-    public void Flush() => WriteIfDirty();
-
-    /// <summary>Called every frame with real time; saves pending changes once they have waited long enough.</summary>
-    internal void Tick(float realTime)
-    {
-        if (!dirty || FilePath is null) return;
-        if (realTime < lastWriteAt) lastWriteAt = float.NegativeInfinity; // a new world restarted the clock
-        if (realTime - lastWriteAt < AutoSaveSeconds) return;
-        lastWriteAt = realTime;
-        WriteIfDirty();
-    }
-
-    void WriteIfDirty()
-    {
-        if (!dirty || FilePath is null) return;
-        try
-        {
-            PreferencesFile.Write(FilePath, ints, floats);
-            dirty = false;
-            failing = false;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or System.Security.SecurityException)
-        {
-            // Keep the changes and try again later; the game goes on either way.
-            if (!failing) log.Error($"couldn't save preferences to {FilePath}: {e.Message}");
-            failing = true;
-        }
+        changes++;
     }
 }

@@ -1,178 +1,107 @@
 using System.Globalization;
-using System.Text.Json;
 
 namespace Lanebreak.Engine;
 
+/// <summary>A copy of the file as it was read, still to be made before the file is saved over.</summary>
+internal sealed record PendingCopy(byte[] Bytes, string Suffix);
+
+/// <summary>What loading found out about saving later: whether the file should be written back clean,
+/// why it must be left alone this run, the copy owed before it is saved over, and a failure to save
+/// that the load's line has already told.</summary>
+internal readonly record struct LoadResult(bool NeedsRewrite, string? NotSaving, PendingCopy? Copy, string? Failure = null);
+
 /// <summary>
-/// The preferences file: UTF-8 JSON with one map of ints and one of floats, keys sorted.
-/// <code>
-/// { "version": 1, "ints": { "Cash": 120 }, "floats": { "G_Sound": 0.75 } }
-/// </code>
-/// Floats that JSON cannot hold as numbers are written as the strings "NaN", "Infinity", "-Infinity".
+/// Loading the preferences file. A missing file is an empty store. Whatever else is there gives at
+/// worst one error line: a file that cannot be read at all (locked, no permission, a folder, a device,
+/// a FIFO, too large) is left exactly as it is and the run plays on defaults without saving; a file
+/// with entries that cannot be used is copied next to itself before anything is saved over it, and
+/// the rest is read; a file from a newer version is read as far as this version knows it and copied
+/// before the first save.
 /// </summary>
 internal static class PreferencesFile
 {
-    const int Version = 1;
+    /// <summary>Far above any real save (a few kilobytes): a valid 10 MB file still loads.</summary>
+    public const long MaxBytes = 32L * 1024 * 1024;
 
-    static readonly JsonDocumentOptions Lenient = new()
-    {
-        // People edit this file by hand; forgive what JSON editors usually forgive.
-        AllowTrailingCommas = true,
-        CommentHandling = JsonCommentHandling.Skip,
-    };
+    public const string CorruptSuffix = ".corrupt-";
 
-    /// <summary>
-    /// Reads the file into the maps. A missing file is an empty store. A file that cannot be read
-    /// whole gives one error line and a kept copy next to it; what can be read is kept.
-    /// Returns true when the file needs writing back.
-    /// </summary>
-    public static bool Load(string path, Dictionary<string, int> ints, Dictionary<string, float> floats, Log log)
+    public static string NewerSuffix(int version) => ".v" + version.ToString(CultureInfo.InvariantCulture) + "-";
+
+    public static LoadResult Load(string path, string tempPath, Dictionary<string, int> ints, Dictionary<string, float> floats, Log log)
     {
-        RemoveLeftoverTemps(path);
-        byte[] bytes;
-        try
+        try { return Read(path, tempPath, ints, floats, log); }
+        finally { RemoveLeftoverTemps(path); }
+    }
+
+    static LoadResult Read(string path, string tempPath, Dictionary<string, int> ints, Dictionary<string, float> floats, Log log)
+    {
+        const string LeftAlone = "; playing on defaults and leaving it as it is (nothing is saved this run)";
+        var read = RegularFile.Read(path, MaxBytes);
+        if (read.Bytes is not { } bytes)
         {
-            if (!File.Exists(path)) return false;
-            bytes = File.ReadAllBytes(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            log.Error($"couldn't read preferences from {path}: {e.Message}; starting from defaults");
-            return false;
+            if (read.Problem is null) return default; // no file yet
+            string line = read.SystemError
+                ? $"couldn't read preferences from {path}: {read.Problem.TrimEnd('.')}" // the system's sentence, without its full stop
+                : $"preferences file {path} {read.Problem}";
+            log.Error(line + LeftAlone);
+            return new LoadResult(false, $"{path} could not be read at start", null);
         }
 
-        string? fault = Parse(bytes, ints, floats, out int skipped);
-        if (fault is null) return false;
+        ParseReport report;
+        try { report = PreferencesParser.Parse(bytes, ints, floats); }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            // The parser takes entries one by one; this is only a last guard for content nobody foresaw.
+            report = new ParseReport { Unreadable = "could not be parsed: " + e.Message };
+        }
+        if (report.Clean)
+        {
+            if (report.Version <= PreferencesParser.CurrentVersion) return default;
+            log.Error($"preferences file {path} is version {report.Version}, newer than this game; read what this version knows, and a copy is kept before it is saved over");
+            return new LoadResult(false, null, new PendingCopy(bytes, NewerSuffix(report.Version)));
+        }
 
-        string kept = KeepCopy(path);
-        if (skipped < 0)
+        var copy = new PendingCopy(bytes, CorruptSuffix);
+        string? kept = TryKeepCopy(path, tempPath, copy, out string? copyFailure);
+        string found;
+        string after;
+        if (report.Unreadable is not null)
         {
             ints.Clear();
             floats.Clear();
-            log.Error($"preferences file {path} is unreadable ({fault}); kept it as {kept} and started from defaults");
+            found = $"is unreadable ({report.Unreadable})";
+            after = "started from defaults";
         }
         else
         {
-            log.Error($"preferences file {path} has {skipped} unusable {(skipped == 1 ? "entry" : "entries")} ({fault}); kept it as {kept} and read the rest");
+            found = $"has {report.Faults} unusable {(report.Faults == 1 ? "entry" : "entries")} ({report.FirstFault})";
+            after = "read the rest";
         }
-        return true;
-    }
-
-    /// <summary>Null when every entry was good; else the first fault, with <paramref name="skipped"/> -1 when nothing could be read.</summary>
-    internal static string? Parse(byte[] bytes, Dictionary<string, int> ints, Dictionary<string, float> floats, out int skipped)
-    {
-        skipped = -1;
-        ReadOnlyMemory<byte> json = bytes;
-        if (bytes.Length >= 3 && bytes[0] == 0xEF && bytes[1] == 0xBB && bytes[2] == 0xBF) json = json[3..];
-        JsonDocument doc;
-        try { doc = JsonDocument.Parse(json, Lenient); }
-        catch (JsonException e) { return bytes.Length == 0 ? "the file is empty" : "not valid JSON: " + e.Message; }
-
-        using (doc)
+        if (kept is not null)
         {
-            var root = doc.RootElement;
-            if (root.ValueKind != JsonValueKind.Object) return "the top level is not an object";
-            skipped = 0;
-            string? fault = null;
-            if (root.TryGetProperty("ints", out var intMap))
-            {
-                if (intMap.ValueKind != JsonValueKind.Object) Note(ref fault, ref skipped, "'ints' is not an object");
-                else
-                    foreach (var p in intMap.EnumerateObject())
-                    {
-                        if (p.Value.ValueKind == JsonValueKind.Number && p.Value.TryGetInt32(out int v)) ints[p.Name] = v;
-                        else Note(ref fault, ref skipped, $"ints.{p.Name} is not a 32-bit int");
-                    }
-            }
-            if (root.TryGetProperty("floats", out var floatMap))
-            {
-                if (floatMap.ValueKind != JsonValueKind.Object) Note(ref fault, ref skipped, "'floats' is not an object");
-                else
-                    foreach (var p in floatMap.EnumerateObject())
-                    {
-                        if (!TryReadFloat(p.Value, out float v)) Note(ref fault, ref skipped, $"floats.{p.Name} is not a 32-bit float");
-                        else if (ints.ContainsKey(p.Name)) Note(ref fault, ref skipped, $"{p.Name} is stored both as int and float");
-                        else floats[p.Name] = v;
-                    }
-            }
-            return fault;
+            log.Error($"preferences file {path} {found}; kept it as {kept} and {after}");
+            return new LoadResult(true, null, null);
         }
+        log.Error($"preferences file {path} {found} and couldn't be copied ({copyFailure}); {after}, and it is not saved over until a copy is kept");
+        return new LoadResult(true, null, copy, $"couldn't keep a copy of the file before saving over it ({copyFailure})");
     }
 
-    static void Note(ref string? fault, ref int skipped, string what)
+    /// <summary>Writes the copy under a name of its own; null with the reason when it could not be made whole.</summary>
+    public static string? TryKeepCopy(string path, string tempPath, PendingCopy copy, out string? failure)
     {
-        fault ??= what;
-        skipped++;
-    }
-
-    static bool TryReadFloat(JsonElement e, out float value)
-    {
-        value = 0f;
-        if (e.ValueKind == JsonValueKind.String)
-        {
-            switch (e.GetString())
-            {
-                case "NaN": value = float.NaN; return true;
-                case "Infinity": value = float.PositiveInfinity; return true;
-                case "-Infinity": value = float.NegativeInfinity; return true;
-                default: return false;
-            }
-        }
-        if (e.ValueKind != JsonValueKind.Number || !e.TryGetDouble(out double d)) return false;
-        // Shortest float text can round just past float.MaxValue as a double; the float cast brings it back.
-        value = (float)d;
-        return float.IsFinite(value);
-    }
-
-    /// <summary>The bytes of a file holding exactly these maps.</summary>
-    internal static byte[] Serialize(Dictionary<string, int> ints, Dictionary<string, float> floats)
-    {
-        using var buffer = new MemoryStream();
-        using (var w = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true }))
-        {
-            w.WriteStartObject();
-            w.WriteNumber("version", Version);
-            w.WriteStartObject("ints");
-            foreach (var key in Sorted(ints.Keys)) w.WriteNumber(key, ints[key]);
-            w.WriteEndObject();
-            w.WriteStartObject("floats");
-            foreach (var key in Sorted(floats.Keys))
-            {
-                float v = floats[key];
-                if (float.IsFinite(v)) w.WriteNumber(key, v);
-                else w.WriteString(key, float.IsNaN(v) ? "NaN" : v > 0 ? "Infinity" : "-Infinity");
-            }
-            w.WriteEndObject();
-            w.WriteEndObject();
-        }
-        buffer.WriteByte((byte)'\n');
-        return buffer.ToArray();
-    }
-
-    static string[] Sorted(IEnumerable<string> keys)
-    {
-        var a = keys.ToArray();
-        Array.Sort(a, StringComparer.Ordinal);
-        return a;
-    }
-
-    /// <summary>Replaces the file atomically with these maps.</summary>
-    public static void Write(string path, Dictionary<string, int> ints, Dictionary<string, float> floats) =>
-        AtomicFile.Replace(path, Serialize(ints, floats));
-
-    static string KeepCopy(string path)
-    {
+        failure = null;
         string stamp = DateTime.UtcNow.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
-        string kept = path + ".corrupt-" + stamp;
-        for (int n = 2; File.Exists(kept); n++) kept = path + ".corrupt-" + stamp + "-" + n.ToString(CultureInfo.InvariantCulture);
+        string kept = path + copy.Suffix + stamp;
+        for (int n = 2; File.Exists(kept); n++) kept = path + copy.Suffix + stamp + "-" + n.ToString(CultureInfo.InvariantCulture);
         try
         {
-            File.Copy(path, kept);
+            AtomicFile.CreateNew(kept, tempPath, copy.Bytes);
             return kept;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            return "(no copy: " + e.Message + ")";
+            failure = e.Message;
+            return null;
         }
     }
 

@@ -19,8 +19,12 @@ public sealed class Camera : Component
     public static Camera? Drawing(World world)
     {
         Camera? best = null;
-        foreach (var c in world.AllComponents)
-            if (c is Camera cam && cam.IsActiveAndEnabled && (best is null || cam.Depth > best.Depth)) best = cam;
+        var cameras = world.Cameras;
+        for (int i = 0; i < cameras.Count; i++)
+        {
+            var cam = cameras[i];
+            if (best is null || cam.Depth > best.Depth || (cam.Depth == best.Depth && cam.Order < best.Order)) best = cam;
+        }
         return best;
     }
 }

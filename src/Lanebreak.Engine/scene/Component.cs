@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Diagnostics.CodeAnalysis;
 
 namespace Lanebreak.Engine;
 
@@ -49,6 +50,7 @@ public abstract class Component
     internal bool Started { get; set; }
     internal bool Live { get; set; } // OnEnable has run without a matching OnDisable
     internal long Order { get; set; }
+    internal int LiveIndex { get; set; } = -1; // place in the world's typed list of its kind, if any
     internal ComponentHooks Hooks { get; set; }
 
     protected virtual void OnCreate() { }
@@ -75,6 +77,7 @@ public abstract class Component
         var c = (Component)MemberwiseClone();
         c.Object = null!;
         c.IsGone = c.DestroyQueued = c.Created = c.Started = c.Live = false;
+        c.LiveIndex = -1;
         return c;
     }
 
@@ -126,7 +129,13 @@ public static class LiveChecks
 {
     /// <summary>True for a component that exists and was not destroyed (a static singleton that
     /// points at a component of an unloaded scene reads false).</summary>
-    public static bool IsLive(this Component? c) => c is not null && c.IsAlive;
+    public static bool IsLive([NotNullWhen(true)] this Component? c) => c is not null && c.IsAlive;
 
-    public static bool IsLive(this SceneObject? o) => o is not null && o.IsAlive;
+    public static bool IsLive([NotNullWhen(true)] this SceneObject? o) => o is not null && o.IsAlive;
+
+    /// <summary>The component if it is live, else null: <c>AdsManager.instance.Live()?.showAd(where)</c>.</summary>
+    public static T? Live<T>(this T? c) where T : Component => c is not null && c.IsAlive ? c : null;
+
+    /// <summary>The object if it is live, else null.</summary>
+    public static SceneObject? Live(this SceneObject? o) => o is not null && o.IsAlive ? o : null;
 }

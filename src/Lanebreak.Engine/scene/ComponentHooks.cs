@@ -15,9 +15,9 @@ internal enum ComponentHooks
 
 internal static class ComponentHookCache
 {
-    static readonly ConcurrentDictionary<Type, ComponentHooks> cache = new();
+    static readonly ConcurrentDictionary<Type, ComponentHooks> Cache = new();
 
-    public static ComponentHooks For(Type t) => cache.GetOrAdd(t, Scan);
+    public static ComponentHooks For(Type t) => Cache.GetOrAdd(t, Scan);
 
     static ComponentHooks Scan(Type t)
     {

@@ -44,6 +44,9 @@ public sealed partial class SceneObject
 
     public bool ActiveInHierarchy { get; private set; }
 
+    /// <summary>How often the object went inactive in the hierarchy; a sequence started before the last time has stopped.</summary>
+    internal int Deactivations { get; private set; }
+
     public SceneObject? Parent { get; private set; }
 
     public IReadOnlyList<SceneObject> Children => children;
@@ -83,6 +86,7 @@ public sealed partial class SceneObject
         bool now = World is not null && activeSelf && (Parent is null || Parent.ActiveInHierarchy);
         if (now == ActiveInHierarchy) return;
         ActiveInHierarchy = now;
+        if (!now) Deactivations++;
         if (World is not null)
             foreach (var c in components)
                 if (c.Enabled) World.NotifyActiveChanged(c, now);

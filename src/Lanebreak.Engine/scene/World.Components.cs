@@ -32,6 +32,21 @@ public sealed partial class World
         pendingCreate.Clear();
     }
 
+    /// <summary>
+    /// Throws away what a failed scene build made: its creation calls never run and every root
+    /// object that was not there before (<paramref name="rootsBefore"/>) is destroyed, persistent or not.
+    /// </summary>
+    internal void AbandonBuild(IReadOnlyCollection<SceneObject> rootsBefore)
+    {
+        if (batchDepth == 0) throw new InvalidOperationException("AbandonBuild outside a build");
+        batchDepth--;
+        if (batchDepth == 0) pendingCreate.Clear();
+        for (int i = roots.Count - 1; i >= 0; i--)
+            if (!rootsBefore.Contains(roots[i])) DestroyNow(roots[i]);
+        ProcessDestroys();
+        if (needsCompaction) Compact();
+    }
+
     internal void Register(Component c)
     {
         c.Order = nextOrder++;
@@ -62,6 +77,7 @@ public sealed partial class World
         bool should = c.Enabled && !c.IsGone && !c.DestroyQueued && c.Object.ActiveInHierarchy;
         if (should == c.Live) return;
         c.Live = should;
+        TrackLive(c, should);
         if (should) Guard(c, static x => x.CallEnable(), "enable");
         else Guard(c, static x => x.CallDisable(), "disable");
     }
@@ -105,13 +121,14 @@ public sealed partial class World
         if (c.Live)
         {
             c.Live = false;
+            TrackLive(c, false);
             Guard(c, static x => x.CallDisable(), "disable");
         }
         if (c.Created) Guard(c, static x => x.CallDestroy(), "destroy");
         c.IsGone = true;
         Routines.StopAll(c);
         Calls.CancelAll(c);
-        c.Unbind();
+        if (c.Created) c.Unbind(); // bound in CreateNow, so a component never created has nothing to leave
     }
 
     void ProcessDestroys()

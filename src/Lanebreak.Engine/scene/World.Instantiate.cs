@@ -76,18 +76,18 @@ public sealed partial class World
             if (!child.IsGone) CollectComponents(child, map, pairs);
     }
 
-    static readonly Dictionary<Type, FieldInfo[]> fieldCache = new();
+    static readonly Dictionary<Type, FieldInfo[]> FieldCache = new();
 
     static FieldInfo[] FieldsOf(Type t)
     {
-        lock (fieldCache)
+        lock (FieldCache)
         {
-            if (fieldCache.TryGetValue(t, out var f)) return f;
+            if (FieldCache.TryGetValue(t, out var f)) return f;
             var list = new List<FieldInfo>();
             for (var k = t; k is not null && k != typeof(Component); k = k.BaseType)
                 list.AddRange(k.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly));
             f = list.ToArray();
-            fieldCache[t] = f;
+            FieldCache[t] = f;
             return f;
         }
     }

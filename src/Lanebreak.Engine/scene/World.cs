@@ -60,6 +60,12 @@ public sealed partial class World : IDisposable
 
     public bool IsDisposed { get; private set; }
 
+    /// <summary>
+    /// Raised once for every world, right after it is torn down. A game whose components keep state
+    /// in static fields (single instances) clears what the world left there.
+    /// </summary>
+    public static event Action<World>? TornDown;
+
     /// <summary>Root objects in creation order (persistent ones included).</summary>
     public IReadOnlyList<SceneObject> Roots => roots;
 
@@ -90,8 +96,9 @@ public sealed partial class World : IDisposable
     {
         if (IsDisposed) return;
         Physics.Dispose();
-        Prefs.Flush();
+        Prefs.SaveBeforeExit();
         IsDisposed = true;
+        TornDown?.Invoke(this);
     }
 }
 

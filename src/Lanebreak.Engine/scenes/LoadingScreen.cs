@@ -45,9 +45,9 @@ public sealed class LoadingScreen : Component
         if (pending is not null) return;
         pending = name;
         elapsed = 0f;
-        if (ProgressBar.IsLive()) ProgressBar!.FillAmount = 0f;
-        if (LoadingLabel.IsLive()) LoadingLabel!.Text = LoadingText;
-        if (LoadingPanel.IsLive()) LoadingPanel!.SetActive(true);
+        ProgressBar.Live()?.FillAmount = 0f;
+        LoadingLabel.Live()?.Text = LoadingText;
+        LoadingPanel.Live()?.SetActive(true);
         if (!IsActiveAndEnabled || Duration <= 0f) Finish(); // nothing would tick us: load at once
     }
 
@@ -61,14 +61,14 @@ public sealed class LoadingScreen : Component
             return;
         }
         elapsed += Time.UnscaledDelta;
-        if (ProgressBar.IsLive()) ProgressBar!.FillAmount = Progress;
+        ProgressBar.Live()?.FillAmount = Progress;
         if (elapsed >= Duration) Finish();
     }
 
     void Finish()
     {
         var name = pending!;
-        if (ProgressBar.IsLive()) ProgressBar!.FillAmount = 1f;
+        ProgressBar.Live()?.FillAmount = 1f;
         if (World.Scenes.Load(name))
         {
             requested = true; // the switch at the end of this frame takes the panel with the old scene
@@ -81,8 +81,8 @@ public sealed class LoadingScreen : Component
     {
         pending = null;
         requested = false;
-        if (ProgressBar.IsLive()) ProgressBar!.FillAmount = 0f;
-        if (LoadingPanel.IsLive()) LoadingPanel!.SetActive(false);
+        ProgressBar.Live()?.FillAmount = 0f;
+        LoadingPanel.Live()?.SetActive(false);
     }
 
     /// <summary>

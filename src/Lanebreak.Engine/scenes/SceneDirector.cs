@@ -24,6 +24,12 @@ public sealed class SceneDirector
     /// <summary>Raised after a scene was built, with its name and build index.</summary>
     public event Action<string, int>? SceneLoaded;
 
+    /// <summary>
+    /// Raised with the scene's name when its build threw: what it had made is destroyed, no scene is
+    /// active and one error line says so. The host decides what follows.
+    /// </summary>
+    public event Action<string>? BuildFailed;
+
     public void Register(SceneDefinition scene)
     {
         if (Find(scene.Name) is not null) throw new ArgumentException($"scene {scene.Name} is registered twice");
@@ -51,7 +57,7 @@ public sealed class SceneDirector
         var s = Find(name);
         if (s is null)
         {
-            world.Log.Error($"Scene '{name}' couldn't be loaded: it is not in the build");
+            world.Log.Error($"Scene '{Quoted.Short(name)}' couldn't be loaded: it is not in the build");
             return false;
         }
         pending = s;
@@ -87,10 +93,22 @@ public sealed class SceneDirector
         world.UnloadSceneObjects();
         Active = next;
         world.Clock.MarkSceneLoaded();
+        var rootsBefore = new HashSet<SceneObject>(world.Roots); // the persistent ones
         world.BeginBatch();
-        try { next.Build(world); }
-        catch (Exception e) { world.Log.Error($"scene {next.Name} build failed: {e.GetType().Name}: {e.Message}"); }
-        finally { world.EndBatch(); }
+        try
+        {
+            next.Build(world);
+        }
+        catch (Exception e)
+        {
+            // A half-built scene would run with missing parts and no word of it: drop it whole.
+            world.AbandonBuild(rootsBefore);
+            Active = null;
+            world.Log.Error($"scene {next.Name} failed to build and was unloaded: {e.GetType().Name}: {e.Message}");
+            BuildFailed?.Invoke(next.Name);
+            return;
+        }
+        world.EndBatch();
         SceneLoaded?.Invoke(next.Name, next.BuildIndex);
     }
 }

@@ -9,11 +9,14 @@ public sealed class Clock
     float timeScale = 1f;
     float frameDelta;
 
-    /// <summary>0 pauses the game; 1 is normal speed.</summary>
+    /// <summary>
+    /// 0 pauses the game; 1 is normal speed. A value below 0 or not finite is taken as 0, since
+    /// scaled time must never run backwards or stop being a number.
+    /// </summary>
     public float TimeScale
     {
         get => timeScale;
-        set => timeScale = value < 0f ? 0f : value;
+        set => timeScale = value >= 0f && float.IsFinite(value) ? value : 0f;
     }
 
     /// <summary>Seconds of scaled time of this frame, or the physics step inside a physics tick.</summary>

@@ -10,6 +10,7 @@ public sealed class Routine
         Owner = owner;
         Body = body;
         Name = name;
+        OwnerDeactivations = owner.Object.Deactivations;
     }
 
     public Component Owner { get; }
@@ -19,6 +20,9 @@ public sealed class Routine
     internal bool RealTimeWait { get; set; }
     internal bool Waiting { get; set; }
     internal long ResumeAfterFrame { get; set; }
+
+    /// <summary>The owner object's deactivation count at the start: any later deactivation ends the sequence, even one undone at once.</summary>
+    internal int OwnerDeactivations { get; }
 
     public bool IsRunning { get; internal set; } = true;
 }

@@ -56,8 +56,10 @@ public sealed class RoutineRunner
         {
             var r = running[i];
             if (!r.IsRunning || r.ResumeAfterFrame >= clock.FrameCount) continue;
-            // Like a deactivated object's sequences, a destroyed owner's stop for good.
-            if (!r.Owner.IsAlive || !r.Owner.Object.ActiveInHierarchy)
+            // A deactivated object's sequences stop for good, also when it was switched on again
+            // before they could notice; so do a destroyed owner's.
+            var owner = r.Owner.Object;
+            if (!r.Owner.IsAlive || !owner.ActiveInHierarchy || owner.Deactivations != r.OwnerDeactivations)
             {
                 r.IsRunning = false;
                 continue;

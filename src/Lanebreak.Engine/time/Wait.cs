@@ -7,7 +7,7 @@ namespace Lanebreak.Engine;
 /// </summary>
 public sealed class Wait
 {
-    static readonly Stack<Wait> pool = new();
+    static readonly Stack<Wait> Pool = new();
 
     Wait() { }
 
@@ -24,7 +24,7 @@ public sealed class Wait
     static Wait Take(float seconds, bool real)
     {
         Wait w;
-        lock (pool) w = pool.Count > 0 ? pool.Pop() : new Wait();
+        lock (Pool) w = Pool.Count > 0 ? Pool.Pop() : new Wait();
         w.Duration = seconds;
         w.Real = real;
         return w;
@@ -32,6 +32,6 @@ public sealed class Wait
 
     internal static void Return(Wait w)
     {
-        lock (pool) pool.Push(w);
+        lock (Pool) Pool.Push(w);
     }
 }

@@ -31,4 +31,13 @@ public sealed class Button : Selectable
         UiSystem.Run(OnRelease, this, "release");
         if (over && IsInteractable) UiSystem.Run(OnClick, this, "click");
     }
+
+    // A key press is a press held over the button: the click comes when the key goes up.
+    internal override void KeyDown() => UiSystem.Run(OnPress, this, "press");
+
+    internal override void KeyUp(bool still)
+    {
+        UiSystem.Run(OnRelease, this, "release");
+        if (still && IsInteractable) UiSystem.Run(OnClick, this, "click");
+    }
 }

@@ -9,6 +9,9 @@ public abstract class Selectable : Component
 {
     public bool Interactable { get; set; } = true;
 
+    /// <summary>Whether the keyboard and gamepad focus can land here (hold buttons such as a brake turn it off).</summary>
+    public bool Focusable { get; set; } = true;
+
     public Rgba NormalColor { get; set; } = Rgba.White;
 
     public Rgba HoverColor { get; set; } = new(0.96f, 0.96f, 0.96f);
@@ -20,8 +23,11 @@ public abstract class Selectable : Component
     /// <summary>Accepts input now: interactable, active and enabled, and no group above says otherwise.</summary>
     public bool IsInteractable => Interactable && IsActiveAndEnabled && UiSystem.GroupsAllowInput(Object);
 
-    /// <summary>A pointer went down on it and is held over it now.</summary>
-    public bool IsPressed => Object?.World is { } w && w.Ui.IsHeldOver(Object);
+    /// <summary>A pointer went down on it and is held over it now, or a key or pad button pressed it and is held.</summary>
+    public bool IsPressed => Object?.World is { } w && (w.Ui.IsHeldOver(Object) || w.Ui.IsKeyPressing(this));
+
+    /// <summary>It has the keyboard and gamepad focus.</summary>
+    public bool IsFocused => Object?.World is { } w && w.Ui.Focused == this;
 
     /// <summary>The mouse is over it (and nothing above it takes the pointer).</summary>
     public bool IsHovered => Object?.World is { } w && w.Ui.IsHovered(Object);
@@ -35,4 +41,13 @@ public abstract class Selectable : Component
     internal virtual void PointerUp(in PointerEvent e, bool over) { }
 
     internal virtual void Drag(in PointerEvent e) { }
+
+    /// <summary>Enter, Space or the pad's A went down with the focus here.</summary>
+    internal virtual void KeyDown() { }
+
+    /// <summary>That key went up again; <paramref name="still"/> is false when the element stopped accepting input meanwhile.</summary>
+    internal virtual void KeyUp(bool still) { }
+
+    /// <summary>Left (-1) or Right (+1) with the focus here; true when the element used it (a slider moves).</summary>
+    internal virtual bool Step(int direction) => false;
 }

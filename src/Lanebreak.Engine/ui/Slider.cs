@@ -40,6 +40,9 @@ public sealed class Slider : Selectable
     /// <summary>Colour of the filled part of the track (the rest uses the look colour).</summary>
     public Rgba FillColor { get; set; } = new(0.25f, 0.6f, 1f);
 
+    /// <summary>How far Left and Right move it while it has the focus; 0 means a twentieth of the range.</summary>
+    public float KeyStep { get; set; }
+
     /// <summary>Run with the new value whenever it changes.</summary>
     public List<Action<float>> OnValueChanged { get; } = new();
 
@@ -55,6 +58,14 @@ public sealed class Slider : Selectable
     }
 
     internal override void PointerDown(in PointerEvent e) => SetFromPointer(e);
+
+    internal override bool Step(int direction)
+    {
+        if (!IsInteractable) return false;
+        float step = KeyStep > 0f ? KeyStep : MathF.Abs(max - min) / 20f;
+        Value = value + direction * step * (max >= min ? 1f : -1f);
+        return true;
+    }
 
     internal override void Drag(in PointerEvent e)
     {

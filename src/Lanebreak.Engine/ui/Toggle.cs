@@ -32,4 +32,9 @@ public sealed class Toggle : Selectable
     {
         if (over && IsInteractable) IsOn = !isOn;
     }
+
+    internal override void KeyUp(bool still)
+    {
+        if (still && IsInteractable) IsOn = !isOn;
+    }
 }

@@ -49,6 +49,10 @@ public readonly struct UiDrawItem
     /// <summary>A pointer pressed on the element's selectable is held over it.</summary>
     public bool Pressed { get; init; }
 
+    /// <summary>The element's selectable has the keyboard and gamepad focus: the renderer rings it.
+    /// Only the first non-text item of the element carries it.</summary>
+    public bool Focused { get; init; }
+
     /// <summary>False when the element's selectable refuses input (its colour already shows the disabled look).</summary>
     public bool Interactable { get; init; }
 }

@@ -38,7 +38,8 @@ public sealed partial class UiSystem
             Clipped = n.Clipped,
             Text = "",
             Hovered = sel is not null && IsHovered(o),
-            Pressed = sel is not null && IsHeldOver(o),
+            Pressed = sel is not null && (IsHeldOver(o) || keyPressing == sel),
+            Focused = sel is not null && sel == focused,
             Interactable = sel?.IsInteractable ?? true,
             FillAmount = 1f,
         };
@@ -80,7 +81,7 @@ public sealed partial class UiSystem
             if (list[i] is not Label { IsActiveAndEnabled: true } l || l.Text.Length == 0) continue;
             Add(items, baseItem with
             {
-                Kind = UiDrawKind.Text, Color = Fade(l.Color, n.Alpha), Text = l.Text,
+                Kind = UiDrawKind.Text, Color = Fade(l.Color, n.Alpha), Text = l.Text, Focused = false,
                 FontSize = l.FontSize * scale, Alignment = l.Alignment,
             });
         }
@@ -88,8 +89,10 @@ public sealed partial class UiSystem
 
     static void Add(List<UiDrawItem> items, in UiDrawItem item)
     {
-        if (item.Color.A <= 0.001f && item.AccentColor.A <= 0.001f) return;
-        items.Add(item);
+        if (item.Color.A <= 0.001f && item.AccentColor.A <= 0.001f && !item.Focused) return;
+        // One ring per element: later items of the same element do not carry the focus.
+        bool ringed = item.Focused && items.Count > 0 && items[^1].Object == item.Object && items[^1].Focused;
+        items.Add(ringed ? item with { Focused = false } : item);
     }
 
     static Rgba Mul(Rgba a, Rgba b) => new(a.R * b.R, a.G * b.G, a.B * b.B, a.A * b.A);

@@ -57,7 +57,7 @@ public sealed partial class UiSystem
         return false;
     }
 
-    /// <summary>The frame's pointer pass: presses and lifts in the order they came, then drags and exits, then hover.</summary>
+    /// <summary>The frame's pointer pass: presses and lifts in the order they came, then drags and exits, then hover; then the keyboard and pad pass.</summary>
     internal void ProcessInput()
     {
         Rebuild();
@@ -80,6 +80,7 @@ public sealed partial class UiSystem
         }
         int hit = HitTest(input.PointerPosition);
         hovered = hit < 0 ? null : nodes[HandlerOf(hit)].Object;
+        ProcessFocus();
     }
 
     Slot? FindHeld(int id)
@@ -132,6 +133,7 @@ public sealed partial class UiSystem
             if (c is Selectable sel && s.Selectable is null && sel.IsInteractable)
             {
                 s.Selectable = sel;
+                pointerFocus = sel; // what the mouse pressed takes the focus, when it can
                 sel.PointerDown(e);
             }
         }

@@ -15,6 +15,7 @@ public sealed partial class UiSystem
         public float Alpha;
         public bool Target;     // takes pointer events
         public int Parent;      // index in nodes, -1 for a canvas root
+        public int End;         // one past the last node of its subtree
     }
 
     readonly List<Canvas> canvases = new();
@@ -55,6 +56,7 @@ public sealed partial class UiSystem
     void Rebuild()
     {
         nodes.Clear();
+        panelNodes.Clear();
         OrderCanvases();
         for (int i = 0; i < ordered.Count; i++)
         {
@@ -85,6 +87,7 @@ public sealed partial class UiSystem
             Object = o, Canvas = canvas, Rect = rect, Clip = clip, Clipped = clipped,
             Alpha = alpha, Target = blocks && TakesPointer(o), Parent = parent,
         });
+        if (o.Get<UiPanel>() is { Enabled: true }) panelNodes.Add(index);
         if (layout is { ClipsChildren: true })
         {
             clip = clipped ? clip.Intersect(rect) : rect;
@@ -93,6 +96,9 @@ public sealed partial class UiSystem
         var children = o.Children;
         for (int i = 0; i < children.Count; i++)
             Visit(children[i], canvas, rect, clip, clipped, alpha, blocks, index, root: false);
+        var done = nodes[index];
+        done.End = nodes.Count;
+        nodes[index] = done;
     }
 
     static bool TakesPointer(SceneObject o)

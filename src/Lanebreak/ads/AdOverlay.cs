@@ -1,7 +1,4 @@
-using System.Numerics;
 using Lanebreak.Engine;
-
-using Lanebreak.Scenes;
 
 namespace Lanebreak.Ads;
 
@@ -10,7 +7,8 @@ namespace Lanebreak.Ads;
 /// a full-window interstitial or rewarded video with the <c>AdClose</c> button (an interstitial's
 /// after two seconds; a rewarded video's at any time, forfeiting the reward before its countdown
 /// ends). The full-window panel takes the pointer, so clicks never reach the game behind an ad.
-/// One overlay persists across scene loads; a later one removes itself.
+/// One overlay persists across scene loads; a later one removes itself. Its objects are built with
+/// the other ad screens (<c>GameServices</c>).
 /// </summary>
 public sealed class AdOverlay : Component
 {
@@ -37,13 +35,7 @@ public sealed class AdOverlay : Component
 
     protected override void OnCreate()
     {
-        if (instance.IsLive())
-        {
-            World.DestroyNow(Object);
-            return;
-        }
-        World.Persist(Object);
-        instance = this;
+        SingleInstance.Claim(ref instance, this, InstanceScope.Persistent);
     }
 
     protected override void OnLateFrame()
@@ -84,7 +76,7 @@ public sealed class AdOverlay : Component
             AdCloseText.SetTextIfLive(f.RewardEarned ? "Close" : "Skip");
             if (Progress.IsLive())
             {
-                Progress!.Object.Parent!.SetActive(true);
+                Progress.Object.Parent!.SetActive(true);
                 Progress.FillAmount = f.RewardEarned ? 1f : 1f - f.SecondsLeft / (float)AdService.RewardedVideoSeconds;
             }
         }
@@ -92,98 +84,14 @@ public sealed class AdOverlay : Component
         {
             Countdown.SetTextIfLive("");
             AdCloseText.SetTextIfLive(CloseIn[Math.Clamp(f.CanClose ? 0 : Math.Max(left, 1), 0, CloseIn.Length - 1)]);
-            if (Progress.IsLive()) Progress!.Object.Parent!.SetActive(false);
+            Progress.Live()?.Object.Parent?.SetActive(false);
         }
-        if (AdClose.IsLive()) AdClose!.Interactable = f.CanClose;
+        AdClose.Live()?.Interactable = f.CanClose;
     }
 
     static void Paint(Image[] parts, Rgba paint)
     {
         for (int i = 0; i < parts.Length; i++)
-            if (parts[i].IsLive()) parts[i].Color = paint;
-    }
-
-    /// <summary>Builds the overlay under a root of its own: its canvas draws above every other.</summary>
-    public static AdOverlay Create(World world)
-    {
-        var root = world.Create(nameof(AdOverlay));
-        root.Add(new Canvas { SortOrder = SortOrder });
-        var overlay = new AdOverlay();
-
-        var banner = root.AddChild("AdBanner");
-        banner.Add(new UiRect { AnchorMin = Vector2.Zero, AnchorMax = new(1f, 0f), Pivot = new(0.5f, 0f), Size = new(0f, BannerHeight) });
-        banner.Add(new Image { Color = new Rgba(0.07f, 0.09f, 0.16f, 0.96f) });
-        var bannerButton = banner.Add(new Button { NormalColor = Rgba.White, HoverColor = new(0.9f, 0.95f, 1f) });
-        bannerButton.OnClick.Add(overlay.ClickBanner);
-        Badge(banner, new Vector2(0f, 0.5f), new Vector2(32f, 0f));
-        var bannerPaint = Vehicle(banner, UiRect.At(new(0f, 0.5f), new(110f, 1f), new(80f, 38f)));
-        var bannerText = SceneUi.Text(banner, "AdBannerText", "", 26f, Rgba.White, UiRect.At(new(0.5f, 0.5f), new(40f, 0f), new(900f, BannerHeight)));
-        SceneUi.Text(banner, "AdBannerCta", "", 20f, new Rgba(1f, 0.8f, 0.2f), UiRect.At(new(1f, 0.5f), new(-90f, 0f), new(160f, 36f))).Text = "OPEN >";
-        banner.SetActive(false);
-
-        var full = root.AddChild("AdFullScreen");
-        full.Add(UiRect.Stretch());
-        full.Add(new Image { Color = new Rgba(0.04f, 0.05f, 0.09f) }); // takes every press meant for the game
-        Badge(full, Vector2.Zero, new Vector2(40f, 30f));
-        var kind = SceneUi.Text(full, "AdKind", "", 30f, new Rgba(0.7f, 0.75f, 0.85f), UiRect.At(new(0.5f, 0f), new(0f, 60f), new(800f, 50f)));
-        var paint = Vehicle(full, UiRect.At(new(0.5f, 0.5f), new(0f, -110f), new(440f, 200f)));
-        var headline = SceneUi.Text(full, "AdHeadline", "", 52f, Rgba.White, UiRect.At(new(0.5f, 0.5f), new(0f, 60f), new(1100f, 80f)));
-        var countdown = SceneUi.Text(full, "AdCountdown", "", 34f, new Rgba(1f, 0.8f, 0.2f), UiRect.At(new(0.5f, 0.5f), new(0f, 140f), new(800f, 50f)));
-        var track = full.AddChild("AdProgressTrack");
-        track.Add(UiRect.At(new(0.5f, 1f), new(0f, -70f), new(900f, 14f)));
-        track.Add(new Image { Color = new Rgba(0.2f, 0.22f, 0.28f), RaycastTarget = false });
-        var bar = track.AddChild("AdProgress");
-        bar.Add(UiRect.Stretch());
-        var progress = bar.Add(new Image { Color = new Rgba(1f, 0.8f, 0.2f), FillMethod = FillMethod.Horizontal, FillAmount = 0f, RaycastTarget = false });
-
-        var close = full.AddChild("AdClose");
-        close.Add(UiRect.At(new(1f, 0f), new(-110f, 50f), new(180f, 60f)));
-        close.Add(new Image { Color = new Rgba(0.2f, 0.22f, 0.3f) });
-        var closeButton = close.Add(new Button());
-        closeButton.OnClick.Add(overlay.CloseAd);
-        var closeText = SceneUi.Text(close, "AdCloseText", "", 28f, Rgba.White, UiRect.Stretch());
-        full.SetActive(false);
-
-        overlay.Banner = banner;
-        overlay.BannerText = bannerText;
-        overlay.BannerPaint = bannerPaint;
-        overlay.FullScreen = full;
-        overlay.FullScreenKind = kind;
-        overlay.FullScreenHeadline = headline;
-        overlay.FullScreenPaint = paint;
-        overlay.Countdown = countdown;
-        overlay.Progress = progress;
-        overlay.AdClose = closeButton;
-        overlay.AdCloseText = closeText;
-        return root.Add(overlay);
-    }
-
-    /// <summary>A side view of a car made of rectangles; returns the painted parts.</summary>
-    static Image[] Vehicle(SceneObject parent, UiRect rect)
-    {
-        var o = parent.AddChild("AdVehicle");
-        o.Add(rect);
-        var body = Part(o, "AdVehicleBody", new(0f, 0.42f), new(1f, 0.82f), new Image { RaycastTarget = false });
-        var cabin = Part(o, "AdVehicleCabin", new(0.24f, 0.1f), new(0.72f, 0.46f), new Image { RaycastTarget = false });
-        Part(cabin.Object, "AdVehicleWindow", new(0.1f, 0.18f), new(0.9f, 0.9f), new Image { Color = new Rgba(0.16f, 0.24f, 0.34f), RaycastTarget = false });
-        var tyre = new Rgba(0.1f, 0.1f, 0.11f);
-        Part(o, "AdVehicleWheelBack", new(0.1f, 0.62f), new(0.32f, 1f), new Image { Color = tyre, Glyph = UiGlyph.Circle, RaycastTarget = false });
-        Part(o, "AdVehicleWheelFront", new(0.68f, 0.62f), new(0.9f, 1f), new Image { Color = tyre, Glyph = UiGlyph.Circle, RaycastTarget = false });
-        return new[] { body, cabin };
-    }
-
-    static Image Part(SceneObject parent, string name, Vector2 min, Vector2 max, Image image)
-    {
-        var o = parent.AddChild(name);
-        o.Add(new UiRect { AnchorMin = min, AnchorMax = max, Size = Vector2.Zero });
-        return o.Add(image);
-    }
-
-    static void Badge(SceneObject parent, Vector2 anchor, Vector2 position)
-    {
-        var o = parent.AddChild("AdBadge");
-        o.Add(UiRect.At(anchor, position, new(44f, 28f)));
-        o.Add(new Image { Color = new Rgba(1f, 0.8f, 0.2f), RaycastTarget = false });
-        o.Add(new Label { Text = "Ad", FontSize = 20f, Color = new Rgba(0.1f, 0.1f, 0.1f) });
+            parts[i].Live()?.Color = paint;
     }
 }

@@ -14,7 +14,7 @@ public sealed class AdsCallingScript : Component
     Action? onSuccess;
     Action? onFail;
 
-    static MobAdsNetwork? Wrapper => MobAdsNetwork.instance.IsLive() ? MobAdsNetwork.instance : null;
+    static MobAdsNetwork? Wrapper => MobAdsNetwork.instance.Live();
 
     /// <summary>Starts initialisation and shows 0 on both labels; the counters themselves go on.</summary>
     public void InitializeAds()

@@ -19,17 +19,11 @@ public sealed class AdsManager : Component
     public SceneObject? YourRewardIsHere;
     public bool IsOnce;
 
-    static MobAdsNetwork? Wrapper => MobAdsNetwork.instance.IsLive() ? MobAdsNetwork.instance : null;
+    static MobAdsNetwork? Wrapper => MobAdsNetwork.instance.Live();
 
     protected override void OnCreate()
     {
-        World.Persist(Object);
-        if (instance.IsLive())
-        {
-            World.DestroyNow(Object);
-            return;
-        }
-        instance = this;
+        SingleInstance.Claim(ref instance, this, InstanceScope.Persistent);
     }
 
     protected override void OnStart()
@@ -110,8 +104,8 @@ public sealed class AdsManager : Component
     /// <summary>Claims the reward: reloads the level behind the loading screen.</summary>
     public void Claim()
     {
-        if (!LevelExists()) return;
-        ReloadLevel();
+        if (gameManager.instance.Live() is not { } level) return;
+        level.Next();
         World.Clock.TimeScale = 1f;
         YourRewardIsHere.SetActiveIfLive(false);
     }
@@ -134,6 +128,4 @@ public sealed class AdsManager : Component
     }
 
     static bool LevelExists() => gameManager.instance.IsLive();
-
-    static void ReloadLevel() => gameManager.instance!.Next();
 }

@@ -43,5 +43,5 @@ public sealed class ConcentAndPolicy : Component
 
     public void PrivacyOkay() => privacyPanel.SetActiveIfLive(false);
 
-    static MobAdsNetwork? Wrapper => MobAdsNetwork.instance.IsLive() ? MobAdsNetwork.instance : null;
+    static MobAdsNetwork? Wrapper => MobAdsNetwork.instance.Live();
 }

@@ -41,5 +41,5 @@ public sealed class Experience : Component
     /// <summary>Opens the privacy policy; the panel stays open.</summary>
     public void LearnHow() => World.Services.OpenUrl(PrivacyPolicyUrl);
 
-    static MobAdsNetwork? Wrapper => MobAdsNetwork.instance.IsLive() ? MobAdsNetwork.instance : null;
+    static MobAdsNetwork? Wrapper => MobAdsNetwork.instance.Live();
 }

@@ -7,11 +7,11 @@ internal static class LiveObjects
 {
     public static void SetActiveIfLive(this SceneObject? o, bool active)
     {
-        if (o.IsLive()) o!.SetActive(active);
+        o.Live()?.SetActive(active);
     }
 
     public static void SetTextIfLive(this Label? label, string text)
     {
-        if (label.IsLive()) label!.Text = text;
+        label.Live()?.Text = text;
     }
 }

@@ -2,9 +2,12 @@ using Lanebreak.Engine;
 
 namespace Lanebreak.Ads;
 
-// Interstitials rotate through the unit list: the next unit after every close or failed load.
+// Interstitials rotate through the unit list: the next unit after every close, and after a failed
+// load once the retry wait is over.
 public sealed partial class MobAdsNetwork
 {
+    readonly LoadRetry interstitialRetry = new();
+
     static readonly AdEventKind[] InterstitialEvents =
     {
         AdEventKind.Loaded, AdEventKind.FailedToLoad, AdEventKind.Opening, AdEventKind.Closed, AdEventKind.LeftApplication,
@@ -26,6 +29,7 @@ public sealed partial class MobAdsNetwork
             interstitialRelay?.DetachAll();
             interstitial.Destroy();
         }
+        interstitialRetry.LoadStarted();
         interstitial = ads.CreateInterstitial(ids[id]);
         interstitialRelay = new AdEventRelay(interstitial, this, OnInterstitialEvent);
         foreach (var kind in InterstitialEvents) interstitialRelay.Attach(kind);
@@ -48,13 +52,17 @@ public sealed partial class MobAdsNetwork
         if (interstitial is not null && interstitial.IsLoaded) interstitial.Show();
     }
 
-    public void HandleInterstitialLoaded() => Log.Info("HandleInterstitialLoaded event received");
+    public void HandleInterstitialLoaded()
+    {
+        interstitialRetry.Filled();
+        Log.Info("HandleInterstitialLoaded event received");
+    }
 
     public void HandleInterstitialFailedToLoad(string message)
     {
         Log.Info("HandleInterstitialFailedToLoad event received with message: " + message);
         interstitialRelay?.DetachAll();
-        LoadInterstitial();
+        RetryLater(interstitialRetry, "interstitial", LoadInterstitial);
     }
 
     public void HandleInterstitialOpened() => Log.Info("HandleInterstitialOpened event received");

@@ -6,6 +6,8 @@ namespace Lanebreak.Ads;
 // The rewarded ad: offered through the level's video dialog, reloaded after every close or failure.
 public sealed partial class MobAdsNetwork
 {
+    readonly LoadRetry rewardedRetry = new();
+
     static readonly AdEventKind[] RewardedEvents =
     {
         AdEventKind.Loaded, AdEventKind.FailedToLoad, AdEventKind.Opening,
@@ -17,6 +19,7 @@ public sealed partial class MobAdsNetwork
     {
         var ads = Ads;
         if (ads is null) return;
+        rewardedRetry.LoadStarted();
         rewardedAd = ads.CreateRewarded(RewardedVideoId);
         rewardedRelay = new AdEventRelay(rewardedAd, this, OnRewardedEvent);
         foreach (var kind in RewardedEvents) rewardedRelay.Attach(kind);
@@ -54,12 +57,16 @@ public sealed partial class MobAdsNetwork
         Log.Info("Showing Reward After");
     }
 
-    public void HandleRewardedAdLoaded() => Log.Info("RewardedAdLoaded event received");
+    public void HandleRewardedAdLoaded()
+    {
+        rewardedRetry.Filled();
+        Log.Info("RewardedAdLoaded event received");
+    }
 
     public void HandleRewardedAdFailedToLoad(string message)
     {
         RemoveRewardedEvents();
-        CreateAndLoadRewardedAd();
+        RetryLater(rewardedRetry, "rewarded", CreateAndLoadRewardedAd);
         Log.Info("RewardedAdFailedToLoad event received with message: " + message);
     }
 
@@ -78,7 +85,7 @@ public sealed partial class MobAdsNetwork
 
     public void HandleRewardedAdClosed()
     {
-        if (AdsManager.instance.IsLive()) AdsManager.instance!.RewardSuccessfull();
+        AdsManager.instance.Live()?.RewardSuccessfull();
         RemoveRewardedEvents();
         CreateAndLoadRewardedAd();
         Log.Info("RewardedAdClosed event received");

@@ -33,9 +33,9 @@ public sealed partial class MobAdsNetwork : Component
     public static string outputMessage = "";
 
     // Which relay carries the current ad objects' events (detach drops what is still queued).
-    static AdEventRelay? bannerRelay;
-    static AdEventRelay? interstitialRelay;
-    static AdEventRelay? rewardedRelay;
+    internal static AdEventRelay? bannerRelay;
+    internal static AdEventRelay? interstitialRelay;
+    internal static AdEventRelay? rewardedRelay;
 
     Action<AdInitStatus>? initCompleteFromWorker;
     Action? initComplete;
@@ -50,18 +50,7 @@ public sealed partial class MobAdsNetwork : Component
 
     protected override void OnCreate()
     {
-        if (instance.IsLive())
-        {
-            World.DestroyNow(Object);
-            return;
-        }
-        World.Persist(Object);
-        instance = this;
-        // A new wrapper only comes with a new run of the app; ads of an earlier run are not ours.
-        bannerView = null;
-        interstitial = null;
-        rewardedAd = null;
-        bannerRelay = interstitialRelay = rewardedRelay = null;
+        if (!SingleInstance.Claim(ref instance, this, InstanceScope.Persistent)) return;
         initComplete = InitializationComplete;
         var queue = World.MainThread;
         var complete = initComplete;
@@ -127,6 +116,15 @@ public sealed partial class MobAdsNetwork : Component
 
     /// <summary>Opens the app's page in the store.</summary>
     public void RateUs() => World.Services.OpenUrl(RateUsAddress + PackageName);
+
+    /// <summary>Tries a failed load again after the retry's wait, so a network without fill is not hammered.</summary>
+    void RetryLater(LoadRetry retry, string format, Action load)
+    {
+        var ads = Ads;
+        if (ads is null) return;
+        double delay = retry.Schedule(ads, this, load);
+        Log.Info($"MobAdsNetwork: the {format} load failed; trying again in {delay:0} s");
+    }
 
     /// <summary>
     /// Runs a stored action unless it was never supplied or belongs to a component that went with

@@ -12,6 +12,6 @@ public sealed class NewBehaviourScript : Component
     protected override void OnStart()
     {
         World.Saved().ConsentSet = 1;
-        if (MobAdsNetwork.instance.IsLive()) MobAdsNetwork.instance!.InitializeAds();
+        MobAdsNetwork.instance.Live()?.InitializeAds();
     }
 }

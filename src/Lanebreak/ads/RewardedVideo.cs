@@ -5,7 +5,8 @@ namespace Lanebreak.Ads;
 /// <summary>
 /// A stand-alone rewarded slot with its own ad, apart from the wrapper. Only the first slot of the
 /// app's run loads an ad (one second after it starts); every slot shows that one shared ad, and its
-/// events go to the first slot's handlers, which only log. None reloads, so a run offers one video.
+/// events go to the first slot's handlers, which only log. None reloads, so a run offers one video
+/// (the shared fields start over when the run's world is torn down).
 /// Its requests carry no consent extra.
 /// </summary>
 public sealed class RewardedVideo : Component
@@ -18,14 +19,10 @@ public sealed class RewardedVideo : Component
     public static bool FirstTimeFlag;
     public static bool isLoaded;
 
-    // The shared fields belong to one run of the app (tests make many runs in one process).
-    static World? sharedRun;
-
     public ActiveScene activeScene;
 
     protected override void OnStart()
     {
-        if (sharedRun != World) StartSharedRun(World);
         if (FirstTimeFlag) return;
         FirstTimeFlag = true;
         RewardedInterstitialFinal = AdmobRewardedVideoID;
@@ -89,15 +86,5 @@ public sealed class RewardedVideo : Component
             case AdEventKind.EarnedReward: OnSuccess(); break;
             case AdEventKind.Closed: HandleRewardedAdClosed(); break;
         }
-    }
-
-    static void StartSharedRun(World world)
-    {
-        sharedRun = world;
-        RewardedInterstitialFinal = "";
-        adUnitId = "";
-        rewardedAd = null;
-        FirstTimeFlag = false;
-        isLoaded = false;
     }
 }

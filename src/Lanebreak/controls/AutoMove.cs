@@ -32,7 +32,7 @@ public sealed class AutoMove : Component
 
     protected override void OnStart()
     {
-        if (!instance.IsLive()) instance = this;
+        SingleInstance.Claim(ref instance, this, InstanceScope.Scene);
         m_LastRealTime = Time.RealTime;
         StartingSpeed = speed;
     }

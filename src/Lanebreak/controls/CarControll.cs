@@ -30,7 +30,7 @@ public sealed class CarControll : Component
 
     protected override void OnStart()
     {
-        if (!instance.IsLive()) instance = this;
+        SingleInstance.Claim(ref instance, this, InstanceScope.Scene);
         m_LastRealTime = Time.RealTime;
         StartingSpeed = speed;
         Rb = Object.Get<RigidBody>();

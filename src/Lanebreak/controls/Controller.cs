@@ -31,7 +31,7 @@ public sealed class Controller : Component
 
     protected override void OnFrame()
     {
-        if (AutoMove.instance is not { } mover || !mover.IsLive() || FillBrakeOil is null) return;
+        if (AutoMove.instance.Live() is not { } mover || FillBrakeOil is null) return;
         float dt = Time.FrameDelta;
 
         if (FillBrakeOil.FillAmount < 1f && !mover.IsBraking) FillBrakeOil.FillAmount += dt * GaugeRate;
@@ -47,7 +47,7 @@ public sealed class Controller : Component
     /// <summary>The brake control: true starts braking, false ends it. It does not look at the gauge.</summary>
     public void CarController(bool IsBrake)
     {
-        if (AutoMove.instance is { } mover && mover.IsLive()) mover.IsBraking = IsBrake;
+        AutoMove.instance.Live()?.IsBraking = IsBrake;
         SetLamps(IsBrake ? Rgba.Red : Rgba.White);
     }
 

@@ -18,7 +18,7 @@ public sealed class _Cn : Component
     /// <summary>The axis value a press gives, clamped into [-1, 1]; exactly -1 steers left, +1 right.</summary>
     public float AxisMultiplier;
 
-    /// <summary>The first area ever created.</summary>
+    /// <summary>The first live area.</summary>
     public static _Cn? Instance;
 
     /// <summary>The area's screen rectangle, for the pad's hit test.</summary>
@@ -32,11 +32,11 @@ public sealed class _Cn : Component
     /// <summary>The lane vehicle this area steers; when empty, the level's lane car.</summary>
     public BaseController? Vehicle;
 
-    BaseController? Target => Vehicle.IsLive() ? Vehicle : CarController.Instance.IsLive() ? CarController.Instance : null;
+    BaseController? Target => Vehicle.Live() ?? CarController.Instance.Live();
 
     protected override void OnCreate()
     {
-        Instance ??= this;
+        SingleInstance.Claim(ref Instance, this, InstanceScope.Scene);
         ScreenRect = Object.Get<UiRect>();
     }
 

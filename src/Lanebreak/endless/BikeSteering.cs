@@ -6,10 +6,10 @@ using Lanebreak.Level;
 namespace Lanebreak.Endless;
 
 /// <summary>
-/// The player's hands on the bike, as the stored control type says. On-screen: Left/Right or A/D
-/// (the D-pad steers the bike directly). Tilt ("G-Sensor"): the mouse's sideways position on the
-/// window leans the bike like a tilted phone, harder the further from the middle, once the mouse
-/// has moved. P or Escape pauses and resumes either way.
+/// The player's hands on the bike, as the stored control type says. On-screen: Left/Right, A/D or
+/// the gamepad (the on-screen D-pad steers the bike directly). Tilt ("G-Sensor"): the mouse's
+/// sideways position on the window leans the bike like a tilted phone, harder the further from the
+/// middle, once the mouse has moved. P, Escape or the pad's Start pauses and resumes either way.
 /// </summary>
 public sealed class BikeSteering : Component
 {
@@ -43,9 +43,9 @@ public sealed class BikeSteering : Component
         var run = gameplay;
         if (run is null || run.gameState == GameState.GameOver) return;
         var input = World.Input;
-        if (input.WasPressed(Key.P) || input.WasPressed(Key.Escape)) run.SetPaused(run.gameState == GameState.Playing);
+        if (DriveInput.PausePressed(input)) run.SetPaused(run.gameState == GameState.Playing);
         if (!bike.IsLive()) return;
-        if (controls == ControlType.OnScreen) LaneKeys.Steer(input, bike!, acceptPresses: true);
+        if (controls == ControlType.OnScreen) DriveInput.Steer(input, bike!, acceptPresses: true);
         else if (run.gameState == GameState.Playing) Tilt(input, bike!);
     }
 

@@ -17,7 +17,7 @@ public sealed class MusicManager : Component
     Action<string, int>? onSceneLoaded;
 
     /// <summary>The persistent music player, or null (also once it was destroyed).</summary>
-    public static MusicManager? Instance => instance.IsLive() ? instance : null;
+    public static MusicManager? Instance => instance.Live();
 
     protected override void OnCreate()
     {
@@ -28,15 +28,11 @@ public sealed class MusicManager : Component
 
     protected override void OnStart()
     {
-        if (stopOnGameOver) return;
-        if (instance.IsLive() && instance != this)
-        {
-            World.DestroyNow(Object);
-            return;
-        }
-        instance = this;
-        World.Persist(Object);
+        if (!stopOnGameOver) SingleInstance.Claim(ref instance, this, InstanceScope.Persistent);
     }
+
+    /// <summary>Forgets a player that is gone (a torn-down world's).</summary>
+    internal static void ReleaseInstance() => SingleInstance.Release(ref instance);
 
     void SceneLoaded(string name, int buildIndex)
     {

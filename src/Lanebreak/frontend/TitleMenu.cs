@@ -23,7 +23,7 @@ public sealed class TitleMenu : Component
         World.Clock.TimeScale = 1f;
         World.Audio.ListenerVolume = 1f;
         var saved = World.Saved();
-        if (CashText is not null) CashText.Text = saved.Cash.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        if (CashText is not null) CashText.Text = saved.SpendableCash.ToString(System.Globalization.CultureInfo.InvariantCulture);
         if (DistanceText is not null) DistanceText.Text = saved.TotalDistance.ToString(System.Globalization.CultureInfo.InvariantCulture) + " M";
         Music?.Play();
     }

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Lanebreak.Engine;
 
 namespace Lanebreak.Keys;
 
@@ -30,6 +31,11 @@ public static class SaveKeys
     public const string GSound = "G_Sound";
     public const string GMusic = "G_Music";
     public const string Sound = "Sound";
+
+    // Display: anti-aliasing (1 on, 0 off, absent automatic) and what the last window ran on; the
+    // engine reads both before the window opens.
+    public const string GAntiAliasing = AntiAliasing.SettingKey;
+    public const string GSoftwareRenderer = AntiAliasing.SoftwareRendererKey;
 
     // Endless mode
     public const string EndlessBest = "endless_best";

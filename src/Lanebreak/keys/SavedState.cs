@@ -12,9 +12,38 @@ public readonly struct SavedState
 
     public SavedState(Preferences prefs) => this.prefs = prefs;
 
-    public int Cash { get => prefs.GetInt(SaveKeys.Cash); set => prefs.SetInt(SaveKeys.Cash, value); }
+    /// <summary>"Cash" as stored; a hand-edited file can make it negative. Screens and purchases use
+    /// <see cref="SpendableCash"/>; writers use <see cref="AddCash"/> and <see cref="SpendCash"/>.</summary>
+    public int Cash => prefs.GetInt(SaveKeys.Cash);
 
-    public int TotalDistance { get => prefs.GetInt(SaveKeys.TotalDistance); set => prefs.SetInt(SaveKeys.TotalDistance, value); }
+    /// <summary>The money the player has to spend and is shown: a negative stored value counts as 0.</summary>
+    public int SpendableCash => Math.Max(0, Cash);
+
+    /// <summary>Adds to "Cash" from what the player has (<see cref="SpendableCash"/>), never past the int
+    /// maximum nor below 0, so a big balance cannot wrap round to a debt.</summary>
+    public void AddCash(long amount) => prefs.SetInt(SaveKeys.Cash, Saturated(SpendableCash, amount));
+
+    /// <summary>Takes <paramref name="price"/> off "Cash" when the player has that much; false, and
+    /// nothing changes, when not.</summary>
+    public bool SpendCash(int price)
+    {
+        if (price < 0 || SpendableCash < price) return false;
+        prefs.SetInt(SaveKeys.Cash, SpendableCash - price);
+        return true;
+    }
+
+    /// <summary>"TotalDistance" as shown: a negative stored value counts as 0.</summary>
+    public int TotalDistance => Math.Max(0, prefs.GetInt(SaveKeys.TotalDistance));
+
+    /// <summary>Adds a run's metres to "TotalDistance", never past the int maximum nor below 0.</summary>
+    public void AddTotalDistance(long metres) => prefs.SetInt(SaveKeys.TotalDistance, Saturated(TotalDistance, metres));
+
+    static int Saturated(int from, long amount)
+    {
+        // from is never negative, so only a sum past the top can overflow; test it without adding.
+        if (amount >= (long)int.MaxValue - from) return int.MaxValue;
+        return (int)Math.Max(0L, from + amount);
+    }
 
     /// <summary>The raw ownership value of a vehicle; owned only when exactly 1.</summary>
     public int BuyItem(int index) => prefs.GetInt(SaveKeys.BuyItem(index));

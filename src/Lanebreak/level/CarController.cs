@@ -43,7 +43,7 @@ public sealed class CarController : BaseController
 
     protected override void OnStart()
     {
-        if (!Instance.IsLive()) Instance = this;
+        SingleInstance.Claim(ref Instance, this, InstanceScope.Scene);
         StartEngineSound();
         StartPosition = Object.Position;
     }
@@ -75,7 +75,7 @@ public sealed class CarController : BaseController
 
     protected override void OnPhysicsTick()
     {
-        var gm = gameManager.instance!;
+        if (gameManager.instance.Live() is not { } gm) return;
         var rb = body!;
         if (!gm.IsGameStart)
         {
@@ -175,8 +175,7 @@ public sealed class CarController : BaseController
 
     protected override void OnCollisionEnter(Collision hit)
     {
-        if (hit.Tag != Tags.Hurdle) return;
-        var gm = gameManager.instance!;
+        if (hit.Tag != Tags.Hurdle || gameManager.instance.Live() is not { } gm) return;
         CollidedObject = hit.Object.Parent;
         gm.Hit?.Play();
         gm.bgs?.Stop();
@@ -189,7 +188,7 @@ public sealed class CarController : BaseController
 
     protected override void OnTriggerEnter(Collider other)
     {
-        var gm = gameManager.instance!;
+        if (gameManager.instance.Live() is not { } gm) return;
         var tag = other.Tag;
         if (tag == Tags.Bats && gm.BatsInTunnel is { } bats)
         {
@@ -220,7 +219,7 @@ public sealed class CarController : BaseController
     /// <summary>Ten seconds of boost without controls, then a two-second shield tail; the hurdles stay passable throughout.</summary>
     IEnumerator WaitNos()
     {
-        var gm = gameManager.instance!;
+        if (gameManager.instance.Live() is not { } gm) yield break;
         IsNos = true;
         gm.IfUsingNos = true;
         gm.NosImage?.SetActive(true);

@@ -62,7 +62,7 @@ public sealed partial class gameManager
 
     void LoadScene(string name)
     {
-        if (Loading.IsLive()) Loading!.LoadScene(name);
+        Loading.Live()?.LoadScene(name);
     }
 
     public void OpenUrl(string UrlToBeLoaded) => World.Services.OpenUrl(UrlToBeLoaded);
@@ -70,7 +70,7 @@ public sealed partial class gameManager
     /// <summary>The brake button, pressed (true) and released (false); the brake lamps follow it.</summary>
     public void CarControllerFn(bool IsBrake)
     {
-        if (CarController.Instance.IsLive()) CarController.Instance!.IsBrake = IsBrake;
+        CarController.Instance.Live()?.IsBrake = IsBrake;
         if (!HaveLights) return;
         float intensity = IsBrake ? 4f : 1f;
         for (int i = 0; i < BrakeLights.Length; i++) BrakeLights[i].Intensity = intensity;
@@ -79,7 +79,7 @@ public sealed partial class gameManager
     /// <summary>The speed-up button, pressed and released; the NOS particles show while it is held.</summary>
     public void CarSpeedupFn(bool IsSpeedy)
     {
-        if (CarController.Instance.IsLive()) CarController.Instance!.IsSpeedUp = IsSpeedy;
+        CarController.Instance.Live()?.IsSpeedUp = IsSpeedy;
         NosParticles?.SetActive(IsSpeedy);
     }
 

@@ -15,7 +15,7 @@ public sealed partial class gameManager
     public void VideoYes()
     {
         var car = CarController.Instance;
-        if (car.IsLive() && car!.CollidedObject is { } hit) hit.SetActive(false);
+        if (car.IsLive() && car.CollidedObject is { } hit) hit.SetActive(false);
         RaceStartCount = 4f;
         IsGameStart = false;
         FirstTimeTimer = false;
@@ -43,16 +43,16 @@ public sealed partial class gameManager
 
         Objective_Dialouge?.SetActive(true);
         TimeUi?.SetActive(false);
-        if (follow.IsLive()) follow!.Distance = 8.5f;
+        follow.Live()?.Distance = 8.5f;
         SetDialogsInactive();
         World.Clock.TimeScale = 1f;
 
         World.Audio.ListenerVolume = 1f;
         bgs?.Play();
-        if (CarController.Instance.IsLive())
+        if (CarController.Instance.Live() is { } car)
         {
-            CarController.Instance!.RestartEngineSound();
-            CarController.Instance.ReturnToRoad();
+            car.RestartEngineSound();
+            car.ReturnToRoad();
         }
     }
 }

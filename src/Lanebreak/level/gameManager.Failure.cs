@@ -62,14 +62,14 @@ public sealed partial class gameManager
     IEnumerator MissionFailed()
     {
         var car = CarController.Instance;
-        float metres = car.IsLive() ? car!.DistanceTravelled : 0f;
+        float metres = car.IsLive() ? car.DistanceTravelled : 0f;
         LevelFailDistanceCount = MathX.RoundHalfEven(metres);
         if (LevelFailDistanceCounter is not null) LevelFailDistanceCounter.Text = HudText.Whole(LevelFailDistanceCount);
-        int earned = 2 * LevelFailDistanceCount;
+        int earned = (int)Math.Min(int.MaxValue, 2L * LevelFailDistanceCount);
         if (CoinsEarn is not null) CoinsEarn.Text = HudText.Whole(earned);
         var saved = World.Saved();
-        saved.Cash = saved.Cash + earned;
-        saved.TotalDistance = saved.TotalDistance + LevelFailDistanceCount;
+        saved.AddCash(earned);
+        saved.AddTotalDistance(LevelFailDistanceCount);
         TotalDistanceCount = saved.TotalDistance;
         if (TotalDistanceCounter is not null) TotalDistanceCounter.Text = HudText.Whole(TotalDistanceCount);
         hud?.SetActive(false);

@@ -88,7 +88,7 @@ public sealed partial class gameManager : Component
 
     protected override void OnCreate()
     {
-        if (!instance.IsLive()) instance = this;
+        SingleInstance.Claim(ref instance, this, InstanceScope.Scene);
         HudText.Prepare();
     }
 
@@ -162,8 +162,8 @@ public sealed partial class gameManager : Component
 
     static void RequestAd(adLocation where)
     {
-        if (AdsManager.instance.IsLive()) AdsManager.instance!.showAd(where);
+        AdsManager.instance.Live()?.showAd(where);
     }
 
-    static MobAdsNetwork? Ads => MobAdsNetwork.instance.IsLive() ? MobAdsNetwork.instance : null;
+    static MobAdsNetwork? Ads => MobAdsNetwork.instance.Live();
 }

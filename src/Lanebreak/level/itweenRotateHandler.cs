@@ -30,17 +30,14 @@ public sealed class itweenRotateHandler : Component
             case rotateType.loop: loop = LoopType.Loop; break;
             default: return; // linear props stand still
         }
-        string axis;
-        float angle;
+        var args = new TweenArgs { Time = timeValue, Delay = delayValue, LoopType = loop, IsLocal = true, EaseType = EaseType.Linear };
         switch (objectAxis)
         {
-            case rotateAixs.x: axis = "x"; angle = rotationValues.X; break;
-            case rotateAixs.y: axis = "y"; angle = rotationValues.Y; break;
-            case rotateAixs.z: axis = "z"; angle = rotationValues.Z; break;
+            case rotateAixs.x: args.X = rotationValues.X; break;
+            case rotateAixs.y: args.Y = rotationValues.Y; break;
+            case rotateAixs.z: args.Z = rotationValues.Z; break;
             default: return;
         }
-        World.Tweens.RotateTo(Object, TweenArgs.Hash(
-            axis, angle, "time", timeValue, "delay", delayValue, "loopType", loop,
-            "islocal", true, "easetype", EaseType.Linear));
+        World.Tweens.RotateTo(Object, args);
     }
 }

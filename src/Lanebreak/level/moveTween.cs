@@ -23,7 +23,7 @@ public sealed class moveTween : Component
     protected override void OnTriggerEnter(Collider other)
     {
         if (other.Tag != Tags.Player) return;
-        if (gameManager.instance.IsLive()) gameManager.instance!.IsPassingFromGate = true;
+        gameManager.instance.Live()?.IsPassingFromGate = true;
         MoveIn();
     }
 
@@ -31,39 +31,48 @@ public sealed class moveTween : Component
     {
         if (other.Tag != Tags.Player) return;
         // One flag for all gates: leaving any of them clears it.
-        if (gameManager.instance.IsLive()) gameManager.instance!.IsPassingFromGate = false;
+        gameManager.instance.Live()?.IsPassingFromGate = false;
         MoveOut();
     }
 
-    public void MoveIn() => World.Tweens.MoveTo(Object, TweenArgs.Hash(
-        "x", In, "time", timeTaken, "islocal", true, "delay", delay, "easetype", EaseType.Linear,
-        "oncomplete", CompleteMessage, "oncompletetarget", Object));
+    public void MoveIn() => World.Tweens.MoveTo(Object, Slide(In));
 
-    public void MoveOut() => World.Tweens.MoveTo(Object, TweenArgs.Hash(
-        "x", Out, "time", timeTaken, "islocal", true, "delay", delay, "easetype", EaseType.Linear,
-        "oncomplete", CompleteMessage, "oncompletetarget", Object));
+    public void MoveOut() => World.Tweens.MoveTo(Object, Slide(Out));
+
+    TweenArgs Slide(float x) => new()
+    {
+        X = x,
+        Time = timeTaken,
+        IsLocal = true,
+        Delay = delay,
+        EaseType = EaseType.Linear,
+        OnComplete = CompleteMessage,
+        OnCompleteTarget = Object,
+    };
 
     /// <summary>A free movement toward <see cref="pos"/> on the axes of <see cref="direction"/>.</summary>
     public void moveObject()
     {
-        object?[]? axes = direction switch
+        bool x = direction is movingType.x or movingType.xy or movingType.xz or movingType.xyz;
+        bool y = direction is movingType.y or movingType.xy or movingType.yz or movingType.xyz;
+        bool z = direction is movingType.z or movingType.xz or movingType.yz or movingType.xyz;
+        if (!x && !y && !z) return;
+        var args = new TweenArgs
         {
-            movingType.x => new object?[] { "x", pos.X },
-            movingType.y => new object?[] { "y", pos.Y },
-            movingType.z => new object?[] { "z", pos.Z },
-            movingType.xy => new object?[] { "x", pos.X, "y", pos.Y },
-            movingType.xz => new object?[] { "x", pos.X, "z", pos.Z },
-            movingType.yz => new object?[] { "y", pos.Y, "z", pos.Z },
-            movingType.xyz => new object?[] { "x", pos.X, "y", pos.Y, "z", pos.Z },
-            _ => null,
+            X = x ? pos.X : null,
+            Y = y ? pos.Y : null,
+            Z = z ? pos.Z : null,
+            Time = timeTaken,
+            IsLocal = true,
+            Delay = delay,
+            EaseType = EaseType.Linear,
         };
-        if (axes is null) return;
-        object?[] rest = movement == movementType.linear
-            ? new object?[] { "time", timeTaken, "islocal", true, "delay", delay, "easetype", EaseType.Linear, "oncomplete", CompleteMessage, "oncompletetarget", Object }
-            : new object?[] { "time", timeTaken, "islocal", true, "delay", delay, "easetype", EaseType.Linear, "loopType", LoopType.PingPong };
-        var settings = new object?[axes.Length + rest.Length];
-        axes.CopyTo(settings, 0);
-        rest.CopyTo(settings, axes.Length);
-        World.Tweens.MoveTo(Object, TweenArgs.Hash(settings));
+        if (movement == movementType.linear)
+        {
+            args.OnComplete = CompleteMessage;
+            args.OnCompleteTarget = Object;
+        }
+        else args.LoopType = LoopType.PingPong;
+        World.Tweens.MoveTo(Object, args);
     }
 }

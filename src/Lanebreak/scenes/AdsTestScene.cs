@@ -33,6 +33,7 @@ public static class AdsTestScene
         backdrop.Add(new Image { Color = new Rgba(0.16f, 0.19f, 0.27f), RaycastTarget = false });
         var panel = SceneUi.Element(canvas, "AdsTestPanel", UiRect.At(new(0.5f, 0.5f), new(0f, 40f), new(1000f, 560f)), SceneUi.Card.WithAlpha(1f));
         SceneUi.Text(panel, "AdsTestTitle", "Ads test", 36f, SceneUi.Gold, SceneUi.Centered(0f, -240f, 900f, 50f));
+        SceneUi.Panel(panel);
 
         var calling = panel.Add(new AdsCallingScript());
         var col1 = -250f;
@@ -42,7 +43,7 @@ public static class AdsTestScene
         SceneUi.ClickButton(panel, nameof(AdsCallingScript.ShowBanner), "Show banner", SceneUi.Neutral, SceneUi.Centered(col1, -10f, 420f, 60f), calling.ShowBanner);
         SceneUi.ClickButton(panel, nameof(AdsCallingScript.HideBanner), "Hide banner", SceneUi.Neutral, SceneUi.Centered(col1, 65f, 420f, 60f), calling.HideBanner);
         SceneUi.ClickButton(panel, nameof(AdsCallingScript.ShowRewardedAd), "Offer rewarded ad", SceneUi.Go, SceneUi.Centered(col2, -160f, 420f, 60f), calling.ShowRewardedAd);
-        SceneUi.ClickButton(panel, "ShowRewardedVideo", "Play rewarded video", SceneUi.Go, SceneUi.Centered(col2, -85f, 420f, 60f), static () => { if (MobAdsNetwork.instance.IsLive()) MobAdsNetwork.instance!.ShowRewardedVideo(); });
+        SceneUi.ClickButton(panel, "ShowRewardedVideo", "Play rewarded video", SceneUi.Go, SceneUi.Centered(col2, -85f, 420f, 60f), static () => MobAdsNetwork.instance.Live()?.ShowRewardedVideo());
         SceneUi.ClickButton(panel, "SlotShowRewardedAd", "Play slot's video", SceneUi.Go, SceneUi.Centered(col2, -10f, 420f, 60f), slot.ShowRewardedAd);
         SceneUi.ClickButton(panel, "OpenUnlockPopup", "Unlock-level popup", SceneUi.Neutral, SceneUi.Centered(col2, 65f, 420f, 60f), OpenUnlockPopup);
 
@@ -54,6 +55,6 @@ public static class AdsTestScene
 
     static void OpenUnlockPopup()
     {
-        if (AdsManager.instance.IsLive() && AdsManager.instance!.UnlockLevelPopup.IsLive()) AdsManager.instance.UnlockLevelPopup!.SetActive(true);
+        AdsManager.instance.Live()?.UnlockLevelPopup.Live()?.SetActive(true);
     }
 }

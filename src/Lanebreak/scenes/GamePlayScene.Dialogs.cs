@@ -28,14 +28,16 @@ public static partial class GamePlayScene
         var card = Dialog(canvas, nameof(gameManager.Objective_Dialouge), "OBJECTIVE", 660f, 380f, CardEdge);
         Text(card, "ObjectiveText", objective, 28f, Rgba.White, TopLeft(40f, 96f, 580f, 170f));
         Text(card, "ObjectiveHint", "ARROWS / A D steer   SPACE brake   W boost   P pause", 18f, CaptionInk, TopLeft(40f, 262f, 580f, 26f));
-        ClickButton(card, nameof(gameManager.OK_Objective), "GO!", Go, Centered(0f, 140f, 240f, 66f), gm.OK_Objective, UiGlyph.Play);
-        return card.Parent!.Parent!;
+        var go = ClickButton(card, nameof(gameManager.OK_Objective), "GO!", Go, Centered(0f, 140f, 240f, 66f), gm.OK_Objective, UiGlyph.Play);
+        Panel(DialogRoot(card), go);
+        return DialogRoot(card);
     }
 
     static SceneObject PauseDialog(SceneObject canvas, gameManager gm)
     {
         var card = Dialog(canvas, "Dialogs0", "PAUSED", 520f, 400f, Neutral);
-        ClickButton(card, nameof(gameManager.Resume), "RESUME", Go, Centered(0f, -60f, 340f, 70f), gm.Resume, UiGlyph.Play);
+        var resume = ClickButton(card, nameof(gameManager.Resume), "RESUME", Go, Centered(0f, -60f, 340f, 70f), gm.Resume, UiGlyph.Play);
+        Panel(DialogRoot(card), resume, back: resume);
         ClickButton(card, nameof(gameManager.Retry), "RETRY", Neutral, Centered(0f, 30f, 340f, 70f), gm.Retry, UiGlyph.Retry);
         ClickButton(card, nameof(gameManager.Menu), "MENU", Neutral, Centered(0f, 120f, 340f, 70f), gm.Menu, UiGlyph.Home);
         return Hidden(card);
@@ -45,8 +47,9 @@ public static partial class GamePlayScene
     {
         var card = Dialog(canvas, "Dialogs1", "CONTINUE?", 600f, 340f, NosBlue);
         Text(card, "OfferText", "Watch a short video to clear the hurdle\nand carry on from where you crashed.", 26f, Rgba.White, TopLeft(30f, 96f, 540f, 110f));
-        ClickButton(card, nameof(gameManager.VideoYes), "WATCH", Go, Centered(-140f, 110f, 240f, 66f), gm.VideoYes, UiGlyph.Play);
-        ClickButton(card, nameof(gameManager.VideoNo), "NO THANKS", Neutral, Centered(140f, 110f, 240f, 66f), gm.VideoNo, UiGlyph.Close);
+        var watch = ClickButton(card, nameof(gameManager.VideoYes), "WATCH", Go, Centered(-140f, 110f, 240f, 66f), gm.VideoYes, UiGlyph.Play);
+        var no = ClickButton(card, nameof(gameManager.VideoNo), "NO THANKS", Neutral, Centered(140f, 110f, 240f, 66f), gm.VideoNo, UiGlyph.Close);
+        Panel(DialogRoot(card), watch, back: no);
         return Hidden(card);
     }
 
@@ -54,7 +57,8 @@ public static partial class GamePlayScene
     {
         var card = Dialog(canvas, "Dialogs2", "NO VIDEO", 560f, 300f, Stop);
         Text(card, "ConnectionText", "No video is available right now.\nCheck your connection and try again.", 26f, Rgba.White, TopLeft(30f, 96f, 500f, 100f));
-        ClickButton(card, nameof(gameManager.Ok_I_Connection), "OK", Neutral, Centered(0f, 95f, 220f, 62f), gm.Ok_I_Connection, UiGlyph.Check);
+        var ok = ClickButton(card, nameof(gameManager.Ok_I_Connection), "OK", Neutral, Centered(0f, 95f, 220f, 62f), gm.Ok_I_Connection, UiGlyph.Check);
+        Panel(DialogRoot(card), ok, back: ok);
         return Hidden(card);
     }
 
@@ -67,7 +71,9 @@ public static partial class GamePlayScene
         var coin = Element(card, "CoinIcon", TopLeft(604f, 262f, 44f, 44f));
         coin.Add(new Image { Color = Palette.Gold, Glyph = UiGlyph.Coin, RaycastTarget = false });
 
-        ClickButton(card, nameof(gameManager.Continue), "CONTINUE", Go, Centered(-165f, 120f, 300f, 66f), gm.Continue, UiGlyph.Play);
+        // No back action: Escape must not throw the run away.
+        var carryOn = ClickButton(card, nameof(gameManager.Continue), "CONTINUE", Go, Centered(-165f, 120f, 300f, 66f), gm.Continue, UiGlyph.Play);
+        Panel(DialogRoot(card), carryOn);
         ClickButton(card, nameof(gameManager.Next), "NEXT", Neutral, Centered(165f, 120f, 300f, 66f), gm.Next, UiGlyph.ArrowRight);
         // The pause dialog's buttons hold these names already, so the later ones take a suffix.
         ClickButton(card, nameof(gameManager.Retry) + "1", "RETRY", Neutral, Centered(-165f, 200f, 300f, 66f), gm.Retry, UiGlyph.Retry);
@@ -88,7 +94,7 @@ public static partial class GamePlayScene
     /// <summary>Hides a dialog built by <see cref="Dialog"/> (its root is the backdrop two levels up).</summary>
     static SceneObject Hidden(SceneObject card)
     {
-        var root = card.Parent!.Parent!;
+        var root = DialogRoot(card);
         root.SetActive(false);
         return root;
     }

@@ -53,7 +53,7 @@ public static partial class GamePlayScene
 
         world.Create(nameof(gameManager)).Add(gm);
         Cameras(world, gm);
-        world.Create(nameof(KeyboardDriving)).Add(new KeyboardDriving());
+        world.Create(nameof(DesktopDriving)).Add(new DesktopDriving());
         GameServices.AddTo(world);
     }
 

@@ -10,7 +10,7 @@ namespace Lanebreak.Scenes;
 /// scenes make remove themselves. Without an ad service (--ads off) there is no wrapper, overlay or
 /// consent question, and every placement request simply does nothing.
 /// </summary>
-public static class GameServices
+public static partial class GameServices
 {
     public const string PackageName = "com.lanebreak.game";
     public const string PrivacyPolicyUrl = "https://lanebreak.example/privacy";
@@ -33,7 +33,7 @@ public static class GameServices
                 PackageName = PackageName,
                 InterstitialIds = (string[])InterstitialUnits.Clone(),
             });
-            AdOverlay.Create(world);
+            AddAdOverlay(world);
         }
         AddAdsManager(world);
         if (world.Ads is not null && askConsent) AddConsent(world);
@@ -46,11 +46,13 @@ public static class GameServices
         var manager = new AdsManager();
 
         var (unlock, unlockCard) = Popup(root, nameof(AdsManager.UnlockLevelPopup), "Watch a video to unlock this level?");
-        SceneUi.ClickButton(unlockCard, nameof(AdsManager.RewardedVideo), "Watch video", SceneUi.Go, SceneUi.Centered(-130f, 90f, 220f, 64f), manager.RewardedVideo);
-        SceneUi.ClickButton(unlockCard, nameof(AdsManager.RewardedVideoCancel), "No thanks", SceneUi.Neutral, SceneUi.Centered(130f, 90f, 220f, 64f), manager.RewardedVideoCancel);
+        var watch = SceneUi.ClickButton(unlockCard, nameof(AdsManager.RewardedVideo), "Watch video", SceneUi.Go, SceneUi.Centered(-130f, 90f, 220f, 64f), manager.RewardedVideo);
+        var cancel = SceneUi.ClickButton(unlockCard, nameof(AdsManager.RewardedVideoCancel), "No thanks", SceneUi.Neutral, SceneUi.Centered(130f, 90f, 220f, 64f), manager.RewardedVideoCancel);
+        SceneUi.Panel(unlock, watch, back: cancel);
 
         var (reward, rewardCard) = Popup(root, nameof(AdsManager.YourRewardIsHere), "Your reward is here!");
-        SceneUi.ClickButton(rewardCard, nameof(AdsManager.Claim), "Claim", SceneUi.Go, SceneUi.Centered(0f, 90f, 240f, 64f), manager.Claim);
+        var claim = SceneUi.ClickButton(rewardCard, nameof(AdsManager.Claim), "Claim", SceneUi.Go, SceneUi.Centered(0f, 90f, 240f, 64f), manager.Claim);
+        SceneUi.Panel(reward, claim, back: claim);
 
         manager.UnlockLevelPopup = unlock;
         manager.YourRewardIsHere = reward;
@@ -70,7 +72,8 @@ public static class GameServices
         var card = SceneUi.Element(panel, "ConsentCard", SceneUi.Centered(0f, 0f, 760f, 380f), SceneUi.Card.WithAlpha(1f));
         SceneUi.Text(card, "ConsentTitle", "Your ad experience", 36f, SceneUi.Gold, SceneUi.Centered(0f, -140f, 700f, 50f));
         SceneUi.Text(card, "ConsentText", "Lanebreak is free because of ads.\nMay our ad partners use your data to show ads\nthat suit you? You get ads either way.", 24f, Rgba.White, SceneUi.Centered(0f, -40f, 700f, 130f));
-        SceneUi.ClickButton(card, nameof(Experience.I_Agree), "I agree", SceneUi.Go, SceneUi.Centered(-200f, 100f, 220f, 64f), screen.I_Agree);
+        var agree = SceneUi.ClickButton(card, nameof(Experience.I_Agree), "I agree", SceneUi.Go, SceneUi.Centered(-200f, 100f, 220f, 64f), screen.I_Agree);
+        SceneUi.Panel(panel, agree); // no back action: the question wants an answer
         SceneUi.ClickButton(card, nameof(Experience.Not_Agree), "No, thanks", SceneUi.Neutral, SceneUi.Centered(40f, 100f, 220f, 64f), screen.Not_Agree);
         SceneUi.ClickButton(card, nameof(Experience.LearnHow), "Learn how", SceneUi.Neutral, SceneUi.Centered(255f, 100f, 170f, 64f), screen.LearnHow);
         panel.SetActive(false); // shown while the question is unanswered

@@ -64,7 +64,8 @@ public static class MainMenuScene
         Text(stats, "DistanceCaption", "TOTAL DISTANCE", 22f, CaptionInk, TopLeft(214f, 14f, 200f, 30f), TextAlignment.MiddleLeft);
         menu.DistanceText = Text(stats, nameof(TitleMenu.DistanceText), "0 M", 40f, Rgba.White, TopLeft(214f, 48f, 200f, 56f), TextAlignment.MiddleLeft);
 
-        ClickButton(ui, nameof(TitleMenu.Play), "PLAY", Go, TopLeft(60f, 440f, 420f, 80f), menu.Play, UiGlyph.Play);
+        var play = ClickButton(ui, nameof(TitleMenu.Play), "PLAY", Go, TopLeft(60f, 440f, 420f, 80f), menu.Play, UiGlyph.Play);
+        Panel(ui, play);
         ClickButton(ui, nameof(TitleMenu.FreeRide), "FREE RIDE", Neutral, TopLeft(60f, 536f, 204f, 64f), menu.FreeRide, UiGlyph.ArrowUp);
         ClickButton(ui, nameof(TitleMenu.Quit), "QUIT", Neutral, TopLeft(276f, 536f, 204f, 64f), menu.Quit, UiGlyph.Close);
 

@@ -60,7 +60,8 @@ internal static class SceneUi
     public static Button HoldButton(SceneObject parent, string name, string caption, Rgba color, UiRect rect, Action press, Action release, UiGlyph glyph = UiGlyph.None)
     {
         var o = Element(parent, name, rect, color);
-        var b = o.Add(new Button { HoverColor = new Rgba(1.1f, 1.1f, 1.1f), PressedColor = new Rgba(0.65f, 0.65f, 0.65f) });
+        // Held by a finger or a key of its own, never by the focus: Space already brakes.
+        var b = o.Add(new Button { HoverColor = new Rgba(1.1f, 1.1f, 1.1f), PressedColor = new Rgba(0.65f, 0.65f, 0.65f), Focusable = false });
         b.OnPress.Add(press);
         b.OnRelease.Add(release);
         Caption(o, caption, glyph, rect.Size.Y);
@@ -99,10 +100,28 @@ internal static class SceneUi
         icon.Add(new Image { Color = Rgba.White, Glyph = glyph, RaycastTarget = false });
     }
 
-    /// <summary>A modal card on a dimmed screen: the backdrop takes presses so nothing below is hit.</summary>
+    /// <summary>
+    /// Makes <paramref name="root"/> a panel for the keyboard and the gamepad (or sets up the one it
+    /// is): <paramref name="focus"/> has the focus when it opens, <paramref name="back"/> is what
+    /// Escape and the pad's B click.
+    /// </summary>
+    public static UiPanel Panel(SceneObject root, Selectable? focus = null, Button? back = null)
+    {
+        var panel = root.Get<UiPanel>() ?? root.Add(new UiPanel());
+        if (focus is not null) panel.DefaultFocus = focus;
+        if (back is not null) panel.Back = back;
+        return panel;
+    }
+
+    /// <summary>The root (the backdrop) of a card made by <see cref="Dialog"/>.</summary>
+    public static SceneObject DialogRoot(SceneObject card) => card.Parent!.Parent!;
+
+    /// <summary>A modal card on a dimmed screen: the backdrop takes presses so nothing below is hit,
+    /// and it is a panel, so the keyboard and pad work inside it.</summary>
     public static SceneObject Dialog(SceneObject canvas, string name, string title, float w, float h, Rgba accent)
     {
         var root = Element(canvas, name, UiRect.Stretch(), Backdrop);
+        root.Add(new UiPanel());
         var edge = Element(root, "Frame", Centered(0f, 0f, w + 8f, h + 8f), accent);
         var card = Element(edge, "Card", Centered(0f, 0f, w, h), Card);
         Element(card, "TitleBar", TopLeft(0f, 0f, w, 78f), new Rgba(accent.R * 0.35f, accent.G * 0.35f, accent.B * 0.35f, 1f));

@@ -45,6 +45,34 @@ public sealed class ShowcaseWindowTests
     }
 
     [Fact]
+    public void OnSoftwareGl_TheFirstWindowOpensWithoutAntiAliasing_AndTheMachineIsRemembered()
+    {
+        var prefs = Directory.CreateTempSubdirectory("lanebreak-msaa");
+        try
+        {
+            // Xvfb always renders with Mesa's software rasteriser, whatever the machine has.
+            using var xvfb = Xvfb.Start();
+            var env = new Dictionary<string, string?> { ["DISPLAY"] = xvfb.Display };
+            string[] args = { "--scene", "EngineEmpty", "--ads", "off", "--prefs", prefs.FullName, "--frames", "3" };
+            var first = WindowProcess.Run(WindowProcess.GameDll, args, env);
+            Assert.True(first.ExitCode == 0, $"window run failed with {first.ExitCode}:\n{first.Errors}");
+            Assert.Matches(@"Window 1280x720 on (llvmpipe|softpipe|.*swrast).*, anti-aliasing off", first.Errors);
+            var saved = File.ReadAllText(Path.Combine(prefs.FullName, "prefs.json"));
+            Assert.Contains("\"G_SoftwareRenderer\": 1", saved);
+
+            // The player's own setting wins over the machine's default.
+            File.WriteAllText(Path.Combine(prefs.FullName, "prefs.json"), saved.Replace("\"G_SoftwareRenderer\": 1", "\"G_SoftwareRenderer\": 1, \"G_AntiAliasing\": 1"));
+            var second = WindowProcess.Run(WindowProcess.GameDll, args, env);
+            Assert.True(second.ExitCode == 0, $"window run failed with {second.ExitCode}:\n{second.Errors}");
+            Assert.Contains(", anti-aliasing on", second.Errors);
+        }
+        finally
+        {
+            prefs.Delete(recursive: true);
+        }
+    }
+
+    [Fact]
     public void Open_FailsWithOneLine_WhenThereIsNoDisplay()
     {
         var prefs = Directory.CreateTempSubdirectory("lanebreak-nodisplay");

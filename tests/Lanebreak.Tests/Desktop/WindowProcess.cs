@@ -15,7 +15,8 @@ internal static class WindowProcess
 
     public static string BenchDll => Path.Combine(AppContext.BaseDirectory, "Lanebreak.Bench.dll");
 
-    static string Dotnet => Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } p && File.Exists(p) ? p : "dotnet";
+    /// <summary>The dotnet host that runs the tests, to start the game's assemblies with.</summary>
+    public static string Dotnet => Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } p && File.Exists(p) ? p : "dotnet";
 
     /// <summary>Runs a program with a display (the current one, or a private Xvfb).</summary>
     public static Result RunWithDisplay(string dll, params string[] args)
@@ -27,6 +28,27 @@ internal static class WindowProcess
     }
 
     public static Result Run(string dll, string[] args, IReadOnlyDictionary<string, string?> env, int timeoutMs = 120_000)
+    {
+        using var p = Start(dll, args, env);
+        var stdout = p.StandardOutput.ReadToEndAsync();
+        var stderr = p.StandardError.ReadToEndAsync();
+        return Finish(p, stdout, stderr, timeoutMs);
+    }
+
+    /// <summary>Waits for a started process and collects what it wrote.</summary>
+    public static Result Finish(Process p, Task<string> stdout, Task<string> stderr, int timeoutMs = 120_000)
+    {
+        if (!p.WaitForExit(timeoutMs))
+        {
+            p.Kill(entireProcessTree: true);
+            Assert.Fail($"the window process did not finish within {timeoutMs / 1000} s");
+        }
+        p.WaitForExit();
+        return new Result(p.ExitCode, stdout.Result, stderr.Result);
+    }
+
+    /// <summary>Starts a program with its output redirected; the caller reads it and waits.</summary>
+    public static Process Start(string dll, string[] args, IReadOnlyDictionary<string, string?> env)
     {
         Assert.True(File.Exists(dll), $"{Path.GetFileName(dll)} is missing next to the tests: {dll}");
         var psi = new ProcessStartInfo(Dotnet)
@@ -43,15 +65,6 @@ internal static class WindowProcess
             if (v is null) psi.Environment.Remove(k);
             else psi.Environment[k] = v;
         }
-        using var p = Process.Start(psi)!;
-        var stdout = p.StandardOutput.ReadToEndAsync();
-        var stderr = p.StandardError.ReadToEndAsync();
-        if (!p.WaitForExit(timeoutMs))
-        {
-            p.Kill(entireProcessTree: true);
-            Assert.Fail($"the window process did not finish within {timeoutMs / 1000} s");
-        }
-        p.WaitForExit();
-        return new Result(p.ExitCode, stdout.Result, stderr.Result);
+        return Process.Start(psi)!;
     }
 }

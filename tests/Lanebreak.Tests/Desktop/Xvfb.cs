@@ -49,7 +49,7 @@ internal sealed class Xvfb : IDisposable
         return null!;
     }
 
-    static string? FindOnPath(string name)
+    internal static string? FindOnPath(string name)
     {
         foreach (var dir in (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator))
         {

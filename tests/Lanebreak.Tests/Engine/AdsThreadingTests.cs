@@ -25,6 +25,32 @@ public sealed class AdsThreadingTests
         Assert.NotEqual(Environment.CurrentManagedThreadId, f.Clock.WorkerThreadId);
     }
 
+    // Frames with nothing due skip the worker; what falls due, also exactly at the end of a frame, still runs there.
+    [Theory]
+    [InlineData(0.5, false)]
+    [InlineData(0.999, false)]
+    [InlineData(1.0, true)]
+    [InlineData(2.5, true)]
+    public void ManualClock_RunsOnTheWorker_OnlyWhatFallsDueWithinTheAdvance(double advance, bool runs)
+    {
+        using var clock = new ManualAdClock();
+        var ran = new List<(double Now, int Thread)>();
+        clock.Schedule(1.0, () => ran.Add((clock.Now, Environment.CurrentManagedThreadId)));
+        clock.AdvanceTime(advance / 2);
+        clock.AdvanceTime(advance / 2);
+        Assert.Equal(advance, clock.Now, 9);
+        if (!runs)
+        {
+            Assert.Empty(ran);
+            Assert.Equal(1, clock.PendingCount);
+            return;
+        }
+        var (at, thread) = Assert.Single(ran);
+        Assert.Equal(1.0, at, 9);
+        Assert.Equal(clock.WorkerThreadId, thread);
+        Assert.Equal(0, clock.PendingCount);
+    }
+
     [Fact]
     public void RealClock_AnswersAfterTheCallReturned_OnAnotherThread()
     {

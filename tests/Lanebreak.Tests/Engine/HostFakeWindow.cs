@@ -17,9 +17,22 @@ public sealed class HostFakeWindow : IGameWindow
 
     public IAudioOutput Audio { get; } = new SilentAudioOutput();
 
-    public bool Open(string title, int width, int height, Log log)
+    /// <summary>What <see cref="ProbeRenderer"/> and, once open, <see cref="Renderer"/> say.</summary>
+    public string? RendererName;
+    public int Probes;
+
+    public string? Renderer { get; private set; }
+
+    public string? ProbeRenderer()
     {
-        Calls.Add($"open {title} {width}x{height}");
+        Probes++;
+        return RendererName;
+    }
+
+    public bool Open(WindowRequest request, Log log)
+    {
+        Calls.Add($"open {request.Title} {request.Width}x{request.Height}{(request.AntiAliasing ? " msaa" : "")}");
+        Renderer = OpenSucceeds ? RendererName : null;
         if (!OpenSucceeds) log.Error("no display");
         return OpenSucceeds;
     }
@@ -28,9 +41,28 @@ public sealed class HostFakeWindow : IGameWindow
     {
         polls++;
         Calls.Add("poll");
+        Key? next = KeysHeld.TryDequeue(out var k) ? k : null;
+        if (held is { } was && was != next) input.SetKey(was, false);
+        if (next is { } now) input.SetKey(now, true);
+        held = next;
     }
 
     public void Draw(World world) => Calls.Add("draw");
+
+    /// <summary>Runs inside <see cref="WaitForNextFrame"/>, to look at the host while it paces.</summary>
+    public Action? Waiting;
+
+    public void WaitForNextFrame()
+    {
+        Calls.Add("wait");
+        Waiting?.Invoke();
+    }
+
+    /// <summary>The key held down at each poll, in turn (null: none); a key held at two polls in a row is pressed once.</summary>
+    public readonly Queue<Key?> KeysHeld = new();
+    Key? held;
+
+    public void ToggleFullscreen() => Calls.Add("fullscreen");
 
     public bool SaveScreenshot(string path)
     {

@@ -87,26 +87,6 @@ public sealed class HostTests : IDisposable
     }
 
     [Fact]
-    public void UnknownScene_IsOneErrorLine_AndExitCode2()
-    {
-        using var host = Host(null, "--headless", "--scene", "Nowhere");
-        var log = new AppTestLog(host.Log);
-        host.AddScenes(AppHost.RegisterEngineScenes);
-        Assert.Equal(2, host.Run());
-        Assert.Equal("Scene 'Nowhere' couldn't be loaded: it is not in the build", Assert.Single(log.Errors));
-        Assert.Equal(0, host.FramesRun);
-    }
-
-    [Fact]
-    public void NoScenesAtAll_ExitsWith1()
-    {
-        using var host = Host(null, "--headless");
-        var log = new AppTestLog(host.Log);
-        Assert.Equal(1, host.Run());
-        Assert.Equal("no scenes are registered", Assert.Single(log.Errors));
-    }
-
-    [Fact]
     public void QuitFromTheGame_EndsTheLoopAfterThatFrame()
     {
         using var host = Host(null, "--headless");
@@ -122,7 +102,7 @@ public sealed class HostTests : IDisposable
         host.AddScenes(AppHost.RegisterEngineScenes);
         Assert.Equal(0, host.Run());
         string text = host.Output.ToString()!;
-        Assert.Matches(new Regex(@"^stats: frames=120 mean_us=\d+\.\d p99_us=\d+\.\d alloc_bytes_per_frame=\d+(\.\d{1,2})?\r?\n$"), text);
+        Assert.Matches(new Regex(@"^stats: frames=120 mean_us=\d+\.\d p99_us=\d+\.\d alloc_bytes_per_frame=\d+(\.\d{1,2})? gc=\d+\r?\n$"), text);
         Assert.Equal(60, host.Stats.SteadyFrames);
     }
 
@@ -170,16 +150,6 @@ public sealed class HostTests : IDisposable
     }
 
     [Fact]
-    public void MissingScript_IsExitCode2()
-    {
-        using var host = Host(null, "--headless", "--script", Path.Combine(folder.Path, "missing.txt"));
-        var log = new AppTestLog(host.Log);
-        host.AddScenes(AppHost.RegisterEngineScenes);
-        Assert.Equal(2, host.Run());
-        Assert.StartsWith("couldn't read script", Assert.Single(log.Errors));
-    }
-
-    [Fact]
     public void Window_IsPolledSteppedAndDrawnInOrder_UntilItCloses()
     {
         var window = new HostFakeWindow { CloseAfterPolls = 4, FrameSeconds = 0.025f };
@@ -188,33 +158,77 @@ public sealed class HostTests : IDisposable
         Assert.Equal(0, host.Run());
 
         var frames = window.Calls.Skip(1).ToList();
-        Assert.Equal("open Lanebreak 1280x720", window.Calls[0]);
-        Assert.Equal(new[] { "poll", "step", "draw", "poll", "step", "draw", "poll", "step", "draw", "poll" }, frames);
+        Assert.Equal("open Lanebreak 1280x720 msaa", window.Calls[0]); // a renderer nobody can name gets anti-aliasing
+        Assert.Equal(new[] { "poll", "step", "draw", "wait", "poll", "step", "draw", "wait", "poll", "step", "draw", "wait", "poll" }, frames);
         Assert.Equal(3, host.FramesRun);
         Assert.All(probe!.Steps, dt => Assert.Equal(0.025f, dt)); // windowed frames take the real frame time
         Assert.True(window.Disposed);
     }
 
     [Fact]
-    public void WindowThatCannotOpen_ExitsWith1_AndRunsNoFrame()
+    public void F11_TogglesFullscreenThroughTheWindow_OncePerPress_BeforeTheFrameSteps()
     {
-        var window = new HostFakeWindow { OpenSucceeds = false };
+        var window = new HostFakeWindow { CloseAfterPolls = 7 };
+        foreach (var k in new Key?[] { Key.F11, Key.F11, Key.F11, null, Key.A, Key.F11 }) window.KeysHeld.Enqueue(k);
         using var host = Host(() => window);
-        var log = new AppTestLog(host.Log);
-        host.AddScenes(AppHost.RegisterEngineScenes);
-        Assert.Equal(1, host.Run());
-        Assert.Equal("no display", Assert.Single(log.Errors));
-        Assert.Null(host.World);
-        Assert.True(window.Disposed);
+        host.AddScenes(s => ProbeScene(s, "Probe", 0, into: window.Calls));
+        Assert.Equal(0, host.Run());
+
+        var frames = string.Join(" ", window.Calls.Skip(1));
+        Assert.Equal(string.Join(" ",
+            "poll fullscreen step draw wait", // pressed
+            "poll step draw wait", "poll step draw wait", "poll step draw wait", "poll step draw wait", // held, let go, another key
+            "poll fullscreen step draw wait", // pressed again
+            "poll"), frames);
     }
 
     [Fact]
-    public void NoWindowBackend_IsOneErrorLine_AndExitCode1()
+    public void WindowPacing_ComesAfterTheFrameIsMeasured()
     {
-        using var host = Host(() => null);
+        var window = new HostFakeWindow { CloseAfterPolls = 4 };
+        using var host = Host(() => window);
+        var measuredAtWait = new List<int>();
+        window.Waiting = () => measuredAtWait.Add(host.Stats.Frames);
+        host.AddScenes(s => ProbeScene(s, "Probe", 0));
+        Assert.Equal(0, host.Run());
+        // Each frame is on the books before its wait starts, so no frame's cost holds the wait.
+        Assert.Equal(new[] { 1, 2, 3 }, measuredAtWait);
+    }
+
+    [Theory]
+    [InlineData("unknown scene", 2, "Scene 'Nowhere' couldn't be loaded: it is not in the build")]
+    [InlineData("no scenes", 1, "no scenes are registered")]
+    [InlineData("missing script", 2, "couldn't read script ")]
+    [InlineData("script is a folder", 2, "couldn't read script ")]
+    [InlineData("script is a link to /dev/zero", 2, "couldn't read script ")]
+    [InlineData("script is a FIFO", 2, "couldn't read script ")]
+    [InlineData("window cannot open", 1, "no display")]
+    [InlineData("no window backend", 1, "no window backend in this build; run with --headless")]
+    public void AStartThatCannotGoOn_IsOneErrorLine_AnExitCode_AndNoFrame(string start, int code, string error)
+    {
+        var window = new HostFakeWindow { OpenSucceeds = false };
+        using var host = start switch
+        {
+            "unknown scene" => Host(null, "--headless", "--scene", "Nowhere"),
+            "no scenes" => Host(null, "--headless"),
+            "missing script" => Host(null, "--headless", "--script", Path.Combine(folder.Path, "missing.txt")),
+            "script is a folder" => Host(null, "--headless", "--script", folder.Path),
+            "script is a link to /dev/zero" => Host(null, "--headless", "--script", File.CreateSymbolicLink(Path.Combine(folder.Path, "zero.txt"), "/dev/zero").FullName),
+            "script is a FIFO" => Host(null, "--headless", "--script", SpecialFiles.Fifo(Path.Combine(folder.Path, "fifo.txt"))),
+            "window cannot open" => Host(() => window),
+            _ => Host(() => null),
+        };
         var log = new AppTestLog(host.Log);
-        host.AddScenes(AppHost.RegisterEngineScenes);
-        Assert.Equal(1, host.Run());
-        Assert.Contains("no window backend", Assert.Single(log.Errors));
+        if (start != "no scenes") host.AddScenes(AppHost.RegisterEngineScenes);
+        Assert.Equal(code, host.Run());
+        Assert.StartsWith(error, Assert.Single(log.Errors));
+        if (start.StartsWith("script is", StringComparison.Ordinal))
+            Assert.EndsWith(start.EndsWith("folder", StringComparison.Ordinal) ? "it is a directory" : "it is not a regular file", log.Errors[0]);
+        Assert.Equal(0, host.FramesRun);
+        if (start == "window cannot open")
+        {
+            Assert.Null(host.World);
+            Assert.True(window.Disposed);
+        }
     }
 }

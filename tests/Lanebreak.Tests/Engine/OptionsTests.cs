@@ -15,8 +15,7 @@ public sealed class OptionsTests
         Assert.Null(o.LogFile);
         Assert.Null(o.Seed);
         Assert.Null(o.Frames);
-        Assert.Null(o.PrefsStressFolder);
-        Assert.Equal(AdsMode.Fill, o.Ads);
+        Assert.Equal(AdServiceMode.Fill, o.Ads);
     }
 
     [Fact]
@@ -36,15 +35,26 @@ public sealed class OptionsTests
         Assert.Equal("out.log", o.LogFile);
         Assert.Equal(-7, o.Seed);
         Assert.Equal(600, o.Frames);
-        Assert.Equal(AdsMode.Flaky, o.Ads);
+        Assert.Equal(AdServiceMode.Flaky, o.Ads);
     }
 
     [Theory]
-    [InlineData("fill", AdsMode.Fill)]
-    [InlineData("nofill", AdsMode.NoFill)]
-    [InlineData("flaky", AdsMode.Flaky)]
-    [InlineData("off", AdsMode.Off)]
-    public void AdsModes_AreRead(string text, AdsMode mode)
+    [InlineData(null, null)]
+    [InlineData("on", true)]
+    [InlineData("off", false)]
+    public void Msaa_IsReadAsAForcedChoice_OrLeftOpen(string? text, bool? expected)
+    {
+        Assert.True(LaunchOptions.TryParse(text is null ? [] : ["--msaa", text], out var o, out _));
+        Assert.Equal(expected, o.Msaa);
+    }
+
+    [Theory]
+    [InlineData("fill", AdServiceMode.Fill)]
+    [InlineData("nofill", AdServiceMode.NoFill)]
+    [InlineData("flaky", AdServiceMode.Flaky)]
+    [InlineData("off", AdServiceMode.Off)]
+    [InlineData("fill-uncapped", AdServiceMode.FillUncapped)]
+    public void AdsModes_AreRead(string text, AdServiceMode mode)
     {
         Assert.True(LaunchOptions.TryParse(["--ads", text], out var o, out _));
         Assert.Equal(mode, o.Ads);
@@ -64,8 +74,11 @@ public sealed class OptionsTests
     [InlineData("--frames needs a whole number of at least 1, not '0'", "--frames", "0")]
     [InlineData("--frames needs a whole number of at least 1, not '-5'", "--frames", "-5")]
     [InlineData("--frames needs a whole number of at least 1, not 'ten'", "--frames", "ten")]
-    [InlineData("--ads must be fill, nofill, flaky or off, not 'FILL'", "--ads", "FILL")]
-    [InlineData("--ads must be fill, nofill, flaky or off, not 'some'", "--ads", "some")]
+    [InlineData("--ads must be fill, nofill, flaky, off or fill-uncapped, not 'FILL'", "--ads", "FILL")]
+    [InlineData("--ads must be fill, nofill, flaky, off or fill-uncapped, not 'some'", "--ads", "some")]
+    [InlineData("--msaa must be on or off, not 'yes'", "--msaa", "yes")]
+    [InlineData("--msaa needs a value", "--msaa")]
+    [InlineData("unknown option '--prefs-stress'", "--prefs-stress", "/tmp/p")] // the crash test's writer is a test program, not the game
     public void BadArguments_AreOneClearError(string expected, params string[] args)
     {
         Assert.False(LaunchOptions.TryParse(args, out _, out var error));
@@ -73,11 +86,10 @@ public sealed class OptionsTests
     }
 
     [Fact]
-    public void HelpText_ListsEveryOption_ButNotTheHiddenTool()
+    public void HelpText_ListsEveryOption()
     {
-        foreach (var name in new[] { "--help", "--headless", "--scene", "--script", "--prefs", "--log", "--seed", "--offline", "--frames", "--stats", "--ads" })
+        foreach (var name in new[] { "--help", "--headless", "--scene", "--script", "--prefs", "--log", "--seed", "--offline", "--frames", "--stats", "--ads", "--msaa" })
             Assert.Contains(name + " ", LaunchOptions.HelpText);
-        Assert.DoesNotContain("--prefs-stress", LaunchOptions.HelpText);
     }
 
     [Theory]
@@ -94,7 +106,7 @@ public sealed class OptionsTests
         Console.SetOut(@out);
         try
         {
-            Assert.Equal(code, Lanebreak.Program.Main(args));
+            Assert.Equal(code, Lanebreak.App.Program.Main(args));
         }
         finally
         {

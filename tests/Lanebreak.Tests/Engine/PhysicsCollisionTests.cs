@@ -56,6 +56,29 @@ public sealed class PhysicsCollisionTests
     }
 
     [Fact]
+    public void StaticBoxMovedByCode_StillCarriesAndDropsTheBodyResting_OnIt()
+    {
+        using var world = NewWorld();
+        var lift = Box(world, "lift", new Vector3(0, -0.5f, 0), new Vector3(4, 1, 4));
+        var crate = Box(world, "crate", new Vector3(0, 0.5f, 0), Vector3.One);
+        crate.AddBody(gravity: true);
+        world.Frames(150); // three seconds at rest, long past the point where a body could doze off
+        Assert.Equal(0.5f, crate.Position.Y, 0.02f);
+
+        for (int i = 0; i < 50; i++)
+        {
+            lift.Position = new Vector3(0, -0.5f + 0.02f * (i + 1), 0); // up one unit, a little each frame
+            world.Frames(1);
+        }
+        world.Frames(25);
+        Assert.Equal(1.5f, crate.Position.Y, 0.05f);
+
+        lift.Position = new Vector3(0, -0.5f, 40); // pulled out from under it
+        world.Frames(25);
+        Assert.True(crate.Position.Y < 0.5f, $"the crate stayed up at {crate.Position.Y}");
+    }
+
+    [Fact]
     public void Collision_CarriesOtherColliderObjectAndTag_AndReachesTheBodyObject_ForChildCollider()
     {
         using var world = NewWorld();

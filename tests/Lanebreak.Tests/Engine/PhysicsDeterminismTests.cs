@@ -18,6 +18,7 @@ public sealed class PhysicsDeterminismTests
     }
 
     [Fact]
+    [Trait(TestGroups.Category, TestGroups.Performance)]
     public void SteadyStateTicks_AllocateNothing()
     {
         using var world = NewWorld();
@@ -45,6 +46,65 @@ public sealed class PhysicsDeterminismTests
         long allocated = GC.GetAllocatedBytesForCurrentThread() - start;
 
         Assert.True(counter.Calls - before >= 8, $"only {counter.Calls - before} trigger calls");
+        Assert.Equal(0, allocated);
+    }
+
+    // A level switches hurdle rows on by distance and makes them passable during a boost: colliders
+    // that leave and come back must not build new physics shapes each time.
+    [Theory]
+    [InlineData("disable collider")]
+    [InlineData("deactivate object")]
+    [InlineData("deactivate parent")]
+    public void CollidersSwitchedOffAndOn_AllocateNothing_OnceEachHasBeenInTheWorld(string how)
+    {
+        using var world = NewWorld();
+        var counter = new CountingProbe();
+        var scene = Build(world, log: null);
+        scene.Car.Add(counter);
+        scene.Car.Get<Mover>()!.Enabled = false;
+        var car = scene.Car.Get<RigidBody>()!;
+        var row = world.Create("hurdle row");
+        var hurdles = new List<SceneObject>();
+        for (int i = 0; i < 8; i++)
+        {
+            var h = row.AddChild("hurdle" + i);
+            h.LocalPosition = new Vector3(-4f + i, 0.5f, 3f);
+            h.Add(new BoxCollider { Size = new Vector3(0.8f, 1, 0.5f), IsTrigger = i % 2 == 0 });
+            hurdles.Add(h);
+        }
+        var bumper = scene.Crates[0].AddChild("bumper"); // one that rides a body
+        bumper.Add(new BoxCollider { Size = new Vector3(0.2f, 0.2f, 0.2f), Center = new Vector3(0, 0.6f, 0) });
+        hurdles.Add(bumper);
+
+        void Switch(int i, bool on)
+        {
+            var o = hurdles[i % hurdles.Count];
+            switch (how)
+            {
+                case "disable collider": o.Get<BoxCollider>()!.Enabled = on; break;
+                case "deactivate object": o.SetActive(on); break;
+                default: if (o == bumper) o.SetActive(on); else row.SetActive(on); break;
+            }
+        }
+        void Tick(int i)
+        {
+            float phase = (i % 100) < 50 ? 1f : -1f;
+            car.MovePosition(car.Position + new Vector3(0, 0, 12f * phase * Step));
+            if (i % 7 == 0) Switch(i / 7, false);
+            if (i % 7 == 3) Switch(i / 7, true);
+            world.Frames(1);
+        }
+        world.Frames(1);
+        for (int i = 0; i < 400; i++) Tick(i);
+        int before = counter.Calls;
+        int colliders = world.Physics.ColliderCount;
+
+        long start = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 400; i < 800; i++) Tick(i);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - start;
+
+        Assert.True(counter.Calls - before >= 8, $"only {counter.Calls - before} trigger calls");
+        Assert.Equal(colliders, world.Physics.ColliderCount);
         Assert.Equal(0, allocated);
     }
 

@@ -60,12 +60,59 @@ public sealed class PrefsFileTests : IDisposable
         Assert.Single(KeptCopies());
 
         // The repaired state is written back clean, so the next start reads it without complaint.
-        p.Flush();
+        p.Save();
         var again = new AppTestLog();
         var q = new Preferences(again.Log, folder.Path);
         Assert.Empty(again.Errors);
         Assert.Equal(250, q.GetInt("Cash"));
         Assert.False(q.HasKey("Bad"));
+    }
+
+    [Theory]
+    [InlineData("\"extra\": { \"Slot\": 1 }", "unknown entry 'extra'")] // this version would drop it: keep a copy
+    [InlineData("\"version\": \"one\"", "'version' is not a whole number")]
+    [InlineData("\"version\": 0", "'version' is not a whole number")]
+    [InlineData("\"floats\": {}, \"floats\": {}", "'floats' appears twice")]
+    public void TopLevelEntryThisVersionCannotUse_IsReported_WithACopy_AndTheRestIsRead(string entry, string fault)
+    {
+        File.WriteAllText(folder.File, $"{{ \"ints\": {{ \"Cash\": 250 }}, {entry} }}");
+        var p = new Preferences(log.Log, folder.Path);
+        Assert.Equal(250, p.GetInt("Cash"));
+        Assert.Contains(fault, Assert.Single(log.Errors));
+        Assert.Single(KeptCopies());
+    }
+
+    [Fact]
+    public void AnyContent_GivesAtMostOneLine_AndAtMostOneCopy()
+    {
+        // Damaged versions of a real file: bytes flipped, cut, doubled, and escapes of every kind spliced in.
+        byte[] good = "{ \"version\": 1, \"ints\": { \"Cash\": 120, \"BuyItem_1\": 1 }, \"floats\": { \"G_Sound\": 0.75, \"n\": \"NaN\" } }"u8.ToArray();
+        byte[][] splices = ["\\ud800"u8.ToArray(), "\\udfff\\ud800"u8.ToArray(), "\\u0000"u8.ToArray(), [0xFF, 0xFE], [0xED, 0xA0, 0x80], "{\"ints\":{"u8.ToArray(), "1e999"u8.ToArray()];
+        var random = new Random(20240611);
+        for (int round = 0; round < 400; round++)
+        {
+            var bytes = new List<byte>(good);
+            for (int edits = random.Next(1, 4); edits > 0; edits--)
+            {
+                int at = random.Next(bytes.Count);
+                switch (random.Next(4))
+                {
+                    case 0: bytes[at] = (byte)random.Next(256); break;
+                    case 1: bytes.RemoveRange(at, Math.Min(random.Next(1, 8), bytes.Count - at)); break;
+                    case 2: bytes.InsertRange(at, splices[random.Next(splices.Length)]); break;
+                    default: bytes.InsertRange(at, bytes.GetRange(at, Math.Min(random.Next(1, 20), bytes.Count - at))); break;
+                }
+                if (bytes.Count == 0) bytes.Add((byte)'{');
+            }
+            using var case_ = new PrefsTempFolder();
+            File.WriteAllBytes(case_.File, bytes.ToArray());
+            var seen = new AppTestLog();
+            var p = new Preferences(seen.Log, case_.Path);
+            p.Save();
+            string shown = System.Text.Encoding.UTF8.GetString(bytes.ToArray());
+            Assert.True(seen.Errors.Count <= 1, $"round {round}: {string.Join(" | ", seen.Errors)} for {shown}");
+            Assert.True(case_.Entries().Length <= 2, $"round {round}: {string.Join(", ", case_.Entries())}");
+        }
     }
 
     [Fact]
@@ -107,6 +154,26 @@ public sealed class PrefsFileTests : IDisposable
         Assert.Equal(before, reader.ReadToEnd());
         Assert.Equal(49, new Preferences(log.Log, folder.Path).GetInt("k49"));
         Assert.Equal(new[] { Preferences.FileName }, folder.Entries());
+    }
+
+    [Fact]
+    public void ALinkedFile_StaysALink_AndSavesReachTheFileItPointsAt()
+    {
+        string elsewhere = Path.Combine(folder.Path, "dotfiles");
+        Directory.CreateDirectory(elsewhere);
+        string real = Path.Combine(elsewhere, "lanebreak.json");
+        File.WriteAllText(real, "{ \"ints\": { \"Cash\": 5 } }");
+        File.CreateSymbolicLink(folder.File, real);
+
+        var p = new Preferences(log.Log, folder.Path);
+        p.SetInt("Cash", p.GetInt("Cash") + 10);
+        p.Save();
+
+        Assert.Equal(real, new FileInfo(folder.File).LinkTarget);
+        Assert.Equal(15, new Preferences(log.Log, folder.Path).GetInt("Cash"));
+        Assert.Contains("\"Cash\": 15", File.ReadAllText(real));
+        Assert.Empty(log.Errors);
+        Assert.Equal(new[] { "lanebreak.json" }, Directory.GetFiles(elsewhere).Select(Path.GetFileName)); // no temp left there
     }
 
     [Fact]

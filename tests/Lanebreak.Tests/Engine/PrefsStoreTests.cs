@@ -45,6 +45,33 @@ public sealed class PrefsStoreTests : IDisposable
         Assert.Equal(4, p.GetInt("EquipedItem"));
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void SettingAKeyTwice_TheSecondValueWins_InMemoryAndAfterAReload(bool isFloat)
+    {
+        var p = Open();
+        if (isFloat) { p.SetFloat("G_Music", 0.25f); p.Save(); p.SetFloat("G_Music", 0.75f); }
+        else { p.SetInt("Cash", 10); p.Save(); p.SetInt("Cash", 30); }
+        p.Save();
+        foreach (var store in new[] { p, Open() })
+        {
+            if (isFloat) Assert.Equal(0.75f, store.GetFloat("G_Music"));
+            else Assert.Equal(30, store.GetInt("Cash"));
+        }
+    }
+
+    [Fact]
+    public void Saving_IntoAFolderThatDoesNotExistYet_CreatesIt()
+    {
+        string fresh = Path.Combine(folder.Path, "new", "lanebreak");
+        var p = new Preferences(log.Log, fresh);
+        p.SetInt("Cash", 3);
+        p.Save();
+        Assert.Empty(log.Errors);
+        Assert.Equal(3, new Preferences(log.Log, fresh).GetInt("Cash"));
+    }
+
     [Fact]
     public void Save_WritesAtOnce_AndAnotherStoreReadsEveryValueBack()
     {
@@ -77,25 +104,53 @@ public sealed class PrefsStoreTests : IDisposable
     }
 
     [Fact]
-    public void Writes_BecomeDurableByThemselves_ThroughTheWorldLoop()
+    public void Writes_BecomeDurableByThemselves_ThroughTheWorldLoop_ManyChangesInOneWrite()
     {
         using var world = new World(new WorldOptions { Log = log.Log, Prefs = Open() });
-        world.Step(1f / 60f);
+        world.StepFrames(60);
         Assert.False(File.Exists(folder.File)); // nothing changed, nothing written
 
-        world.Prefs.SetInt("Cash", 40);
-        world.Step(1f / 60f);
-        Assert.Equal(40, new Preferences(log.Log, folder.Path).GetInt("Cash"));
-
-        // A second change right after a write waits at most the auto-save time.
-        world.Prefs.SetInt("Cash", 41);
-        int frames = 0;
-        while (new Preferences(log.Log, folder.Path).GetInt("Cash") != 41 && frames < 600)
+        // A slider dragged for a while: a change every frame, all within the autosave delay.
+        for (int frame = 0; frame < 20; frame++)
         {
+            world.Prefs.SetFloat("G_Sound", frame);
             world.Step(1f / 60f);
-            frames++;
         }
-        Assert.InRange(frames * (1f / 60f), 0f, Preferences.AutoSaveSeconds + 0.05f);
+        Assert.False(File.Exists(folder.File)); // a third of a second of changes: none written yet
+        StepUntilSaved(world);
+        Assert.Equal(19f, new Preferences(log.Log, folder.Path).GetFloat("G_Sound"));
+        var written = File.GetLastWriteTimeUtc(folder.File);
+        File.SetLastWriteTimeUtc(folder.File, written.AddHours(-1));
+        world.StepFrames(120);
+        Assert.Equal(written.AddHours(-1), File.GetLastWriteTimeUtc(folder.File)); // one write for the lot
+    }
+
+    [Fact]
+    public void ANewWorld_WhoseClockStartsAgainAtZero_StillAutosavesInTime()
+    {
+        var prefs = Open();
+        using (var first = new World(new WorldOptions { Log = log.Log, Prefs = prefs }))
+        {
+            first.StepFrames(600); // ten seconds of real time
+            prefs.SetInt("Cash", 1);
+            first.Step(Stepping.Frame); // seen as waiting at ten seconds; quitting then saves it
+        }
+        using var second = new World(new WorldOptions { Log = log.Log, Prefs = prefs });
+        prefs.SetInt("Cash", 2);
+        StepUntilSaved(second);
+        Assert.Equal(2, new Preferences(log.Log, folder.Path).GetInt("Cash"));
+    }
+
+    /// <summary>Frames until the store has nothing unsaved. The write runs off the frame thread; each
+    /// frame waits for one under way to finish, so a slow disk cannot make the game-time count late.</summary>
+    static int StepUntilSaved(World world) =>
+        Stepping.StepUntil(
+            () => { WaitForTheDisk(world.Prefs); world.Step(Stepping.Frame); },
+            () => !world.Prefs.HasUnsavedChanges, Preferences.AutoSaveSeconds + 0.1f, "the autosave to reach the disk");
+
+    static void WaitForTheDisk(Preferences prefs)
+    {
+        while (prefs.IsWriting) Thread.Sleep(1);
     }
 
     [Fact]
@@ -129,13 +184,14 @@ public sealed class PrefsStoreTests : IDisposable
         p.SetInt("Cash", 5);
         p.Save();
         p.Tick(100f);
-        p.Flush();
+        p.SaveBeforeExit();
+        Assert.Empty(log.Lines);
         Assert.Null(p.FilePath);
         Assert.Equal(5, p.GetInt("Cash"));
     }
 
     [Fact]
-    public void AWriteThatFails_IsOneErrorLine_AndTheValuesStay()
+    public void AWriteThatFails_IsOneErrorLine_TheValuesStay_ARecoveryIsOneInfoLine_AndQuittingUnsavedIsOneMore()
     {
         string blocker = Path.Combine(folder.Path, "not-a-folder");
         File.WriteAllText(blocker, "a file where the folder should be");
@@ -144,11 +200,24 @@ public sealed class PrefsStoreTests : IDisposable
         p.Save();
         p.Tick(10f);
         p.Tick(20f);
-        p.Flush();
-        Assert.Single(log.Errors);
-        Assert.Contains("couldn't save preferences", log.Errors[0]);
+        p.Save();
+        Assert.Contains("couldn't save preferences", Assert.Single(log.Errors));
         Assert.Equal(9, p.GetInt("Cash"));
         Assert.True(p.HasUnsavedChanges);
+
+        File.Delete(blocker); // the folder can be made now
+        p.Save();
+        Assert.False(p.HasUnsavedChanges);
+        Assert.Equal(9, new Preferences(new AppTestLog().Log, blocker).GetInt("Cash"));
+        Assert.Contains(log.Lines, l => l.Level == LogLevel.Info && l.Message == $"saved preferences to {p.FilePath} again");
+
+        File.Delete(p.FilePath!);
+        Directory.Delete(blocker);
+        File.WriteAllText(blocker, "in the way again");
+        p.SetInt("Cash", 10);
+        p.SaveBeforeExit();
+        Assert.Equal(3, log.Errors.Count); // the new failure, then the quit
+        Assert.StartsWith("quitting with changes to the preferences not saved", log.Errors[2]);
     }
 
     [Fact]

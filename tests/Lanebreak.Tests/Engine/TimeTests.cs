@@ -99,6 +99,7 @@ public sealed class TimeTests
     }
 
     [Fact]
+    [Trait(TestGroups.Category, TestGroups.Performance)]
     public void FrameWait_AllocatesNothingInSteadyState()
     {
         using var world = new World();

@@ -88,6 +88,19 @@ public sealed class AdsConsentScreenTests
         Assert.True(screen.panel!.ActiveSelf);
     }
 
+    [Fact]
+    public void Experience_LearnHow_WithoutABrowser_ShowsThePolicyAddressInTheGame_OverTheQuestion()
+    {
+        using var f = new AdsGameFixture();
+        var screen = AddExperience(f);
+        f.Frame();
+        f.Urls.NoBrowser = true;
+        screen.LearnHow();
+        f.Frame();
+        Assert.Equal("https://example.org/privacy", f.World.FindFirst<UrlNotice>()?.Address);
+        Assert.True(screen.panel!.ActiveSelf); // the question is still there to answer
+    }
+
     [Theory]
     [InlineData(null, true, 0)]
     [InlineData(0, false, 1)]

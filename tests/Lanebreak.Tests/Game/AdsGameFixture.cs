@@ -68,6 +68,9 @@ sealed class AdsGameFixture : IDisposable
         World.Step(Dt);
     }
 
+    /// <summary>Runs frames until <paramref name="condition"/> holds; fails naming <paramref name="what"/>.</summary>
+    public int StepUntil(Func<bool> condition, float seconds, string what) => Stepping.StepUntil(Frame, condition, seconds, what, frame: Dt);
+
     public void Seconds(float seconds)
     {
         int frames = (int)MathF.Round(seconds / Dt);
@@ -132,9 +135,12 @@ sealed class UrlRecorder : IUrlLauncher
 {
     public List<string> Opened { get; } = new();
 
+    /// <summary>Behaves as a desktop without a browser.</summary>
+    public bool NoBrowser { get; set; }
+
     public bool Open(string address)
     {
         Opened.Add(address);
-        return true;
+        return !NoBrowser;
     }
 }

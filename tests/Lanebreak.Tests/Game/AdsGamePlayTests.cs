@@ -11,8 +11,6 @@ public sealed class AdsGamePlayTests
 {
     static AdsGameFixture Level(AdServiceMode mode = AdServiceMode.Fill)
     {
-        gameManager.instance = null;
-        CarController.Instance = null;
         var f = new AdsGameFixture(mode);
         f.World.Saved().ConsentPanel = 1; // answered at an earlier launch
         f.World.Saved().ConsentSet = 1;
@@ -35,8 +33,7 @@ public sealed class AdsGamePlayTests
     static SceneObject CrashIntoAHurdle(AdsGameFixture f)
     {
         Click(f, nameof(gameManager.OK_Objective));
-        for (int i = 0; i < 60 * 60 && !Active(f, "Dialogs3"); i++) f.Frame();
-        Assert.True(Active(f, "Dialogs3"));
+        f.StepUntil(() => Active(f, "Dialogs3"), 60f, "the run to fail on a hurdle");
         var hit = CarController.Instance!.CollidedObject;
         Assert.NotNull(hit);
         Assert.True(hit!.ActiveSelf);

@@ -20,29 +20,13 @@ public sealed class AdsInterstitialTests
     [InlineData(new[] { "u0", "u1", "u2" }, new[] { "u0", "u1", "u2", "u0" })]
     public void EveryClose_LoadsTheNextUnit_WrappingAfterTheLast(string[] units, string[] loads)
     {
-        using var f = new AdsGameFixture();
+        using var f = new AdsGameFixture(AdServiceMode.FillUncapped); // three shown within the network's cap
         var w = f.ReadyWrapper(units);
         for (int i = 0; i < 3; i++) ShowAndClose(f, w);
         Assert.Equal(loads, f.InterstitialUnits());
         Assert.Equal(3, f.Count("HandleInterstitialOpened event received"));
         Assert.Equal(3, f.Count("HandleInterstitialClosed event received"));
         Assert.Equal(4, f.Count("HandleInterstitialLoaded event received"));
-    }
-
-    [Fact]
-    public void FailedLoad_MovesStraightToTheNextUnit_AndWraps()
-    {
-        using var f = new AdsGameFixture(AdServiceMode.NoFill);
-        var w = f.AddWrapper("u0", "u1");
-        w.InitializeAds();
-        f.Seconds(6f);
-        var units = f.InterstitialUnits();
-        Assert.True(units.Length >= 5, string.Join(",", units));
-        for (int i = 0; i < units.Length; i++) Assert.Equal(i % 2 == 0 ? "u0" : "u1", units[i]);
-        Assert.Contains("HandleInterstitialFailedToLoad event received with message: No fill", f.Lines);
-        Assert.Equal(units.Length - 1, f.Count("HandleInterstitialFailedToLoad event received with message: No fill"));
-        w.ShowInterstitial();
-        Assert.False(f.Service.IsFullScreenAdShowing);
     }
 
     [Fact]

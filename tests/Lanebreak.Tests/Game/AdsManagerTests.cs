@@ -7,9 +7,9 @@ namespace Lanebreak.Tests.Game;
 public sealed class AdsManagerTests
 {
     /// <summary>A manager beside a ready wrapper, with the banner in the given state and an interstitial loaded.</summary>
-    static (AdsGameFixture F, AdsManager M, MobAdsNetwork W) Ready(bool bannerShown)
+    static (AdsGameFixture F, AdsManager M, MobAdsNetwork W) Ready(bool bannerShown, AdServiceMode mode = AdServiceMode.Fill)
     {
-        var f = new AdsGameFixture();
+        var f = new AdsGameFixture(mode);
         var m = f.AddManager();
         var w = f.ReadyWrapper();
         if (bannerShown) w.showBanner();
@@ -49,7 +49,7 @@ public sealed class AdsManagerTests
     [Fact]
     public void PauseTwice_AsksOnce_PauseResumePause_AsksTwice_LoadingClearsTheLatch()
     {
-        var (f, m, _) = Ready(false);
+        var (f, m, _) = Ready(false, AdServiceMode.FillUncapped); // interstitials at pauses seconds apart
         using (f)
         {
             int shown = 0;

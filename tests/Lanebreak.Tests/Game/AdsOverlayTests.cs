@@ -173,6 +173,7 @@ public sealed class AdsOverlayTests
     }
 
     [Fact]
+    [Trait(TestGroups.Category, TestGroups.Performance)]
     public void SteadyFrames_WithBannerAndVideoShowing_AllocateNothing()
     {
         var (f, _) = Scene();

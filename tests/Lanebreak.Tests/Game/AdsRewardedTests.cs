@@ -113,19 +113,6 @@ public sealed class AdsRewardedTests
     }
 
     [Fact]
-    public void FailedToLoad_ReloadsTheSameUnitAtOnce_WithoutLimit()
-    {
-        using var f = new AdsGameFixture(AdServiceMode.NoFill);
-        var w = f.AddWrapper();
-        w.InitializeAds();
-        f.Seconds(8f);
-        var loads = f.Requests("rewarded");
-        Assert.True(loads.Length >= 6);
-        Assert.All(loads, l => Assert.Contains(" " + AdService.TestRewardedUnit + " ", l));
-        Assert.Equal(loads.Length - 1, f.Count("RewardedAdFailedToLoad event received with message: No fill"));
-    }
-
-    [Fact]
     public void ActionsNeverSupplied_AreSkipped_TheCloseStillReloads()
     {
         using var f = new AdsGameFixture();
@@ -159,8 +146,9 @@ public sealed class AdsRewardedTests
         Assert.Equal(unloadFirst ? 0 : 1, f.Count("success action"));
         Assert.Equal(2, f.Requests("rewarded").Length); // the close path goes on
 
-        // The fail action of the gone component is skipped too, the log line still comes.
-        MobAdsNetwork.rewardedAd = null;
+        // The reloaded video has not answered yet: the fail action of the gone component is skipped
+        // too, the log line still comes.
+        Assert.False(MobAdsNetwork.rewardedAd!.IsLoaded);
         w.ShowRewardedAd(owner.Success, owner.Fail);
         Assert.Equal(unloadFirst ? 0 : 1, owner.Fails);
         Assert.Equal("Rewarded ad is not ready yet", f.Lines[^1]);

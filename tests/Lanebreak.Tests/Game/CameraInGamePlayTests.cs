@@ -58,7 +58,7 @@ public sealed class CameraInGamePlayTests
         var car = f.Car.Object.Position;
         bar.Position = new Vector3(car.X, car.Y + 1f, car.Z + 12f);
         bar.Add(new BoxCollider { Size = new Vector3(6f, 3f, 1f) });
-        for (int i = 0; i < 120 && f.Car.CollidedObject is null; i++) f.Step();
+        f.StepUntil(() => f.Car.CollidedObject is not null, 2f, "the car to hit the bar");
         Assert.Same(group, f.Car.CollidedObject);
         Assert.True(chase.Get<AnimationPlayer>()!.IsPlayingClip("CameraShake"));
 

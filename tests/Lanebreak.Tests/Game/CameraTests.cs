@@ -42,7 +42,7 @@ public sealed class CameraTests
     public void CameraIndex_ShowsOnlyTheFirstAtStart_AndSaysSo()
     {
         var (world, cams, _, log) = ThreeCameras();
-        using var _w = world;
+        using var owned = world;
         Assert.Equal(new[] { 0 }, Shown(cams));
         Assert.Equal(new[] { "Camera with name: FollowCamera, is now enabled" }, log);
     }
@@ -51,7 +51,7 @@ public sealed class CameraTests
     public void CameraIndex_KeyC_CyclesOneTwoZero_WithBothLinesEachTime()
     {
         var (world, cams, _, log) = ThreeCameras();
-        using var _w = world;
+        using var owned = world;
         log.Clear();
         var shown = new List<int>();
         for (int i = 0; i < 3; i++)
@@ -61,12 +61,12 @@ public sealed class CameraTests
             shown.Add(Shown(cams)[0]);
         }
         Assert.Equal(new[] { 1, 2, 0 }, shown);
-        const string pressed = "C button has been pressed. Switching to the next camera";
+        const string Pressed = "C button has been pressed. Switching to the next camera";
         Assert.Equal(new[]
         {
-            pressed, "Camera with name: CarCamera, is now enabled",
-            pressed, "Camera with name: RoofCamera, is now enabled",
-            pressed, "Camera with name: FollowCamera, is now enabled",
+            Pressed, "Camera with name: CarCamera, is now enabled",
+            Pressed, "Camera with name: RoofCamera, is now enabled",
+            Pressed, "Camera with name: FollowCamera, is now enabled",
         }, log);
 
         world.StepFrames(10); // holding nothing switches nothing
@@ -77,7 +77,7 @@ public sealed class CameraTests
     public void CameraIndex_ButtonOperation_SwitchesLikeTheKey()
     {
         var (world, cams, switcher, log) = ThreeCameras();
-        using var _w = world;
+        using var owned = world;
         switcher.changeCamera();
         Assert.Equal(new[] { 1 }, Shown(cams));
         switcher.changeCamera();
@@ -314,13 +314,13 @@ public sealed class CameraTests
     {
         using var world = new World();
         var cam = Approacher(world);
-        const float k = 4f;
+        const float K = 4f;
         var target = new Vector3(1f, 6f, 100f);
         var p = target + new Vector3(3f, -2f, 8f);
-        float factor = MathF.Exp(-Dt * k);
+        float factor = MathF.Exp(-Dt * K);
         for (int i = 0; i < 120; i++)
         {
-            var next = cam.SmoothApproach(p, target, target, k);
+            var next = cam.SmoothApproach(p, target, target, K);
             var expected = target + (p - target) * factor;
             Assert.Equal(expected.X, next.X, 5);
             Assert.Equal(expected.Y, next.Y, 5);

@@ -56,13 +56,10 @@ public sealed class ControlsTests
         Assert.True(g.Mover.IsBraking);
         Assert.All(g.Lamps, l => Assert.Equal(Rgba.Red, l.Color));
 
-        int frames = 0;
-        while (g.Mover.IsBraking && frames < 1000)
+        int frames = g.World.StepUntil(() => !g.Mover.IsBraking, 16f, "the brake gauge to run dry", eachFrame: () =>
         {
-            g.World.Step(Dt);
-            frames++;
             if (g.Mover.IsBraking) Assert.All(g.Lamps, l => Assert.Equal(Rgba.Red, l.Color));
-        }
+        }, frame: Dt);
 
         Assert.InRange(frames * Dt, 3.98f, 4.04f); // 0.25 per second
         Assert.Equal(0f, g.Fill.FillAmount);
@@ -159,27 +156,19 @@ public sealed class ControlsTests
     }
 
     [Theory]
-    [InlineData(true, 1f)]
-    [InlineData(false, 0f)]
-    public void AutoMove_AtTimeScaleZero_MovesOneUnitPerRealSecond_OnlyWhenIgnoringTimescale(bool ignore, float expected)
+    [InlineData(false, 1f, 30f)] // its speed, in scaled time
+    [InlineData(false, 0f, 0f)]
+    [InlineData(true, 1f, 1f)] // one unit per real second, whatever its speed
+    [InlineData(true, 0f, 1f)]
+    public void AutoMove_MovesByItsSpeed_OrOneUnitPerRealSecondWhenIgnoringTimescale(bool ignore, float timeScale, float perSecond)
     {
         using var world = new World();
         var mover = Cruiser(world, new AutoMove { speed = 30f, ignoreTimescale = ignore });
         world.Step(Dt);
-        world.Clock.TimeScale = 0f;
+        world.Clock.TimeScale = timeScale;
         float z0 = mover.Object.Position.Z;
         world.StepSeconds(2f);
-        Assert.Equal(2f * expected, mover.Object.Position.Z - z0, 3);
-    }
-
-    [Fact]
-    public void AutoMove_IgnoringTimescale_DoesNotApplyItsSpeed()
-    {
-        using var world = new World();
-        var mover = Cruiser(world, new AutoMove { speed = 30f, ignoreTimescale = true });
-        world.Step(Dt);
-        world.StepSeconds(3f);
-        Assert.Equal(3f, mover.Object.Position.Z, 3);
+        Assert.Equal(2f * perSecond, mover.Object.Position.Z - z0, 3);
     }
 
     [Theory]

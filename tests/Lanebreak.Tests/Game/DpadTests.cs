@@ -20,13 +20,12 @@ public sealed class DpadTests
     /// <summary>
     /// A pad along the bottom left (x 0 to 600, y 500 to 700) with areas side by side, each 200 wide
     /// from <paramref name="lefts"/>; the pad is wider than its areas, so some presses miss them all.
-    /// The lane car is registered by hand and left disabled, so only the pad moves it.
+    /// The lane car has no level controller to run for, so it stands still and only the pad moves it.
     /// </summary>
     static Pad Build(params (float left, float multiplier)[] areas)
     {
         var world = new World();
-        var car = world.Create("Car").Add(new CarController { Enabled = false });
-        CarController.Instance = car;
+        var car = world.Create("Car").Add(new CarController());
         car.speed = new Vector3(3f, 0f, 25f);
 
         var canvas = world.Create("Canvas");
@@ -92,16 +91,18 @@ public sealed class DpadTests
     public void OverlappingAreas_AreBothPressed_InArrayOrder_AndTheLaterOneDecides()
     {
         var p = Build((0f, -1f), (100f, 1f));
-        using var _ = p.World;
-        Down(p.World, 4, 150f); // inside both
-        Assert.Equal(-1f, p.Areas[0]._virtualAxis!.Value);
-        Assert.Equal(1f, p.Areas[1]._virtualAxis!.Value);
-        Assert.Equal(4, p.Areas[0].LastFingerId);
-        Assert.Equal(4, p.Areas[1].LastFingerId);
-        Assert.Equal(5f, p.Car.speed.X);
+        using (p.World)
+        {
+            Down(p.World, 4, 150f); // inside both
+            Assert.Equal(-1f, p.Areas[0]._virtualAxis!.Value);
+            Assert.Equal(1f, p.Areas[1]._virtualAxis!.Value);
+            Assert.Equal(4, p.Areas[0].LastFingerId);
+            Assert.Equal(4, p.Areas[1].LastFingerId);
+            Assert.Equal(5f, p.Car.speed.X);
+        }
 
         var q = Build((100f, 1f), (0f, -1f)); // the same areas the other way round
-        using var __ = q.World;
+        using var _ = q.World;
         Down(q.World, 4, 150f);
         Assert.Equal(-5f, q.Car.speed.X);
     }

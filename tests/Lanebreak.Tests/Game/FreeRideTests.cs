@@ -30,7 +30,7 @@ public sealed class FreeRideTests
         using var world = Load();
         var car = world.FindByName("playerCar")!;
         var blocks = new[] { world.FindByName("TunnelBlockOne")!, world.FindByName("TunnelBlockTwo")! };
-        const float blockLength = 800f;
+        const float BlockLength = 800f;
         for (int i = 0; i < 60 * 120; i++) // two minutes
         {
             world.Step(Dt);
@@ -38,7 +38,7 @@ public sealed class FreeRideTests
             bool onRoad = false, aheadToo = false, behindToo = false;
             foreach (var b in blocks)
             {
-                float from = b.Position.Z, to = from + blockLength;
+                float from = b.Position.Z, to = from + BlockLength;
                 onRoad |= z >= from && z <= to;
                 aheadToo |= z + 300f >= from && z + 300f <= to;
                 behindToo |= z - 100f >= from && z - 100f <= to;

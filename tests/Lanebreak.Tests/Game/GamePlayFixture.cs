@@ -14,10 +14,6 @@ internal sealed class GamePlayFixture : IDisposable
 
     public GamePlayFixture(int equipped = -1, int level = -1)
     {
-        gameManager.instance = null;
-        CarController.Instance = null;
-        MobAdsNetwork.instance = null;
-        AdsManager.instance = null;
         World = new World();
         World.Log.Line += (lvl, line) => { if (lvl == LogLevel.Error) Errors.Add(line); };
         if (equipped >= 0) World.Prefs.SetInt("EquipedItem", equipped);
@@ -42,9 +38,15 @@ internal sealed class GamePlayFixture : IDisposable
     public void StartRun()
     {
         Gm.OK_Objective();
-        for (int i = 0; i < 400 && !Gm.IsGameStart; i++) Step();
-        Assert.True(Gm.IsGameStart);
+        StepUntil(() => Gm.IsGameStart, 7f, "the start countdown to end");
     }
+
+    /// <summary>Steps until <paramref name="condition"/> holds; fails naming <paramref name="what"/>. Returns the frames taken.</summary>
+    public int StepUntil(Func<bool> condition, float seconds, string what, Action? eachFrame = null) =>
+        Stepping.StepUntil(() => Step(), condition, seconds, what, eachFrame);
+
+    /// <summary>Steps until the level-failed dialog shows.</summary>
+    public void UntilFailed(float seconds) => StepUntil(() => Active("Dialogs3"), seconds, "the level-failed dialog");
 
     /// <summary>Moves the car along the road (the distance meter keeps its start).</summary>
     public void Teleport(float z, int lane = 1)
@@ -53,10 +55,5 @@ internal sealed class GamePlayFixture : IDisposable
         Step(3); // trigger leaves and enters come with the next physics tick
     }
 
-    public void Dispose()
-    {
-        World.Dispose();
-        gameManager.instance = null;
-        CarController.Instance = null;
-    }
+    public void Dispose() => World.Dispose();
 }

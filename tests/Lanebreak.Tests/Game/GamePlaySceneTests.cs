@@ -77,8 +77,7 @@ public sealed class GamePlaySceneTests
         f.StartRun();
         f.Seconds(2f);
         f.Car.MoveLeft();
-        for (int i = 0; i < 600 && !f.Active("Dialogs3"); i++) f.Step();
-        Assert.True(f.Active("Dialogs3"));
+        f.UntilFailed(10f);
         Assert.True(f.Car.Object.Position.Y < -1f);
         int metres = int.Parse(f.Gm.LevelFailDistanceCounter!.Text);
         Assert.True(metres > 3);
@@ -97,20 +96,19 @@ public sealed class GamePlaySceneTests
         var gm = f.Gm;
         f.StartRun();
         f.Teleport(470f);
-        for (int i = 0; i < 300 && !gm.IsPassingFromGate; i++) f.Step();
-        Assert.True(gm.IsPassingFromGate);
+        f.StepUntil(() => gm.IsPassingFromGate, 5f, "the car to pass the first gate");
         f.Step(5);
         Assert.All(gm.RoundOneHurdles, g => Assert.True(g.ActiveSelf));
         Assert.All(gm.RoundTwoHurdles, g => Assert.False(g.ActiveSelf));
 
         f.Teleport(1470f);
-        for (int i = 0; i < 300 && !gm.IsPassingFromGate; i++) f.Step();
+        f.StepUntil(() => gm.IsPassingFromGate, 5f, "the car to pass the second gate");
         f.Step(5);
         Assert.All(gm.RoundOneHurdles, g => Assert.False(g.ActiveSelf));
         Assert.All(gm.RoundTwoHurdles, g => Assert.True(g.ActiveSelf));
 
         f.Teleport(3970f);
-        for (int i = 0; i < 300 && !gm.IsPassingFromGate; i++) f.Step();
+        f.StepUntil(() => gm.IsPassingFromGate, 5f, "the car to pass the third gate");
         f.Step(5);
         Assert.All(gm.RoundTwoHurdles, g => Assert.False(g.ActiveSelf));
         Assert.All(gm.RoundThreeHurdles, g => Assert.True(g.ActiveSelf));
@@ -124,12 +122,8 @@ public sealed class GamePlaySceneTests
         f.StartRun();
         f.Teleport(600f, lane: 0); // the first ramp stands at z 640 in the left lane
         float highest = 0f;
-        for (int i = 0; i < 150 && f.Car.Object.Position.Z < 660f; i++)
-        {
-            f.Step();
-            highest = MathF.Max(highest, f.Car.Object.Position.Y);
-        }
-        Assert.True(f.Car.Object.Position.Z >= 660f, $"stuck at z {f.Car.Object.Position.Z}");
+        f.StepUntil(() => f.Car.Object.Position.Z >= 660f, 2.5f, "the car to clear the ramp at z 640",
+            eachFrame: () => highest = MathF.Max(highest, f.Car.Object.Position.Y));
         Assert.InRange(highest, 0.6f, 2.5f);
         Assert.NotNull(f.World.FindByName("StuntEffect"));
         Assert.False(f.Active("Dialogs3"));
@@ -143,11 +137,9 @@ public sealed class GamePlaySceneTests
         using var f = new GamePlayFixture();
         f.StartRun();
         // The first canister stands in the middle lane at z 150; its slalom follows.
-        for (int i = 0; i < 900 && !f.Car.IsNos; i++) f.Step();
-        Assert.True(f.Car.IsNos);
+        f.StepUntil(() => f.Car.IsNos, 15f, "the car to pick up the first canister");
         Assert.NotNull(f.World.FindByName("NosPickUp"));
-        for (int i = 0; i < 900 && f.World.FindByName("NosBrakeHurdles") is null; i++) f.Step();
-        Assert.NotNull(f.World.FindByName("NosBrakeHurdles")); // reached the Free strip
+        f.StepUntil(() => f.World.FindByName("NosBrakeHurdles") is not null, 15f, "the car to reach the Free strip");
         Assert.False(f.Active("Dialogs3"));
         Assert.True(f.Car.Object.Position.Z > 560f);
     }
@@ -155,6 +147,7 @@ public sealed class GamePlaySceneTests
     [Theory]
     [InlineData(1)]
     [InlineData(2)] // the clock runs too
+    [Trait(TestGroups.Category, TestGroups.Performance)]
     public void SteadyRunning_AllocatesNothingPerFrame(int level)
     {
         using var f = new GamePlayFixture(level: level);

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Lanebreak.Tests.Desktop;
 using Lanebreak.Tests.Engine;
 
 namespace Lanebreak.Tests.Game;
@@ -9,10 +10,6 @@ public sealed class GamePlayScriptTests : IDisposable
     readonly PrefsTempFolder prefs = new();
 
     public void Dispose() => prefs.Dispose();
-
-    static string GameDll => Path.Combine(AppContext.BaseDirectory, "Lanebreak.dll");
-
-    static string Dotnet => Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } p && File.Exists(p) ? p : "dotnet";
 
     static string Script(string name)
     {
@@ -26,14 +23,14 @@ public sealed class GamePlayScriptTests : IDisposable
 
     (int Code, Dictionary<string, string> Printed, string Errors) Run(string script)
     {
-        var psi = new ProcessStartInfo(Dotnet)
+        var psi = new ProcessStartInfo(WindowProcess.Dotnet)
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
             UseShellExecute = false,
             WorkingDirectory = AppContext.BaseDirectory,
         };
-        foreach (var a in new[] { GameDll, "--headless", "--prefs", prefs.Path, "--scene", "GamePlay", "--script", Script(script), "--seed", "3" })
+        foreach (var a in new[] { WindowProcess.GameDll, "--headless", "--prefs", prefs.Path, "--scene", "GamePlay", "--script", Script(script), "--seed", "3" })
             psi.ArgumentList.Add(a);
         using var p = Process.Start(psi)!;
         var stdout = p.StandardOutput.ReadToEndAsync();

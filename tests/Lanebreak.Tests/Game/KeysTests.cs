@@ -56,4 +56,44 @@ public sealed class KeysTests
         s.EquipedItem = 1;
         Assert.Equal(2, s.EquipeItem);
     }
+
+    [Theory]
+    [InlineData(100, 40L, 140)]
+    [InlineData(int.MaxValue - 8, 2000L, int.MaxValue)] // never wraps round to a debt
+    [InlineData(int.MaxValue, long.MaxValue, int.MaxValue)]
+    [InlineData(-50, 20L, 20)] // a stored debt counts as no money
+    [InlineData(30, -100L, 0)]
+    public void AddCash_Saturates_FromTheSpendableCash(int stored, long amount, int after)
+    {
+        using var world = new World();
+        world.Prefs.SetInt(SaveKeys.Cash, stored);
+        world.Saved().AddCash(amount);
+        Assert.Equal(after, world.Prefs.GetInt(SaveKeys.Cash));
+    }
+
+    [Theory]
+    [InlineData(1000, 2147483000L, int.MaxValue)]
+    [InlineData(-7, 10L, 10)]
+    public void AddTotalDistance_Saturates(int stored, long metres, int after)
+    {
+        using var world = new World();
+        world.Prefs.SetInt(SaveKeys.TotalDistance, stored);
+        world.Saved().AddTotalDistance(metres);
+        Assert.Equal(after, world.Prefs.GetInt(SaveKeys.TotalDistance));
+    }
+
+    [Theory]
+    [InlineData(500, 500, true, 0)]
+    [InlineData(500, 501, false, 500)]
+    [InlineData(-50, 0, true, 0)] // a debt in the file is spent as 0
+    [InlineData(-50, 10, false, -50)]
+    [InlineData(500, -1, false, 500)]
+    public void SpendCash_TakesThePrice_OnlyWhenThePlayerHasIt(int stored, int price, bool bought, int after)
+    {
+        using var world = new World();
+        world.Prefs.SetInt(SaveKeys.Cash, stored);
+        Assert.Equal(Math.Max(0, stored), world.Saved().SpendableCash);
+        Assert.Equal(bought, world.Saved().SpendCash(price));
+        Assert.Equal(after, world.Prefs.GetInt(SaveKeys.Cash));
+    }
 }

@@ -15,12 +15,7 @@ public sealed class LevelBrakeGaugeTests
         Assert.True(f.Car.IsBrake);
         f.Seconds(1.9f);
         Assert.True(f.Car.IsBrake); // still some left at 3.9 s
-        int frames = 0;
-        while (f.Car.IsBrake && frames < 30)
-        {
-            f.Step();
-            frames++;
-        }
+        int frames = f.StepUntil(() => !f.Car.IsBrake, 0.5f, "the brake oil to run dry");
         Assert.InRange(frames, 5, 8); // dry at 4 s: braking ends though the button is still held
         Assert.Equal(0f, gauge.FillAmount);
         float z = f.Car.Object.Position.Z;

@@ -9,8 +9,7 @@ public sealed class LevelContinueTests
     {
         var f = new LevelFixture(x => x.Hurdle("HitGroup", z: 40f));
         f.StartRun();
-        for (int i = 0; i < 200 && !f.Active("Dialogs3"); i++) f.Step();
-        Assert.True(f.Active("Dialogs3"));
+        f.UntilFailed(4f);
         f.Seconds(secondsAfterCrash);
         return f;
     }
@@ -47,11 +46,10 @@ public sealed class LevelContinueTests
         Assert.Equal(z, f.Car.Object.Position.Z, 2); // waits for the objective
         f.Gm.OK_Objective();
         var shown = new List<string>();
-        for (int i = 0; i < 400 && !f.Gm.IsGameStart; i++)
+        f.StepUntil(() => f.Gm.IsGameStart, 7f, "the fresh start countdown to end", eachFrame: () =>
         {
-            f.Step();
             if (shown.Count == 0 || shown[^1] != f.Gm.StartCounter!.Text) shown.Add(f.Gm.StartCounter!.Text);
-        }
+        });
         Assert.Equal(new[] { "4", "3", "2", "1", "0" }, shown);
         f.Seconds(1f);
         Assert.True(f.Car.Object.Position.Z > z + 20f); // through where the group stood
@@ -103,7 +101,7 @@ public sealed class LevelContinueTests
         using var f = new LevelFixture();
         f.Volume("Pit", "GameOver", z: 30f);
         f.StartRun();
-        for (int i = 0; i < 200 && !f.Active("Dialogs3"); i++) f.Step();
+        f.UntilFailed(4f);
         f.Gm.VideoYes();
         Assert.Equal(4f, f.Gm.RaceStartCount);
         Assert.False(f.Gm.IsGameStart);
@@ -119,8 +117,7 @@ public sealed class LevelContinueTests
         pit.Add(new BoxCollider { Size = new Vector3(6f, 4f, 400f), IsTrigger = true });
         f.StartRun();
         f.Car.MoveLeft();
-        for (int i = 0; i < 600 && !f.Active("Dialogs3"); i++) f.Step();
-        Assert.True(f.Active("Dialogs3"));
+        f.UntilFailed(10f);
         float fellAtZ = f.Car.Object.Position.Z;
         Assert.True(f.Car.Object.Position.Y < -1f, "the car should be below the road when the run fails");
 

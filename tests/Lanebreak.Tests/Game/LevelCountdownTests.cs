@@ -26,11 +26,8 @@ public sealed class LevelCountdownTests
         var shown = new List<string>();
         f.Gm.OK_Objective();
         Assert.False(f.Active("Objective_Dialouge"));
-        int frames = 0;
-        while (!f.Gm.IsGameStart && frames < 400)
+        int frames = f.StepUntil(() => f.Gm.IsGameStart, 7f, "the start countdown to end", eachFrame: () =>
         {
-            f.Step();
-            frames++;
             var text = f.Gm.StartCounter!.Text;
             if (shown.Count == 0 || shown[^1] != text) shown.Add(text);
             if (!f.Gm.IsGameStart)
@@ -38,7 +35,7 @@ public sealed class LevelCountdownTests
                 Assert.True(f.Active("StartCounter"));
                 Assert.True(f.Gm.RaceStartCount > 0f);
             }
-        }
+        });
         Assert.Equal(new[] { "3", "2", "1", "0" }, shown);
         Assert.True(f.Gm.RaceStartCount <= 0f);
         Assert.True(f.Gm.RaceStartCount > -LevelFixture.Frame);

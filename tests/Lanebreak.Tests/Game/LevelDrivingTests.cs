@@ -119,8 +119,7 @@ public sealed class LevelDrivingTests
         edge.Add(new BoxCollider { Size = new Vector3(8f, 8f, 6200f), IsTrigger = true });
         f.StartRun();
         f.Car.MoveLeft();
-        for (int i = 0; i < 600 && !f.Active("Dialogs3"); i++) f.Step();
-        Assert.True(f.Active("Dialogs3"));
+        f.UntilFailed(10f);
         Assert.True(f.Car.Object.Position.Y < -0.5f); // it dropped off the side
         Assert.True(f.Cash > 0);
     }

@@ -30,18 +30,25 @@ public sealed class LevelFailureTests
     [Fact]
     public void FailureSequence_AsksForTheLevelFailAdAfterOneSecond_AndFreezesTimeAndSoundAfterTwo()
     {
-        using var f = new LevelFixture();
-        var ads = f.World.Create("Ads").Add(new AdsManager());
-        f.StartRun();
-        f.Gm.LevelFail();
-        f.Seconds(0.9f);
-        Assert.Equal(1f, f.World.Clock.TimeScale);
-        Assert.Equal(1f, f.World.Audio.ListenerVolume);
-        f.Seconds(1.2f);
-        Assert.Equal(0f, f.World.Clock.TimeScale);
-        Assert.Equal(0f, f.World.Audio.ListenerVolume);
-        Assert.True(f.Gm.IsGameStart); // failure leaves the run flag set
-        Assert.True(ads.IsAlive);
+        using var r = new AdsLevelRun();
+        var world = r.Level.World;
+        r.Wrapper.HideBanner();
+        r.Crash();
+        r.Seconds(0.9f);
+        Assert.Null(r.Service.VisibleBanner);
+        Assert.Null(r.Service.CurrentFullScreenAd);
+        Assert.Equal(1f, world.Clock.TimeScale);
+        Assert.Equal(1f, world.Audio.ListenerVolume);
+
+        r.Seconds(0.2f); // the LevelFail placement: a banner and an interstitial
+        Assert.NotNull(r.Service.VisibleBanner);
+        Assert.Equal(AdFormat.Interstitial, r.Service.CurrentFullScreenAd?.Format);
+        Assert.Equal(1f, world.Clock.TimeScale);
+
+        r.Seconds(1f);
+        Assert.Equal(0f, world.Clock.TimeScale);
+        Assert.Equal(0f, world.Audio.ListenerVolume);
+        Assert.True(r.Level.Gm.IsGameStart); // failure leaves the run flag set
     }
 
     [Fact]
@@ -57,8 +64,7 @@ public sealed class LevelFailureTests
         });
         f.AddAdWrapper();
         f.StartRun();
-        for (int i = 0; i < 200 && !f.Active("Dialogs3"); i++) f.Step();
-        Assert.True(f.Active("Dialogs3"));
+        f.UntilFailed(4f);
         Assert.Equal("GroupA", f.Car.CollidedObject!.Name);
         Assert.True(f.Gm.Hit!.IsPlaying);
         Assert.False(f.Gm.bgs!.IsPlaying);
@@ -85,13 +91,14 @@ public sealed class LevelFailureTests
         using var f = new LevelFixture();
         f.Volume("Pit", "GameOver", z: 30f);
         f.StartRun();
-        for (int i = 0; i < 200 && !f.Active("Dialogs3"); i++) f.Step();
-        Assert.True(f.Active("Dialogs3"));
+        f.UntilFailed(4f);
         Assert.Null(f.Car.CollidedObject);
     }
 
-    [Fact]
-    public void TimeOutRightAfterACrash_StartsNoSecondSequence_AndPaysOnce()
+    [Theory]
+    [InlineData(false)] // the clock runs out inside the two seconds of the crash's sequence
+    [InlineData(true)] // the sequence is over and time frozen, then time runs again
+    public void TimeOutAfterACrash_StartsNoSecondSequence_AndPaysOnce(bool sequenceOver)
     {
         using var f = new LevelFixture(levelNumber: 3);
         f.StartRun();
@@ -99,27 +106,17 @@ public sealed class LevelFailureTests
         f.Car.DistanceTravelled = 10f;
         f.Gm.LevelFail(); // the crash pays 20
         Assert.Equal(20, f.Cash);
-        f.Seconds(1.5f); // the clock runs out inside the two seconds of the crash's sequence
+        if (sequenceOver)
+        {
+            f.Seconds(2.5f);
+            Assert.Equal(0f, f.World.Clock.TimeScale);
+            f.World.Clock.TimeScale = 1f;
+        }
+        f.Seconds(1.5f);
         Assert.True(f.Gm.isGameOver);
         Assert.Equal(20, f.Cash);
         Assert.Equal(10, f.TotalDistance);
         f.Seconds(2f);
-        Assert.Equal(20, f.Cash);
-    }
-
-    [Fact]
-    public void TimeOutAfterTheCrashSequenceEnded_PaysNothingMore()
-    {
-        using var f = new LevelFixture(levelNumber: 3);
-        f.StartRun();
-        f.Gm.gameTime = 1f;
-        f.Car.DistanceTravelled = 10f;
-        f.Gm.LevelFail();
-        f.Seconds(2.5f); // sequence over, time frozen
-        Assert.Equal(0f, f.World.Clock.TimeScale);
-        f.World.Clock.TimeScale = 1f; // even if time ran again, the same failure pays once
-        f.Seconds(1.5f);
-        Assert.True(f.Gm.isGameOver);
         Assert.Equal(20, f.Cash);
     }
 

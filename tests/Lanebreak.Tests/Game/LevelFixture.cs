@@ -26,10 +26,6 @@ internal sealed class LevelFixture : IDisposable
 
     public LevelFixture(Action<LevelFixture>? beforeStart = null, int levelNumber = 0, bool road = true)
     {
-        gameManager.instance = null;
-        CarController.Instance = null;
-        MobAdsNetwork.instance = null;
-        AdsManager.instance = null;
         World = new World(new WorldOptions { PhysicsStep = Frame });
         World.Physics.Gravity = new Vector3(0f, -30f, 0f);
         if (levelNumber != 0) World.Prefs.SetInt("Level_Number", levelNumber);
@@ -147,12 +143,18 @@ internal sealed class LevelFixture : IDisposable
 
     public void Seconds(float s) => Step((int)MathF.Round(s / Frame));
 
+    /// <summary>Steps until <paramref name="condition"/> holds; fails naming <paramref name="what"/>. Returns the frames taken.</summary>
+    public int StepUntil(Func<bool> condition, float seconds, string what, Action? eachFrame = null) =>
+        Stepping.StepUntil(() => Step(), condition, seconds, what, eachFrame);
+
+    /// <summary>Steps until the level-failed dialog shows.</summary>
+    public void UntilFailed(float seconds) => StepUntil(() => Active("Dialogs3"), seconds, "the level-failed dialog");
+
     /// <summary>Accepts the objective and runs the start countdown to the end.</summary>
     public void StartRun()
     {
         Gm.OK_Objective();
-        for (int i = 0; i < 400 && !Gm.IsGameStart; i++) Step();
-        Assert.True(Gm.IsGameStart);
+        StepUntil(() => Gm.IsGameStart, 7f, "the start countdown to end");
     }
 
     /// <summary>A static box tagged "Hurdle" as a child of a group, standing on the road across the car's path.</summary>
@@ -186,9 +188,7 @@ internal sealed class LevelFixture : IDisposable
     /// <summary>A live ad wrapper without an ad service: every rewarded request fails at once.</summary>
     public MobAdsNetwork AddAdWrapper()
     {
-        var ads = World.Create("MobAdsNetwork").Add(new MobAdsNetwork());
-        if (!MobAdsNetwork.instance.IsLive()) MobAdsNetwork.instance = ads;
-        return ads;
+        return World.Create("MobAdsNetwork").Add(new MobAdsNetwork());
     }
 
     public int Cash => World.Prefs.GetInt("Cash");
@@ -197,10 +197,5 @@ internal sealed class LevelFixture : IDisposable
 
     public bool Active(string name) => World.FindByName(name) is not null;
 
-    public void Dispose()
-    {
-        World.Dispose();
-        gameManager.instance = null;
-        CarController.Instance = null;
-    }
+    public void Dispose() => World.Dispose();
 }

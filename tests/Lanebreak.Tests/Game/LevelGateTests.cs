@@ -16,7 +16,6 @@ public sealed class LevelGateTests
 
         public Rig(string walkerTag = "Player")
         {
-            gameManager.instance = null;
             World.BeginBatch();
             Gm = World.Create("gameManager").Add(new gameManager());
             Walker = World.Create("Walker");
@@ -43,11 +42,7 @@ public sealed class LevelGateTests
             World.StepFrames(2, Frame);
         }
 
-        public void Dispose()
-        {
-            World.Dispose();
-            gameManager.instance = null;
-        }
+        public void Dispose() => World.Dispose();
     }
 
     [Fact]
@@ -123,7 +118,11 @@ public sealed class LevelGateTests
 
     [Theory]
     [InlineData(movingType.x, 9f, 2f, 0f)]
+    [InlineData(movingType.y, 3f, 6f, 0f)]
     [InlineData(movingType.z, 3f, 2f, 4f)]
+    [InlineData(movingType.xy, 9f, 6f, 0f)]
+    [InlineData(movingType.xz, 9f, 2f, 4f)]
+    [InlineData(movingType.yz, 3f, 6f, 4f)]
     [InlineData(movingType.xyz, 9f, 6f, 4f)]
     [InlineData((movingType)42, 3f, 2f, 0f)] // an unknown direction starts nothing
     public void MoveObject_Linear_MovesOnceAlongTheNamedAxes(movingType dir, float x, float y, float z)

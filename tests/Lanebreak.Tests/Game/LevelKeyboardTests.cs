@@ -6,7 +6,7 @@ namespace Lanebreak.Tests.Game;
 
 public sealed class LevelKeyboardTests
 {
-    static LevelFixture WithKeyboard() => new(x => x.Gm.Object.Add(new KeyboardDriving()));
+    static LevelFixture WithKeyboard() => new(x => x.Gm.Object.Add(new DesktopDriving()));
 
     static void Key(LevelFixture f, K k, bool down)
     {
@@ -75,14 +75,14 @@ public sealed class LevelKeyboardTests
     }
 
     [Fact]
-    public void Enter_AcceptsTheObjective_PAndEscape_PauseAndResume()
+    public void PAndEscape_PauseAndResume_ButNotFromTheObjective()
     {
         using var f = WithKeyboard();
         Key(f, K.P, true); // no pausing from the objective dialog
         Key(f, K.P, false);
         Assert.False(f.Gm.IsPause);
-        Key(f, K.Enter, true);
-        Key(f, K.Enter, false);
+        f.Gm.OK_Objective(); // Enter on it goes through the dialog's focus (the scene's tests)
+        f.Step();
         Assert.True(f.Gm.IsCounterStart);
         Assert.False(f.Active("Objective_Dialouge"));
         f.Seconds(3.1f);

@@ -11,8 +11,7 @@ public sealed class LevelNosTests
         using var f = new LevelFixture(x => x.Car.SpeedIncreaseFactor = 1f);
         f.Volume("NosCan", "Nos", z: 20f);
         f.StartRun();
-        for (int i = 0; i < 120 && !f.Car.IsNos; i++) f.Step();
-        Assert.True(f.Car.IsNos);
+        f.StepUntil(() => f.Car.IsNos, 2f, "the car to pick up the canister");
         Assert.True(f.Gm.IfUsingNos);
         Assert.True(f.Body.IsKinematic);
         Assert.False(f.Active("Controlhud"));
@@ -73,15 +72,15 @@ public sealed class LevelNosTests
     public void InTheShieldTail_OnlyListedHurdlesArePassable(bool listed, bool fails)
     {
         // NOS picked up at z 20 lasts to about z 620 at 60 per second; the tail runs at 25 per second.
-        const float hurdleZ = 650f;
+        const float HurdleZ = 650f;
         using var f = new LevelFixture(x =>
         {
-            var h = x.Hurdle("Group", z: hurdleZ, mesh: true);
+            var h = x.Hurdle("Group", z: HurdleZ, mesh: true);
             if (listed) x.Gm.Hurdles = new[] { h };
         });
         f.Volume("NosCan", "Nos", z: 20f);
         f.StartRun();
-        for (int i = 0; i < 900 && f.Car.Object.Position.Z < hurdleZ + 10f && !f.Active("Dialogs3"); i++) f.Step();
+        f.StepUntil(() => f.Car.Object.Position.Z >= HurdleZ + 10f || f.Active("Dialogs3"), 15f, "the car to pass the hurdle or fail at it");
         Assert.True(f.Gm.IfUsingNos && !f.Car.IsNos || fails); // it met the hurdle in the tail
         Assert.Equal(fails, f.Active("Dialogs3"));
     }
@@ -92,9 +91,8 @@ public sealed class LevelNosTests
         using var f = new LevelFixture(x => x.Hurdle("Group", z: 200f));
         f.Volume("NosCan", "Nos", z: 20f);
         f.StartRun();
-        for (int i = 0; i < 300 && f.Car.Object.Position.Z < 260f; i++) f.Step();
+        f.StepUntil(() => f.Car.Object.Position.Z >= 260f, 5f, "the car to reach z 260");
         Assert.True(f.Car.IsNos);
-        Assert.True(f.Car.Object.Position.Z >= 260f);
         Assert.False(f.Active("Dialogs3"));
     }
 
@@ -113,15 +111,12 @@ public sealed class LevelNosTests
         f.Volume("Can", "Nos", z: 30f);
         f.Volume("FreeZone", "Free", z: 120f);
         f.StartRun();
-        for (int i = 0; i < 60 && f.World.FindByName("BatsFx") is null; i++) f.Step();
+        f.StepUntil(() => f.World.FindByName("BatsFx") is not null, 1f, "the bats effect");
         var batsFx = f.World.FindByName("BatsFx")!;
         Assert.Equal(bats.GetChild(0).Position, batsFx.Position);
-        for (int i = 0; i < 60 && f.World.FindByName("StuntFx") is null; i++) f.Step();
-        Assert.NotNull(f.World.FindByName("StuntFx"));
-        for (int i = 0; i < 60 && f.World.FindByName("NosPickUpFx") is null; i++) f.Step();
-        Assert.NotNull(f.World.FindByName("NosPickUpFx"));
-        for (int i = 0; i < 120 && f.World.FindByName("FreeFx") is null; i++) f.Step();
-        Assert.NotNull(f.World.FindByName("FreeFx"));
+        f.StepUntil(() => f.World.FindByName("StuntFx") is not null, 1f, "the stunt effect");
+        f.StepUntil(() => f.World.FindByName("NosPickUpFx") is not null, 1f, "the NOS pick-up effect");
+        f.StepUntil(() => f.World.FindByName("FreeFx") is not null, 2f, "the Free strip's effect");
         Assert.True(bats.ActiveSelf); // the car leaves the volumes in place
     }
 

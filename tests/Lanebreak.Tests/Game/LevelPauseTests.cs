@@ -37,14 +37,11 @@ public sealed class LevelPauseTests
         Assert.False(f.Active("Dialogs0"));
         float z = f.Car.Object.Position.Z;
         var shown = new List<string>();
-        int frames = 0;
-        while (!f.Gm.IsGameStart && frames < 400)
+        int frames = f.StepUntil(() => f.Gm.IsGameStart, 7f, "the resume countdown to end", eachFrame: () =>
         {
-            f.Step();
-            frames++;
             var text = f.Gm.PauseCounter!.Text;
             if (shown.Count == 0 || shown[^1] != text) shown.Add(text);
-        }
+        });
         Assert.Equal(new[] { "3", "2", "1", "0" }, shown);
         Assert.InRange(frames, 180, 181);
         Assert.Equal(z, f.Car.Object.Position.Z, 2); // held through the countdown

@@ -58,12 +58,10 @@ public sealed class LevelRoundsTests
         Gate(f.World, "Gate1", z: 530f);
         f.Car.speed = new Vector3(0f, 0f, 40f);
         f.StartRun();
-        for (int i = 0; i < 1500 && !f.Gm.IsPassingFromGate; i++) f.Step();
-        Assert.True(f.Gm.IsPassingFromGate);
+        f.StepUntil(() => f.Gm.IsPassingFromGate, 25f, "the car to enter the gate");
         f.Step(3);
         Assert.Equal("100", Rounds(f.Gm));
-        for (int i = 0; i < 600 && f.Gm.IsPassingFromGate; i++) f.Step();
-        Assert.False(f.Gm.IsPassingFromGate);
+        f.StepUntil(() => !f.Gm.IsPassingFromGate, 10f, "the car to leave the gate");
         Assert.True(f.Car.Object.Position.Z > 540f);
         Assert.Equal("100", Rounds(f.Gm));
     }

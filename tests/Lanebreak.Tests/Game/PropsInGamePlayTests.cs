@@ -17,11 +17,10 @@ public sealed class PropsInGamePlayTests
         f.StartRun();
         f.Teleport(z - 80f);
         float lowestBeforeWall = 0f;
-        while (f.Car.Object.Position.Z < z - 1f)
+        f.StepUntil(() => f.Car.Object.Position.Z >= z - 1f, 5f, "the car to reach the drop wall", eachFrame: () =>
         {
-            f.Step();
             if (f.Car.Object.Position.Z > z - 10f) lowestBeforeWall = MathF.Min(lowestBeforeWall, wall.LocalPosition.Y);
-        }
+        });
         Assert.Equal(-2.6f, lowestBeforeWall, 0.01f); // fully down before the car reaches it
         f.Seconds(2f);
         Assert.True(f.Car.Object.Position.Z > z + 20f);

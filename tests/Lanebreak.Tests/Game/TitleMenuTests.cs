@@ -11,22 +11,23 @@ public sealed class TitleMenuTests
     static World MenuWorld(int cash = 0, int distance = 0)
     {
         var world = new World();
-        var saved = world.Saved();
-        saved.Cash = cash;
-        saved.TotalDistance = distance;
+        world.Prefs.SetInt(SaveKeys.Cash, cash); // as a file can hold them
+        world.Prefs.SetInt(SaveKeys.TotalDistance, distance);
         GameScenes.Register(world.Scenes);
         world.Scenes.LoadNow(MainMenuScene.Name);
         world.Step(1f / 60f);
         return world;
     }
 
-    [Fact]
-    public void Menu_ShowsSavedCashAndDistance_AndUnfreezesTimeAndSound()
+    [Theory]
+    [InlineData(248, 124, "248", "124 M")]
+    [InlineData(-50, -7, "0", "0 M")] // a hand-edited file's debt is shown as no money
+    public void Menu_ShowsSavedCashAndDistance_AndUnfreezesTimeAndSound(int cash, int distance, string cashShown, string distanceShown)
     {
-        using var world = MenuWorld(cash: 248, distance: 124);
+        using var world = MenuWorld(cash, distance);
         var menu = world.FindFirst<TitleMenu>()!;
-        Assert.Equal("248", menu.CashText!.Text);
-        Assert.Equal("124 M", menu.DistanceText!.Text);
+        Assert.Equal(cashShown, menu.CashText!.Text);
+        Assert.Equal(distanceShown, menu.DistanceText!.Text);
         Assert.Equal(1f, world.Clock.TimeScale);
         Assert.Equal(1f, world.Audio.ListenerVolume);
     }

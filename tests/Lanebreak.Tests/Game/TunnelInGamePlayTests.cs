@@ -20,22 +20,20 @@ public sealed class TunnelInGamePlayTests
         Assert.True(two.Position.Z < 0f); // parked behind the start until the car is in the tunnel
 
         f.Teleport(4250f);
-        const float length = 200f;
+        const float Length = 200f;
         int checkedFrames = 0;
-        for (int i = 0; i < 60 * 60 && f.Car.Object.Position.Z < 5150f; i++)
+        f.StepUntil(() => f.Car.Object.Position.Z >= 5150f, 60f, "the car to drive through the tunnel to z 5150", eachFrame: () =>
         {
-            f.Step();
             float z = f.Car.Object.Position.Z;
-            if (z < 4330f) continue; // the tunnel's own entrance
+            if (z < 4330f) return; // the tunnel's own entrance
             for (float probe = z - 40f; probe <= z + 40f; probe += 10f)
             {
-                bool covered = (probe >= one.Position.Z && probe <= one.Position.Z + length)
-                    || (probe >= two.Position.Z && probe <= two.Position.Z + length);
+                bool covered = (probe >= one.Position.Z && probe <= one.Position.Z + Length)
+                    || (probe >= two.Position.Z && probe <= two.Position.Z + Length);
                 Assert.True(covered, $"car at {z}: no tunnel at {probe} (blocks at {one.Position.Z}, {two.Position.Z})");
             }
             checkedFrames++;
-        }
-        Assert.True(f.Car.Object.Position.Z >= 5150f, $"the car stopped at {f.Car.Object.Position.Z}");
+        });
         Assert.True(checkedFrames > 600);
         Assert.True(one.Position.Z > 4700f || two.Position.Z > 4700f); // both blocks have jumped ahead
         Assert.Contains(log, l => l.StartsWith("Re PosRoadGenerator___", StringComparison.Ordinal));

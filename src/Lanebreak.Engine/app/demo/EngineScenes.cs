@@ -32,11 +32,11 @@ public static class EngineScenes
         sun.Add(new Light { Kind = LightKind.Directional, Intensity = 1f });
 
         var cube = DemoMeshes.Cube(4f);
-        const int columns = 25;
+        const int Columns = 25;
         for (int i = 0; i < StressMovers; i++)
         {
             var o = world.Create("Mover" + i);
-            var home = new Vector3((i % columns - columns / 2) * 12f, 0f, (i / columns) * 12f);
+            var home = new Vector3((i % Columns - Columns / 2) * 12f, 0f, (i / Columns) * 12f);
             o.LocalPosition = home;
             o.Add(new MeshRenderer(cube) { Color = new Rgba(0.3f + 0.7f * (i % 7) / 6f, 0.5f, 1f - 0.7f * (i % 5) / 4f) });
             o.Add(new DemoMover { Home = home, Phase = i * 0.37f, Speed = 1f + (i % 9) * 0.15f });

@@ -29,7 +29,7 @@ public sealed class BikeCrashTests
     {
         using var f = new EndlessFixture();
         var other = f.Car(new Vector3(0f, 0.5f, 6f), tag);
-        f.StepUntil(() => f.Bike.Position.Z > 3.5f, 1f, "reaching the obstacle");
+        f.World.StepUntil(() => f.Bike.Position.Z > 3.5f, 1f, "reaching the obstacle");
         f.Seconds(0.5f);
         Assert.Equal(GameState.Playing, f.Run.gameState);
         Assert.Null(f.Controller.RagDoll);
@@ -51,7 +51,7 @@ public sealed class BikeCrashTests
         var car = f.Car(new Vector3(0f, 0.5f, 6f));
         var carBody = car.Get<RigidBody>()!;
         carBody.Constraints = BodyConstraints.FreezeRotation;
-        f.StepUntil(() => f.Run.gameState == GameState.GameOver, 2f, "the crash");
+        f.World.StepUntil(() => f.Run.gameState == GameState.GameOver, 2f, "the crash");
 
         Assert.Equal(BodyConstraints.None, f.Body.Constraints);
         Assert.Equal(BodyConstraints.None, carBody.Constraints);
@@ -70,7 +70,7 @@ public sealed class BikeCrashTests
     {
         using var f = new EndlessFixture();
         f.Car(new Vector3(0f, 0.5f, 6f));
-        f.StepUntil(() => f.Run.gameState == GameState.GameOver, 2f, "the crash");
+        f.World.StepUntil(() => f.Run.gameState == GameState.GameOver, 2f, "the crash");
         var first = f.Controller.RagDoll;
         f.Step();
         // The bike is now free and slides; a second car dropped right onto it is hit again.
@@ -85,16 +85,16 @@ public sealed class BikeCrashTests
     public void CrashPushes_AreSpeedTimes30AndSpeedTimes500_AgainstTheBikesMotion()
     {
         // A bike heavy enough that the impulse does not turn it round, so both pushes point back along its motion.
-        const float mass = 5000f;
-        using var f = new EndlessFixture(bikeMass: mass);
+        const float HeavyBike = 5000f;
+        using var f = new EndlessFixture(bikeMass: HeavyBike);
         var car = f.Car(new Vector3(10f, 0.5f, 6f));
-        f.StepUntil(() => f.Body.Velocity.Z > 0f && f.Bike.Position.Z > 1f, 1f, "riding");
+        f.World.StepUntil(() => f.Body.Velocity.Z > 0f && f.Bike.Position.Z > 1f, 1f, "riding");
 
         // The hit as the physics world reports it, with the bike's velocity as it is now.
         var before = f.Body.Velocity;
         f.Controller.CallCollisionEnter(new Collision { Collider = car.Get<BoxCollider>()! });
         var after = f.Body.Velocity;
-        var impulse = (after - before) * mass;
+        var impulse = (after - before) * HeavyBike;
         Assert.Equal(750f, impulse.Length(), 1f);
         Assert.True(Vector3.Dot(Vector3.Normalize(impulse), Vector3.Normalize(before)) < -0.999f);
 

@@ -56,17 +56,6 @@ internal sealed class EndlessFixture : IDisposable
 
     public void Seconds(float s) => Step((int)MathF.Round(s / Frame));
 
-    /// <summary>Steps until <paramref name="done"/> holds, failing with <paramref name="what"/> after <paramref name="seconds"/>.</summary>
-    public void StepUntil(Func<bool> done, float seconds, string what)
-    {
-        for (int i = 0; i < (int)(seconds / Frame); i++)
-        {
-            if (done()) return;
-            Step();
-        }
-        Assert.Fail($"{what} did not happen within {seconds} s");
-    }
-
     /// <summary>A traffic car: a kinematic body with a box, tagged <paramref name="tag"/>.</summary>
     public SceneObject Car(Vector3 at, string tag = "Car")
     {

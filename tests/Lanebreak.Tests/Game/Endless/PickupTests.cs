@@ -98,7 +98,7 @@ public sealed class PickupTests
         var pickups = Collector(f);
         var coin = f.Coin(new Vector3(0f, 0.4f, 12f));
         var beside = f.Coin(new Vector3(2.2f, 0.4f, 12f)); // the next lane: not touched
-        f.StepUntil(() => !coin.IsAlive, 1f, "collecting the coin");
+        f.World.StepUntil(() => !coin.IsAlive, 1f, "collecting the coin");
         Assert.True(pickups.coinSound!.IsPlaying);
         f.Seconds(0.5f);
         Assert.True(beside.IsAlive);
@@ -112,7 +112,7 @@ public sealed class PickupTests
         using var f = new EndlessFixture();
         var pickups = Collector(f);
         f.Magnet(new Vector3(0f, 0.8f, 5f));
-        f.StepUntil(() => f.Run.hasMagnet, 1f, "catching the magnet");
+        f.World.StepUntil(() => f.Run.hasMagnet, 1f, "catching the magnet");
         Assert.Equal(10f, pickups.MagnetTimeLeft, 0.05f);
 
         f.Seconds(4f);

@@ -130,10 +130,10 @@ public sealed class RoadBlockTests
         using var world = new World(new WorldOptions { Seed = 11 });
         var slot = Slot(world.Create("Block"), canBeEmpty, "A", "B", "C");
         world.Step(EndlessFixture.Frame);
-        const int rolls = 4000;
+        const int Rolls = 4000;
         int empty = 0;
         var seen = new int[3];
-        for (int i = 0; i < rolls; i++)
+        for (int i = 0; i < Rolls; i++)
         {
             slot.GenerateObject();
             int shown = slot.Copies.Count(static c => c.ActiveSelf);
@@ -141,8 +141,8 @@ public sealed class RoadBlockTests
             if (shown == 0) empty++;
             else seen[Array.FindIndex(slot.Copies.ToArray(), static c => c.ActiveSelf)]++;
         }
-        Assert.Equal(emptyShare, empty / (double)rolls, 0.03);
-        Assert.All(seen, n => Assert.Equal((1 - emptyShare) / 3, n / (double)rolls, 0.03));
+        Assert.Equal(emptyShare, empty / (double)Rolls, 0.03);
+        Assert.All(seen, n => Assert.Equal((1 - emptyShare) / 3, n / (double)Rolls, 0.03));
     }
 
     [Theory]

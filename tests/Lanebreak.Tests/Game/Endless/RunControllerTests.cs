@@ -50,7 +50,7 @@ public sealed class RunControllerTests
     {
         using var f = new EndlessFixture();
         f.Car(new Vector3(0f, 0.5f, 5f));
-        f.StepUntil(() => f.Run.gameState == GameState.GameOver, 2f, "the crash");
+        f.World.StepUntil(() => f.Run.gameState == GameState.GameOver, 2f, "the crash");
         f.Step(2);
         Assert.Equal(0, f.World.Routines.Count);
         f.Car(f.Bike.Position);

@@ -1,7 +1,7 @@
 using Lanebreak.Engine;
 using Lanebreak.Scenes;
 
-namespace Lanebreak;
+namespace Lanebreak.App;
 
 public static class Program
 {
@@ -17,7 +17,6 @@ public static class Program
             Console.Out.Write(LaunchOptions.HelpText);
             return 0;
         }
-        if (options.PrefsStressFolder is { } stressFolder) return PrefsStressTool.Run(stressFolder, Console.Out);
 
         using var host = new AppHost(options, WindowFactory.Create);
         host.AddScenes(GameScenes.Register);

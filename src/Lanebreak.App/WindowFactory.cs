@@ -1,7 +1,7 @@
 using Lanebreak.Desktop;
 using Lanebreak.Engine;
 
-namespace Lanebreak;
+namespace Lanebreak.App;
 
 /// <summary>The one place that picks the window backend for a run with a window.</summary>
 public static class WindowFactory

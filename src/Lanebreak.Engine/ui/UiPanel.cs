@@ -1,0 +1,45 @@
+namespace Lanebreak.Engine;
+
+/// <summary>
+/// Marks an element as a panel or dialog for the keyboard and the gamepad. The topmost open panel
+/// (the one drawn last) owns the focus: arrows, Tab (Shift+Tab back), the pad's D-pad or stick move
+/// it between the buttons, toggles and sliders inside the panel; Enter, Space or the pad's A press
+/// the focused one; Escape or the pad's B is the panel's back action. A screen names its default
+/// focus with <see cref="DefaultFocus"/> (else the first element in hierarchy order) and its back
+/// action with <see cref="Back"/> (a button to click) or <see cref="OnBack"/>; a panel with neither
+/// leaves Escape to the game. Where no panel is open nothing has the focus and no key is taken.
+/// </summary>
+public sealed class UiPanel : Component
+{
+    /// <summary>What has the focus when the panel opens (when it can take it).</summary>
+    public Selectable? DefaultFocus { get; set; }
+
+    /// <summary>The button Escape and the pad's B click, when it accepts input.</summary>
+    public Button? Back { get; set; }
+
+    /// <summary>Run by Escape and the pad's B when there is no <see cref="Back"/> button.</summary>
+    public List<Action> OnBack { get; } = new();
+
+    /// <summary>Run with the element that just got the focus (a strip can scroll it into view).</summary>
+    public List<Action<Selectable>> OnFocus { get; } = new();
+
+    /// <summary>Whether the panel has a back action at all.</summary>
+    public bool HasBack => Back is not null || OnBack.Count > 0;
+
+    /// <summary>What had the focus when another panel opened on top; it gets it back when that one closes.</summary>
+    internal Selectable? Remembered { get; set; }
+
+    /// <summary>Runs the back action; false when the panel has none that acts now.</summary>
+    internal bool GoBack()
+    {
+        if (Back is not null)
+        {
+            if (!Back.IsInteractable) return false;
+            Back.Click();
+            return true;
+        }
+        if (OnBack.Count == 0) return false;
+        UiSystem.Run(OnBack, this, "back");
+        return true;
+    }
+}

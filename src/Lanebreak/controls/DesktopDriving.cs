@@ -1,0 +1,54 @@
+using Lanebreak.Engine;
+using Lanebreak.Level;
+
+namespace Lanebreak.Controls;
+
+/// <summary>
+/// The desktop's keyboard and gamepad play the level run's buttons (<see cref="DriveInput"/> says
+/// which): steering moves a lane while held (letting go goes straight unless the other direction is
+/// still held), the brake and the boost hold, pause pauses and resumes. Dialogs (the objective, the
+/// pause menu) take their keys through the UI focus. Controls act only where the matching
+/// on-screen control could be used, so the keyboard never reaches a hidden button.
+/// </summary>
+public sealed class DesktopDriving : Component
+{
+    bool braking;
+    bool speeding;
+
+    protected override void OnFrame()
+    {
+        var gm = gameManager.instance;
+        if (!gm.IsLive()) return;
+        var input = World.Input;
+        bool running = gm!.IsGameStart && (gm.hud is null || gm.hud.ActiveInHierarchy);
+
+        Steer(input, gm, running);
+
+        if (Hold(ref braking, DriveInput.BrakePressed(input), DriveInput.BrakeHeld(input), running)) gm.CarControllerFn(braking);
+        if (Hold(ref speeding, DriveInput.BoostPressed(input), DriveInput.BoostHeld(input), running)) gm.CarSpeedupFn(speeding);
+
+        if (DriveInput.PausePressed(input))
+        {
+            if (gm.IsPause) gm.Resume();
+            else if (running) gm.Pause();
+        }
+    }
+
+    /// <summary>A hold control: on at a press while the run goes, off once let go; true when it switched.</summary>
+    static bool Hold(ref bool on, bool pressed, bool held, bool running)
+    {
+        if (!on && pressed && running) return on = true;
+        if (!on || held) return false;
+        on = false;
+        return true;
+    }
+
+    static void Steer(InputState input, gameManager gm, bool running)
+    {
+        var car = CarController.Instance;
+        if (!car.IsLive()) return;
+        // The steering buttons live on the driving controls, hidden during NOS and outside the run.
+        bool controls = gm.Controlhud is { } hud ? hud.ActiveInHierarchy : running;
+        DriveInput.Steer(input, car!, controls);
+    }
+}

@@ -1,0 +1,42 @@
+using Lanebreak.Engine;
+
+namespace Lanebreak.Tests.Engine;
+
+/// <summary>One game per save folder: a second one says why in one line and leaves, touching nothing.</summary>
+public sealed class HostSaveFolderTests : IDisposable
+{
+    readonly PrefsTempFolder folder = new();
+
+    public void Dispose() => folder.Dispose();
+
+    /// <summary>A game whose one scene earns 5 cash as it starts.</summary>
+    (int Code, List<string> Errors) RunGame()
+    {
+        Assert.True(LaunchOptions.TryParse(["--headless", "--frames", "30", "--prefs", folder.Path], out var options, out var error), error);
+        using var host = new AppHost(options) { Output = new StringWriter() };
+        host.Log.ToStderr = false;
+        var log = new AppTestLog(host.Log);
+        host.AddScenes(s => s.Register("Game", 0, w => w.Prefs.SetInt("Cash", w.Prefs.GetInt("Cash") + 5)));
+        return (host.Run(), log.Errors);
+    }
+
+    [Fact]
+    public void ASecondGameOnTheSameSaveFolder_SaysSoInOneLine_AndExits1_WithoutWriting()
+    {
+        File.WriteAllText(folder.File, """{ "ints": { "Cash": 960 } }""");
+        using (var first = SaveFolderLock.TryAcquire(folder.Path, out var none))
+        {
+            Assert.True(first is { IsHeld: true }, none);
+            var (code, errors) = RunGame();
+            Assert.Equal(1, code);
+            Assert.Contains($"another Lanebreak is already running with the save folder {folder.Path}", Assert.Single(errors));
+            Assert.Equal("""{ "ints": { "Cash": 960 } }""", File.ReadAllText(folder.File));
+        }
+
+        // Once the first game has gone, the next one plays and saves.
+        var (again, noErrors) = RunGame();
+        Assert.Equal(0, again);
+        Assert.Empty(noErrors);
+        Assert.Equal(965, new Preferences(new AppTestLog().Log, folder.Path).GetInt("Cash"));
+    }
+}

@@ -1,0 +1,81 @@
+using Lanebreak.Engine;
+
+namespace Lanebreak.Tests.Engine;
+
+/// <summary>
+/// A disk that fills up mid-write. The store writes every file through its own temp file; a link
+/// from that name to /dev/full makes the write fail with "No space left on device" after the temp
+/// file was opened, exactly as a full disk does, for any user.
+/// </summary>
+public sealed class PrefsDiskFaultTests : IDisposable
+{
+    readonly PrefsTempFolder folder = new();
+    readonly AppTestLog log = new();
+
+    public void Dispose() => folder.Dispose();
+
+    string Temp => AtomicFile.TempPathFor(folder.File);
+
+    void FillTheDisk() => File.CreateSymbolicLink(Temp, "/dev/full");
+
+    bool TempLeft => File.Exists(Temp) || new FileInfo(Temp).LinkTarget is not null;
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void AWriteThatFailsAfterTheTempFileIsOpened_KeepsTheChanges_LeavesNoTemp_AndIsReported(bool autosave)
+    {
+        var p = new Preferences(log.Log, folder.Path);
+        p.SetInt("Cash", 1);
+        p.Save();
+        FillTheDisk();
+
+        p.SetInt("Cash", 2);
+        if (autosave)
+        {
+            p.Tick(0f);
+            p.Tick(Preferences.AutoSaveSeconds); // starts the write off the frame thread
+            while (p.IsWriting) Thread.Sleep(1);
+            p.Tick(Preferences.AutoSaveSeconds + 0.1f); // collects what it did
+        }
+        else p.Save();
+
+        var error = Assert.Single(log.Errors);
+        Assert.StartsWith($"couldn't save preferences to {folder.File}: No space left on device", error);
+        Assert.True(p.HasUnsavedChanges);
+        Assert.False(TempLeft);
+        Assert.Equal(1, new Preferences(new AppTestLog().Log, folder.Path).GetInt("Cash"));
+    }
+
+    [Fact]
+    public void ACopyThatCannotBeCompleted_IsRemoved_TheLineSaysSo_AndTheFileIsNotSavedOverUntilACopyIsKept()
+    {
+        const string Corrupt = "{ \"ints\": { \"Cash\": 640, \"Bad\": 1.5 } }";
+        File.WriteAllText(folder.File, Corrupt);
+        FillTheDisk();
+
+        var world = new World(new WorldOptions { Log = log.Log, Prefs = new Preferences(log.Log, folder.Path) });
+        var error = Assert.Single(log.Errors);
+        Assert.Contains("couldn't be copied (No space left on device", error);
+        Assert.Contains("not saved over until a copy is kept", error);
+        Assert.Equal(new[] { Preferences.FileName }, folder.Entries()); // no partial copy, no temp
+
+        world.Prefs.SetInt("Cash", 700);
+        world.StepFrames(120);
+        FillTheDisk(); // still full at quit
+        world.Dispose();
+        Assert.Equal(Corrupt, File.ReadAllText(folder.File));
+        Assert.Equal(2, log.Errors.Count);
+        Assert.StartsWith("quitting with changes to the preferences not saved", log.Errors[1]);
+        Assert.False(TempLeft);
+
+        // Room again: the next start keeps its copy and then saves the repaired file.
+        var again = new AppTestLog();
+        var p = new Preferences(again.Log, folder.Path);
+        string kept = Assert.Single(folder.Entries(), n => n.StartsWith(Preferences.FileName + PreferencesFile.CorruptSuffix, StringComparison.Ordinal));
+        Assert.Equal(Corrupt, File.ReadAllText(Path.Combine(folder.Path, kept)));
+        Assert.Contains(kept, Assert.Single(again.Errors));
+        p.Save();
+        Assert.Equal(640, new Preferences(new AppTestLog().Log, folder.Path).GetInt("Cash"));
+    }
+}

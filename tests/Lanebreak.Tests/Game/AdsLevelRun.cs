@@ -1,0 +1,82 @@
+using Lanebreak.Ads;
+using Lanebreak.Engine;
+
+namespace Lanebreak.Tests.Game;
+
+/// <summary>
+/// A small level run with the ad wrapper and the placement policy on the simulated service, whose
+/// manual clock moves with every frame; a hurdle group stands across the car's lane at z 40.
+/// </summary>
+internal sealed class AdsLevelRun : IDisposable
+{
+    public readonly ManualAdClock Clock = new();
+    public readonly List<string> Lines = new();
+    public readonly LevelFixture Level;
+    public AdService Service = null!;
+    public MobAdsNetwork Wrapper = null!;
+    public AdsManager Manager = null!;
+
+    public AdsLevelRun(AdServiceMode mode = AdServiceMode.Fill)
+    {
+        Level = new LevelFixture(lf =>
+        {
+            lf.World.Log.Line += (_, m) => { lock (Lines) Lines.Add(m); };
+            Service = new AdService(Clock, lf.World.Log, new AdServiceOptions { Mode = mode, Seed = 3 });
+            lf.World.Ads = Service;
+            Wrapper = lf.World.Create(nameof(MobAdsNetwork)).Add(new MobAdsNetwork { InterstitialIds = new[] { "u0", "u1" } });
+            var o = lf.World.Create(nameof(AdsManager));
+            var reward = o.AddChild("YourRewardIsHere");
+            reward.SetActive(false);
+            Manager = o.Add(new AdsManager { YourRewardIsHere = reward });
+            lf.Hurdle("HitGroup", z: 40f);
+        });
+        Seconds(2f); // the manager asked for initialisation on its first run; the first ads load
+        Assert.True(Wrapper.initialized);
+    }
+
+    public void Frame()
+    {
+        Clock.AdvanceTime(LevelFixture.Frame);
+        Level.Step();
+    }
+
+    public void Seconds(float s)
+    {
+        for (int i = 0, n = (int)MathF.Round(s / LevelFixture.Frame); i < n; i++) Frame();
+    }
+
+    public void StepUntil(Func<bool> condition, float seconds, string what) => Stepping.StepUntil(Frame, condition, seconds, what);
+
+    public void StartRun()
+    {
+        Level.Gm.OK_Objective();
+        StepUntil(() => Level.Gm.IsGameStart, 7f, "the start countdown to end");
+    }
+
+    public void Crash()
+    {
+        StartRun();
+        StepUntil(() => Level.Active("Dialogs3"), 7f, "the crash into the hurdle group");
+    }
+
+    /// <summary>The interstitial of the failure placement comes a second after the crash; close it when it lets us.</summary>
+    public void CloseFailureInterstitial()
+    {
+        Seconds(1.2f);
+        Assert.Equal(AdFormat.Interstitial, Service.CurrentFullScreenAd?.Format);
+        Seconds(2f);
+        Assert.True(Service.CloseFullScreenAd());
+        Frame();
+    }
+
+    public int Count(string line)
+    {
+        lock (Lines) return Lines.Count(l => l == line);
+    }
+
+    public void Dispose()
+    {
+        Level.Dispose();
+        Clock.Dispose();
+    }
+}

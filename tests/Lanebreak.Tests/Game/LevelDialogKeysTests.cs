@@ -1,0 +1,110 @@
+using Lanebreak.Engine;
+using K = Lanebreak.Engine.Key;
+
+namespace Lanebreak.Tests.Game;
+
+/// <summary>The level's dialogs in the shipped scene, played with keys and a pad through the UI focus.</summary>
+public sealed class LevelDialogKeysTests
+{
+    static void Key(GamePlayFixture f, K k)
+    {
+        f.World.Input.SetKey(k, true);
+        f.Step();
+        f.World.Input.SetKey(k, false);
+        f.Step();
+    }
+
+    static void Pad(GamePlayFixture f, PadButton b)
+    {
+        f.World.Input.Pad.SetButton(b, true);
+        f.Step();
+        f.World.Input.Pad.SetButton(b, false);
+        f.Step();
+    }
+
+    static string? Focused(GamePlayFixture f) => f.World.Ui.Focused?.Object.Name;
+
+    [Fact]
+    public void Objective_HasTheFocusOnGo_AndEnterStartsTheCountdown()
+    {
+        using var f = new GamePlayFixture();
+        Assert.Equal("OK_Objective", Focused(f));
+        Key(f, K.Enter);
+        Assert.True(f.Gm.IsCounterStart);
+        Assert.False(f.Active("Objective_Dialouge"));
+        Assert.Null(f.World.Ui.Focused); // driving: no panel, the keys steer
+        Assert.Empty(f.Errors);
+    }
+
+    [Fact]
+    public void PauseDialog_EscapeResumes_SpacePressesWithoutBraking_ArrowsReachMenu()
+    {
+        using var f = new GamePlayFixture();
+        f.StartRun();
+        Key(f, K.Escape);
+        Assert.True(f.Gm.IsPause);
+        Assert.Equal("Resume", Focused(f));
+        Key(f, K.Escape); // the dialog's back action
+        Assert.False(f.Gm.IsPause);
+        Assert.True(f.Gm.IsResume);
+        f.Seconds(4f);
+        Assert.True(f.Gm.IsGameStart);
+
+        Key(f, K.P);
+        Assert.True(f.Gm.IsPause);
+        Assert.Equal("Resume", Focused(f)); // opened again: its default
+        Key(f, K.Space); // Space presses RESUME and never reaches the brake
+        Assert.False(f.Gm.IsPause);
+        f.Seconds(4f);
+        Assert.False(f.Car.IsBrake);
+
+        Key(f, K.Escape);
+        Key(f, K.Down);
+        Key(f, K.Down);
+        Assert.Equal("Menu", Focused(f));
+        Key(f, K.Enter);
+        f.Seconds(3f);
+        Assert.Equal("MainMenu", f.World.Scenes.ActiveName);
+        Assert.Equal(1f, f.World.Clock.TimeScale);
+        Assert.Equal("Play", Focused(f));
+        Assert.Empty(f.Errors);
+    }
+
+    [Fact]
+    public void Gamepad_APressesGo_StartPauses_BResumes_StickSteers_TriggersBrakeAndBoost()
+    {
+        using var f = new GamePlayFixture();
+        var pad = f.World.Input.Pad;
+        pad.SetConnected(true);
+        Pad(f, PadButton.A);
+        Assert.True(f.Gm.IsCounterStart);
+        f.Seconds(3.5f);
+        Assert.True(f.Gm.IsGameStart);
+
+        pad.SetAxis(PadAxis.LeftX, -1f);
+        f.Step();
+        Assert.True(f.Car.speed.X < 0f, "steering left");
+        pad.SetAxis(PadAxis.LeftX, 0f);
+        f.Step();
+        Assert.Equal(0f, f.Car.speed.X);
+
+        pad.SetAxis(PadAxis.LeftTrigger, 1f);
+        f.Step();
+        Assert.True(f.Car.IsBrake);
+        pad.SetAxis(PadAxis.LeftTrigger, 0f);
+        pad.SetAxis(PadAxis.RightTrigger, 0.8f);
+        f.Step();
+        Assert.False(f.Car.IsBrake);
+        Assert.True(f.Car.IsSpeedUp);
+        pad.SetAxis(PadAxis.RightTrigger, 0f);
+        f.Step();
+        Assert.False(f.Car.IsSpeedUp);
+
+        Pad(f, PadButton.Start);
+        Assert.True(f.Gm.IsPause);
+        Pad(f, PadButton.B);
+        Assert.False(f.Gm.IsPause);
+        Assert.True(f.Gm.IsResume);
+        Assert.Empty(f.Errors);
+    }
+}

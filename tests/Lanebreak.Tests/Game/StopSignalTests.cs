@@ -1,0 +1,68 @@
+using System.Diagnostics;
+using System.Runtime.InteropServices;
+using Lanebreak.Engine;
+using Lanebreak.Tests.Desktop;
+using Lanebreak.Tests.Engine;
+
+namespace Lanebreak.Tests.Game;
+
+/// <summary>The shipped game as a child process, stopped the way a terminal (Ctrl+C) or a service manager stops it.</summary>
+public sealed class StopSignalTests : IDisposable
+{
+    readonly PrefsTempFolder prefs = new();
+
+    public void Dispose() => prefs.Dispose();
+
+    [DllImport("libc", EntryPoint = "kill", SetLastError = true)]
+    static extern int SendSignal(int pid, int signal);
+
+    [Theory]
+    [InlineData(2)] // SIGINT
+    [InlineData(15)] // SIGTERM
+    public async Task FirstStopSignal_LeavesThroughTheLoop_PrintsTheStats_AndKeepsWhatThePlayerAnswered(int signal)
+    {
+        // Answer the first-launch consent question, then keep playing far longer than the test waits.
+        string script = Path.Combine(prefs.Path, "answer-and-stay.txt");
+        File.WriteAllLines(script, new[] { "until Not_Agree 5", "click Not_Agree", "print-pref ConsentPanel", "wait 100000" });
+        var psi = new ProcessStartInfo(WindowProcess.Dotnet)
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+            WorkingDirectory = AppContext.BaseDirectory,
+        };
+        foreach (var a in new[] { WindowProcess.GameDll, "--headless", "--prefs", prefs.Path, "--script", script, "--seed", "3", "--stats" })
+            psi.ArgumentList.Add(a);
+
+        using var game = Process.Start(psi)!;
+        var output = new List<string>();
+        var answered = new ManualResetEventSlim();
+        game.OutputDataReceived += (_, e) =>
+        {
+            if (e.Data is null) return;
+            lock (output) output.Add(e.Data);
+            if (e.Data == "pref ConsentPanel: 1") answered.Set();
+        };
+        var errors = game.StandardError.ReadToEndAsync();
+        game.BeginOutputReadLine();
+        try
+        {
+            Assert.True(answered.Wait(TimeSpan.FromSeconds(60)), "the game never printed the answer");
+            Assert.Equal(0, SendSignal(game.Id, signal));
+            Assert.True(game.WaitForExit(30_000), "the game did not stop after the signal");
+        }
+        finally
+        {
+            if (!game.HasExited) game.Kill(entireProcessTree: true);
+        }
+        game.WaitForExit(); // the output is read to its end
+        string errorText = await errors;
+
+        Assert.True(game.ExitCode == 0, $"exit code {game.ExitCode}: {errorText}");
+        lock (output) Assert.Contains(output, l => l.StartsWith("stats: frames=", StringComparison.Ordinal)); // the loop ended and the host finished
+        Assert.DoesNotContain("the game stopped", errorText);
+        var saved = new Preferences(new Log(), prefs.Path);
+        Assert.Equal(1, saved.GetInt("ConsentPanel"));
+        Assert.Equal(new[] { "answer-and-stay.txt", Preferences.FileName }, prefs.Entries()); // no temp file left behind
+    }
+}
