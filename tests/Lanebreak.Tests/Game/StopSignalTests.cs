@@ -21,9 +21,9 @@ public sealed class StopSignalTests : IDisposable
     [InlineData(15)] // SIGTERM
     public async Task FirstStopSignal_LeavesThroughTheLoop_PrintsTheStats_AndKeepsWhatThePlayerAnswered(int signal)
     {
-        // Answer the first-launch consent question, then keep playing far longer than the test waits.
+        // Answer the first-launch consent question; the game plays on after the script until it is stopped.
         string script = Path.Combine(prefs.Path, "answer-and-stay.txt");
-        File.WriteAllLines(script, new[] { "until Not_Agree 5", "click Not_Agree", "print-pref ConsentPanel", "wait 100000" });
+        File.WriteAllLines(script, new[] { "until Not_Agree 5", "click Not_Agree", "print-pref ConsentPanel" });
         var psi = new ProcessStartInfo(WindowProcess.Dotnet)
         {
             RedirectStandardOutput = true,
@@ -63,6 +63,6 @@ public sealed class StopSignalTests : IDisposable
         Assert.DoesNotContain("the game stopped", errorText);
         var saved = new Preferences(new Log(), prefs.Path);
         Assert.Equal(1, saved.GetInt("ConsentPanel"));
-        Assert.Equal(new[] { "answer-and-stay.txt", Preferences.FileName }, prefs.Entries()); // no temp file left behind
+        Assert.Equal(new[] { "answer-and-stay.txt", Preferences.FileName, SaveFolderLock.FileName }, prefs.Entries()); // no temp file left behind
     }
 }
