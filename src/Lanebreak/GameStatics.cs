@@ -2,6 +2,7 @@ using System.Diagnostics.CodeAnalysis;
 using System.Runtime.CompilerServices;
 using Lanebreak.Ads;
 using Lanebreak.Controls;
+using Lanebreak.Endless;
 using Lanebreak.Engine;
 using Lanebreak.Frontend;
 using Lanebreak.Level;
@@ -36,6 +37,7 @@ public static class GameStatics
         SingleInstance.Release(ref MainMenuController.instance);
         SingleInstance.Release(ref SoundsManager.instance);
         RG_RotateAround.isDrag = RG_RotateAround.isMousePressed = false;
+        MusicManager.ReleaseInstance();
         if (MobAdsNetwork.instance is null)
         {
             MobAdsNetwork.bannerView = null;

@@ -20,7 +20,7 @@ public static class FrontEndSounds
     public const float QuietestDecibels = -40f;
 
     /// <summary>The endless mode plays its own music.</summary>
-    public static readonly string[] ScenesWithOwnMusic = { "EndlessMenu", "EndlessRun" };
+    public static readonly string[] ScenesWithOwnMusic = { EndlessMenuScene.Name, EndlessRunScene.Name };
 
     public static void AddTo(World world)
     {

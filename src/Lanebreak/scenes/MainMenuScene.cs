@@ -16,7 +16,7 @@ public static partial class MainMenuScene
 {
     public const string Name = "MainMenu";
 
-    public const string EndlessScene = "EndlessMenu";
+    public const string EndlessScene = EndlessMenuScene.Name;
     public const string FreeRideScene = "FreeRide";
 
     public static void Build(World world)

@@ -31,8 +31,8 @@ public sealed class WindowInputTests
             var first = game.StandardOutput.ReadLine(); // the main menu is up and drawing
             Assert.Equal("scene MainMenu", first);
 
-            // FREE RIDE sits at (260, 460) of the 1280x720 window; the pointer over the window gives it the keyboard too.
-            Xdo(xdotool!, xvfb.Display, "mousemove", "260", "460");
+            // FREE RIDE sits at (260, 536) of the 1280x720 window; the pointer over the window gives it the keyboard too.
+            Xdo(xdotool!, xvfb.Display, "mousemove", "260", "536");
             Thread.Sleep(300);
             if (how == "mouse") Xdo(xdotool!, xvfb.Display, "click", "1");
             else Xdo(xdotool!, xvfb.Display, "key", "Return");

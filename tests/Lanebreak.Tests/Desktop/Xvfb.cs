@@ -22,7 +22,7 @@ internal sealed class Xvfb : IDisposable
             "No DISPLAY is set and Xvfb is not on PATH, so the window cannot be tested; install it (apt-get install xvfb) or run under a display.");
         for (int n = 90 + Environment.ProcessId % 50; n < 400; n++)
         {
-            if (File.Exists($"/tmp/.X{n}-lock") || File.Exists($"/tmp/.X11-unix/X{n}")) continue;
+            if (Taken(n)) continue;
             var psi = new ProcessStartInfo(exe!)
             {
                 RedirectStandardError = true,
@@ -47,6 +47,20 @@ internal sealed class Xvfb : IDisposable
         }
         Assert.Fail("Xvfb did not start on any free display number");
         return null!;
+    }
+
+    // A number is taken while the server named in its lock file runs; a lock left by a server that
+    // was killed is stale, and Xvfb clears it itself when it starts on that number.
+    static bool Taken(int n)
+    {
+        string lockFile = $"/tmp/.X{n}-lock";
+        if (!File.Exists(lockFile)) return File.Exists($"/tmp/.X11-unix/X{n}");
+        try
+        {
+            return !int.TryParse(File.ReadAllText(lockFile).Trim(), out int pid) || Directory.Exists($"/proc/{pid}");
+        }
+        catch (IOException) { return true; }
+        catch (UnauthorizedAccessException) { return true; }
     }
 
     internal static string? FindOnPath(string name)

@@ -57,7 +57,8 @@ public sealed class KeyboardOnlyTests : IDisposable
             "wait 1",
             "key Down",
             "key Down",
-            "key Enter",                 // FREE RIDE, under PLAY and LEVELS
+            "key Down",
+            "key Enter",                 // FREE RIDE, under PLAY, LEVELS and ENDLESS ROAD
             "until CarController 10",
             "expect-scene FreeRide",
         ], "--scene", "MainMenu");
