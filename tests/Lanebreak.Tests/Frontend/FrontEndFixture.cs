@@ -69,12 +69,8 @@ internal sealed class FrontEndFixture : IDisposable
 
     public void Seconds(float s) => Frames((int)MathF.Round(s / Dt));
 
-    /// <summary>Steps until <paramref name="done"/> holds, failing after <paramref name="seconds"/>.</summary>
-    public void Until(Func<bool> done, float seconds, string what)
-    {
-        for (int i = 0; i < (int)(seconds / Dt) && !done(); i++) Frame();
-        Assert.True(done(), $"{what} within {seconds} s");
-    }
+    /// <summary>Steps (the ad clock too) until <paramref name="done"/> holds, failing after <paramref name="seconds"/>.</summary>
+    public void StepUntil(Func<bool> done, float seconds, string what) => Stepping.StepUntil(Frame, done, seconds, what);
 
     public SceneObject Named(string name) => World.FindByNameIncludingInactive(name) ?? throw new Xunit.Sdk.XunitException($"no object named {name}");
 

@@ -74,7 +74,7 @@ public sealed class GarageSceneTests
     public void Video_WatchedToTheEnd_PaysAThousand_ClosedEarly_PaysNothing()
     {
         using var f = Garage(AdServiceMode.Fill, p => p.SetInt("Cash", 20));
-        f.Until(() => MobAdsNetwork.rewardedAd is { IsLoaded: true }, 10f, "a rewarded video ready");
+        f.StepUntil(() => MobAdsNetwork.rewardedAd is { IsLoaded: true }, 10f, "a rewarded video ready");
         f.Click("videoButton");
         Assert.NotNull(f.World.Ads!.CurrentFullScreenAd);
         f.Seconds(1f);
@@ -83,7 +83,7 @@ public sealed class GarageSceneTests
         Assert.Equal(20, f.Prefs.GetInt("Cash"));
         Assert.True(f.Active("videoButton"));
 
-        f.Until(() => MobAdsNetwork.rewardedAd is { IsLoaded: true }, 10f, "the next video ready");
+        f.StepUntil(() => MobAdsNetwork.rewardedAd is { IsLoaded: true }, 10f, "the next video ready");
         f.Click("videoButton");
         f.Seconds(5.2f);
         Assert.True(f.World.Ads.CloseFullScreenAd());

@@ -100,7 +100,7 @@ public sealed class LevelStripSceneTests
     public void LockedLevel_WatchedToTheEnd_UnlocksThatLevel()
     {
         using var f = Strip(AdServiceMode.Fill);
-        f.Until(() => MobAdsNetwork.rewardedAd is { IsLoaded: true }, 10f, "a rewarded video ready");
+        f.StepUntil(() => MobAdsNetwork.rewardedAd is { IsLoaded: true }, 10f, "a rewarded video ready");
         f.Click("Lock4");
         Assert.True(f.Active("UnlockLevelPopup"));
         f.Click("RewardedVideo");
@@ -119,7 +119,7 @@ public sealed class LevelStripSceneTests
     public void LockedLevel_VideoClosedEarly_StaysLocked()
     {
         using var f = Strip(AdServiceMode.Fill);
-        f.Until(() => MobAdsNetwork.rewardedAd is { IsLoaded: true }, 10f, "a rewarded video ready");
+        f.StepUntil(() => MobAdsNetwork.rewardedAd is { IsLoaded: true }, 10f, "a rewarded video ready");
         f.Click("Lock4");
         f.Click("RewardedVideo");
         f.Seconds(2f);
