@@ -9,8 +9,9 @@ namespace Lanebreak.Scenes;
 
 public static partial class MainMenuScene
 {
-    /// <summary>What each garage car costs, by index. A run pays 2 cash a metre, so the next car is a few good runs away.</summary>
-    public static readonly int[] GaragePrices = { 0, 1500, 3000, 5000 };
+    /// <summary>What each garage car costs, by index. A run pays 2 cash a metre, and a first run that
+    /// ends at the first hurdle it meets makes about 200, so the next car is a few runs away (or a run and a video).</summary>
+    public static readonly int[] GaragePrices = { 0, 800, 2000, 4000 };
 
     /// <summary>The garage panel: the current car's name and price, the arrows, buy or drive, the video,
     /// the level strip, and its three dialogs. The store camera glides along the row.</summary>

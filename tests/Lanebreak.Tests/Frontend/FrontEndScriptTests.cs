@@ -31,7 +31,7 @@ public sealed class FrontEndScriptTests : IDisposable
     [Fact]
     public void ExactlyEnoughCash_BuysTheCar_LeavingNone_AndTheRunDrivesIt()
     {
-        Saved("\"Cash\": 1500");
+        Saved("\"Cash\": 800");
         Run("frontend-garage-buy.txt");
     }
 

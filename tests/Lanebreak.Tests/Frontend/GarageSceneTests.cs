@@ -41,11 +41,11 @@ public sealed class GarageSceneTests
     [Fact]
     public void BuyingWithExactlyEnoughCash_ThroughTheDialog_ThenDrivingIt()
     {
-        using var f = Garage(prefs: p => p.SetInt("Cash", 1500));
+        using var f = Garage(prefs: p => p.SetInt("Cash", 800));
         f.Click("nextButton");
         f.Click("buyButton");
         Assert.True(f.Active("ConfirmBuy"));
-        Assert.Equal("Buy the MUSCLE for 1500 cash?", f.Store.ConfirmText!.Text);
+        Assert.Equal("Buy the MUSCLE for 800 cash?", f.Store.ConfirmText!.Text);
         f.Click("Yes");
         Assert.Equal(0, f.Prefs.GetInt("Cash"));
         Assert.Equal(1, f.Prefs.GetInt("BuyItem_1"));
@@ -67,7 +67,7 @@ public sealed class GarageSceneTests
         f.Click("buyButton");
         f.Click("Yes");
         f.Click("storeToMainBack");
-        Assert.Equal("500", f.Menu.CashText!.Text);
+        Assert.Equal("1200", f.Menu.CashText!.Text);
     }
 
     [Fact]
