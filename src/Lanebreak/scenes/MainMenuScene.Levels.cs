@@ -83,15 +83,17 @@ public static partial class MainMenuScene
         chosen.SetActive(false);
         levels.ChosenMarks[index] = chosen;
 
-        var lockCover = Element(o, "Lock" + level, UiRect.Stretch(), new Rgba(0.03f, 0.04f, 0.08f, 0.62f));
+        // The lock dims the level but leaves its number readable; pressing it offers the unlock video.
+        var lockCover = Element(o, "Lock" + level, UiRect.Stretch(), new Rgba(0.03f, 0.04f, 0.08f, 0.5f));
         var unlock = lockCover.Add(new Button { HoverColor = new Rgba(1.3f, 1.3f, 1.3f), PressedColor = new Rgba(0.8f, 0.8f, 0.8f) });
         unlock.OnClick.Add(() =>
         {
             c.buttonClick();
             levels.OfferUnlock(level);
         });
-        Icon(lockCover, UiGlyph.Lock, Centered(0f, -14f, 70f, 70f));
-        Text(lockCover, "UnlockCaption", "WATCH TO UNLOCK", 18f, Gold, TopLeft(0f, 156f, LevelButtonSize, 30f));
+        Icon(lockCover, UiGlyph.Lock, TopLeft(LevelButtonSize - 50f, 12f, 38f, 38f));
+        var unlockPlate = Element(lockCover, "UnlockPlate", TopLeft(12f, 160f, LevelButtonSize - 24f, 36f), new Rgba(0f, 0f, 0f, 0.55f), takesPresses: false);
+        Text(unlockPlate, "UnlockCaption", "WATCH TO UNLOCK", 18f, Gold, UiRect.Stretch());
         levels.LockIcons[index] = lockCover;
 
         levels.levelButton[index] = button;

@@ -69,7 +69,6 @@ public static partial class MainMenuScene
     static SceneObject PrivacyPanel(SceneObject ui, MainMenuController c)
     {
         var card = Dialog(ui, nameof(MainMenuController.PrivacyPanel), "PRIVACY", 800f, 460f, Neutral);
-        SlideCard(card, UI_SlideIn.SlideType.FromTop);
         Text(card, "PrivacyText",
             "Lanebreak keeps your cash, cars and settings on this computer only.\n" +
             "Ads come from our ad partner; you chose how personal they may be\n" +
@@ -97,10 +96,6 @@ public static partial class MainMenuScene
         panel.SetActive(false);
         return panel;
     }
-
-    /// <summary>A dialog card that drops in (its dimmed backdrop stays put).</summary>
-    static void SlideCard(SceneObject card, UI_SlideIn.SlideType from) =>
-        card.Parent!.Add(new UI_SlideIn { slideType = from, smooth = PanelSmooth });
 
     static void Coin(SceneObject parent, string name, UiRect rect) =>
         Element(parent, name, rect).Add(new Image { Color = Gold, Glyph = UiGlyph.Coin, RaycastTarget = false });

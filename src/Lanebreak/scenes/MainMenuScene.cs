@@ -45,7 +45,7 @@ public static partial class MainMenuScene
         controller.PrivacyPanel = privacy;
         controller.MainMenu = new[] { main, ShowcaseCamera(world, showroom, equipped) };
         controller.Store = new[] { store.Object, store.StoreCamera!.Object };
-        controller.levelsSelection = new[] { levels.Object, LevelsCamera(world) };
+        controller.levelsSelection = new[] { levels.Object, LevelsCamera(world, showroom) };
         world.Create(nameof(MainMenuController)).Add(controller);
 
         FrontEndSounds.AddTo(world);
