@@ -230,6 +230,15 @@ public sealed class AppHost : IDisposable
         return false;
     }
 
+    // F11 belongs to the window, whether the player or a script pressed it: every press toggles, two
+    // in one frame included.
+    static void FullscreenKey(InputState input, IGameWindow window)
+    {
+        var keys = input.KeyEvents;
+        for (int i = 0; i < keys.Count; i++)
+            if (keys[i] is { Key: Key.F11, Down: true }) window.ToggleFullscreen();
+    }
+
     void Loop(World world, IGameWindow? window, ScriptRunner? script)
     {
         int limit = Options.Frames ?? int.MaxValue;
@@ -248,8 +257,7 @@ public sealed class AppHost : IDisposable
                 script.BeforeFrame();
                 if (script.ExitCode is not null) break;
             }
-            // F11 belongs to the window, whether the player or a script pressed it.
-            if (window is not null && world.Input.WasPressed(Key.F11)) window.ToggleFullscreen();
+            if (window is not null) FullscreenKey(world.Input, window);
             float delta = window is null ? HeadlessStep : window.FrameSeconds;
             (adClock as ManualAdClock)?.AdvanceTime(delta); // answers due by now reach this frame's drain
             world.Step(delta);

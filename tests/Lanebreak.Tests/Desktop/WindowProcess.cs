@@ -27,8 +27,7 @@ internal static class WindowProcess
         return Run(dll, args, new Dictionary<string, string?> { ["DISPLAY"] = xvfb.Display });
     }
 
-    /// <summary>How to start <paramref name="dll"/> with <paramref name="args"/>, its output read by the caller.</summary>
-    public static ProcessStartInfo StartInfo(string dll, params string[] args)
+    public static Result Run(string dll, string[] args, IReadOnlyDictionary<string, string?> env, int timeoutMs = 120_000)
     {
         using var p = Start(dll, args, env);
         var stdout = p.StandardOutput.ReadToEndAsync();
@@ -49,6 +48,9 @@ internal static class WindowProcess
     }
 
     /// <summary>Starts a program with its output redirected; the caller reads it and waits.</summary>
+    public static Process Start(string dll, params string[] args) => Start(dll, args, new Dictionary<string, string?>());
+
+    /// <summary>The same, with environment variables set (or removed, for a null value).</summary>
     public static Process Start(string dll, string[] args, IReadOnlyDictionary<string, string?> env)
     {
         Assert.True(File.Exists(dll), $"{Path.GetFileName(dll)} is missing next to the tests: {dll}");
@@ -61,12 +63,6 @@ internal static class WindowProcess
         };
         psi.ArgumentList.Add(dll);
         foreach (var a in args) psi.ArgumentList.Add(a);
-        return psi;
-    }
-
-    public static Result Run(string dll, string[] args, IReadOnlyDictionary<string, string?> env, int timeoutMs = 120_000)
-    {
-        var psi = StartInfo(dll, args);
         foreach (var (k, v) in env)
         {
             if (v is null) psi.Environment.Remove(k);

@@ -23,25 +23,17 @@ public sealed class GamePlayScriptTests : IDisposable
 
     (int Code, Dictionary<string, string> Printed, string Errors) Run(string script)
     {
-        var psi = WindowProcess.StartInfo(WindowProcess.GameDll, "--headless", "--prefs", prefs.Path, "--scene", "GamePlay", "--script", Script(script), "--seed", "3");
-        using var p = Process.Start(psi)!;
-        var stdout = p.StandardOutput.ReadToEndAsync();
-        var stderr = p.StandardError.ReadToEndAsync();
-        if (!p.WaitForExit(120_000))
-        {
-            p.Kill(entireProcessTree: true);
-            Assert.Fail("the game did not finish within 120 s");
-        }
-        p.WaitForExit();
+        using var p = WindowProcess.Start(WindowProcess.GameDll, "--headless", "--prefs", prefs.Path, "--scene", "GamePlay", "--script", Script(script), "--seed", "3");
+        var run = WindowProcess.Finish(p, p.StandardOutput.ReadToEndAsync(), p.StandardError.ReadToEndAsync());
         var printed = new Dictionary<string, string>();
-        foreach (var line in stdout.Result.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries))
+        foreach (var line in run.Output.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries))
         {
             // "text NAME: value" and "pref KEY: value"
             int colon = line.IndexOf(": ", StringComparison.Ordinal);
             int space = line.IndexOf(' ');
             if (colon > space && space > 0) printed[line[(space + 1)..colon]] = line[(colon + 2)..];
         }
-        return (p.ExitCode, printed, stderr.Result);
+        return (run.ExitCode, printed, run.Errors);
     }
 
     [Fact]

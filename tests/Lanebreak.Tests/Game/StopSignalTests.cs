@@ -24,17 +24,7 @@ public sealed class StopSignalTests : IDisposable
         // Answer the first-launch consent question; the game plays on after the script until it is stopped.
         string script = Path.Combine(prefs.Path, "answer-and-stay.txt");
         File.WriteAllLines(script, new[] { "until Not_Agree 5", "click Not_Agree", "print-pref ConsentPanel" });
-        var psi = new ProcessStartInfo(WindowProcess.Dotnet)
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-            WorkingDirectory = AppContext.BaseDirectory,
-        };
-        foreach (var a in new[] { WindowProcess.GameDll, "--headless", "--prefs", prefs.Path, "--script", script, "--seed", "3", "--stats" })
-            psi.ArgumentList.Add(a);
-
-        using var game = Process.Start(psi)!;
+        using var game = WindowProcess.Start(WindowProcess.GameDll, "--headless", "--prefs", prefs.Path, "--script", script, "--seed", "3", "--stats");
         var output = new List<string>();
         var answered = new ManualResetEventSlim();
         game.OutputDataReceived += (_, e) =>
