@@ -23,7 +23,7 @@ public sealed class GamePlayScriptTests : IDisposable
 
     (int Code, Dictionary<string, string> Printed, string Errors) Run(string script)
     {
-        using var p = WindowProcess.Start(WindowProcess.GameDll, "--headless", "--prefs", prefs.Path, "--scene", "GamePlay", "--script", Script(script), "--seed", "3");
+        using var p = Process.Start(WindowProcess.StartInfo(WindowProcess.GameDll, "--headless", "--prefs", prefs.Path, "--scene", "GamePlay", "--script", Script(script), "--seed", "3"))!;
         var run = WindowProcess.Finish(p, p.StandardOutput.ReadToEndAsync(), p.StandardError.ReadToEndAsync());
         var printed = new Dictionary<string, string>();
         foreach (var line in run.Output.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries))
