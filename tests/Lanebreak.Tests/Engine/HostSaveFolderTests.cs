@@ -43,12 +43,12 @@ public sealed class HostSaveFolderTests : IDisposable
     [Fact]
     public void AStartThatStopsAfterTheWindowOpened_StillSavesWhatItLearnt()
     {
-        Assert.True(LaunchOptions.TryParse(["--prefs", folder.Path, "--script", Path.Combine(folder.Path, "missing.txt")], out var options, out _));
+        Assert.True(LaunchOptions.TryParse(["--prefs", folder.Path, "--scene", "Nowhere"], out var options, out _));
         var window = new HostFakeWindow { RendererName = "llvmpipe (LLVM 15.0.6, 256 bits)" };
         using (var host = new AppHost(options, () => window) { Output = new StringWriter() })
         {
             host.Log.ToStderr = false;
-            Assert.Equal(2, host.Run()); // the script cannot be read
+            Assert.Equal(2, host.Run()); // no such scene, found once the window is open
         }
         Assert.Equal(1, new Preferences(new AppTestLog().Log, folder.Path).GetInt(AntiAliasing.SoftwareRendererKey));
     }
