@@ -22,28 +22,29 @@ internal sealed class Xvfb : IDisposable
             "No DISPLAY is set and Xvfb is not on PATH, so the window cannot be tested; install it (apt-get install xvfb) or run under a display.");
         for (int n = 90 + Environment.ProcessId % 50; n < 400; n++)
         {
-            // A lock left by a server that is gone is no obstacle: Xvfb takes such a display over.
-            if (HeldByLiveServer(n)) continue;
+            if (Taken(n)) continue;
             var psi = new ProcessStartInfo(exe!)
             {
                 RedirectStandardError = true,
                 RedirectStandardOutput = true,
                 UseShellExecute = false,
             };
-            // -displayfd 1: the server writes its display number to stdout once it takes connections.
+            // -displayfd 1: the server writes its number to stdout once it takes connections (a socket
+            // file left by a dead server would read as ready too early).
             foreach (var a in new[] { $":{n}", "-displayfd", "1", "-screen", "0", "1280x720x24", "-nolisten", "tcp" }) psi.ArgumentList.Add(a);
             var p = Process.Start(psi)!;
             using var ready = new ManualResetEventSlim();
+            string number = n.ToString(System.Globalization.CultureInfo.InvariantCulture);
             p.ErrorDataReceived += static (_, _) => { };
-            p.OutputDataReceived += (_, e) => { if (e.Data?.Trim() == n.ToString(System.Globalization.CultureInfo.InvariantCulture)) ready.Set(); };
+            p.OutputDataReceived += (_, e) => { if (e.Data?.Trim() == number) ready.Set(); };
             p.BeginErrorReadLine();
             p.BeginOutputReadLine();
+            // Gone means the number was taken after all.
             var sw = Stopwatch.StartNew();
             while (sw.ElapsedMilliseconds < 10_000 && !p.HasExited)
             {
                 if (ready.Wait(50)) return new Xvfb(p, $":{n}");
             }
-            // Gone means the number was taken after all.
             if (!p.HasExited) p.Kill();
             p.Dispose();
         }
@@ -51,18 +52,20 @@ internal sealed class Xvfb : IDisposable
         return null!;
     }
 
-    static bool HeldByLiveServer(int n)
+    /// <summary>A display number is taken while the server named in its lock file runs; a lock left by
+    /// a server that died (killed, crashed) is stale, and Xvfb itself takes such a number over.</summary>
+    static bool Taken(int n)
     {
         string lockFile = $"/tmp/.X{n}-lock";
-        if (!File.Exists(lockFile)) return false;
+        if (!File.Exists(lockFile)) return File.Exists($"/tmp/.X11-unix/X{n}");
         try
         {
-            if (!int.TryParse(File.ReadAllText(lockFile).Trim(), out int pid)) return true;
-            using var holder = Process.GetProcessById(pid);
-            return !holder.HasExited;
+            return !int.TryParse(File.ReadAllText(lockFile).Trim(), out int pid) || pid <= 0 || Signals.Send(pid, 0);
         }
-        catch (ArgumentException) { return false; } // no such process
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException) { return true; }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return true;
+        }
     }
 
     internal static string? FindOnPath(string name)
@@ -80,8 +83,8 @@ internal sealed class Xvfb : IDisposable
     {
         try
         {
-            // SIGTERM lets the server remove its lock and socket; only one that will not stop is killed.
-            if (!process.HasExited && !(Signals.Send(process.Id, Signals.Terminate) && process.WaitForExit(5000)))
+            // SIGTERM lets the server remove its lock file and socket; a kill would leave them behind.
+            if (!process.HasExited && (!Signals.Send(process.Id, Signals.Terminate) || !process.WaitForExit(5000)))
             {
                 process.Kill();
                 process.WaitForExit(5000);
