@@ -223,7 +223,7 @@ public sealed class HostTests : IDisposable
         Assert.Equal(code, host.Run());
         Assert.StartsWith(error, Assert.Single(log.Errors));
         if (start.StartsWith("script is", StringComparison.Ordinal))
-            Assert.EndsWith(start.EndsWith("folder", StringComparison.Ordinal) ? "it is a directory" : "it is not a regular file", log.Errors[0]);
+            Assert.EndsWith(start.EndsWith("folder", StringComparison.Ordinal) ? ": is a directory" : ": is not a regular file", log.Errors[0]);
         Assert.Equal(0, host.FramesRun);
         if (start == "window cannot open")
         {

@@ -79,8 +79,6 @@ public sealed class OptionsTests
     [InlineData("--msaa must be on or off, not 'yes'", "--msaa", "yes")]
     [InlineData("--msaa needs a value", "--msaa")]
     [InlineData("unknown option '--prefs-stress'", "--prefs-stress", "/tmp/p")] // the crash test's writer is a test program, not the game
-    [InlineData("--msaa must be on or off, not 'yes'", "--msaa", "yes")]
-    [InlineData("--msaa needs a value", "--msaa")]
     public void BadArguments_AreOneClearError(string expected, params string[] args)
     {
         Assert.False(LaunchOptions.TryParse(args, out _, out var error));

@@ -23,7 +23,7 @@ public sealed class StopSignalTests : IDisposable
     {
         // Answer the first-launch consent question, then keep playing far longer than the test waits.
         string script = Path.Combine(prefs.Path, "answer-and-stay.txt");
-        File.WriteAllLines(script, new[] { "until Not_Agree 5", "click Not_Agree", "print-pref ConsentPanel", "wait 100000" });
+        File.WriteAllLines(script, new[] { "until Not_Agree 5", "click Not_Agree", "print-pref ConsentPanel", "wait 80000" });
         var psi = new ProcessStartInfo(WindowProcess.Dotnet)
         {
             RedirectStandardOutput = true,
@@ -58,11 +58,13 @@ public sealed class StopSignalTests : IDisposable
         game.WaitForExit(); // the output is read to its end
         string errorText = await errors;
 
-        Assert.True(game.ExitCode == 0, $"exit code {game.ExitCode}: {errorText}");
+        // The signal cut the script short, and a script cut short never passes; the run still ended through the loop.
+        Assert.True(game.ExitCode == 1, $"exit code {game.ExitCode}: {errorText}");
+        Assert.Contains("script line 4: not finished when the run ended", errorText);
         lock (output) Assert.Contains(output, l => l.StartsWith("stats: frames=", StringComparison.Ordinal)); // the loop ended and the host finished
         Assert.DoesNotContain("the game stopped", errorText);
         var saved = new Preferences(new Log(), prefs.Path);
         Assert.Equal(1, saved.GetInt("ConsentPanel"));
-        Assert.Equal(new[] { "answer-and-stay.txt", Preferences.FileName }, prefs.Entries()); // no temp file left behind
+        Assert.Equal(new[] { "answer-and-stay.txt", Preferences.FileName, SaveFolderLock.FileName }, prefs.Entries()); // no temp file left behind
     }
 }
