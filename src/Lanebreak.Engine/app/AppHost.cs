@@ -93,12 +93,13 @@ public sealed class AppHost : IDisposable
         }
 
         IGameWindow? window = null;
+        Preferences? prefs = null;
         using var interrupt = ListenForStop(PosixSignal.SIGINT);
         using var terminate = ListenForStop(PosixSignal.SIGTERM);
         try
         {
             // Read before the window opens: display settings in it decide how the window is made.
-            var prefs = new Preferences(Log, prefsFolder);
+            prefs = new Preferences(Log, prefsFolder);
             if (!Options.Headless)
             {
                 window = windowFactory?.Invoke();
@@ -132,7 +133,8 @@ public sealed class AppHost : IDisposable
         }
         finally
         {
-            World?.Dispose(); // writes pending preferences
+            if (World is not null) World.Dispose(); // writes pending preferences
+            else prefs?.SaveBeforeExit(); // a start that stopped early may have remembered something
             (adClock as IDisposable)?.Dispose();
             window?.Dispose();
         }
@@ -149,7 +151,7 @@ public sealed class AppHost : IDisposable
         try
         {
             var read = RegularFile.Read(path, MaxScriptBytes);
-            problem = read.Bytes is null ? read.Problem ?? "no such file" : null;
+            problem = read.Bytes is not null ? null : read.Problem is null ? "there is no such file" : read.SystemError ? read.Problem : "it " + read.Problem;
             if (read.Bytes is { } bytes) lines = SplitLines(new System.Text.UTF8Encoding(false).GetString(bytes));
         }
         catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException)

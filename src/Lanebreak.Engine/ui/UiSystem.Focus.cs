@@ -41,6 +41,8 @@ public sealed partial class UiSystem
     /// <summary>The frame's keyboard and pad pass, after the pointers: panel bookkeeping, then every key event in order, then the pad, then held-key repeats.</summary>
     void ProcessFocus()
     {
+        // A click may have opened or closed a panel: its focus should not wait a frame.
+        if (world.Input.PendingPointerEvents.Count > 0) Rebuild();
         RefreshPanel();
         var input = world.Input;
         var events = input.KeyEvents;

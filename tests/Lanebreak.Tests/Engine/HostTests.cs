@@ -202,6 +202,7 @@ public sealed class HostTests : IDisposable
     [InlineData("script is a folder", 2, "couldn't read script ")]
     [InlineData("script is a link to /dev/zero", 2, "couldn't read script ")]
     [InlineData("script is a FIFO", 2, "couldn't read script ")]
+    [InlineData("script is too large", 2, "couldn't read script ")]
     [InlineData("window cannot open", 1, "no display")]
     [InlineData("no window backend", 1, "no window backend in this build; run with --headless")]
     public void AStartThatCannotGoOn_IsOneErrorLine_AnExitCode_AndNoFrame(string start, int code, string error)
@@ -215,6 +216,7 @@ public sealed class HostTests : IDisposable
             "script is a folder" => Host(null, "--headless", "--script", folder.Path),
             "script is a link to /dev/zero" => Host(null, "--headless", "--script", File.CreateSymbolicLink(Path.Combine(folder.Path, "zero.txt"), "/dev/zero").FullName),
             "script is a FIFO" => Host(null, "--headless", "--script", SpecialFiles.Fifo(Path.Combine(folder.Path, "fifo.txt"))),
+            "script is too large" => Host(null, "--headless", "--script", SpecialFiles.Sparse(Path.Combine(folder.Path, "huge.txt"), AppHost.MaxScriptBytes + 1)),
             "window cannot open" => Host(() => window),
             _ => Host(() => null),
         };
@@ -223,7 +225,12 @@ public sealed class HostTests : IDisposable
         Assert.Equal(code, host.Run());
         Assert.StartsWith(error, Assert.Single(log.Errors));
         if (start.StartsWith("script is", StringComparison.Ordinal))
-            Assert.EndsWith(start.EndsWith("folder", StringComparison.Ordinal) ? ": is a directory" : ": is not a regular file", log.Errors[0]);
+            Assert.EndsWith(start switch
+            {
+                "script is a folder" => "it is a directory",
+                "script is too large" => "it is larger than 16 MB",
+                _ => "it is not a regular file",
+            }, log.Errors[0]);
         Assert.Equal(0, host.FramesRun);
         if (start == "window cannot open")
         {

@@ -21,7 +21,7 @@ public sealed class StopSignalTests : IDisposable
     [InlineData(15)] // SIGTERM
     public async Task FirstStopSignal_LeavesThroughTheLoop_PrintsTheStats_AndKeepsWhatThePlayerAnswered(int signal)
     {
-        // Answer the first-launch consent question, then keep playing far longer than the test waits.
+        // Answer the first-launch consent question; the game plays on after the script until it is stopped.
         string script = Path.Combine(prefs.Path, "answer-and-stay.txt");
         File.WriteAllLines(script, new[] { "until Not_Agree 5", "click Not_Agree", "print-pref ConsentPanel", "wait 80000" });
         var psi = new ProcessStartInfo(WindowProcess.Dotnet)
@@ -58,13 +58,14 @@ public sealed class StopSignalTests : IDisposable
         game.WaitForExit(); // the output is read to its end
         string errorText = await errors;
 
-        // The signal cut the script short, and a script cut short never passes; the run still ended through the loop.
+        // The script had more to do: a run stopped early is no pass.
         Assert.True(game.ExitCode == 1, $"exit code {game.ExitCode}: {errorText}");
         Assert.Contains("script line 4: not finished when the run ended", errorText);
         lock (output) Assert.Contains(output, l => l.StartsWith("stats: frames=", StringComparison.Ordinal)); // the loop ended and the host finished
         Assert.DoesNotContain("the game stopped", errorText);
         var saved = new Preferences(new Log(), prefs.Path);
         Assert.Equal(1, saved.GetInt("ConsentPanel"));
-        Assert.Equal(new[] { "answer-and-stay.txt", Preferences.FileName, SaveFolderLock.FileName }, prefs.Entries()); // no temp file left behind
+        // No temp file left behind; the folder's lock file stays, as it always does.
+        Assert.Equal(new[] { "answer-and-stay.txt", Preferences.FileName, SaveFolderLock.FileName }, prefs.Entries());
     }
 }
