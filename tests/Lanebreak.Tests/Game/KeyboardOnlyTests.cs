@@ -58,4 +58,47 @@ public sealed class KeyboardOnlyTests : IDisposable
         ], "--scene", "MainMenu");
         Assert.True(code == 0, errors);
     }
+
+    [Fact]
+    public void AdsBenchPopupAndRewardedVideo_WorkWithTheKeyboardAlone()
+    {
+        var (code, errors) = Run(
+        [
+            "wait 2",
+            "key Right",                 // from "Initialise ads" to the right-hand column
+            "key Down",
+            "key Down",
+            "key Down",                  // "Unlock-level popup"
+            "key Enter",
+            "expect-active UnlockLevelPopup",
+            "key Escape",                // its back action is "No thanks"
+            "expect-inactive UnlockLevelPopup",
+            "key Enter",                 // the focus came back to the button that opened it
+            "expect-active UnlockLevelPopup",
+            "key Enter",                 // "Watch video"
+            "until AdFullScreen 5",
+            "wait 5.5",                  // the reward is earned
+            "key Enter",                 // Close
+            "expect-inactive AdFullScreen",
+        ], "--scene", "AdsTest");
+        Assert.True(code == 0, errors);
+    }
+
+    [Fact]
+    public void RewardPopup_ClaimsWithEnter_OrEscape()
+    {
+        foreach (var key in new[] { Key.Enter, Key.Escape })
+        {
+            using var f = new GamePlayFixture(); // the reward is claimed in a level
+            var popup = f.Named("YourRewardIsHere");
+            popup.SetActive(true);
+            f.Step();
+            Assert.Equal("Claim", f.World.Ui.Focused?.Object.Name); // over the objective, which is below it
+            f.World.Input.SetKey(key, true);
+            f.World.Input.SetKey(key, false);
+            f.Step();
+            Assert.False(popup.ActiveSelf, $"{key} left the popup up");
+            Assert.Empty(f.Errors);
+        }
+    }
 }
