@@ -85,7 +85,7 @@ public sealed partial class UiSystem
             if (keyPressing is not null && !pressedByPad && e.Key == pressKey)
             {
                 input.TakeKey(e.Key);
-                EndPress();
+                EndPress(cancel: false);
             }
             return;
         }
@@ -117,7 +117,8 @@ public sealed partial class UiSystem
 
     void HandlePad(Gamepad pad)
     {
-        if (keyPressing is not null && pressedByPad && !pad.IsDown(PadButton.A)) EndPress();
+        // A pad unplugged with A held presses nothing.
+        if (keyPressing is not null && pressedByPad && !pad.IsDown(PadButton.A)) EndPress(cancel: !pad.IsConnected);
         if (!pad.IsConnected || topPanel is null) return;
         PadNav(pad, PadButton.DpadUp, NavDirection.Up);
         PadNav(pad, PadButton.StickUp, NavDirection.Up);
@@ -198,11 +199,11 @@ public sealed partial class UiSystem
         AfterAction();
     }
 
-    void EndPress()
+    void EndPress(bool cancel)
     {
         var s = keyPressing!;
         keyPressing = null;
-        bool still = s.IsActiveAndEnabled && s.Object is { IsGone: false, ActiveInHierarchy: true };
+        bool still = !cancel && s.IsActiveAndEnabled && s.Object is { IsGone: false, ActiveInHierarchy: true };
         s.KeyUp(still);
         AfterAction();
     }

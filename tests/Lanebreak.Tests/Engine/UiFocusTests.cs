@@ -310,6 +310,13 @@ public sealed class UiFocusTests
         pad.SetButton(PadButton.B, true);
         g.World.Step(Dt);
         Assert.Equal(new[] { "click r1c1", "click r0c2" }, g.Log);
+        pad.SetButton(PadButton.B, false);
+
+        pad.SetButton(PadButton.A, true); // held, then the pad is unplugged: no click
+        g.World.Step(Dt);
+        pad.SetConnected(false);
+        g.World.Step(Dt);
+        Assert.Equal(new[] { "click r1c1", "click r0c2" }, g.Log);
     }
 
     [Fact]
