@@ -106,9 +106,9 @@ public sealed partial class UiSystem
                 BeginPress(e.Key, pad: false);
                 return;
             case Key.Escape:
-                if (!topPanel.GoBack()) return;
+                if (!topPanel.OwnsEscape) return;
                 input.TakeKey(e.Key);
-                AfterAction();
+                if (topPanel.GoBack()) AfterAction();
                 return;
             default:
                 return;
@@ -133,10 +133,10 @@ public sealed partial class UiSystem
             pad.Take(PadButton.A);
             BeginPress(Key.None, pad: true);
         }
-        if (pad.WasPressed(PadButton.B) && topPanel is not null && topPanel.GoBack())
+        if (pad.WasPressed(PadButton.B) && topPanel is not null && topPanel.OwnsEscape)
         {
             pad.Take(PadButton.B);
-            AfterAction();
+            if (topPanel.GoBack()) AfterAction();
         }
     }
 

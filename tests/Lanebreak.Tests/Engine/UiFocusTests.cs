@@ -157,6 +157,20 @@ public sealed class UiFocusTests
         g.Key(Key.Escape);
         Assert.Equal(new[] { "click r1c2", "back" }, g.Log);
         Assert.Equal(1, seen.Presses);
+
+        // A back button that cannot act yet (an ad's close) still keeps Escape from the game below.
+        g.Panel.OnBack.Clear();
+        g.Panel.Back = g["r1c2"];
+        g["r1c2"].Interactable = false;
+        g.Key(Key.Escape);
+        Assert.Equal(new[] { "click r1c2", "back" }, g.Log);
+        Assert.Equal(1, seen.Presses);
+
+        // As does a panel that has no back action but keeps Escape (a question that wants an answer).
+        g.Panel.Back = null;
+        g.Panel.KeepsEscape = true;
+        g.Key(Key.Escape);
+        Assert.Equal(1, seen.Presses);
     }
 
     [Fact]

@@ -42,6 +42,9 @@ public sealed class KeyboardOnlyTests : IDisposable
             "key Escape",                // pauses the run
             "expect-active Dialogs0",
             "until AdFullScreen 3",      // the pause placement's interstitial comes up on top
+            "key Escape",                // before it may close: Escape does nothing, and never resumes the run below
+            "expect-active AdFullScreen",
+            "expect-active Dialogs0",
             "wait 2.2",
             "key Enter",                 // and closes once it can
             "expect-inactive AdFullScreen",
