@@ -62,6 +62,63 @@ public sealed class KeyboardOnlyTests : IDisposable
         Assert.True(code == 0, errors);
     }
 
+    /// <summary>Answers the consent question with "No, thanks", accepts the objective and steers off the road.</summary>
+    static readonly string[] CrashByKeys =
+    [
+        "until Not_Agree 5",
+        "key Right",
+        "key Enter",
+        "until OK_Objective 10",
+        "key Enter",
+        "wait 3.5",
+        "keydown Left",
+        "until Dialogs3 20",
+        "keyup Left",
+    ];
+
+    [Fact]
+    public void Crash_VideoOfferAdAndContinue_WorkWithTheKeyboardAlone()
+    {
+        var (code, errors) = Run(
+        [
+            .. CrashByKeys,
+            "until Dialogs1 5",          // the video offer, with the failure's interstitial over it
+            "until AdFullScreen 3",
+            "wait 4.5",
+            "key Enter",                 // closes the interstitial
+            "expect-active Dialogs1",
+            "key Enter",                 // WATCH has the offer's focus
+            "until AdClose 5",
+            "wait 6",
+            "key Enter",                 // closes the video after the reward
+            "until Objective_Dialouge 5",
+            "expect-inactive Dialogs3",
+            "key Enter",                 // the continued run starts
+            "wait 4",
+            "expect-inactive Objective_Dialouge",
+        ], "--scene", "GamePlay");
+        Assert.True(code == 0, errors);
+    }
+
+    [Fact]
+    public void Crash_NoVideo_ConnectionDialogAndLevelFailedMenu_WorkWithTheKeyboardAlone()
+    {
+        var (code, errors) = Run(
+        [
+            .. CrashByKeys,
+            "wait 3",
+            "expect-active Dialogs2",    // no video to offer
+            "key Escape",                // its back action is OK
+            "expect-inactive Dialogs2",
+            "key Right",                 // from CONTINUE to NEXT
+            "key Down",                  // MENU
+            "key Enter",
+            "until Play 10",
+            "expect-scene MainMenu",
+        ], "--scene", "GamePlay", "--ads", "nofill");
+        Assert.True(code == 0, errors);
+    }
+
     [Fact]
     public void AdsBenchPopupAndRewardedVideo_WorkWithTheKeyboardAlone()
     {
