@@ -2,6 +2,7 @@ using System.Diagnostics.CodeAnalysis;
 using System.Runtime.CompilerServices;
 using Lanebreak.Ads;
 using Lanebreak.Controls;
+using Lanebreak.Endless;
 using Lanebreak.Engine;
 using Lanebreak.Level;
 
@@ -32,6 +33,7 @@ public static class GameStatics
         SingleInstance.Release(ref AdsManager.instance);
         SingleInstance.Release(ref AdOverlay.instance);
         SingleInstance.Release(ref MobAdsNetwork.instance);
+        MusicManager.ReleaseInstance();
         if (MobAdsNetwork.instance is null)
         {
             MobAdsNetwork.bannerView = null;

@@ -11,7 +11,7 @@ namespace Lanebreak.Desktop;
 /// </summary>
 internal sealed class UiRenderer : IDisposable
 {
-    readonly List<UiDrawItem> items = new();
+    readonly List<UiDrawItem> items = new(256); // a busy screen's worth, so no frame grows it
     readonly UiFonts fonts;
     readonly UiText text;
     bool scissor;

@@ -93,12 +93,13 @@ public sealed class AppHost : IDisposable
         }
 
         IGameWindow? window = null;
+        Preferences? prefs = null;
         using var interrupt = ListenForStop(PosixSignal.SIGINT);
         using var terminate = ListenForStop(PosixSignal.SIGTERM);
         try
         {
             // Read before the window opens: display settings in it decide how the window is made.
-            var prefs = new Preferences(Log, prefsFolder);
+            prefs = new Preferences(Log, prefsFolder);
             if (!Options.Headless)
             {
                 window = windowFactory?.Invoke();
@@ -132,7 +133,8 @@ public sealed class AppHost : IDisposable
         }
         finally
         {
-            World?.Dispose(); // writes pending preferences
+            if (World is not null) World.Dispose(); // writes pending preferences
+            else prefs?.SaveBeforeExit(); // a start that stopped early may have remembered something
             (adClock as IDisposable)?.Dispose();
             window?.Dispose();
         }

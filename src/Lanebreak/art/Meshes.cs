@@ -12,7 +12,11 @@ public static class Meshes
     static readonly Mesh?[] trafficBodies = new Mesh?[3];
     static readonly Mesh?[] buildings = new Mesh?[3];
     static readonly Mesh?[] trees = new Mesh?[2];
-    static Mesh? wheel, brakeLamp, bikeBody, bikeWheel, rider;
+    static readonly Mesh?[] bikeBodies = new Mesh?[3];
+    static readonly Mesh?[] riders = new Mesh?[3];
+    static readonly Mesh?[] billboards = new Mesh?[3];
+    static Mesh? wheel, brakeLamp, bikeWheel;
+    static Mesh? streetBlock;
     static Mesh? road, ground, gateFrame, gatePanel, hurdleBar, tunnelArch, ramp;
     static Mesh? lampPost, lampHead, nos, shield, shadow, particle, spark, coin, magnet, bat, jet, jetFlame;
 
@@ -25,9 +29,12 @@ public static class Meshes
     public static Mesh Wheel => wheel ??= VehicleMeshes.Wheel();
     /// <summary>A glowing red lamp, centred; cars carry two with a light each.</summary>
     public static Mesh BrakeLamp => brakeLamp ??= VehicleMeshes.BrakeLamp();
-    public static Mesh BikeBody => bikeBody ??= VehicleMeshes.BikeBody();
-    public static Mesh BikeWheel => bikeWheel ??= VehicleMeshes.BikeWheel();
-    public static Mesh Rider => rider ??= VehicleMeshes.Rider();
+    public static Mesh BikeBody => BikeBodyOf(BikeStyle.Sport);
+    public static Mesh BikeWheel => bikeWheel ??= BikeMeshes.Wheel();
+    public static Mesh Rider => RiderOf(BikeStyle.Sport);
+    public static Mesh BikeBodyOf(BikeStyle style) => bikeBodies[(int)style] ??= BikeMeshes.Body(style);
+    /// <summary>The seated rider of a bike style, modelled in the bike's frame.</summary>
+    public static Mesh RiderOf(BikeStyle style) => riders[(int)style] ??= BikeMeshes.Rider(style);
 
     /// <summary>One road piece: three lanes, lines and kerbs, from z = 0 to <see cref="TrackSize.RoadLength"/>, surface at y = 0.</summary>
     public static Mesh Road => road ??= TrackMeshes.Road();
@@ -48,6 +55,11 @@ public static class Meshes
     public static Mesh Tree(TreeStyle style) => trees[(int)style] ??= SceneryMeshes.Tree(style);
     public static Mesh LampPost => lampPost ??= SceneryMeshes.LampPost();
     public static Mesh LampHead => lampHead ??= SceneryMeshes.LampHead();
+    /// <summary>A roadside billboard on two posts, its picture facing -z.</summary>
+    public static Mesh Billboard(BillboardStyle style) => billboards[(int)style] ??= BillboardMeshes.Billboard(style);
+
+    /// <summary>One block of the endless street, centred on its origin: <see cref="StreetSize.BlockLength"/> long, four lanes, sidewalks and verges.</summary>
+    public static Mesh StreetBlock => streetBlock ??= StreetMeshes.Block();
 
     public static Mesh NosCanister => nos ??= PropMeshes.NosCanister();
     /// <summary>A see-through unit sphere; scale it around the car.</summary>

@@ -91,6 +91,15 @@ internal static class SoundEffects
         return s.Normalized(0.7f);
     }
 
+    /// <summary>A magnet caught: a bright rising warble.</summary>
+    public static float[] MagnetOn()
+    {
+        var s = new Synth(0.7f, seed: 23);
+        s.Tone(0f, 0.6f, 420f, 1260f, Synth.Wave.Triangle, 0.45f, 0.01f, 0.3f, vibrato: 0.03f);
+        s.Tone(0.05f, 0.55f, 840f, 2520f, Synth.Wave.Sine, 0.2f, 0.01f, 0.25f, vibrato: 0.03f);
+        return s.Normalized(0.7f);
+    }
+
     public static float[] Pause()
     {
         var s = new Synth(0.3f);

@@ -11,8 +11,8 @@ public static class Sounds
 {
     public const int SampleRate = Synth.Rate;
 
-    static AudioClip? engineLoop, click, typingTick, hurdleHit, crash, nosStart, nosEnd, pickup, pause, levelFail, levelComplete;
-    static AudioClip? menuMusic, storeMusic, levelSelectionMusic, playMusic;
+    static AudioClip? engineLoop, click, typingTick, hurdleHit, crash, nosStart, nosEnd, pickup, magnetOn, pause, levelFail, levelComplete;
+    static AudioClip? menuMusic, storeMusic, levelSelectionMusic, playMusic, endlessMusic;
 
     /// <summary>The engine hum, half a second that loops without a seam; play it looping and follow the speed with pitch.</summary>
     public static AudioClip EngineLoop => engineLoop ??= Clip(nameof(EngineLoop), SoundEffects.EngineLoop());
@@ -23,6 +23,7 @@ public static class Sounds
     public static AudioClip NosStart => nosStart ??= Clip(nameof(NosStart), SoundEffects.NosStart());
     public static AudioClip NosEnd => nosEnd ??= Clip(nameof(NosEnd), SoundEffects.NosEnd());
     public static AudioClip Pickup => pickup ??= Clip(nameof(Pickup), SoundEffects.Pickup());
+    public static AudioClip MagnetOn => magnetOn ??= Clip(nameof(MagnetOn), SoundEffects.MagnetOn());
     public static AudioClip Pause => pause ??= Clip(nameof(Pause), SoundEffects.Pause());
     public static AudioClip LevelFail => levelFail ??= Clip(nameof(LevelFail), SoundEffects.LevelFail());
     public static AudioClip LevelComplete => levelComplete ??= Clip(nameof(LevelComplete), SoundEffects.LevelComplete());
@@ -32,12 +33,13 @@ public static class Sounds
     public static AudioClip StoreMusic => storeMusic ??= Clip(nameof(StoreMusic), MusicLoops.Store());
     public static AudioClip LevelSelectionMusic => levelSelectionMusic ??= Clip(nameof(LevelSelectionMusic), MusicLoops.LevelSelection());
     public static AudioClip PlayMusic => playMusic ??= Clip(nameof(PlayMusic), MusicLoops.Play());
+    public static AudioClip EndlessMusic => endlessMusic ??= Clip(nameof(EndlessMusic), MusicLoops.Endless());
 
-    /// <summary>Every clip, effects first, then the four music loops.</summary>
+    /// <summary>Every clip, effects first, then the music loops.</summary>
     public static IReadOnlyList<AudioClip> All => new[]
     {
-        EngineLoop, Click, TypingTick, HurdleHit, Crash, NosStart, NosEnd, Pickup, Pause, LevelFail, LevelComplete,
-        MenuMusic, StoreMusic, LevelSelectionMusic, PlayMusic,
+        EngineLoop, Click, TypingTick, HurdleHit, Crash, NosStart, NosEnd, Pickup, MagnetOn, Pause, LevelFail, LevelComplete,
+        MenuMusic, StoreMusic, LevelSelectionMusic, PlayMusic, EndlessMusic,
     };
 
     static AudioClip Clip(string name, float[] samples) => new(name, samples, SampleRate);

@@ -40,16 +40,6 @@ public sealed class DesktopDriving : Component
         if (!car.IsLive()) return;
         // The steering buttons live on the driving controls, hidden during NOS and outside the run.
         bool controls = gm.Controlhud is { } hud ? hud.ActiveInHierarchy : running;
-        if (controls && DriveInput.LeftPressed(input)) car!.MoveLeft();
-        if (controls && DriveInput.RightPressed(input)) car!.MoveRight();
-        if (DriveInput.LeftLetGo(input)) Recentre(car!, controls && DriveInput.RightHeld(input), right: true);
-        if (DriveInput.RightLetGo(input)) Recentre(car!, controls && DriveInput.LeftHeld(input), right: false);
-    }
-
-    static void Recentre(CarController car, bool otherHeld, bool right)
-    {
-        if (!otherHeld) car.MoveStraight();
-        else if (right) car.MoveRight();
-        else car.MoveLeft();
+        DriveInput.Steer(input, car!, controls);
     }
 }

@@ -1,4 +1,5 @@
 using Lanebreak.Engine;
+using Lanebreak.Level;
 
 namespace Lanebreak.Controls;
 
@@ -46,5 +47,24 @@ public static class DriveInput
         if (!on || held) return false;
         on = false;
         return true;
+    }
+
+    /// <summary>
+    /// Steers a lane vehicle: a press goes that way (when <paramref name="acceptPresses"/>);
+    /// letting go goes straight, unless the other way is still held.
+    /// </summary>
+    public static void Steer(InputState i, BaseController vehicle, bool acceptPresses)
+    {
+        if (acceptPresses && LeftPressed(i)) vehicle.MoveLeft();
+        if (acceptPresses && RightPressed(i)) vehicle.MoveRight();
+        if (LeftLetGo(i)) Recentre(vehicle, acceptPresses && RightHeld(i), right: true);
+        if (RightLetGo(i)) Recentre(vehicle, acceptPresses && LeftHeld(i), right: false);
+    }
+
+    static void Recentre(BaseController vehicle, bool otherHeld, bool right)
+    {
+        if (!otherHeld) vehicle.MoveStraight();
+        else if (right) vehicle.MoveRight();
+        else vehicle.MoveLeft();
     }
 }

@@ -43,23 +43,4 @@ public static partial class GamePlayScene
         var parent = gm.PlayerParent;
         return parent is not null && equipped >= 0 && equipped < parent.ChildCount ? parent.GetChild(equipped) : null;
     }
-
-    /// <summary>
-    /// The directional pad: a left and a right steering area side by side. A finger on an area
-    /// steers that way until it is lifted; the pad takes the presses and hands them to the areas.
-    /// </summary>
-    static void Dpad(SceneObject controls)
-    {
-        var pad = Element(controls, nameof(DpadM), UiRect.At(new Vector2(0f, 1f), new Vector2(20f, -20f), new Vector2(334f, 166f), new Vector2(0f, 1f)), Plate);
-        var left = SteeringArea(pad, 0, 8f, -1f, UiGlyph.ArrowLeft);
-        var right = SteeringArea(pad, 1, 176f, 1f, UiGlyph.ArrowRight);
-        pad.Add(new DpadM { DpadAxis = new _Cn?[] { left, right } });
-    }
-
-    static _Cn SteeringArea(SceneObject pad, int index, float x, float multiplier, UiGlyph arrow)
-    {
-        var area = Element(pad, nameof(DpadM.DpadAxis) + index, TopLeft(x, 8f, 150f, 150f), Neutral);
-        Icon(area, arrow, Centered(0f, 0f, 84f, 84f));
-        return area.Add(new _Cn { AxisName = multiplier < 0f ? "SteerLeft" : "SteerRight", AxisMultiplier = multiplier });
-    }
 }

@@ -21,7 +21,7 @@ public sealed class StopSignalTests : IDisposable
     [InlineData(15)] // SIGTERM
     public async Task FirstStopSignal_LeavesThroughTheLoop_PrintsTheStats_AndKeepsWhatThePlayerAnswered(int signal)
     {
-        // Answer the first-launch consent question, then keep playing far longer than the test waits.
+        // Answer the first-launch consent question; the game plays on after the script until it is stopped.
         string script = Path.Combine(prefs.Path, "answer-and-stay.txt");
         File.WriteAllLines(script, new[] { "until Not_Agree 5", "click Not_Agree", "print-pref ConsentPanel", "wait 80000" });
         var psi = new ProcessStartInfo(WindowProcess.Dotnet)
