@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Runtime.InteropServices;
 
 namespace Lanebreak.Tests.Desktop;
 
@@ -22,7 +23,7 @@ internal sealed class Xvfb : IDisposable
             "No DISPLAY is set and Xvfb is not on PATH, so the window cannot be tested; install it (apt-get install xvfb) or run under a display.");
         for (int n = 90 + Environment.ProcessId % 50; n < 400; n++)
         {
-            if (File.Exists($"/tmp/.X{n}-lock") || File.Exists($"/tmp/.X11-unix/X{n}")) continue;
+            if (!Free(n)) continue;
             var psi = new ProcessStartInfo(exe!)
             {
                 RedirectStandardError = true,
@@ -49,6 +50,35 @@ internal sealed class Xvfb : IDisposable
         return null!;
     }
 
+    /// <summary>
+    /// Whether display <paramref name="n"/> can be had: no lock, or only the lock and socket of an
+    /// X server that is gone (one killed outright leaves them behind), which are cleared away.
+    /// </summary>
+    static bool Free(int n)
+    {
+        string lockFile = $"/tmp/.X{n}-lock", socket = $"/tmp/.X11-unix/X{n}";
+        if (!File.Exists(lockFile)) return !File.Exists(socket);
+        try
+        {
+            if (!int.TryParse(File.ReadAllText(lockFile).Trim(), out int pid) || pid <= 0 || IsAlive(pid)) return false;
+            File.Delete(lockFile);
+            File.Delete(socket);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return false; // someone else's, or just taken
+        }
+    }
+
+    [DllImport("libc", EntryPoint = "kill", SetLastError = true)]
+    static extern int SendSignal(int pid, int signal);
+
+    const int SigTerm = 15;
+    const int NoSuchProcess = 3;
+
+    static bool IsAlive(int pid) => SendSignal(pid, 0) == 0 || Marshal.GetLastPInvokeError() != NoSuchProcess;
+
     internal static string? FindOnPath(string name)
     {
         foreach (var dir in (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator))
@@ -64,6 +94,8 @@ internal sealed class Xvfb : IDisposable
     {
         try
         {
+            // Asked to stop, Xvfb removes its lock and socket; killed outright, it leaves them for the next run to clear.
+            if (!process.HasExited && SendSignal(process.Id, SigTerm) == 0) process.WaitForExit(5000);
             if (!process.HasExited)
             {
                 process.Kill();
