@@ -93,13 +93,12 @@ public sealed class AppHost : IDisposable
         }
 
         IGameWindow? window = null;
-        Preferences? prefs = null;
         using var interrupt = ListenForStop(PosixSignal.SIGINT);
         using var terminate = ListenForStop(PosixSignal.SIGTERM);
         try
         {
             // Read before the window opens: display settings in it decide how the window is made.
-            prefs = new Preferences(Log, prefsFolder);
+            var prefs = new Preferences(Log, prefsFolder);
             if (!Options.Headless)
             {
                 window = windowFactory?.Invoke();
@@ -133,8 +132,7 @@ public sealed class AppHost : IDisposable
         }
         finally
         {
-            if (World is not null) World.Dispose(); // writes pending preferences
-            else prefs?.SaveBeforeExit(); // a start that stopped early may have remembered something
+            World?.Dispose(); // writes pending preferences
             (adClock as IDisposable)?.Dispose();
             window?.Dispose();
         }
