@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Runtime.InteropServices;
 
 namespace Lanebreak.Tests.Desktop;
 
@@ -29,21 +30,18 @@ internal sealed class Xvfb : IDisposable
                 RedirectStandardOutput = true,
                 UseShellExecute = false,
             };
-            // -displayfd 1: the server writes its number to stdout once it takes connections (a socket
-            // file left by a dead server would read as ready too early).
-            foreach (var a in new[] { $":{n}", "-displayfd", "1", "-screen", "0", "1280x720x24", "-nolisten", "tcp" }) psi.ArgumentList.Add(a);
+            foreach (var a in new[] { $":{n}", "-screen", "0", "1280x720x24", "-nolisten", "tcp" }) psi.ArgumentList.Add(a);
             var p = Process.Start(psi)!;
-            using var ready = new ManualResetEventSlim();
-            string number = n.ToString(System.Globalization.CultureInfo.InvariantCulture);
             p.ErrorDataReceived += static (_, _) => { };
-            p.OutputDataReceived += (_, e) => { if (e.Data?.Trim() == number) ready.Set(); };
+            p.OutputDataReceived += static (_, _) => { };
             p.BeginErrorReadLine();
             p.BeginOutputReadLine();
-            // Gone means the number was taken after all.
+            // Ready once its socket exists; gone means the number was taken after all.
             var sw = Stopwatch.StartNew();
             while (sw.ElapsedMilliseconds < 10_000 && !p.HasExited)
             {
-                if (ready.Wait(50)) return new Xvfb(p, $":{n}");
+                if (File.Exists($"/tmp/.X11-unix/X{n}")) return new Xvfb(p, $":{n}");
+                Thread.Sleep(50);
             }
             if (!p.HasExited) p.Kill();
             p.Dispose();
@@ -52,21 +50,32 @@ internal sealed class Xvfb : IDisposable
         return null!;
     }
 
-    /// <summary>A display number is taken while the server named in its lock file runs; a lock left by
-    /// a server that died (killed, crashed) is stale, and Xvfb itself takes such a number over.</summary>
+    [DllImport("libc", EntryPoint = "kill", SetLastError = true)]
+    static extern int SendSignal(int pid, int signal);
+
+    /// <summary>A display number is taken while the server named in its lock file runs. A server that
+    /// died (killed, crashed) leaves its lock and socket behind: those are cleared, so the socket seen
+    /// next is the new server's and says it is ready.</summary>
     static bool Taken(int n)
     {
-        string lockFile = $"/tmp/.X{n}-lock";
-        if (!File.Exists(lockFile)) return File.Exists($"/tmp/.X11-unix/X{n}");
+        string lockFile = $"/tmp/.X{n}-lock", socket = $"/tmp/.X11-unix/X{n}";
+        if (!File.Exists(lockFile)) return File.Exists(socket);
         try
         {
-            return !int.TryParse(File.ReadAllText(lockFile).Trim(), out int pid) || pid <= 0 || Signals.Send(pid, 0);
+            if (!int.TryParse(File.ReadAllText(lockFile).Trim(), out int pid) || pid <= 0 || IsAlive(pid)) return true;
+            File.Delete(lockFile);
+            File.Delete(socket);
+            return false;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            return true;
+            return true; // someone else's, or just taken
         }
     }
+
+    const int NoSuchProcess = 3;
+
+    static bool IsAlive(int pid) => SendSignal(pid, 0) == 0 || Marshal.GetLastPInvokeError() != NoSuchProcess;
 
     internal static string? FindOnPath(string name)
     {
@@ -84,7 +93,7 @@ internal sealed class Xvfb : IDisposable
         try
         {
             // SIGTERM lets the server remove its lock file and socket; a kill would leave them behind.
-            if (!process.HasExited && (!Signals.Send(process.Id, Signals.Terminate) || !process.WaitForExit(5000)))
+            if (!process.HasExited && (SendSignal(process.Id, 15) != 0 || !process.WaitForExit(5000)))
             {
                 process.Kill();
                 process.WaitForExit(5000);
