@@ -22,7 +22,7 @@ internal sealed class Xvfb : IDisposable
             "No DISPLAY is set and Xvfb is not on PATH, so the window cannot be tested; install it (apt-get install xvfb) or run under a display.");
         for (int n = 90 + Environment.ProcessId % 50; n < 400; n++)
         {
-            if (File.Exists($"/tmp/.X{n}-lock") || File.Exists($"/tmp/.X11-unix/X{n}")) continue;
+            if (InUse(n)) continue;
             var psi = new ProcessStartInfo(exe!)
             {
                 RedirectStandardError = true,
@@ -49,6 +49,22 @@ internal sealed class Xvfb : IDisposable
         return null!;
     }
 
+    /// <summary>A display number is taken while the server named in its lock file lives; a lock
+    /// left by a server that was killed is stale, and Xvfb clears it itself when it starts.</summary>
+    static bool InUse(int n)
+    {
+        var lockFile = $"/tmp/.X{n}-lock";
+        if (!File.Exists(lockFile)) return File.Exists($"/tmp/.X11-unix/X{n}");
+        try
+        {
+            return !int.TryParse(File.ReadAllText(lockFile).Trim(), out int pid) || Directory.Exists($"/proc/{pid}");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return true;
+        }
+    }
+
     internal static string? FindOnPath(string name)
     {
         foreach (var dir in (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator))
@@ -64,7 +80,9 @@ internal sealed class Xvfb : IDisposable
     {
         try
         {
-            if (!process.HasExited)
+            // Asked to stop, Xvfb removes its lock file and socket; killed outright, it leaves them
+            // behind and the display numbers run out over many runs.
+            if (!process.HasExited && (Terminate(process.Id) != 0 || !process.WaitForExit(5000)))
             {
                 process.Kill();
                 process.WaitForExit(5000);
@@ -73,4 +91,9 @@ internal sealed class Xvfb : IDisposable
         catch (InvalidOperationException) { }
         process.Dispose();
     }
+
+    static int Terminate(int pid) => kill(pid, 15);
+
+    [System.Runtime.InteropServices.DllImport("libc", SetLastError = true)]
+    static extern int kill(int pid, int signal);
 }
