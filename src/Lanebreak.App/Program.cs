@@ -19,6 +19,7 @@ public static class Program
         }
 
         using var host = new AppHost(options, WindowFactory.Create);
+        foreach (var work in GameScenes.StartupWork) host.AddStartupWork(work);
         host.AddScenes(GameScenes.Register);
         host.AddScenes(AppHost.RegisterEngineScenes); // after the game's, so the game's first scene starts
         return host.Run();
