@@ -280,9 +280,18 @@ public sealed class AppHost : IDisposable
             if (script?.PendingScreenshot is { } shot)
                 script.ScreenshotTaken(window is not null && window.SaveScreenshot(shot));
             Stats.EndFrame(cost, GC.GetAllocatedBytesForCurrentThread(), GC.CollectionCount(0));
+            if (Stats.Frames == 1 && window is not null) LogFirstFrame();
             if (!ContinueAfterFailedBuild(world, window is not null && script is null)) break;
             window?.WaitForNextFrame(); // after the measurement: a frame's cost leaves out its pacing
         }
+    }
+
+    /// <summary>When the first frame reached the screen, counted from the process start (the
+    /// system keeps that to about 10 ms); the start-up benchmark waits for this line.</summary>
+    void LogFirstFrame()
+    {
+        double ms = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
+        Log.Info(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"First frame on screen {ms:0} ms after launch"));
     }
 
     PosixSignalRegistration? ListenForStop(PosixSignal signal)
