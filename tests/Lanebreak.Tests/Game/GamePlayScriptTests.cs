@@ -1,5 +1,3 @@
-using System.Diagnostics;
-using Lanebreak.Tests.Desktop;
 using Lanebreak.Tests.Engine;
 
 namespace Lanebreak.Tests.Game;
@@ -11,29 +9,10 @@ public sealed class GamePlayScriptTests : IDisposable
 
     public void Dispose() => prefs.Dispose();
 
-    static string Script(string name)
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
-        {
-            var candidate = Path.Combine(dir.FullName, "tests", "scripts", name);
-            if (File.Exists(candidate)) return candidate;
-        }
-        throw new FileNotFoundException("automation script not found above the test folder", name);
-    }
-
     (int Code, Dictionary<string, string> Printed, string Errors) Run(string script)
     {
-        using var p = Process.Start(WindowProcess.StartInfo(WindowProcess.GameDll, "--headless", "--prefs", prefs.Path, "--scene", "GamePlay", "--script", Script(script), "--seed", "3"))!;
-        var run = WindowProcess.Finish(p, p.StandardOutput.ReadToEndAsync(), p.StandardError.ReadToEndAsync());
-        var printed = new Dictionary<string, string>();
-        foreach (var line in run.Output.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries))
-        {
-            // "text NAME: value" and "pref KEY: value"
-            int colon = line.IndexOf(": ", StringComparison.Ordinal);
-            int space = line.IndexOf(' ');
-            if (colon > space && space > 0) printed[line[(space + 1)..colon]] = line[(colon + 2)..];
-        }
-        return (run.ExitCode, printed, run.Errors);
+        var r = ScriptedGame.Run(script, prefs.Path, "--scene", "GamePlay", "--seed", "3");
+        return (r.Code, r.Printed, r.Errors);
     }
 
     [Fact]
