@@ -116,7 +116,7 @@ public sealed class KeyboardOnlyTests : IDisposable
             "key Right",                 // from CONTINUE to NEXT
             "key Down",                  // MENU
             "key Enter",
-            "until Play 10",
+            "until MainPanel 10",
             "expect-scene MainMenu",
         ], "--scene", "GamePlay", "--ads", "nofill");
         Assert.True(code == 0, errors);
