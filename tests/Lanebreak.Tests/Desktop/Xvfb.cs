@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Runtime.InteropServices;
 
 namespace Lanebreak.Tests.Desktop;
 
@@ -49,19 +50,32 @@ internal sealed class Xvfb : IDisposable
         return null!;
     }
 
-    // A number is taken while the server named in its lock file runs; a lock left by a server that
-    // was killed is stale, and Xvfb clears it itself when it starts on that number.
+    [DllImport("libc", EntryPoint = "kill", SetLastError = true)]
+    static extern int SendSignal(int pid, int signal);
+
+    /// <summary>A display number is taken while the server named in its lock file runs. A server that
+    /// died (killed, crashed) leaves its lock and socket behind: those are cleared, so the socket seen
+    /// next is the new server's and says it is ready.</summary>
     static bool Taken(int n)
     {
-        string lockFile = $"/tmp/.X{n}-lock";
-        if (!File.Exists(lockFile)) return File.Exists($"/tmp/.X11-unix/X{n}");
+        string lockFile = $"/tmp/.X{n}-lock", socket = $"/tmp/.X11-unix/X{n}";
+        if (!File.Exists(lockFile)) return File.Exists(socket);
         try
         {
-            return !int.TryParse(File.ReadAllText(lockFile).Trim(), out int pid) || Directory.Exists($"/proc/{pid}");
+            if (!int.TryParse(File.ReadAllText(lockFile).Trim(), out int pid) || pid <= 0 || IsAlive(pid)) return true;
+            File.Delete(lockFile);
+            File.Delete(socket);
+            return false;
         }
-        catch (IOException) { return true; }
-        catch (UnauthorizedAccessException) { return true; }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return true; // someone else's, or just taken
+        }
     }
+
+    const int NoSuchProcess = 3;
+
+    static bool IsAlive(int pid) => SendSignal(pid, 0) == 0 || Marshal.GetLastPInvokeError() != NoSuchProcess;
 
     internal static string? FindOnPath(string name)
     {
@@ -78,7 +92,8 @@ internal sealed class Xvfb : IDisposable
     {
         try
         {
-            if (!process.HasExited)
+            // SIGTERM lets the server remove its lock file and socket; a kill would leave them behind.
+            if (!process.HasExited && (SendSignal(process.Id, 15) != 0 || !process.WaitForExit(5000)))
             {
                 process.Kill();
                 process.WaitForExit(5000);

@@ -187,6 +187,28 @@ public sealed class HostTests : IDisposable
     }
 
     [Fact]
+    public void StartupWork_RunsOnWorkers_AndIsDoneBeforeTheFirstSceneBuilds_EvenWhenAPieceFails()
+    {
+        using var host = Host(null, "--headless", "--frames", "2");
+        var log = new AppTestLog(host.Log);
+        int mainThread = Environment.CurrentManagedThreadId;
+        int workerThread = mainThread;
+        bool done = false, doneAtBuild = false;
+        host.AddStartupWork(() =>
+        {
+            Thread.Sleep(50);
+            workerThread = Environment.CurrentManagedThreadId;
+            done = true;
+        });
+        host.AddStartupWork(() => throw new InvalidOperationException("no synthesiser"));
+        host.AddScenes(s => s.Register("Probe", 0, _ => doneAtBuild = done));
+        Assert.Equal(0, host.Run());
+        Assert.True(doneAtBuild, "the scene was built before the start-up work was done");
+        Assert.NotEqual(mainThread, workerThread);
+        Assert.Equal("start-up work failed: InvalidOperationException: no synthesiser", Assert.Single(log.Errors));
+    }
+
+    [Fact]
     public void WindowPacing_ComesAfterTheFrameIsMeasured()
     {
         var window = new HostFakeWindow { CloseAfterPolls = 4 };
