@@ -37,6 +37,12 @@ public static partial class MainMenuScene
         var title = Element(panel, "LevelsTitle", UiRect.At(new(0.5f, 0f), new(0f, 66f), new(560f, 86f), new(0.5f, 0f)), Plate, takesPresses: false);
         Text(title, "LevelsCaption", "CHOOSE A LEVEL", 50f, Rgba.White, UiRect.Stretch());
 
+        // The arrows come before the strip, so the levels slid out of its window lie under them unseen
+        // and never hide a level from the keyboard.
+        HoldButton(panel, "StripLeft", "", Neutral, UiRect.At(new(0.5f, 0.5f), new(-StripViewWidth * 0.5f - 66f, -40f), new(96f, 150f)),
+            () => levels.Forward(true), () => levels.Forward(false), UiGlyph.ArrowLeft);
+        HoldButton(panel, "StripRight", "", Neutral, UiRect.At(new(0.5f, 0.5f), new(StripViewWidth * 0.5f + 66f, -40f), new(96f, 150f)),
+            () => levels.Backward(true), () => levels.Backward(false), UiGlyph.ArrowRight);
         var view = Element(panel, "StripView", Centered(0f, -40f, StripViewWidth, 240f), Plate, takesPresses: false);
         view.Get<UiRect>()!.ClipsChildren = true;
         // Wider than the window by twice the slide limit, so the limits show exactly its two ends.
@@ -45,10 +51,6 @@ public static partial class MainMenuScene
         levels.ButtonsTransform = strip.Get<UiRect>();
         for (int i = 0; i < count; i++) LevelButton(strip, c, levels, i);
 
-        HoldButton(panel, "StripLeft", "", Neutral, UiRect.At(new(0.5f, 0.5f), new(-StripViewWidth * 0.5f - 66f, -40f), new(96f, 150f)),
-            () => levels.Forward(true), () => levels.Forward(false), UiGlyph.ArrowLeft);
-        HoldButton(panel, "StripRight", "", Neutral, UiRect.At(new(0.5f, 0.5f), new(StripViewWidth * 0.5f + 66f, -40f), new(96f, 150f)),
-            () => levels.Backward(true), () => levels.Backward(false), UiGlyph.ArrowRight);
 
         var hint = Element(panel, "HintPlate", Centered(0f, 140f, 820f, 84f), Plate, takesPresses: false);
         levels.LevelHintTxt = Text(hint, nameof(levelManager1.LevelHintTxt), "Pick a level to see what it holds.", 28f, Rgba.White, UiRect.Stretch());
