@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Runtime.InteropServices;
 
 namespace Lanebreak.Tests.Desktop;
 
@@ -22,7 +23,8 @@ internal sealed class Xvfb : IDisposable
             "No DISPLAY is set and Xvfb is not on PATH, so the window cannot be tested; install it (apt-get install xvfb) or run under a display.");
         for (int n = 90 + Environment.ProcessId % 50; n < 400; n++)
         {
-            if (File.Exists($"/tmp/.X{n}-lock") || File.Exists($"/tmp/.X11-unix/X{n}")) continue;
+            // A server left behind by a killed run leaves its lock; Xvfb clears such a stale lock itself.
+            if (HeldByLiveServer(n)) continue;
             var psi = new ProcessStartInfo(exe!)
             {
                 RedirectStandardError = true,
@@ -49,6 +51,24 @@ internal sealed class Xvfb : IDisposable
         return null!;
     }
 
+    static bool HeldByLiveServer(int n)
+    {
+        string lockFile = $"/tmp/.X{n}-lock";
+        if (!File.Exists(lockFile)) return false;
+        try
+        {
+            if (!int.TryParse(File.ReadAllText(lockFile).Trim(), out int pid)) return true;
+            using var owner = Process.GetProcessById(pid);
+            return !owner.HasExited;
+        }
+        catch (ArgumentException) { return false; } // no such process
+        catch (IOException) { return true; }
+        catch (UnauthorizedAccessException) { return true; }
+    }
+
+    [DllImport("libc", EntryPoint = "kill", SetLastError = true)]
+    static extern int SendSignal(int pid, int signal);
+
     internal static string? FindOnPath(string name)
     {
         foreach (var dir in (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator))
@@ -64,6 +84,8 @@ internal sealed class Xvfb : IDisposable
     {
         try
         {
+            // Asked to stop, the server removes its lock and socket; killed, it leaves them behind.
+            if (!process.HasExited && SendSignal(process.Id, 15) == 0) process.WaitForExit(3000);
             if (!process.HasExited)
             {
                 process.Kill();
