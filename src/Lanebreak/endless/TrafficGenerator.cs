@@ -128,7 +128,8 @@ internal sealed class TrafficGenerator
         int used = 0;
         for (int n = 0; n < lines; n++)
         {
-            int lane = ClearLane(near, far, used);
+            // A second line goes next to the first, where the magnet pulls it in as the bike rides the first.
+            int lane = ClearLane(near, far, used, n == 0 ? TrafficPlanner.AllLanes : TrafficPlanner.Spread(used, 1));
             if (lane < 0) return;
             used |= 1 << lane;
             // A new trail: the rows of the next seconds keep off its lane, so later lines can carry it on.
@@ -143,11 +144,11 @@ internal sealed class TrafficGenerator
     }
 
     /// <summary>
-    /// A lane no car will drive through between <paramref name="near"/> and <paramref name="far"/>
+    /// A lane of <paramref name="within"/> no car will drive through between <paramref name="near"/> and <paramref name="far"/>
     /// before the player reaches them: the trail's lane when it is clear, else one the last row left
     /// open if possible; -1 when there is none.
     /// </summary>
-    int ClearLane(float near, float far, int skip = 0)
+    int ClearLane(float near, float far, int skip = 0, int within = TrafficPlanner.AllLanes)
     {
         // Pickups stay put while the traffic drives on: a car now between the player and a pickup
         // reaches it first if it is ahead of the point where the player would catch up with it.
@@ -155,7 +156,7 @@ internal sealed class TrafficGenerator
         float catchUp = 1f - TrafficCar.ForwardSpeed / MathF.Max(bikeSpeed, TrafficCar.ForwardSpeed + 0.1f);
         float from = bikeZ + (near - bikeZ) * catchUp - 4f;
         float to = far + 4f;
-        int clear = TrafficPlanner.AllLanes & ~skip;
+        int clear = within & ~skip;
         var list = run.Cars;
         for (int i = 0; i < list.Count; i++)
         {

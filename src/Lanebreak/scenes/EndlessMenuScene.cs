@@ -93,7 +93,7 @@ public static class EndlessMenuScene
     {
         var plate = Element(ui, "TitlePlate", TopLeft(32f, TopRow, 520f, 132f), Plate, takesPresses: false);
         Text(plate, "Title", "ENDLESS RIDE", 64f, Rgba.White, TopLeft(20f, 6f, 480f, 76f), TextAlignment.MiddleLeft);
-        Text(plate, "Tagline", "Weave through traffic. Grab the coins. Don't crash.", 21f, Gold, TopLeft(22f, 78f, 480f, 26f), TextAlignment.MiddleLeft);
+        Text(plate, "Tagline", "Weave through traffic. Grab the coins. Don't crash.", 19f, Gold, TopLeft(22f, 78f, 480f, 26f), TextAlignment.MiddleLeft);
         Text(plate, "BestCaption", "BEST", 20f, CaptionInk, TopLeft(22f, 102f, 60f, 26f), TextAlignment.MiddleLeft);
         Text(plate, "MenuBest", Level.HudText.Whole(best), 22f, Rgba.White, TopLeft(80f, 102f, 200f, 26f), TextAlignment.MiddleLeft);
     }

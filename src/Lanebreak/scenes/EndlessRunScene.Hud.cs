@@ -46,6 +46,7 @@ public static partial class EndlessRunScene
         var pad = Dpad(controls, bike);
         var hint = Element(controls, "TiltHint", UiRect.At(new Vector2(0.5f, 1f), new Vector2(0f, -28f), new Vector2(560f, 56f), new Vector2(0.5f, 1f)), Plate, takesPresses: false);
         Text(hint, "TiltHintText", "G-SENSOR: move the mouse left or right to lean", 22f, Rgba.White, UiRect.Stretch());
+        hint.SetActive(false); // the steering shows it for tilt steering
         hud.controls = controls;
         root.Add(hud);
         return new SteeringUi(pad, hint);
