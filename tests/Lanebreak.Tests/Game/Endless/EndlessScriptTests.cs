@@ -2,7 +2,6 @@ using System.Diagnostics;
 using System.Globalization;
 using System.Numerics;
 using Lanebreak.Engine;
-using Lanebreak.Tests.Desktop;
 using Lanebreak.Tests.Engine;
 
 namespace Lanebreak.Tests.Game.Endless;
@@ -14,46 +13,9 @@ public sealed class EndlessScriptTests : IDisposable
 
     public void Dispose() => prefs.Dispose();
 
-    static string Script(string name)
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
-        {
-            var candidate = Path.Combine(dir.FullName, "tests", "scripts", name);
-            if (File.Exists(candidate)) return candidate;
-        }
-        throw new FileNotFoundException("automation script not found above the test folder", name);
-    }
+    ProcessStartInfo Game(string scene, string script, params string[] extra) => ScriptedGame.StartInfo(prefs.Path, scene, script, seed: 4, extra);
 
-    ProcessStartInfo Game(string scene, string script, params string[] extra)
-    {
-        var psi = new ProcessStartInfo(WindowProcess.Dotnet)
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-            WorkingDirectory = AppContext.BaseDirectory,
-        };
-        foreach (var a in new[] { WindowProcess.GameDll, "--headless", "--prefs", prefs.Path, "--scene", scene, "--script", Script(script), "--seed", "4" })
-            psi.ArgumentList.Add(a);
-        foreach (var a in extra) psi.ArgumentList.Add(a);
-        return psi;
-    }
-
-    /// <summary>Runs the game to the end of the script: its exit code, what it printed (in order) and its log.</summary>
-    (int Code, List<string> Lines, string Errors) Run(string scene, string script, params string[] extra)
-    {
-        using var p = Process.Start(Game(scene, script, extra))!;
-        var stdout = p.StandardOutput.ReadToEndAsync();
-        var stderr = p.StandardError.ReadToEndAsync();
-        if (!p.WaitForExit(120_000))
-        {
-            p.Kill(entireProcessTree: true);
-            Assert.Fail("the game did not finish within 120 s");
-        }
-        p.WaitForExit();
-        var lines = stdout.Result.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries).ToList();
-        return (p.ExitCode, lines, stderr.Result);
-    }
+    (int Code, List<string> Lines, string Errors) Run(string scene, string script, params string[] extra) => ScriptedGame.Run(Game(scene, script, extra));
 
     static string Value(List<string> lines, string prefix, int nth = 0) =>
         lines.Where(l => l.StartsWith(prefix + ": ", StringComparison.Ordinal)).Select(l => l[(prefix.Length + 2)..]).ElementAt(nth);
