@@ -78,6 +78,9 @@ public sealed class SceneDirector
 
     public bool IsLoadPending => pending is not null;
 
+    /// <summary>Scenes built so far (a reload counts again); lets a backend notice a new scene without an event.</summary>
+    public int LoadCount { get; private set; }
+
     /// <summary>Builds a scene right now, replacing the current one (app start and tests).</summary>
     public void LoadNow(string name)
     {
@@ -109,6 +112,7 @@ public sealed class SceneDirector
             return;
         }
         world.EndBatch();
+        LoadCount++;
         SceneLoaded?.Invoke(next.Name, next.BuildIndex);
     }
 }

@@ -77,4 +77,19 @@ public static class Meshes
     public static Mesh Bat => bat ??= PropMeshes.Bat();
     public static Mesh Jet => jet ??= PropMeshes.Jet();
     public static Mesh JetFlame => jetFlame ??= PropMeshes.JetFlame();
+
+    /// <summary>Builds every mesh of the catalogue now (start-up work, before any scene asks for one).</summary>
+    public static void BuildAll()
+    {
+        foreach (var style in Enum.GetValues<CarStyle>()) _ = CarBody(style);
+        foreach (var style in Enum.GetValues<TrafficStyle>()) _ = TrafficBody(style);
+        foreach (var style in Enum.GetValues<BuildingStyle>()) _ = Building(style);
+        foreach (var style in Enum.GetValues<TreeStyle>()) _ = Tree(style);
+        Mesh[] rest =
+        {
+            Wheel, BrakeLamp, BikeBody, BikeWheel, Rider, Road, Ground, GateFrame, GatePanel, HurdleBar, TunnelArch, Ramp,
+            LampPost, LampHead, NosCanister, ShieldBubble, Particle, Spark, BlobShadow, Coin, Magnet, Bat, Jet, JetFlame,
+        };
+        GC.KeepAlive(rest);
+    }
 }

@@ -4,7 +4,8 @@ namespace Lanebreak.Art;
 
 /// <summary>
 /// The game's sounds, synthesised in code as mono clips at 44.1 kHz: each is made the first time
-/// it is asked for and shared afterwards; <see cref="All"/> makes every one (do it at start).
+/// it is asked for and shared afterwards; <see cref="All"/> makes every one (do it at start). Each clip
+/// is made by one thread at a time: start-up work makes different clips on different threads.
 /// Clip names are the property names.
 /// </summary>
 public static class Sounds
@@ -35,12 +36,14 @@ public static class Sounds
     public static AudioClip PlayMusic => playMusic ??= Clip(nameof(PlayMusic), MusicLoops.Play());
     public static AudioClip EndlessMusic => endlessMusic ??= Clip(nameof(EndlessMusic), MusicLoops.Endless());
 
-    /// <summary>Every clip, effects first, then the music loops.</summary>
-    public static IReadOnlyList<AudioClip> All => new[]
+    /// <summary>The sound effects (each is made here if it was not yet).</summary>
+    public static IReadOnlyList<AudioClip> Effects => new[]
     {
         EngineLoop, Click, TypingTick, HurdleHit, Crash, NosStart, NosEnd, Pickup, MagnetOn, Pause, LevelFail, LevelComplete,
-        MenuMusic, StoreMusic, LevelSelectionMusic, PlayMusic, EndlessMusic,
     };
+
+    /// <summary>Every clip, effects first, then the music loops.</summary>
+    public static IReadOnlyList<AudioClip> All => [.. Effects, MenuMusic, StoreMusic, LevelSelectionMusic, PlayMusic, EndlessMusic];
 
     static AudioClip Clip(string name, float[] samples) => new(name, samples, SampleRate);
 }

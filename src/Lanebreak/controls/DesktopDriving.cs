@@ -24,23 +24,14 @@ public sealed class DesktopDriving : Component
 
         Steer(input, gm, running);
 
-        if (Hold(ref braking, DriveInput.BrakePressed(input), DriveInput.BrakeHeld(input), running)) gm.CarControllerFn(braking);
-        if (Hold(ref speeding, DriveInput.BoostPressed(input), DriveInput.BoostHeld(input), running)) gm.CarSpeedupFn(speeding);
+        if (DriveInput.Hold(ref braking, DriveInput.BrakePressed(input), DriveInput.BrakeHeld(input), running)) gm.CarControllerFn(braking);
+        if (DriveInput.Hold(ref speeding, DriveInput.BoostPressed(input), DriveInput.BoostHeld(input), running)) gm.CarSpeedupFn(speeding);
 
         if (DriveInput.PausePressed(input))
         {
             if (gm.IsPause) gm.Resume();
             else if (running) gm.Pause();
         }
-    }
-
-    /// <summary>A hold control: on at a press while the run goes, off once let go; true when it switched.</summary>
-    static bool Hold(ref bool on, bool pressed, bool held, bool running)
-    {
-        if (!on && pressed && running) return on = true;
-        if (!on || held) return false;
-        on = false;
-        return true;
     }
 
     static void Steer(InputState input, gameManager gm, bool running)

@@ -40,6 +40,15 @@ public static class DriveInput
 
     public static bool PausePressed(InputState i) => i.WasPressed(Key.P) || i.WasPressed(Key.Escape) || i.Pad.WasPressed(PadButton.Start);
 
+    /// <summary>A hold control (brake, boost): on at a press while <paramref name="allowed"/>, off once let go; true when it switched.</summary>
+    public static bool Hold(ref bool on, bool pressed, bool held, bool allowed)
+    {
+        if (!on && pressed && allowed) return on = true;
+        if (!on || held) return false;
+        on = false;
+        return true;
+    }
+
     /// <summary>
     /// Steers a lane vehicle: a press goes that way (when <paramref name="acceptPresses"/>);
     /// letting go goes straight, unless the other way is still held.

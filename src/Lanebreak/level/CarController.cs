@@ -193,7 +193,7 @@ public sealed class CarController : BaseController
         if (tag == Tags.Bats && gm.BatsInTunnel is { } bats)
         {
             var anchor = other.Object.GetChild(0);
-            World.Instantiate(bats, anchor.Position, anchor.Rotation);
+            World.Spawn(bats, anchor.Position, anchor.Rotation);
         }
         if (tag == Tags.Stunt) SpawnAtAnchor(gm.StuntEffect);
         if (tag == Tags.Nos)
@@ -213,7 +213,7 @@ public sealed class CarController : BaseController
     {
         if (template is null) return;
         var anchor = Object.GetChild(EffectAnchorIndex);
-        World.Instantiate(template, anchor.Position, anchor.Rotation);
+        World.Spawn(template, anchor.Position, anchor.Rotation);
     }
 
     /// <summary>Ten seconds of boost without controls, then a two-second shield tail; the hurdles stay passable throughout.</summary>

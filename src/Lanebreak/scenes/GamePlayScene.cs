@@ -41,7 +41,7 @@ public static partial class GamePlayScene
         Scenery(world);
         Vehicles(world, gm);
         MainCamera(world);
-        Effects(gm);
+        Effects(world, gm);
         RunSounds(world, gm);
 
         var canvas = world.Create("Canvas");

@@ -1,10 +1,27 @@
+using Lanebreak.Art;
 using Lanebreak.Engine;
+using Lanebreak.Level;
 
 namespace Lanebreak.Scenes;
 
 /// <summary>Every scene of the game, in build order; the scene with build index 0 starts a run.</summary>
 public static class GameScenes
 {
+    /// <summary>What the scenes use that can be made before the window is up, each piece on its own
+    /// worker thread (see <see cref="AppHost.AddStartupWork"/>): the sound effects, each music loop
+    /// (the longest pieces), the meshes, the HUD's readout texts. No two pieces make the same thing.</summary>
+    public static readonly Action[] StartupWork =
+    {
+        static () => _ = Sounds.Effects,
+        static () => _ = Sounds.MenuMusic,
+        static () => _ = Sounds.PlayMusic,
+        static () => _ = Sounds.StoreMusic,
+        static () => _ = Sounds.LevelSelectionMusic,
+        static () => _ = Sounds.EndlessMusic,
+        Meshes.BuildAll,
+        HudText.Prepare,
+    };
+
     public static void Register(SceneDirector scenes)
     {
         scenes.Register(MainMenuScene.Name, 0, MainMenuScene.Build);

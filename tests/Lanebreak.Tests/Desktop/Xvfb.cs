@@ -23,8 +23,7 @@ internal sealed class Xvfb : IDisposable
             "No DISPLAY is set and Xvfb is not on PATH, so the window cannot be tested; install it (apt-get install xvfb) or run under a display.");
         for (int n = 90 + Environment.ProcessId % 50; n < 400; n++)
         {
-            // A server left behind by a killed run leaves its lock; Xvfb clears such a stale lock itself.
-            if (HeldByLiveServer(n)) continue;
+            if (Taken(n)) continue;
             var psi = new ProcessStartInfo(exe!)
             {
                 RedirectStandardError = true,
@@ -51,23 +50,32 @@ internal sealed class Xvfb : IDisposable
         return null!;
     }
 
-    static bool HeldByLiveServer(int n)
-    {
-        string lockFile = $"/tmp/.X{n}-lock";
-        if (!File.Exists(lockFile)) return false;
-        try
-        {
-            if (!int.TryParse(File.ReadAllText(lockFile).Trim(), out int pid)) return true;
-            using var owner = Process.GetProcessById(pid);
-            return !owner.HasExited;
-        }
-        catch (ArgumentException) { return false; } // no such process
-        catch (IOException) { return true; }
-        catch (UnauthorizedAccessException) { return true; }
-    }
-
     [DllImport("libc", EntryPoint = "kill", SetLastError = true)]
     static extern int SendSignal(int pid, int signal);
+
+    /// <summary>A display number is taken while the server named in its lock file runs. A server that
+    /// died (killed, crashed) leaves its lock and socket behind: those are cleared, so the socket seen
+    /// next is the new server's and says it is ready.</summary>
+    static bool Taken(int n)
+    {
+        string lockFile = $"/tmp/.X{n}-lock", socket = $"/tmp/.X11-unix/X{n}";
+        if (!File.Exists(lockFile)) return File.Exists(socket);
+        try
+        {
+            if (!int.TryParse(File.ReadAllText(lockFile).Trim(), out int pid) || pid <= 0 || IsAlive(pid)) return true;
+            File.Delete(lockFile);
+            File.Delete(socket);
+            return false;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return true; // someone else's, or just taken
+        }
+    }
+
+    const int NoSuchProcess = 3;
+
+    static bool IsAlive(int pid) => SendSignal(pid, 0) == 0 || Marshal.GetLastPInvokeError() != NoSuchProcess;
 
     internal static string? FindOnPath(string name)
     {
@@ -84,9 +92,8 @@ internal sealed class Xvfb : IDisposable
     {
         try
         {
-            // Asked to stop, the server removes its lock and socket; killed, it leaves them behind.
-            if (!process.HasExited && SendSignal(process.Id, 15) == 0) process.WaitForExit(3000);
-            if (!process.HasExited)
+            // SIGTERM lets the server remove its lock file and socket; a kill would leave them behind.
+            if (!process.HasExited && (SendSignal(process.Id, 15) != 0 || !process.WaitForExit(5000)))
             {
                 process.Kill();
                 process.WaitForExit(5000);

@@ -183,6 +183,28 @@ public sealed class HostTests : IDisposable
     }
 
     [Fact]
+    public void StartupWork_RunsOnWorkers_AndIsDoneBeforeTheFirstSceneBuilds_EvenWhenAPieceFails()
+    {
+        using var host = Host(null, "--headless", "--frames", "2");
+        var log = new AppTestLog(host.Log);
+        int mainThread = Environment.CurrentManagedThreadId;
+        int workerThread = mainThread;
+        bool done = false, doneAtBuild = false;
+        host.AddStartupWork(() =>
+        {
+            Thread.Sleep(50);
+            workerThread = Environment.CurrentManagedThreadId;
+            done = true;
+        });
+        host.AddStartupWork(() => throw new InvalidOperationException("no synthesiser"));
+        host.AddScenes(s => s.Register("Probe", 0, _ => doneAtBuild = done));
+        Assert.Equal(0, host.Run());
+        Assert.True(doneAtBuild, "the scene was built before the start-up work was done");
+        Assert.NotEqual(mainThread, workerThread);
+        Assert.Equal("start-up work failed: InvalidOperationException: no synthesiser", Assert.Single(log.Errors));
+    }
+
+    [Fact]
     public void WindowPacing_ComesAfterTheFrameIsMeasured()
     {
         var window = new HostFakeWindow { CloseAfterPolls = 4 };
@@ -202,6 +224,7 @@ public sealed class HostTests : IDisposable
     [InlineData("script is a folder", 2, "couldn't read script ")]
     [InlineData("script is a link to /dev/zero", 2, "couldn't read script ")]
     [InlineData("script is a FIFO", 2, "couldn't read script ")]
+    [InlineData("script is too large", 2, "couldn't read script ")]
     [InlineData("window cannot open", 1, "no display")]
     [InlineData("no window backend", 1, "no window backend in this build; run with --headless")]
     public void AStartThatCannotGoOn_IsOneErrorLine_AnExitCode_AndNoFrame(string start, int code, string error)
@@ -215,6 +238,7 @@ public sealed class HostTests : IDisposable
             "script is a folder" => Host(null, "--headless", "--script", folder.Path),
             "script is a link to /dev/zero" => Host(null, "--headless", "--script", File.CreateSymbolicLink(Path.Combine(folder.Path, "zero.txt"), "/dev/zero").FullName),
             "script is a FIFO" => Host(null, "--headless", "--script", SpecialFiles.Fifo(Path.Combine(folder.Path, "fifo.txt"))),
+            "script is too large" => Host(null, "--headless", "--script", SpecialFiles.Sparse(Path.Combine(folder.Path, "huge.txt"), AppHost.MaxScriptBytes + 1)),
             "window cannot open" => Host(() => window),
             _ => Host(() => null),
         };
@@ -223,7 +247,12 @@ public sealed class HostTests : IDisposable
         Assert.Equal(code, host.Run());
         Assert.StartsWith(error, Assert.Single(log.Errors));
         if (start.StartsWith("script is", StringComparison.Ordinal))
-            Assert.EndsWith(start.EndsWith("folder", StringComparison.Ordinal) ? ": is a directory" : ": is not a regular file", log.Errors[0]);
+            Assert.EndsWith(start switch
+            {
+                "script is a folder" => "it is a directory",
+                "script is too large" => "it is larger than 16 MB",
+                _ => "it is not a regular file",
+            }, log.Errors[0]);
         Assert.Equal(0, host.FramesRun);
         if (start == "window cannot open")
         {

@@ -16,34 +16,18 @@ internal static class ScriptedGame
         throw new FileNotFoundException("automation script not found above the test folder", name);
     }
 
-    public static ProcessStartInfo StartInfo(string prefsFolder, string scene, string script, int seed, params string[] extra)
-    {
-        var psi = new ProcessStartInfo(WindowProcess.Dotnet)
+    public static ProcessStartInfo StartInfo(string prefsFolder, string scene, string script, int seed, params string[] extra) =>
+        WindowProcess.StartInfo(WindowProcess.GameDll, new[]
         {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-            WorkingDirectory = AppContext.BaseDirectory,
-        };
-        foreach (var a in new[] { WindowProcess.GameDll, "--headless", "--prefs", prefsFolder, "--scene", scene, "--script", Script(script), "--seed", seed.ToString(System.Globalization.CultureInfo.InvariantCulture) })
-            psi.ArgumentList.Add(a);
-        foreach (var a in extra) psi.ArgumentList.Add(a);
-        return psi;
-    }
+            "--headless", "--prefs", prefsFolder, "--scene", scene, "--script", Script(script), "--seed", seed.ToString(System.Globalization.CultureInfo.InvariantCulture),
+        }.Concat(extra).ToArray());
 
     /// <summary>Runs the game to its end: its exit code, the lines it printed (in order) and its log.</summary>
     public static (int Code, List<string> Lines, string Errors) Run(ProcessStartInfo game)
     {
         using var p = Process.Start(game)!;
-        var stdout = p.StandardOutput.ReadToEndAsync();
-        var stderr = p.StandardError.ReadToEndAsync();
-        if (!p.WaitForExit(120_000))
-        {
-            p.Kill(entireProcessTree: true);
-            Assert.Fail("the game did not finish within 120 s");
-        }
-        p.WaitForExit();
-        var lines = stdout.Result.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries).ToList();
-        return (p.ExitCode, lines, stderr.Result);
+        var run = WindowProcess.Finish(p, p.StandardOutput.ReadToEndAsync(), p.StandardError.ReadToEndAsync());
+        var lines = run.Output.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries).ToList();
+        return (run.ExitCode, lines, run.Errors);
     }
 }
