@@ -220,7 +220,7 @@ public sealed class AppHost : IDisposable
     int LoadFirstScene(World world)
     {
         var scenes = world.Scenes;
-        string? name = Options.Scene;
+        string? name = Options.Scene ?? scenes.StartScene;
         if (name is null)
         {
             var first = scenes.Find(0) ?? (scenes.All.Count > 0 ? scenes.All[0] : null);

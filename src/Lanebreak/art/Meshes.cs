@@ -19,6 +19,7 @@ public static class Meshes
     static Mesh? streetBlock;
     static Mesh? road, ground, gateFrame, gatePanel, hurdleBar, tunnelArch, ramp;
     static Mesh? lampPost, lampHead, nos, shield, magnetAura, shadow, particle, spark, coin, magnet, bat, jet, jetFlame;
+    static Mesh? turntable, showroomFloor;
 
     public static Mesh CarBody(CarStyle style) => carBodies[(int)style] ??= VehicleMeshes.CarBody(style);
     public static Mesh TrafficBody(TrafficStyle style) => trafficBodies[(int)style] ??= VehicleMeshes.TrafficBody(style);
@@ -88,8 +89,14 @@ public static class Meshes
         Mesh[] rest =
         {
             Wheel, BrakeLamp, BikeBody, BikeWheel, Rider, Road, Ground, GateFrame, GatePanel, HurdleBar, TunnelArch, Ramp,
-            LampPost, LampHead, NosCanister, ShieldBubble, Particle, Spark, BlobShadow, Coin, Magnet, Bat, Jet, JetFlame,
+            LampPost, LampHead, NosCanister, ShieldBubble, Particle, Spark, BlobShadow, Coin, Magnet, Bat, Jet, JetFlame, Turntable, ShowroomFloor,
         };
         GC.KeepAlive(rest);
     }
+
+    /// <summary>A garage stand that turns a car; its top is <see cref="StandTop"/> above its base.</summary>
+    public static Mesh Turntable => turntable ??= ShowroomMeshes.Turntable();
+    public const float StandTop = ShowroomMeshes.StandTop;
+    /// <summary>The showroom's tiled floor, 180 by 120 about its centre.</summary>
+    public static Mesh ShowroomFloor => showroomFloor ??= ShowroomMeshes.Floor();
 }

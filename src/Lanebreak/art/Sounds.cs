@@ -12,7 +12,7 @@ public static class Sounds
 {
     public const int SampleRate = Synth.Rate;
 
-    static AudioClip? engineLoop, click, typingTick, hurdleHit, crash, nosStart, nosEnd, pickup, magnetOn, pause, levelFail, levelComplete;
+    static AudioClip? engineLoop, click, typingTick, hurdleHit, crash, nosStart, nosEnd, pickup, magnetOn, pause, levelFail, levelComplete, menuAmbience;
     static AudioClip? menuMusic, storeMusic, levelSelectionMusic, playMusic, endlessMusic;
 
     /// <summary>The engine hum, half a second that loops without a seam; play it looping and follow the speed with pitch.</summary>
@@ -29,6 +29,9 @@ public static class Sounds
     public static AudioClip LevelFail => levelFail ??= Clip(nameof(LevelFail), SoundEffects.LevelFail());
     public static AudioClip LevelComplete => levelComplete ??= Clip(nameof(LevelComplete), SoundEffects.LevelComplete());
 
+    /// <summary>The garage's room tone, eight seconds that loop without a seam.</summary>
+    public static AudioClip MenuAmbience => menuAmbience ??= Clip(nameof(MenuAmbience), SoundEffects.MenuAmbience());
+
     /// <summary>Music loops: whole bars, so they repeat seamlessly when played looping.</summary>
     public static AudioClip MenuMusic => menuMusic ??= Clip(nameof(MenuMusic), MusicLoops.Menu());
     public static AudioClip StoreMusic => storeMusic ??= Clip(nameof(StoreMusic), MusicLoops.Store());
@@ -39,7 +42,7 @@ public static class Sounds
     /// <summary>The sound effects (each is made here if it was not yet).</summary>
     public static IReadOnlyList<AudioClip> Effects => new[]
     {
-        EngineLoop, Click, TypingTick, HurdleHit, Crash, NosStart, NosEnd, Pickup, MagnetOn, Pause, LevelFail, LevelComplete,
+        EngineLoop, Click, TypingTick, HurdleHit, Crash, NosStart, NosEnd, Pickup, MagnetOn, Pause, LevelFail, LevelComplete, MenuAmbience,
     };
 
     /// <summary>Every clip, effects first, then the music loops.</summary>

@@ -51,11 +51,13 @@ public sealed class HostTests : IDisposable
     }
 
     [Theory]
-    [InlineData(null, false, "Game0")]
-    [InlineData(null, true, "EngineEmpty")]
-    [InlineData("Game1", false, "Game1")]
-    [InlineData("EngineStress", false, "EngineStress")]
-    public void StartScene_IsTheAskedOne_ElseBuildIndexZero(string? asked, bool gameHasNoScenes, string expected)
+    [InlineData(null, false, null, "Game0")]
+    [InlineData(null, true, null, "EngineEmpty")]
+    [InlineData("Game1", false, null, "Game1")]
+    [InlineData("EngineStress", false, null, "EngineStress")]
+    [InlineData(null, false, "Intro", "Intro")]
+    [InlineData("Game0", false, "Intro", "Game0")]
+    public void StartScene_IsTheAskedOne_ElseTheGamesStartScene_ElseBuildIndexZero(string? asked, bool gameHasNoScenes, string? startScene, string expected)
     {
         string[] args = asked is null ? ["--headless", "--frames", "3"] : ["--headless", "--frames", "3", "--scene", asked];
         using var host = Host(null, args);
@@ -64,6 +66,8 @@ public sealed class HostTests : IDisposable
             {
                 s.Register("Game1", 1, static _ => { }); // registered first, but index 1
                 s.Register("Game0", 0, static _ => { });
+                s.Register("Intro", 7, static _ => { });
+                s.StartScene = startScene;
             });
         host.AddScenes(AppHost.RegisterEngineScenes);
         Assert.Equal(0, host.Run());

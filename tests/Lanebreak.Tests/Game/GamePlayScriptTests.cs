@@ -11,16 +11,8 @@ public sealed class GamePlayScriptTests : IDisposable
 
     (int Code, Dictionary<string, string> Printed, string Errors) Run(string script)
     {
-        var (code, lines, errors) = ScriptedGame.Run(ScriptedGame.StartInfo(prefs.Path, "GamePlay", script, seed: 3));
-        var printed = new Dictionary<string, string>();
-        foreach (var line in lines)
-        {
-            // "text NAME: value" and "pref KEY: value"
-            int colon = line.IndexOf(": ", StringComparison.Ordinal);
-            int space = line.IndexOf(' ');
-            if (colon > space && space > 0) printed[line[(space + 1)..colon]] = line[(colon + 2)..];
-        }
-        return (code, printed, errors);
+        var r = ScriptedGame.Run(script, prefs.Path, "--scene", "GamePlay", "--seed", "3");
+        return (r.Code, r.Printed, r.Errors);
     }
 
     [Fact]

@@ -26,7 +26,7 @@ public sealed class KeyboardOnlyTests : IDisposable
     }
 
     [Fact]
-    public void ConsentTitleLevelPauseAndAds_AllWorkWithTheKeyboardAlone()
+    public void ConsentMenuGarageLevelPauseAndAds_AllWorkWithTheKeyboardAlone()
     {
         var (code, errors) = Run(
         [
@@ -34,28 +34,31 @@ public sealed class KeyboardOnlyTests : IDisposable
             "key Enter",                 // the consent question's default answer
             "expect-pref ConsentSet 1",
             "expect-inactive ConsentPanel",
-            "key Enter",                 // PLAY has the title screen's focus
+            "wait 1",
+            "key Enter",                 // PLAY has the main panel's focus: the garage
+            "until StorePanel 3",
+            "wait 1",
+            "key Enter",                 // DRIVE has the garage's focus
+            "until AdFullScreen 3",      // the loading placement's interstitial comes up on top
+            "wait 2.2",
+            "key Enter",                 // and closes once it can
+            "expect-inactive AdFullScreen",
             "until Objective_Dialouge 10",
             "key Enter",                 // GO!
             "expect-inactive Objective_Dialouge",
             "wait 4",
             "key Escape",                // pauses the run
             "expect-active Dialogs0",
-            "until AdFullScreen 3",      // the pause placement's interstitial comes up on top
-            "key Escape",                // before it may close: Escape does nothing, and never resumes the run below
-            "expect-active AdFullScreen",
-            "expect-active Dialogs0",
-            "wait 2.2",
-            "key Enter",                 // and closes once it can
-            "expect-inactive AdFullScreen",
-            "expect-active Dialogs0",    // the focus is back on the pause dialog's RESUME
             "key Down",
             "key Down",
             "key Enter",                 // MENU
-            "until Play 10",
+            "until MainPanel 10",
             "expect-scene MainMenu",
+            "wait 1",
             "key Down",
-            "key Enter",                 // FREE RIDE
+            "key Down",
+            "key Down",
+            "key Enter",                 // FREE RIDE, under PLAY, LEVELS and ENDLESS ROAD
             "until CarController 10",
             "expect-scene FreeRide",
         ], "--scene", "MainMenu");
@@ -113,7 +116,7 @@ public sealed class KeyboardOnlyTests : IDisposable
             "key Right",                 // from CONTINUE to NEXT
             "key Down",                  // MENU
             "key Enter",
-            "until Play 10",
+            "until MainPanel 10",
             "expect-scene MainMenu",
         ], "--scene", "GamePlay", "--ads", "nofill");
         Assert.True(code == 0, errors);

@@ -13,12 +13,8 @@ public sealed class EndlessScriptTests : IDisposable
 
     public void Dispose() => prefs.Dispose();
 
-    ProcessStartInfo Game(string scene, string script, params string[] extra) => ScriptedGame.StartInfo(prefs.Path, scene, script, seed: 4, extra);
-
-    (int Code, List<string> Lines, string Errors) Run(string scene, string script, params string[] extra) => ScriptedGame.Run(Game(scene, script, extra));
-
-    static string Value(List<string> lines, string prefix, int nth = 0) =>
-        lines.Where(l => l.StartsWith(prefix + ": ", StringComparison.Ordinal)).Select(l => l[(prefix.Length + 2)..]).ElementAt(nth);
+    ScriptedGame.Outcome Run(string scene, string script, params string[] options) =>
+        ScriptedGame.Run(script, prefs.Path, ["--scene", scene, "--seed", "4", .. options]);
 
     static Vector3 Triple(string text)
     {
@@ -29,48 +25,48 @@ public sealed class EndlessScriptTests : IDisposable
     [Fact]
     public void RidingStraight_FromTheMenu_EndsInACrash_WithTheGameOverPanel_AndTheBestSaved()
     {
-        var (code, lines, errors) = Run("EndlessMenu", "endless-crash.txt");
-        Assert.True(code == 0, errors);
-        int score = int.Parse(Value(lines, "text GameOverScore"), CultureInfo.InvariantCulture);
+        var r = Run("EndlessMenu", "endless-crash.txt");
+        Assert.True(r.Code == 0, r.Errors);
+        int score = int.Parse(r["GameOverScore"], CultureInfo.InvariantCulture);
         Assert.True(score > 0);
-        Assert.Equal(score.ToString(CultureInfo.InvariantCulture), Value(lines, "text GameOverBest"));
-        Assert.Equal(score.ToString(CultureInfo.InvariantCulture), Value(lines, "pref endless_best"));
-        Assert.Equal("0", Value(lines, "pref vehicle"));
-        Assert.DoesNotContain("error", errors, StringComparison.OrdinalIgnoreCase);
+        Assert.Equal(r["GameOverScore"], r["GameOverBest"]);
+        Assert.Equal(r["GameOverScore"], r["endless_best"]);
+        Assert.Equal("0", r["vehicle"]);
+        Assert.DoesNotContain("error", r.Errors, StringComparison.OrdinalIgnoreCase);
     }
 
     [Fact]
     public void Pause_HoldsTheBikeAndTheTrafficStill_WhileTheCoinsSpin()
     {
-        var (code, lines, errors) = Run("EndlessRun", "endless-pause.txt", "--ads", "off");
-        Assert.True(code == 0, errors);
-        Assert.Equal(Value(lines, "position Player", 0), Value(lines, "position Player", 1));
-        Assert.Equal(Value(lines, "position TrafficCar", 0), Value(lines, "position TrafficCar", 1));
-        Assert.NotEqual(Value(lines, "rotation Coin", 0), Value(lines, "rotation Coin", 1));
-        float rode = Triple(Value(lines, "position Player", 2)).Z - Triple(Value(lines, "position Player", 1)).Z;
+        var r = Run("EndlessRun", "endless-pause.txt", "--ads", "off");
+        Assert.True(r.Code == 0, r.Errors);
+        Assert.Equal(r.Value("position Player", 0), r.Value("position Player", 1));
+        Assert.Equal(r.Value("position TrafficCar", 0), r.Value("position TrafficCar", 1));
+        Assert.NotEqual(r.Value("rotation Coin", 0), r.Value("rotation Coin", 1));
+        float rode = Triple(r.Value("position Player", 2)).Z - Triple(r.Value("position Player", 1)).Z;
         Assert.InRange(rode, 20f, 30f); // a second at 25 after the resume
     }
 
     [Fact]
     public void Restart_AfterTheCrash_ReloadsTheRide()
     {
-        var (code, lines, errors) = Run("EndlessRun", "endless-restart.txt", "--ads", "off");
-        Assert.True(code == 0, errors);
-        Assert.Equal(new[] { "scene EndlessRun", "scene EndlessRun" }, lines.Where(static l => l.StartsWith("scene ", StringComparison.Ordinal)));
+        var r = Run("EndlessRun", "endless-restart.txt", "--ads", "off");
+        Assert.True(r.Code == 0, r.Errors);
+        Assert.Equal(new[] { "scene EndlessRun", "scene EndlessRun" }, r.Lines.Where(static l => l.StartsWith("scene ", StringComparison.Ordinal)));
     }
 
     [Fact]
     public void Exit_AfterTheCrash_GoesToBuildIndexZero()
     {
-        var (code, lines, errors) = Run("EndlessRun", "endless-exit.txt", "--ads", "off");
-        Assert.True(code == 0, errors);
-        Assert.Contains("scene MainMenu", lines);
+        var r = Run("EndlessRun", "endless-exit.txt", "--ads", "off");
+        Assert.True(r.Code == 0, r.Errors);
+        Assert.Contains("scene MainMenu", r.Lines);
     }
 
     [Fact]
     public void SoundOff_FromTheMenuToggle_SurvivesAKillRightAfterIt()
     {
-        using var p = Process.Start(Game("EndlessMenu", "endless-sound-off.txt", "--ads", "off"))!;
+        using var p = Process.Start(ScriptedGame.StartInfo("endless-sound-off.txt", prefs.Path, "--scene", "EndlessMenu", "--ads", "off"))!;
         var errors = p.StandardError.ReadToEndAsync();
         string? line;
         var watch = Stopwatch.StartNew();
