@@ -75,8 +75,6 @@ internal sealed class TrafficGenerator
 
     static SceneObject[] One(SceneObject? template) => template is null ? Array.Empty<SceneObject>() : new[] { template };
 
-    public TrafficPlanner Planner => planner;
-
     /// <summary>One frame of generation; a second call in the same frame (two sequences after a double resume) does nothing.</summary>
     public void Step(long frame, float dt)
     {
@@ -166,11 +164,6 @@ internal sealed class TrafficGenerator
         if (clear == 0) return -1;
         if ((clear & trail) != 0) return System.Numerics.BitOperations.TrailingZeroCount(clear & trail);
         int preferred = clear & planner.Open;
-        int lanes = preferred != 0 ? preferred : clear;
-        int n = System.Numerics.BitOperations.PopCount((uint)lanes);
-        int k = random.Range(0, n);
-        for (int lane = 0; lane < StreetSize.Lanes; lane++)
-            if (TrafficPlanner.Has(lanes, lane) && k-- == 0) return lane;
-        return -1;
+        return TrafficPlanner.PickLane(random, preferred != 0 ? preferred : clear);
     }
 }
