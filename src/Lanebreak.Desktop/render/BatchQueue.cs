@@ -27,10 +27,23 @@ internal sealed class BatchQueue
 
     public void Add(int handle, in Matrix4x4 instance, float depth)
     {
-        while (batches.Count <= handle) batches.Add(new InstanceBatch());
+        Reserve(handle, 0);
         var b = batches[handle];
         if (b.Count == 0) used.Add(handle);
         b.Add(instance, depth);
+    }
+
+    /// <summary>Makes room for <paramref name="instances"/> of mesh <paramref name="handle"/> ahead of the frames that draw them.</summary>
+    public void Reserve(int handle, int instances)
+    {
+        while (batches.Count <= handle) batches.Add(new InstanceBatch());
+        if (used.Capacity < batches.Count) used.Capacity = batches.Count;
+        if (order.Length < batches.Count)
+        {
+            order = new int[Math.Max(batches.Count, order.Length * 2)];
+            keys = new float[order.Length];
+        }
+        batches[handle].Reserve(instances);
     }
 
     /// <summary>Puts the batches, and the instances inside each, in drawing order.</summary>

@@ -28,6 +28,14 @@ internal sealed class InstanceBatch
         Items[Count++] = m;
     }
 
+    /// <summary>Grows the arrays to hold at least <paramref name="count"/> instances.</summary>
+    public void Reserve(int count)
+    {
+        if (count <= Items.Length) return;
+        Array.Resize(ref Items, count);
+        Array.Resize(ref Depths, count);
+    }
+
     /// <summary>Orders the instances near to far, or far to near.</summary>
     public void Sort(bool farFirst)
     {

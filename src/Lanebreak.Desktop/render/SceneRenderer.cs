@@ -22,6 +22,8 @@ internal sealed class SceneRenderer : IDisposable
     readonly EngineMesh spriteQuad = BuildSpriteQuad();
     FrustumTest frustum;
     float fogFar, glowFogFar;
+    World? preparedWorld;
+    int preparedLoads = -1;
 
     public SceneRenderer()
     {
@@ -54,6 +56,7 @@ internal sealed class SceneRenderer : IDisposable
     /// <summary>Gathers, culls and orders the live renderers and lights under the drawing camera into <paramref name="into"/>.</summary>
     internal void Plan(World world, int width, int height, FramePlan into)
     {
+        if (world != preparedWorld || world.Scenes.LoadCount != preparedLoads) PrepareScene(world, into);
         into.Clear();
         var cam = Camera.Drawing(world);
         if (cam is null || !ShaderReady || width <= 0 || height <= 0) return;
@@ -88,6 +91,39 @@ internal sealed class SceneRenderer : IDisposable
         into.Lights.Gather(world, eye);
         into.Opaque.Sort();
         into.Blended.Sort();
+    }
+
+    /// <summary>
+    /// Once per scene: uploads every mesh the scene holds, shown or hidden (pooled effects, ghosts,
+    /// props switched on later), and makes batch room for all its renderers, so no frame of the
+    /// run uploads a mesh or grows an array when something first comes into view.
+    /// </summary>
+    void PrepareScene(World world, FramePlan into)
+    {
+        preparedWorld = world;
+        preparedLoads = world.Scenes.LoadCount;
+        var all = world.AllComponents;
+        int handles = meshes.Count + 1;
+        var counts = new int[handles];
+        for (int i = 0; i < all.Count; i++)
+        {
+            int h = all[i] switch
+            {
+                MeshRenderer { Mesh: { } mesh } => meshes.Handle(mesh),
+                SpriteRenderer => meshes.Handle(spriteQuad),
+                _ => -1,
+            };
+            if (h < 0) continue;
+            if (h >= counts.Length) Array.Resize(ref counts, Math.Max(h + 1, counts.Length * 2));
+            counts[h]++;
+        }
+        for (int h = 0; h < counts.Length; h++)
+        {
+            if (counts[h] == 0) continue;
+            bool see = meshes[h].Translucent;
+            into.Opaque.Reserve(h, see ? 0 : counts[h]);
+            into.Blended.Reserve(h, see ? counts[h] : 0);
+        }
     }
 
     void Submit(FramePlan into, EngineMesh mesh, in Matrix4x4 world, Rgba tint)

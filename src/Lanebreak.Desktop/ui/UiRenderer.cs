@@ -11,15 +11,16 @@ namespace Lanebreak.Desktop;
 /// </summary>
 internal sealed class UiRenderer : IDisposable
 {
-    readonly List<UiDrawItem> items = new();
+    readonly List<UiDrawItem> items = new(256); // a busy screen's worth, so no frame grows it
     readonly UiFonts fonts;
     readonly UiText text;
     bool scissor;
     RectF scissorRect;
 
-    public UiRenderer(Log log)
+    /// <param name="atlases">The font rasterised ahead (null: the built-in font).</param>
+    public UiRenderer(Log log, UiFontAtlases? atlases)
     {
-        fonts = new UiFonts(log);
+        fonts = new UiFonts(log, atlases);
         text = new UiText(fonts);
     }
 

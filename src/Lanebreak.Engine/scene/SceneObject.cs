@@ -37,6 +37,9 @@ public sealed partial class SceneObject
 
     internal bool DestroyQueued { get; set; }
 
+    /// <summary>The pool this copy goes back to when despawned, if it came from one.</summary>
+    internal ObjectPool? Pool { get; set; }
+
     /// <summary>Survives scene loads (set on the root).</summary>
     public bool Persistent { get; internal set; }
 

@@ -181,6 +181,7 @@ public sealed partial class World
     /// <summary>Destroys every object that does not persist, right away (a scene switch).</summary>
     internal void UnloadSceneObjects()
     {
+        ForgetPools(); // their templates and copies belong to the scene going away
         ProcessDestroys();
         for (int i = roots.Count - 1; i >= 0; i--)
             if (!roots[i].Persistent) DestroyNow(roots[i]);

@@ -18,10 +18,11 @@ public sealed partial class World
     public SceneObject Instantiate(SceneObject source, Vector3 position, Quaternion rotation, SceneObject? parent = null) =>
         InstantiateCore(source, parent, position, rotation);
 
-    SceneObject InstantiateCore(SceneObject source, SceneObject? parent, Vector3? position, Quaternion? rotation)
+    SceneObject InstantiateCore(SceneObject source, SceneObject? parent, Vector3? position, Quaternion? rotation, bool active = true)
     {
         var map = new Dictionary<object, object>(ReferenceEqualityComparer.Instance);
         var copy = CopyTree(source, map);
+        if (!active) copy.SetActive(false); // before it joins the world: only creation calls run
         var pairs = new List<(Component from, Component to)>();
         CollectComponents(source, map, pairs);
 

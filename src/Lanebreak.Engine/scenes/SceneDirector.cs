@@ -21,6 +21,9 @@ public sealed class SceneDirector
 
     public int ActiveIndex => Active?.BuildIndex ?? -1;
 
+    /// <summary>The scene a run starts in when none is asked for; null means the one with build index 0.</summary>
+    public string? StartScene { get; set; }
+
     /// <summary>Raised after a scene was built, with its name and build index.</summary>
     public event Action<string, int>? SceneLoaded;
 
@@ -78,6 +81,9 @@ public sealed class SceneDirector
 
     public bool IsLoadPending => pending is not null;
 
+    /// <summary>Scenes built so far (a reload counts again); lets a backend notice a new scene without an event.</summary>
+    public int LoadCount { get; private set; }
+
     /// <summary>Builds a scene right now, replacing the current one (app start and tests).</summary>
     public void LoadNow(string name)
     {
@@ -109,6 +115,7 @@ public sealed class SceneDirector
             return;
         }
         world.EndBatch();
+        LoadCount++;
         SceneLoaded?.Invoke(next.Name, next.BuildIndex);
     }
 }

@@ -20,7 +20,8 @@ public sealed partial class UiSystem
 
     readonly List<Canvas> canvases = new();
     readonly List<Canvas> ordered = new();
-    readonly List<Node> nodes = new();
+    // Room for a busy screen from the start, so dialogs opening mid-run grow nothing.
+    readonly List<Node> nodes = new(256);
 
     internal void AddCanvas(Canvas c) => canvases.Add(c);
 

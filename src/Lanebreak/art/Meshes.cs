@@ -12,9 +12,14 @@ public static class Meshes
     static readonly Mesh?[] trafficBodies = new Mesh?[3];
     static readonly Mesh?[] buildings = new Mesh?[3];
     static readonly Mesh?[] trees = new Mesh?[2];
-    static Mesh? wheel, brakeLamp, bikeBody, bikeWheel, rider;
+    static readonly Mesh?[] bikeBodies = new Mesh?[3];
+    static readonly Mesh?[] riders = new Mesh?[3];
+    static readonly Mesh?[] billboards = new Mesh?[3];
+    static Mesh? wheel, brakeLamp, bikeWheel;
+    static Mesh? streetBlock;
     static Mesh? road, ground, gateFrame, gatePanel, hurdleBar, tunnelArch, ramp;
-    static Mesh? lampPost, lampHead, nos, shield, shadow, particle, spark, coin, magnet, bat, jet, jetFlame;
+    static Mesh? lampPost, lampHead, nos, shield, magnetAura, shadow, particle, spark, coin, magnet, bat, jet, jetFlame;
+    static Mesh? turntable, showroomFloor;
 
     public static Mesh CarBody(CarStyle style) => carBodies[(int)style] ??= VehicleMeshes.CarBody(style);
     public static Mesh TrafficBody(TrafficStyle style) => trafficBodies[(int)style] ??= VehicleMeshes.TrafficBody(style);
@@ -25,9 +30,12 @@ public static class Meshes
     public static Mesh Wheel => wheel ??= VehicleMeshes.Wheel();
     /// <summary>A glowing red lamp, centred; cars carry two with a light each.</summary>
     public static Mesh BrakeLamp => brakeLamp ??= VehicleMeshes.BrakeLamp();
-    public static Mesh BikeBody => bikeBody ??= VehicleMeshes.BikeBody();
-    public static Mesh BikeWheel => bikeWheel ??= VehicleMeshes.BikeWheel();
-    public static Mesh Rider => rider ??= VehicleMeshes.Rider();
+    public static Mesh BikeBody => BikeBodyOf(BikeStyle.Sport);
+    public static Mesh BikeWheel => bikeWheel ??= BikeMeshes.Wheel();
+    public static Mesh Rider => RiderOf(BikeStyle.Sport);
+    public static Mesh BikeBodyOf(BikeStyle style) => bikeBodies[(int)style] ??= BikeMeshes.Body(style);
+    /// <summary>The seated rider of a bike style, modelled in the bike's frame.</summary>
+    public static Mesh RiderOf(BikeStyle style) => riders[(int)style] ??= BikeMeshes.Rider(style);
 
     /// <summary>One road piece: three lanes, lines and kerbs, from z = 0 to <see cref="TrackSize.RoadLength"/>, surface at y = 0.</summary>
     public static Mesh Road => road ??= TrackMeshes.Road();
@@ -58,10 +66,17 @@ public static class Meshes
     public static Mesh Tree(TreeStyle style) => trees[(int)style] ??= SceneryMeshes.Tree(style);
     public static Mesh LampPost => lampPost ??= SceneryMeshes.LampPost();
     public static Mesh LampHead => lampHead ??= SceneryMeshes.LampHead();
+    /// <summary>A roadside billboard on two posts, its picture facing -z.</summary>
+    public static Mesh Billboard(BillboardStyle style) => billboards[(int)style] ??= BillboardMeshes.Billboard(style);
+
+    /// <summary>One block of the endless street, centred on its origin: <see cref="StreetSize.BlockLength"/> long, four lanes, sidewalks and verges.</summary>
+    public static Mesh StreetBlock => streetBlock ??= StreetMeshes.Block();
 
     public static Mesh NosCanister => nos ??= PropMeshes.NosCanister();
     /// <summary>A see-through unit sphere; scale it around the car.</summary>
     public static Mesh ShieldBubble => shield ??= PropMeshes.ShieldBubble();
+    /// <summary>A see-through warm glow, a unit sphere; scale it around the bike.</summary>
+    public static Mesh MagnetAura => magnetAura ??= PropMeshes.MagnetAura();
     /// <summary>A small white cube for bursts; the renderer's colour tints it.</summary>
     public static Mesh Particle => particle ??= PropMeshes.Particle(false);
     /// <summary>A glowing version of <see cref="Particle"/> (sparks, NOS trail).</summary>
@@ -73,4 +88,25 @@ public static class Meshes
     public static Mesh Bat => bat ??= PropMeshes.Bat();
     public static Mesh Jet => jet ??= PropMeshes.Jet();
     public static Mesh JetFlame => jetFlame ??= PropMeshes.JetFlame();
+
+    /// <summary>Builds every mesh of the catalogue now (start-up work, before any scene asks for one).</summary>
+    public static void BuildAll()
+    {
+        foreach (var style in Enum.GetValues<CarStyle>()) _ = CarBody(style);
+        foreach (var style in Enum.GetValues<TrafficStyle>()) _ = TrafficBody(style);
+        foreach (var style in Enum.GetValues<BuildingStyle>()) _ = Building(style);
+        foreach (var style in Enum.GetValues<TreeStyle>()) _ = Tree(style);
+        Mesh[] rest =
+        {
+            Wheel, BrakeLamp, BikeBody, BikeWheel, Rider, Road, Ground, GateFrame, GatePanel, HurdleBar, TunnelArch, Ramp,
+            LampPost, LampHead, NosCanister, ShieldBubble, Particle, Spark, BlobShadow, Coin, Magnet, Bat, Jet, JetFlame, Turntable, ShowroomFloor,
+        };
+        GC.KeepAlive(rest);
+    }
+
+    /// <summary>A garage stand that turns a car; its top is <see cref="StandTop"/> above its base.</summary>
+    public static Mesh Turntable => turntable ??= ShowroomMeshes.Turntable();
+    public const float StandTop = ShowroomMeshes.StandTop;
+    /// <summary>The showroom's tiled floor, 180 by 120 about its centre.</summary>
+    public static Mesh ShowroomFloor => showroomFloor ??= ShowroomMeshes.Floor();
 }

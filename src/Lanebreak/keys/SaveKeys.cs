@@ -37,6 +37,9 @@ public static class SaveKeys
     public const string GAntiAliasing = AntiAliasing.SettingKey;
     public const string GSoftwareRenderer = AntiAliasing.SoftwareRendererKey;
 
+    // Endless mode
+    public const string EndlessBest = "endless_best";
+
     // Consent and privacy
     public const string ConsentSet = "ConsentSet";
     public const string ConsentPanel = "ConsentPanel";

@@ -82,6 +82,9 @@ public readonly struct SavedState
 
     public int Sound { get => prefs.GetInt(SaveKeys.Sound); set => prefs.SetInt(SaveKeys.Sound, value); }
 
+    /// <summary>The endless mode's best score so far.</summary>
+    public int EndlessBest { get => prefs.GetInt(SaveKeys.EndlessBest); set => prefs.SetInt(SaveKeys.EndlessBest, value); }
+
     /// <summary>Whether the player answered consent at all: a stored 0 counts as answered.</summary>
     public bool HasConsentSet => prefs.HasKey(SaveKeys.ConsentSet);
 

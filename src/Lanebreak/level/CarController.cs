@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Lanebreak.Engine;
+using Lanebreak.Frontend;
 
 namespace Lanebreak.Level;
 
@@ -220,11 +221,12 @@ public sealed class CarController : BaseController
         if (tag == Tags.Bats && gm.BatsInTunnel is { } bats)
         {
             var anchor = other.Object.GetChild(0);
-            World.Instantiate(bats, anchor.Position, anchor.Rotation);
+            World.Spawn(bats, anchor.Position, anchor.Rotation);
         }
         if (tag == Tags.Stunt) SpawnAtAnchor(gm.StuntEffect);
         if (tag == Tags.Nos)
         {
+            gameManager.Cue(SoundsLocation.pickup);
             StartRoutine(WaitNos(), nameof(WaitNos));
             SpawnAtAnchor(gm.NosPickUp);
         }
@@ -240,7 +242,7 @@ public sealed class CarController : BaseController
     {
         if (template is null) return;
         var anchor = Object.GetChild(EffectAnchorIndex);
-        World.Instantiate(template, anchor.Position, anchor.Rotation);
+        World.Spawn(template, anchor.Position, anchor.Rotation);
     }
 
     /// <summary>Ten seconds of boost without controls, then a two-second shield tail; the hurdles stay passable throughout.</summary>
@@ -258,6 +260,7 @@ public sealed class CarController : BaseController
         yield return Wait.Seconds(NosBoostSeconds);
 
         gm.NosSoundEnd?.Play();
+        gm.NosEnded();
         IsNos = false;
         gm.NosImage?.SetActive(false);
         gm.NosParticles?.SetActive(false);

@@ -43,7 +43,7 @@ public sealed partial class gameManager
         hud?.SetActive(false);
         timeAlarm?.SetActive(false);
         bgs?.Stop();
-        LevelCompleteSound?.Play();
+        if (!Cue(Frontend.SoundsLocation.LevelComplete)) LevelCompleteSound?.Play();
         StartRoutine(LevelCompleted(), FinishSequence);
     }
 

@@ -91,7 +91,7 @@ public sealed partial class gameManager : Component
     public Label? CompleteTotalCash;
     public Label? CompleteTotalDistance;
 
-    /// <summary>The level's own level-complete sound, used while there is no sound manager.</summary>
+    /// <summary>The level's own level-complete sound, for a level started without the sound player.</summary>
     public AudioSource? LevelCompleteSound;
 
     // A failure sequence has paid out and no continue has followed; keeps one failure to one payout.
@@ -148,6 +148,7 @@ public sealed partial class gameManager : Component
         }
 
         ChooseLevel();
+        StartMusic();
         RequestAd(adLocation.GamePlay);
     }
 

@@ -48,8 +48,9 @@ public static partial class GamePlayScene
         var hud = Hud(canvas, gm);
         var counters = Counters(canvas);
         var dialogs = Dialogs(canvas, gm, ObjectiveText(level), level.Hint);
+        ClickSounds(canvas, gm);
 
-        Assign(gm, level, rounds, passable, players, Effects(), RunSounds(world), hud, counters, dialogs, LoadingScreen.Create(world, nameof(gameManager.Loading)));
+        Assign(gm, level, rounds, passable, players, Effects(world), RunSounds(world), hud, counters, dialogs, LoadingScreen.Create(world, nameof(gameManager.Loading)));
         world.Create(nameof(gameManager)).Add(gm);
         Cameras(world, players, hud.Root);
         world.Create(nameof(DesktopDriving)).Add(new DesktopDriving());

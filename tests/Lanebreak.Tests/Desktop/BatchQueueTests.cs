@@ -65,4 +65,23 @@ public sealed class BatchQueueTests
         Assert.Equal(1, q.Batch(1).Count);
         Assert.Equal(7f, q.Batch(1).Nearest);
     }
+
+    [Fact]
+    [Trait(TestGroups.Category, TestGroups.Performance)]
+    public void ReservedRoom_TakesAFrameOfInstancesWithoutGrowing()
+    {
+        var q = new BatchQueue(farFirst: false);
+        q.Reserve(5, 300);
+        // Warm up: the JIT, and the sorters, which are made on the first sort of two or more.
+        q.Add(0, Matrix4x4.Identity, 1f);
+        q.Add(5, Matrix4x4.Identity, 2f);
+        q.Add(5, Matrix4x4.Identity, 1f);
+        q.Sort();
+        q.Clear();
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 300; i++) q.Add(5, Matrix4x4.CreateTranslation(0f, 0f, 300 - i), 300 - i);
+        q.Sort();
+        q.Clear();
+        Assert.Equal(before, GC.GetAllocatedBytesForCurrentThread());
+    }
 }

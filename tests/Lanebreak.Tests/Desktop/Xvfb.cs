@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Runtime.InteropServices;
 
 namespace Lanebreak.Tests.Desktop;
 
@@ -49,24 +50,32 @@ internal sealed class Xvfb : IDisposable
         return null!;
     }
 
-    /// <summary>
-    /// A display number is taken while its lock names a live server. Killed test servers leave their
-    /// lock and socket behind; Xvfb clears those itself, so stale ones must not use up the numbers.
-    /// </summary>
+    [DllImport("libc", EntryPoint = "kill", SetLastError = true)]
+    static extern int SendSignal(int pid, int signal);
+
+    /// <summary>A display number is taken while the server named in its lock file runs. A server that
+    /// died (killed, crashed) leaves its lock and socket behind: those are cleared, so the socket seen
+    /// next is the new server's and says it is ready.</summary>
     static bool Taken(int n)
     {
-        string lockFile = $"/tmp/.X{n}-lock";
-        if (!File.Exists(lockFile)) return File.Exists($"/tmp/.X11-unix/X{n}");
+        string lockFile = $"/tmp/.X{n}-lock", socket = $"/tmp/.X11-unix/X{n}";
+        if (!File.Exists(lockFile)) return File.Exists(socket);
         try
         {
-            if (!int.TryParse(File.ReadAllText(lockFile).Trim(), out int pid)) return true;
-            using var owner = Process.GetProcessById(pid);
-            return !owner.HasExited;
+            if (!int.TryParse(File.ReadAllText(lockFile).Trim(), out int pid) || pid <= 0 || IsAlive(pid)) return true;
+            File.Delete(lockFile);
+            File.Delete(socket);
+            return false;
         }
-        catch (ArgumentException) { return false; } // no such process: a stale lock
-        catch (IOException) { return true; }
-        catch (UnauthorizedAccessException) { return true; }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return true; // someone else's, or just taken
+        }
     }
+
+    const int NoSuchProcess = 3;
+
+    static bool IsAlive(int pid) => SendSignal(pid, 0) == 0 || Marshal.GetLastPInvokeError() != NoSuchProcess;
 
     internal static string? FindOnPath(string name)
     {
@@ -83,7 +92,8 @@ internal sealed class Xvfb : IDisposable
     {
         try
         {
-            if (!process.HasExited)
+            // SIGTERM lets the server remove its lock file and socket; a kill would leave them behind.
+            if (!process.HasExited && (SendSignal(process.Id, 15) != 0 || !process.WaitForExit(5000)))
             {
                 process.Kill();
                 process.WaitForExit(5000);

@@ -151,6 +151,9 @@ public sealed class GamePlaySceneTests
         f.StepUntil(() => f.Car.IsNos, 15f, "the car to pick up the first canister");
         Assert.NotNull(f.World.FindByName("NosPickUp"));
         f.StepUntil(() => f.World.FindByName("NosBrakeHurdles") is not null, 15f, "the car to reach the Free strip");
+        // Both effects came from the copies the scene made up front.
+        Assert.Equal(1, f.World.Pool(f.Gm.NosPickUp!).Made);
+        Assert.Equal(1, f.World.Pool(f.Gm.NosBrakeHurdles!).Made);
         Assert.False(f.Active("Dialogs3"));
         Assert.True(f.Car.Object.Position.Z > nos.FreeAt * 10f - 10f);
     }
