@@ -6,7 +6,7 @@ public static partial class LevelTable
     static LevelLayout Level1 => new()
     {
         Number = 1,
-        Hint = "Dodge the bars, grab NOS and smash through: reach the finish!",
+        Hint = "Dodge the bars and grab NOS.",
         Length = 520f,
         Look = LevelLooks.Noon,
         Gates = [52f, 152f, 402f],

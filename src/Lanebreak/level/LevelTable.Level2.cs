@@ -6,7 +6,7 @@ public static partial class LevelTable
     static LevelLayout Level2 => new()
     {
         Number = 2,
-        Hint = "Morning rush: the rows come quicker. Read them early.",
+        Hint = "Morning rush: rows come quicker.",
         Length = 600f,
         Look = LevelLooks.Morning,
         Gates = [55f, 158f, 404f],

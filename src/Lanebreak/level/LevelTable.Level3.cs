@@ -6,7 +6,7 @@ public static partial class LevelTable
     static LevelLayout Level3 => new()
     {
         Number = 3,
-        Hint = "Desert haze: two bars to a row. Find the one open lane.",
+        Hint = "Desert haze: one open lane a row.",
         Length = 680f,
         Look = LevelLooks.Haze,
         Gates = [56f, 166f, 402f],

@@ -6,7 +6,7 @@ public static partial class LevelTable
     static LevelLayout Level4 => new()
     {
         Number = 4,
-        Hint = "Against the clock: keep off the brake and boost on open road.",
+        Hint = "On the clock: stay off the brake.",
         Length = 760f,
         TimeLimit = 150f,
         Look = LevelLooks.Afternoon,

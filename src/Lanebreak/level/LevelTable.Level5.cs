@@ -6,7 +6,7 @@ public static partial class LevelTable
     static LevelLayout Level5 => new()
     {
         Number = 5,
-        Hint = "Storm weave: the open lane swings side to side. Stay loose.",
+        Hint = "Storm weave: the gap swings about.",
         Length = 840f,
         Look = LevelLooks.Storm,
         Gates = [58f, 180f, 412f],

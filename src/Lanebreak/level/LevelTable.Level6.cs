@@ -6,7 +6,7 @@ public static partial class LevelTable
     static LevelLayout Level6 => new()
     {
         Number = 6,
-        Hint = "Sunset, four lanes wide: three bars to a row, one way through.",
+        Hint = "Sunset, four lanes, three bars.",
         Length = 920f,
         Lanes = 4,
         Look = LevelLooks.Sunset,

@@ -6,7 +6,7 @@ public static partial class LevelTable
     static LevelLayout Level8 => new()
     {
         Number = 8,
-        Hint = "Night run, four lanes: weave the whole width under the lamps.",
+        Hint = "Night, four lanes: weave wide.",
         Length = 1100f,
         Lanes = 4,
         Look = LevelLooks.Night,

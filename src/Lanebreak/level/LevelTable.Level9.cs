@@ -6,7 +6,7 @@ public static partial class LevelTable
     static LevelLayout Level9 => new()
     {
         Number = 9,
-        Hint = "Neon night: fast rows, a long tunnel, and edge-to-edge jumps.",
+        Hint = "Neon night: jump edge to edge.",
         Length = 1250f,
         Look = LevelLooks.Neon,
         Gates = [55f, 172f, 410f],

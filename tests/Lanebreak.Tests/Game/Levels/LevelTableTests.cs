@@ -14,7 +14,7 @@ public sealed class LevelTableTests
         {
             Assert.Equal(n, levels[n - 1].Number);
             Assert.False(string.IsNullOrWhiteSpace(LevelTable.Hint(n)));
-            Assert.True(LevelTable.Hint(n).Length <= 70, $"level {n}'s hint does not fit one line");
+            Assert.True(LevelTable.Hint(n).Length <= 40, $"level {n}'s hint does not fit the strip's one line");
             if (n > 1) Assert.True(levels[n - 1].Length > levels[n - 2].Length, $"level {n} is not longer than level {n - 1}");
         }
         Assert.Equal(LevelTable.Count, levels.Select(l => l.Hint).Distinct().Count());
