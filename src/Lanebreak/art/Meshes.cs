@@ -18,7 +18,7 @@ public static class Meshes
     static Mesh? wheel, brakeLamp, bikeWheel;
     static Mesh? streetBlock;
     static Mesh? road, ground, gateFrame, gatePanel, hurdleBar, tunnelArch, ramp;
-    static Mesh? lampPost, lampHead, nos, shield, shadow, particle, spark, coin, magnet, bat, jet, jetFlame;
+    static Mesh? lampPost, lampHead, nos, shield, magnetAura, shadow, particle, spark, coin, magnet, bat, jet, jetFlame;
     static Mesh? turntable, showroomFloor;
 
     public static Mesh CarBody(CarStyle style) => carBodies[(int)style] ??= VehicleMeshes.CarBody(style);
@@ -65,6 +65,8 @@ public static class Meshes
     public static Mesh NosCanister => nos ??= PropMeshes.NosCanister();
     /// <summary>A see-through unit sphere; scale it around the car.</summary>
     public static Mesh ShieldBubble => shield ??= PropMeshes.ShieldBubble();
+    /// <summary>A see-through warm glow, a unit sphere; scale it around the bike.</summary>
+    public static Mesh MagnetAura => magnetAura ??= PropMeshes.MagnetAura();
     /// <summary>A small white cube for bursts; the renderer's colour tints it.</summary>
     public static Mesh Particle => particle ??= PropMeshes.Particle(false);
     /// <summary>A glowing version of <see cref="Particle"/> (sparks, NOS trail).</summary>

@@ -119,4 +119,25 @@ public sealed class AdsLevelTests
         Assert.NotNull(r.Service.VisibleBanner);
         Assert.Equal(AdFormat.Interstitial, r.Service.CurrentFullScreenAd?.Format); // ... which showed the loaded interstitial
     }
+
+    [Fact]
+    public void AWrapperDestroyedWithItsScene_IsAbsent_TheFailureOffersNoVideoAndShowsNoAds()
+    {
+        using var r = new AdsLevelRun();
+        r.Wrapper.HideBanner();
+        r.Level.World.DestroyNow(r.Wrapper.Object);
+        Assert.True(MobAdsNetwork.rewardedAd!.IsLoaded); // what a dead wrapper would still offer
+
+        r.Crash();
+        Assert.False(r.Level.Active("Dialogs1"));
+        Assert.False(r.Level.Active("Dialogs2")); // no ads in the scene: nothing to fail to connect to
+        r.Seconds(2.5f); // past the failure placement
+        Assert.Null(r.Service.CurrentFullScreenAd);
+        Assert.Null(r.Service.VisibleBanner);
+
+        r.Level.Gm.VideoYes();
+        r.Frame();
+        Assert.Null(r.Service.CurrentFullScreenAd);
+        Assert.Equal(0, r.Count("Showing Reward before"));
+    }
 }
