@@ -30,7 +30,7 @@ internal sealed class TrafficGenerator
     const float MagnetChance = 0.15f;
     const float MagnetEvery = 18f;       // seconds of riding between magnets at the least
     const float MagnetCoinsSeconds = 14f; // after a magnet, coins come in more lanes
-    const float RowJitter = 1.2f;
+    const float RowSpread = 1.2f;
     const float TrailSeconds = 8f;        // how long the rows keep off a trail of coins
 
     readonly GamePlay run;
@@ -99,8 +99,8 @@ internal sealed class TrafficGenerator
         for (int lane = 0; lane < StreetSize.Lanes; lane++)
         {
             if (!TrafficPlanner.Has(taken, lane)) continue;
-            float jitter = random.Range(-RowJitter, RowJitter);
-            cars.Take(new Vector3(StreetSize.LaneCenter(lane), heights.Car, z + jitter));
+            float spread = random.Range(-RowSpread, RowSpread);
+            cars.Take(new Vector3(StreetSize.LaneCenter(lane), heights.Car, z + spread));
         }
         Pickups(z);
     }
