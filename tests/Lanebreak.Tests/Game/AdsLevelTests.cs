@@ -50,6 +50,24 @@ public sealed class AdsLevelTests
     }
 
     [Fact]
+    public void TheFinish_AsksForTheLevelCompletePlacement_ASecondAfterTheDialog()
+    {
+        using var r = new AdsLevelRun();
+        r.Wrapper.HideBanner();
+        r.StartRun();
+        r.Level.Place(LevelFixture.Tiny().FinishAt - 4f);
+        r.StepUntil(() => r.Level.Gm.IsLevelComplete, 3f, "the car to cross the finish");
+        r.StepUntil(() => r.Level.Active("LevelComplete_Dialouge"), 1.2f, "the level-complete dialog");
+        r.Seconds(0.9f);
+        Assert.Null(r.Service.VisibleBanner);
+        Assert.Null(r.Service.CurrentFullScreenAd);
+        r.Seconds(0.2f); // the LevelComplete placement: a banner and an interstitial
+        Assert.NotNull(r.Service.VisibleBanner);
+        Assert.Equal(AdFormat.Interstitial, r.Service.CurrentFullScreenAd?.Format);
+        Assert.Equal(1f, r.Level.World.Clock.TimeScale); // the finish freezes nothing
+    }
+
+    [Fact]
     public void HurdleHit_WithNoVideoLoaded_ShowsTheConnectionFailureDialog()
     {
         using var r = new AdsLevelRun(AdServiceMode.NoFill);
