@@ -8,6 +8,9 @@ internal readonly struct FrustumTest
     readonly Vector3 eye, forward, right, up;
     readonly float near, far, tanX, tanY, secX, secY;
 
+    /// <summary>Where the view is seen from.</summary>
+    public Vector3 Eye => eye;
+
     public FrustumTest(Vector3 eye, Vector3 forward, Vector3 up, float fovYDegrees, float aspect, float near, float far)
     {
         this.eye = eye;

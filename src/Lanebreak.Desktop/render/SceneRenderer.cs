@@ -35,6 +35,9 @@ internal sealed class SceneRenderer : IDisposable
     /// <summary>Instanced draws issued by the last frame.</summary>
     public int DrawCalls { get; private set; }
 
+    /// <summary>Triangles sent by the last frame (instances times their mesh's triangles).</summary>
+    public int Triangles { get; private set; }
+
     /// <summary>Renderers drawn by the last frame (after culling).</summary>
     public int Instances { get; private set; }
 
@@ -88,7 +91,7 @@ internal sealed class SceneRenderer : IDisposable
             var m = Matrix4x4.CreateScale(s.Size.X, s.Size.Y, 1f) * s.Object.LocalToWorld;
             Submit(into, spriteQuad, m, s.Color);
         }
-        into.Lights.Gather(world, eye);
+        into.Lights.Gather(world, frustum, glowFogFar);
         into.Opaque.Sort();
         into.Blended.Sort();
     }
@@ -146,9 +149,9 @@ internal sealed class SceneRenderer : IDisposable
     /// lighting), the sky wherever they left the view uncovered, then see-through batches far to near
     /// without depth writes. Without a camera the sky fills the window. The plan is left as it was.
     /// </summary>
-    internal void Render(FramePlan p, RenderSettings look, int width, int height)
+    internal void Render(FramePlan p, RenderSettings look, int width, int height, ScenePasses passes = ScenePasses.All)
     {
-        DrawCalls = 0;
+        DrawCalls = Triangles = 0;
         Instances = p.Instances;
         Culled = p.Culled;
         if (p.Camera is not { } cam)
@@ -161,9 +164,9 @@ internal sealed class SceneRenderer : IDisposable
         Rlgl.SetMatrixProjection(p.Projection);
         Rlgl.SetMatrixModelView(p.View);
         Rlgl.SetCullFace(CullFront);
-        Flush(p.Opaque);
-        SkyPainter.DrawBehindScene(look, cam, height);
-        if (p.Blended.Count > 0)
+        if ((passes & ScenePasses.Opaque) != 0) Flush(p.Opaque);
+        if ((passes & ScenePasses.Sky) != 0) SkyPainter.DrawBehindScene(look, cam, height);
+        if (p.Blended.Count > 0 && (passes & ScenePasses.Blended) != 0)
         {
             Rlgl.SetMatrixProjection(p.Projection);
             Rlgl.SetMatrixModelView(p.View);
@@ -186,6 +189,7 @@ internal sealed class SceneRenderer : IDisposable
             shader.SetGlow(e.Source.Glows);
             Raylib.DrawMeshInstanced(e.Gpu, shader.Material, b.Items, b.Count);
             DrawCalls++;
+            Triangles += e.Gpu.TriangleCount * b.Count;
         }
     }
 
@@ -213,4 +217,15 @@ internal sealed class SceneRenderer : IDisposable
         meshes.Dispose();
         shader.Dispose();
     }
+}
+
+/// <summary>The parts of the 3D scene <see cref="SceneRenderer.Render"/> draws; the benchmark times them one by one.</summary>
+[Flags]
+internal enum ScenePasses
+{
+    None = 0,
+    Opaque = 1,
+    Sky = 2,
+    Blended = 4,
+    All = Opaque | Sky | Blended,
 }
