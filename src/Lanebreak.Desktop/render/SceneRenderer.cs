@@ -134,13 +134,17 @@ internal sealed class SceneRenderer : IDisposable
         int h = meshes.Handle(mesh);
         var e = meshes[h];
         if (!e.Uploaded) return;
-        if (!frustum.Visible(mesh.Bounds.Center, e.Radius, world, mesh.Glows ? glowFogFar : fogFar, out float depth))
+        if (!frustum.Visible(mesh.Bounds.Center, e.Radius, world, mesh.Glows ? glowFogFar : fogFar, out float depth, out float radius))
         {
             into.Culled++;
             return;
         }
         bool see = e.Translucent || tint.A < 0.99f;
-        (see ? into.Blended : into.Opaque).Add(h, RaylibConvert.ToInstance(world, tint), depth);
+        // Opaque ones go by the far side of their bounds, so a wide valley floor or deck comes after the
+        // road and cars in front of it and the depth test spares its hidden pixels; see-through ones
+        // are painted back to front by their centres.
+        if (see) into.Blended.Add(h, RaylibConvert.ToInstance(world, tint), depth);
+        else into.Opaque.Add(h, RaylibConvert.ToInstance(world, tint), depth + radius);
         into.Instances++;
     }
 
