@@ -6,7 +6,9 @@ namespace Lanebreak.Bench;
 ///   frames [--frames N] [--rounds R] [--scene S]
 ///                                         time Showcase and GamePlay driving (or scene S) against a bare Raylib loop;
 ///   audio                                 play every synthesised clip through the sound device;
-///   renderer                              find and time the GL renderer the way the game does before its window opens.
+///   renderer                              find and time the GL renderer the way the game does before its window opens;
+///   startup [--rounds R] [--game PATH]    launch to first frame of the game (MainMenu, GamePlay) against a bare window;
+///   bare-window                           the bare Raylib-cs window that startup times.
 /// The window commands take --msaa on|off; without it they choose as the game does on a first launch.
 /// </summary>
 public static class Program
@@ -15,9 +17,10 @@ public static class Program
     {
         if (args.Length == 0)
         {
-            Console.Error.WriteLine("usage: Lanebreak.Bench shot FILE [--frames N] [--size WxH] | frames [--frames N] [--rounds R] | audio | renderer");
+            Console.Error.WriteLine("usage: Lanebreak.Bench shot FILE [--frames N] [--size WxH] | frames [--frames N] [--rounds R] | audio | renderer | startup [--rounds R] [--game PATH]");
             return 2;
         }
+        if (args[0] == "bare-window") return StartupBench.BareWindow(); // before anything else loads
         var opts = BenchArgs.Parse(args);
         return args[0] switch
         {
@@ -25,8 +28,15 @@ public static class Program
             "frames" => FrameBench.Run(opts),
             "audio" => AudioCheck.Run(),
             "renderer" => RendererProbe.Run(),
+            "startup" => StartupBench.Run(opts, Value(args, "--game")),
             _ => Usage(),
         };
+    }
+
+    static string? Value(string[] args, string name)
+    {
+        int i = Array.IndexOf(args, name);
+        return i >= 0 && i + 1 < args.Length ? args[i + 1] : null;
     }
 
     static int Usage()

@@ -27,8 +27,10 @@ public sealed unsafe class RaylibAudioOutput : IAudioOutput, IDisposable
 
     RaylibAudioOutput() { }
 
-    /// <summary>Opens the device (once per process) and returns an output on it, or null after one info line.</summary>
-    public static RaylibAudioOutput? TryOpen(Log log)
+    /// <summary>Opens the device (once per process) and returns an output on it, or null after one info line.
+    /// Raylib's log level is left at <paramref name="logLevel"/> afterwards. Safe on a worker thread
+    /// while the window opens on another.</summary>
+    public static RaylibAudioOutput? TryOpen(Log log, TraceLogLevel logLevel = TraceLogLevel.Warning)
     {
         if (!deviceTried)
         {
@@ -37,7 +39,7 @@ public sealed unsafe class RaylibAudioOutput : IAudioOutput, IDisposable
             // Raylib reports a missing device as a warning of its own; the line below is enough.
             Raylib.SetTraceLogLevel(TraceLogLevel.Error);
             Raylib.InitAudioDevice();
-            Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+            Raylib.SetTraceLogLevel(logLevel);
             deviceReady = Raylib.IsAudioDeviceReady();
             if (deviceReady) Raylib.SetAudioStreamBufferSizeDefault(ChunkFrames);
             else log.Info("No sound device could be opened; playing without sound");

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Lanebreak.Engine;
 using Raylib_cs;
 
@@ -7,40 +6,20 @@ namespace Lanebreak.Desktop;
 /// <summary>
 /// The UI's TrueType sans font, found on the system (fontconfig first, then the usual paths) and
 /// rasterised at two sizes so small and large texts both stay sharp; Raylib's built-in font when
-/// none is found.
+/// none is found. Finding and rasterising need no GL (<see cref="UiFontAtlases"/>, made on a worker
+/// while the window opens); this only turns the atlases into textures.
 /// </summary>
 internal sealed class UiFonts : IDisposable
 {
-    static readonly string[] KnownPaths =
-    {
-        "/usr/share/fonts/truetype/dejavu/DejaVuSans-Bold.ttf",
-        "/usr/share/fonts/truetype/dejavu/DejaVuSans.ttf",
-        "/usr/share/fonts/TTF/DejaVuSans-Bold.ttf",
-        "/usr/share/fonts/TTF/DejaVuSans.ttf",
-        "/usr/share/fonts/dejavu/DejaVuSans-Bold.ttf",
-        "/usr/share/fonts/dejavu/DejaVuSans.ttf",
-        "/usr/share/fonts/truetype/liberation/LiberationSans-Bold.ttf",
-        "/usr/share/fonts/truetype/liberation/LiberationSans-Regular.ttf",
-        "/usr/share/fonts/truetype/noto/NotoSans-Bold.ttf",
-        "/usr/share/fonts/truetype/noto/NotoSans-Regular.ttf",
-        "/usr/share/fonts/noto/NotoSans-Bold.ttf",
-        "/System/Library/Fonts/Supplemental/Arial Bold.ttf",
-        "C:/Windows/Fonts/arialbd.ttf",
-    };
-
-    const int SmallSize = 48;
-    const int LargeSize = 128;
-
     readonly bool loaded;
 
-    public UiFonts(Log log)
+    public UiFonts(Log log, UiFontAtlases? atlases)
     {
-        Path = Find();
-        if (Path is not null)
+        Path = atlases?.Path;
+        if (atlases is { Small: { } small, Large: { } large })
         {
-            var codepoints = Codepoints();
-            Small = Raylib.LoadFontEx(Path, SmallSize, codepoints, codepoints.Length);
-            Large = Raylib.LoadFontEx(Path, LargeSize, codepoints, codepoints.Length);
+            Small = small.Upload();
+            Large = large.Upload();
             loaded = Raylib.IsFontValid(Small) && Raylib.IsFontValid(Large);
             if (!loaded)
             {
@@ -48,6 +27,7 @@ internal sealed class UiFonts : IDisposable
                 if (Raylib.IsFontValid(Large)) Raylib.UnloadFont(Large);
             }
         }
+        else atlases?.Dispose();
         if (!loaded)
         {
             log.Info($"No TrueType font could be loaded{(Path is null ? "" : " from " + Path)}; texts use Raylib's built-in font");
@@ -70,49 +50,7 @@ internal sealed class UiFonts : IDisposable
     public float Spacing(float size) => loaded ? 0f : size / 10f;
 
     /// <summary>The atlas to draw a text of <paramref name="size"/> pixels from.</summary>
-    public Font For(float size) => size > SmallSize * 1.25f ? Large : Small;
-
-    static string? Find()
-    {
-        var fromConfig = FontConfig("sans-serif:bold");
-        if (fromConfig is not null) return fromConfig;
-        foreach (var p in KnownPaths)
-            if (File.Exists(p)) return p;
-        return null;
-    }
-
-    /// <summary>Asks fontconfig for a font file; null when it is missing or names no TrueType file.</summary>
-    static string? FontConfig(string pattern)
-    {
-        try
-        {
-            var psi = new ProcessStartInfo("fc-match", new[] { "-f", "%{file}", pattern })
-            {
-                RedirectStandardOutput = true,
-                RedirectStandardError = true,
-                UseShellExecute = false,
-            };
-            using var p = Process.Start(psi);
-            if (p is null) return null;
-            var file = p.StandardOutput.ReadToEnd().Trim();
-            if (!p.WaitForExit(3000)) return null;
-            bool ttf = file.EndsWith(".ttf", StringComparison.OrdinalIgnoreCase) || file.EndsWith(".otf", StringComparison.OrdinalIgnoreCase);
-            return p.ExitCode == 0 && ttf && File.Exists(file) ? file : null;
-        }
-        catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException or IOException)
-        {
-            return null;
-        }
-    }
-
-    static int[] Codepoints()
-    {
-        var list = new List<int>();
-        for (int c = 32; c < 127; c++) list.Add(c);
-        for (int c = 160; c < 256; c++) list.Add(c);
-        list.AddRange(new[] { 0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026, 0x20AC, 0x2190, 0x2191, 0x2192, 0x2193, 0x2605, 0x2713 });
-        return list.ToArray();
-    }
+    public Font For(float size) => size > UiFontAtlases.SmallSize * 1.25f ? Large : Small;
 
     public void Dispose()
     {

@@ -17,9 +17,10 @@ internal sealed class UiRenderer : IDisposable
     bool scissor;
     RectF scissorRect;
 
-    public UiRenderer(Log log)
+    /// <param name="atlases">The font rasterised ahead (null: the built-in font).</param>
+    public UiRenderer(Log log, UiFontAtlases? atlases)
     {
-        fonts = new UiFonts(log);
+        fonts = new UiFonts(log, atlases);
         text = new UiText(fonts);
     }
 

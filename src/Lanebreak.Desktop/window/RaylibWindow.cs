@@ -62,7 +62,12 @@ public sealed class RaylibWindow : IGameWindow
             log.Error("No display to open the window on (DISPLAY is not set); run with --headless or under Xvfb");
             return false;
         }
-        Raylib.SetTraceLogLevel(options.RaylibWarnings ? TraceLogLevel.Warning : TraceLogLevel.None);
+        var logLevel = options.RaylibWarnings ? TraceLogLevel.Warning : TraceLogLevel.None;
+        Raylib.SetTraceLogLevel(logLevel);
+        // What needs no GL runs beside window creation, which keeps this thread busy for a while:
+        // finding and rasterising the font, and opening the sound device.
+        var fontWork = Task.Run(UiFontAtlases.Load);
+        var audioWork = options.Audio ? Task.Run(() => RaylibAudioOutput.TryOpen(log, logLevel)) : Task.FromResult<RaylibAudioOutput?>(null);
         ConfigFlags flags = 0;
         if (request.AntiAliasing) flags |= ConfigFlags.Msaa4xHint;
         if (options.VSync) flags |= ConfigFlags.VSyncHint;
@@ -72,6 +77,8 @@ public sealed class RaylibWindow : IGameWindow
         if (!Raylib.IsWindowReady())
         {
             log.Error("The window could not be opened");
+            fontWork.Result.Dispose();
+            audioWork.Result?.Dispose();
             return false;
         }
         open = true;
@@ -90,9 +97,9 @@ public sealed class RaylibWindow : IGameWindow
         pacer.FrameStarted(Stopwatch.GetTimestamp());
         scene = new SceneRenderer();
         if (!scene.ShaderReady) log.Error("The scene shader did not compile; the 3D scene will not be drawn");
-        ui = new UiRenderer(log);
         input = new RaylibInput(log);
-        audio = (options.Audio ? RaylibAudioOutput.TryOpen(log) : null) ?? (IAudioOutput)new SilentAudioOutput();
+        ui = new UiRenderer(log, fontWork.Result);
+        audio = audioWork.Result ?? (IAudioOutput)new SilentAudioOutput();
         return true;
     }
 

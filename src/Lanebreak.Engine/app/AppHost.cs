@@ -17,6 +17,7 @@ public sealed class AppHost : IDisposable
     public const int WindowHeight = 720;
 
     readonly List<Action<SceneDirector>> sceneSources = new();
+    readonly List<Action> startupWork = new();
     readonly Func<IGameWindow?>? windowFactory;
     readonly string? startError;
     volatile bool stopRequested;
@@ -63,6 +64,14 @@ public sealed class AppHost : IDisposable
     /// <summary>Adds a scene source; sources run in the order added, once the world exists.</summary>
     public void AddScenes(Action<SceneDirector> register) => sceneSources.Add(register);
 
+    /// <summary>
+    /// Adds work that needs neither the window nor the world (synthesising sounds, building meshes,
+    /// making texts). Each piece runs on a worker thread from the start of the run, beside the
+    /// window opening; the first scene is built only once all of them are done. A piece that
+    /// throws is logged and the run goes on (what it would have made is then made when first used).
+    /// </summary>
+    public void AddStartupWork(Action work) => startupWork.Add(work);
+
     /// <summary>Ends the loop before the next frame (Ctrl+C, SIGTERM).</summary>
     public void RequestStop() => stopRequested = true;
 
@@ -92,6 +101,9 @@ public sealed class AppHost : IDisposable
             return 1;
         }
 
+        var startup = new Task[startupWork.Count];
+        for (int i = 0; i < startup.Length; i++) startup[i] = Task.Run(startupWork[i]);
+
         IGameWindow? window = null;
         using var interrupt = ListenForStop(PosixSignal.SIGINT);
         using var terminate = ListenForStop(PosixSignal.SIGTERM);
@@ -112,6 +124,7 @@ public sealed class AppHost : IDisposable
                 AntiAliasing.RememberRenderer(prefs, window.Renderer);
             }
 
+            WaitForStartupWork(startup);
             var world = World = MakeWorld(window, prefs);
             world.Scenes.BuildFailed += name => failedScene = name;
             foreach (var register in sceneSources) register(world.Scenes);
@@ -169,6 +182,15 @@ public sealed class AppHost : IDisposable
         return lines.ToArray();
     }
 
+    void WaitForStartupWork(Task[] startup)
+    {
+        foreach (var work in startup)
+        {
+            try { work.Wait(); }
+            catch (AggregateException e) { Log.Error($"start-up work failed: {e.InnerException?.GetType().Name}: {e.InnerException?.Message}"); }
+        }
+    }
+
     World MakeWorld(IGameWindow? window, Preferences prefs)
     {
         var services = new AppServices(Log) { IsNetworkReachable = !Options.Offline };
@@ -198,7 +220,7 @@ public sealed class AppHost : IDisposable
     int LoadFirstScene(World world)
     {
         var scenes = world.Scenes;
-        string? name = Options.Scene;
+        string? name = Options.Scene ?? scenes.StartScene;
         if (name is null)
         {
             var first = scenes.Find(0) ?? (scenes.All.Count > 0 ? scenes.All[0] : null);
@@ -230,6 +252,15 @@ public sealed class AppHost : IDisposable
         return false;
     }
 
+    // F11 belongs to the window, whether the player or a script pressed it: every press toggles, two
+    // in one frame included.
+    static void FullscreenKey(InputState input, IGameWindow window)
+    {
+        var keys = input.KeyEvents;
+        for (int i = 0; i < keys.Count; i++)
+            if (keys[i] is { Key: Key.F11, Down: true }) window.ToggleFullscreen();
+    }
+
     void Loop(World world, IGameWindow? window, ScriptRunner? script)
     {
         int limit = Options.Frames ?? int.MaxValue;
@@ -248,8 +279,7 @@ public sealed class AppHost : IDisposable
                 script.BeforeFrame();
                 if (script.ExitCode is not null) break;
             }
-            // F11 belongs to the window, whether the player or a script pressed it.
-            if (window is not null && world.Input.WasPressed(Key.F11)) window.ToggleFullscreen();
+            if (window is not null) FullscreenKey(world.Input, window);
             float delta = window is null ? HeadlessStep : window.FrameSeconds;
             (adClock as ManualAdClock)?.AdvanceTime(delta); // answers due by now reach this frame's drain
             world.Step(delta);
@@ -258,9 +288,19 @@ public sealed class AppHost : IDisposable
             if (script?.PendingScreenshot is { } shot)
                 script.ScreenshotTaken(window is not null && window.SaveScreenshot(shot));
             Stats.EndFrame(cost, GC.GetAllocatedBytesForCurrentThread(), GC.CollectionCount(0));
+            Stats.NoteComponents(world.AllComponents.Count);
+            if (Stats.Frames == 1 && window is not null) LogFirstFrame();
             if (!ContinueAfterFailedBuild(world, window is not null && script is null)) break;
             window?.WaitForNextFrame(); // after the measurement: a frame's cost leaves out its pacing
         }
+    }
+
+    /// <summary>When the first frame reached the screen, counted from the process start (the
+    /// system keeps that to about 10 ms); the start-up benchmark waits for this line.</summary>
+    void LogFirstFrame()
+    {
+        double ms = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
+        Log.Info(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"First frame on screen {ms:0} ms after launch"));
     }
 
     PosixSignalRegistration? ListenForStop(PosixSignal signal)

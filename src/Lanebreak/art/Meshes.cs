@@ -18,7 +18,8 @@ public static class Meshes
     static Mesh? wheel, brakeLamp, bikeWheel;
     static Mesh? streetBlock;
     static Mesh? road, ground, gateFrame, gatePanel, hurdleBar, tunnelArch, ramp;
-    static Mesh? lampPost, lampHead, nos, shield, shadow, particle, spark, coin, magnet, bat, jet, jetFlame;
+    static Mesh? lampPost, lampHead, nos, shield, magnetAura, shadow, particle, spark, coin, magnet, bat, jet, jetFlame;
+    static Mesh? turntable, showroomFloor;
 
     public static Mesh CarBody(CarStyle style) => carBodies[(int)style] ??= VehicleMeshes.CarBody(style);
     public static Mesh TrafficBody(TrafficStyle style) => trafficBodies[(int)style] ??= VehicleMeshes.TrafficBody(style);
@@ -64,6 +65,8 @@ public static class Meshes
     public static Mesh NosCanister => nos ??= PropMeshes.NosCanister();
     /// <summary>A see-through unit sphere; scale it around the car.</summary>
     public static Mesh ShieldBubble => shield ??= PropMeshes.ShieldBubble();
+    /// <summary>A see-through warm glow, a unit sphere; scale it around the bike.</summary>
+    public static Mesh MagnetAura => magnetAura ??= PropMeshes.MagnetAura();
     /// <summary>A small white cube for bursts; the renderer's colour tints it.</summary>
     public static Mesh Particle => particle ??= PropMeshes.Particle(false);
     /// <summary>A glowing version of <see cref="Particle"/> (sparks, NOS trail).</summary>
@@ -75,4 +78,25 @@ public static class Meshes
     public static Mesh Bat => bat ??= PropMeshes.Bat();
     public static Mesh Jet => jet ??= PropMeshes.Jet();
     public static Mesh JetFlame => jetFlame ??= PropMeshes.JetFlame();
+
+    /// <summary>Builds every mesh of the catalogue now (start-up work, before any scene asks for one).</summary>
+    public static void BuildAll()
+    {
+        foreach (var style in Enum.GetValues<CarStyle>()) _ = CarBody(style);
+        foreach (var style in Enum.GetValues<TrafficStyle>()) _ = TrafficBody(style);
+        foreach (var style in Enum.GetValues<BuildingStyle>()) _ = Building(style);
+        foreach (var style in Enum.GetValues<TreeStyle>()) _ = Tree(style);
+        Mesh[] rest =
+        {
+            Wheel, BrakeLamp, BikeBody, BikeWheel, Rider, Road, Ground, GateFrame, GatePanel, HurdleBar, TunnelArch, Ramp,
+            LampPost, LampHead, NosCanister, ShieldBubble, Particle, Spark, BlobShadow, Coin, Magnet, Bat, Jet, JetFlame, Turntable, ShowroomFloor,
+        };
+        GC.KeepAlive(rest);
+    }
+
+    /// <summary>A garage stand that turns a car; its top is <see cref="StandTop"/> above its base.</summary>
+    public static Mesh Turntable => turntable ??= ShowroomMeshes.Turntable();
+    public const float StandTop = ShowroomMeshes.StandTop;
+    /// <summary>The showroom's tiled floor, 180 by 120 about its centre.</summary>
+    public static Mesh ShowroomFloor => showroomFloor ??= ShowroomMeshes.Floor();
 }

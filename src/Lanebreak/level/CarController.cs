@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Lanebreak.Engine;
+using Lanebreak.Frontend;
 
 namespace Lanebreak.Level;
 
@@ -198,6 +199,7 @@ public sealed class CarController : BaseController
         if (tag == Tags.Stunt) SpawnAtAnchor(gm.StuntEffect);
         if (tag == Tags.Nos)
         {
+            gameManager.Cue(SoundsLocation.pickup);
             StartRoutine(WaitNos(), nameof(WaitNos));
             SpawnAtAnchor(gm.NosPickUp);
         }
@@ -231,6 +233,7 @@ public sealed class CarController : BaseController
         yield return Wait.Seconds(NosBoostSeconds);
 
         gm.NosSoundEnd?.Play();
+        gm.NosEnded();
         IsNos = false;
         gm.NosImage?.SetActive(false);
         gm.NosParticles?.SetActive(false);

@@ -1,5 +1,6 @@
 using Lanebreak.Ads;
 using Lanebreak.Engine;
+using Lanebreak.Frontend;
 
 namespace Lanebreak.Level;
 
@@ -23,7 +24,7 @@ public sealed partial class gameManager
         ResumeCounter = 3f;
         hud?.SetActive(false);
         World.Audio.ListenerVolume = 0f;
-        bgs?.Stop();
+        if (!Cue(SoundsLocation.Pause)) bgs?.Stop();
         RequestAd(adLocation.Pause);
     }
 
@@ -32,7 +33,7 @@ public sealed partial class gameManager
         World.Clock.TimeScale = 1f;
         IsResume = true;
         IsPause = false;
-        bgs?.Play();
+        ResumeMusic();
         World.Audio.ListenerVolume = 1f;
         DialogAt(0)?.SetActive(false);
         RequestAd(adLocation.Resume);
@@ -83,5 +84,6 @@ public sealed partial class gameManager
         NosParticles?.SetActive(IsSpeedy);
     }
 
-    public void buttonClick() { }
+    /// <summary>The click of the run's buttons, from the front end's sound player when one is live.</summary>
+    public void buttonClick() => Cue(SoundsLocation.ButtonSound);
 }

@@ -48,7 +48,7 @@ public sealed partial class gameManager
         World.Clock.TimeScale = 1f;
 
         World.Audio.ListenerVolume = 1f;
-        bgs?.Play();
+        ResumeMusic();
         if (CarController.Instance.Live() is { } car)
         {
             car.RestartEngineSound();

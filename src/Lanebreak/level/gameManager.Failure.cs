@@ -1,6 +1,7 @@
 using System.Collections;
 using Lanebreak.Ads;
 using Lanebreak.Engine;
+using Lanebreak.Frontend;
 using Lanebreak.Keys;
 
 namespace Lanebreak.Level;
@@ -56,6 +57,7 @@ public sealed partial class gameManager
     {
         if (failurePaid) return;
         failurePaid = true;
+        Cue(SoundsLocation.LevelFail);
         StartRoutine(MissionFailed(), FailureSequence);
     }
 

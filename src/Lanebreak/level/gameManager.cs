@@ -129,6 +129,7 @@ public sealed partial class gameManager : Component
         }
 
         ChooseLevel();
+        StartMusic();
         RequestAd(adLocation.GamePlay);
     }
 

@@ -98,4 +98,13 @@ public static partial class GamePlayScene
         root.SetActive(false);
         return root;
     }
+
+    /// <summary>Every clickable button of the run clicks before it acts.</summary>
+    static void ClickSounds(SceneObject canvas, gameManager gm)
+    {
+        var buttons = new List<Button>();
+        canvas.GetAllInChildren(buttons, includeInactive: true);
+        foreach (var b in buttons)
+            if (b.OnClick.Count > 0) b.OnClick.Insert(0, gm.buttonClick);
+    }
 }

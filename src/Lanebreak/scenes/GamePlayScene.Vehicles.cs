@@ -22,6 +22,12 @@ public static partial class GamePlayScene
         new(CarStyle.Rally, 12f, 0.5f, 1.2f, 70f),
     };
 
+    /// <summary>How many cars the garage offers; their indices are the saved "EquipedItem" values.</summary>
+    internal static int GarageSize => Garage.Length;
+
+    /// <summary>The look of garage car <paramref name="index"/>, the one the level drives for it.</summary>
+    internal static CarStyle GarageCar(int index) => Garage[index].Style;
+
     /// <summary>The vehicles, all inactive until the level controller wakes the equipped one.</summary>
     static void Vehicles(World world, gameManager gm)
     {

@@ -49,6 +49,7 @@ public static partial class GamePlayScene
         Hud(canvas, gm);
         Counters(canvas, gm);
         Dialogs(canvas, gm, ObjectiveText(world.Saved().LevelNumber));
+        ClickSounds(canvas, gm);
         gm.Loading = LoadingScreen.Create(world, nameof(gameManager.Loading));
 
         world.Create(nameof(gameManager)).Add(gm);

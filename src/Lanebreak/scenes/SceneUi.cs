@@ -117,11 +117,11 @@ internal static class SceneUi
     public static SceneObject DialogRoot(SceneObject card) => card.Parent!.Parent!;
 
     /// <summary>A modal card on a dimmed screen: the backdrop takes presses so nothing below is hit,
-    /// and it is a panel, so the keyboard and pad work inside it.</summary>
+    /// and it is a panel, so the keyboard and pad work inside it; Escape never reaches what lies below.</summary>
     public static SceneObject Dialog(SceneObject canvas, string name, string title, float w, float h, Rgba accent)
     {
         var root = Element(canvas, name, UiRect.Stretch(), Backdrop);
-        root.Add(new UiPanel());
+        root.Add(new UiPanel { KeepsEscape = true });
         var edge = Element(root, "Frame", Centered(0f, 0f, w + 8f, h + 8f), accent);
         var card = Element(edge, "Card", Centered(0f, 0f, w, h), Card);
         Element(card, "TitleBar", TopLeft(0f, 0f, w, 78f), new Rgba(accent.R * 0.35f, accent.G * 0.35f, accent.B * 0.35f, 1f));

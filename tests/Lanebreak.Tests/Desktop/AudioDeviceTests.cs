@@ -18,7 +18,7 @@ public sealed class AudioDeviceTests
             Assert.True(r.ExitCode == 0, $"audio run failed with {r.ExitCode} (is libasound2 installed?):\n{r.Output}\n{r.Errors}");
             var lines = r.Output.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
             Assert.Contains("sound device ready", lines);
-            Assert.Contains("voices made: 17 of 17", lines);
+            Assert.Contains("voices made: 18 of 18", lines);
             Assert.Contains(lines, static l => l.StartsWith("playing at start: EngineLoop,Click,TypingTick,HurdleHit,Crash", StringComparison.Ordinal));
             Assert.Contains("paused MenuMusic: playing=False", lines);
             Assert.Contains("resumed MenuMusic: playing=True", lines);

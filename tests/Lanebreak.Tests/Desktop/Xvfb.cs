@@ -53,21 +53,29 @@ internal sealed class Xvfb : IDisposable
     [DllImport("libc", EntryPoint = "kill", SetLastError = true)]
     static extern int SendSignal(int pid, int signal);
 
-    /// <summary>A display number is taken while the server named in its lock file runs; a lock left by
-    /// a server that died (killed, crashed) is stale, and Xvfb itself takes such a number over.</summary>
+    /// <summary>A display number is taken while the server named in its lock file runs. A server that
+    /// died (killed, crashed) leaves its lock and socket behind: those are cleared, so the socket seen
+    /// next is the new server's and says it is ready.</summary>
     static bool Taken(int n)
     {
-        string lockFile = $"/tmp/.X{n}-lock";
-        if (!File.Exists(lockFile)) return File.Exists($"/tmp/.X11-unix/X{n}");
+        string lockFile = $"/tmp/.X{n}-lock", socket = $"/tmp/.X11-unix/X{n}";
+        if (!File.Exists(lockFile)) return File.Exists(socket);
         try
         {
-            return !int.TryParse(File.ReadAllText(lockFile).Trim(), out int pid) || pid <= 0 || SendSignal(pid, 0) == 0;
+            if (!int.TryParse(File.ReadAllText(lockFile).Trim(), out int pid) || pid <= 0 || IsAlive(pid)) return true;
+            File.Delete(lockFile);
+            File.Delete(socket);
+            return false;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            return true;
+            return true; // someone else's, or just taken
         }
     }
+
+    const int NoSuchProcess = 3;
+
+    static bool IsAlive(int pid) => SendSignal(pid, 0) == 0 || Marshal.GetLastPInvokeError() != NoSuchProcess;
 
     internal static string? FindOnPath(string name)
     {

@@ -51,11 +51,13 @@ public sealed class HostTests : IDisposable
     }
 
     [Theory]
-    [InlineData(null, false, "Game0")]
-    [InlineData(null, true, "EngineEmpty")]
-    [InlineData("Game1", false, "Game1")]
-    [InlineData("EngineStress", false, "EngineStress")]
-    public void StartScene_IsTheAskedOne_ElseBuildIndexZero(string? asked, bool gameHasNoScenes, string expected)
+    [InlineData(null, false, null, "Game0")]
+    [InlineData(null, true, null, "EngineEmpty")]
+    [InlineData("Game1", false, null, "Game1")]
+    [InlineData("EngineStress", false, null, "EngineStress")]
+    [InlineData(null, false, "Intro", "Intro")]
+    [InlineData("Game0", false, "Intro", "Game0")]
+    public void StartScene_IsTheAskedOne_ElseTheGamesStartScene_ElseBuildIndexZero(string? asked, bool gameHasNoScenes, string? startScene, string expected)
     {
         string[] args = asked is null ? ["--headless", "--frames", "3"] : ["--headless", "--frames", "3", "--scene", asked];
         using var host = Host(null, args);
@@ -64,6 +66,8 @@ public sealed class HostTests : IDisposable
             {
                 s.Register("Game1", 1, static _ => { }); // registered first, but index 1
                 s.Register("Game0", 0, static _ => { });
+                s.Register("Intro", 7, static _ => { });
+                s.StartScene = startScene;
             });
         host.AddScenes(AppHost.RegisterEngineScenes);
         Assert.Equal(0, host.Run());
@@ -180,6 +184,28 @@ public sealed class HostTests : IDisposable
             "poll step draw wait", "poll step draw wait", "poll step draw wait", "poll step draw wait", // held, let go, another key
             "poll fullscreen step draw wait", // pressed again
             "poll"), frames);
+    }
+
+    [Fact]
+    public void StartupWork_RunsOnWorkers_AndIsDoneBeforeTheFirstSceneBuilds_EvenWhenAPieceFails()
+    {
+        using var host = Host(null, "--headless", "--frames", "2");
+        var log = new AppTestLog(host.Log);
+        int mainThread = Environment.CurrentManagedThreadId;
+        int workerThread = mainThread;
+        bool done = false, doneAtBuild = false;
+        host.AddStartupWork(() =>
+        {
+            Thread.Sleep(50);
+            workerThread = Environment.CurrentManagedThreadId;
+            done = true;
+        });
+        host.AddStartupWork(() => throw new InvalidOperationException("no synthesiser"));
+        host.AddScenes(s => s.Register("Probe", 0, _ => doneAtBuild = done));
+        Assert.Equal(0, host.Run());
+        Assert.True(doneAtBuild, "the scene was built before the start-up work was done");
+        Assert.NotEqual(mainThread, workerThread);
+        Assert.Equal("start-up work failed: InvalidOperationException: no synthesiser", Assert.Single(log.Errors));
     }
 
     [Fact]

@@ -1,5 +1,3 @@
-using System.Diagnostics;
-using Lanebreak.Tests.Desktop;
 using Lanebreak.Tests.Engine;
 
 namespace Lanebreak.Tests.Game;
@@ -11,37 +9,10 @@ public sealed class GamePlayScriptTests : IDisposable
 
     public void Dispose() => prefs.Dispose();
 
-    static string Script(string name)
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
-        {
-            var candidate = Path.Combine(dir.FullName, "tests", "scripts", name);
-            if (File.Exists(candidate)) return candidate;
-        }
-        throw new FileNotFoundException("automation script not found above the test folder", name);
-    }
-
     (int Code, Dictionary<string, string> Printed, string Errors) Run(string script)
     {
-        var psi = WindowProcess.StartInfo(WindowProcess.GameDll, "--headless", "--prefs", prefs.Path, "--scene", "GamePlay", "--script", Script(script), "--seed", "3");
-        using var p = Process.Start(psi)!;
-        var stdout = p.StandardOutput.ReadToEndAsync();
-        var stderr = p.StandardError.ReadToEndAsync();
-        if (!p.WaitForExit(120_000))
-        {
-            p.Kill(entireProcessTree: true);
-            Assert.Fail("the game did not finish within 120 s");
-        }
-        p.WaitForExit();
-        var printed = new Dictionary<string, string>();
-        foreach (var line in stdout.Result.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries))
-        {
-            // "text NAME: value" and "pref KEY: value"
-            int colon = line.IndexOf(": ", StringComparison.Ordinal);
-            int space = line.IndexOf(' ');
-            if (colon > space && space > 0) printed[line[(space + 1)..colon]] = line[(colon + 2)..];
-        }
-        return (p.ExitCode, printed, stderr.Result);
+        var r = ScriptedGame.Run(script, prefs.Path, "--scene", "GamePlay", "--seed", "3");
+        return (r.Code, r.Printed, r.Errors);
     }
 
     [Fact]

@@ -1,0 +1,67 @@
+using Raylib_cs;
+
+namespace Lanebreak.Desktop;
+
+/// <summary>
+/// One size of a TrueType font rasterised into an atlas image in memory, as raylib's font loader
+/// does before it uploads: made on any thread, turned into a <see cref="Font"/> on the GL thread.
+/// </summary>
+internal sealed unsafe class FontAtlas : IDisposable
+{
+    const int Padding = 4; // raylib's own padding for TrueType atlases
+
+    GlyphInfo* glyphs;
+    Rectangle* recs;
+    Image atlas;
+    readonly int size, count;
+
+    FontAtlas(GlyphInfo* glyphs, Rectangle* recs, Image atlas, int size, int count)
+    {
+        this.glyphs = glyphs;
+        this.recs = recs;
+        this.atlas = atlas;
+        this.size = size;
+        this.count = count;
+    }
+
+    /// <summary>Rasterises the codepoints at <paramref name="size"/> pixels; null when the file is no font raylib can read.</summary>
+    public static FontAtlas? Rasterise(byte[] file, int size, int[] codepoints)
+    {
+        GlyphInfo* glyphs;
+        fixed (byte* data = file)
+        fixed (int* cps = codepoints)
+            glyphs = Raylib.LoadFontData(data, file.Length, size, cps, codepoints.Length, FontType.Default);
+        if (glyphs == null) return null;
+        Rectangle* recs = null;
+        var atlas = Raylib.GenImageFontAtlas(glyphs, &recs, codepoints.Length, size, Padding, 0);
+        return new FontAtlas(glyphs, recs, atlas, size, codepoints.Length);
+    }
+
+    /// <summary>Uploads the atlas as the font's texture; the font owns the glyphs from then on.</summary>
+    public Font Upload()
+    {
+        if (glyphs == null) throw new InvalidOperationException("font atlas already uploaded");
+        var font = new Font
+        {
+            BaseSize = size,
+            GlyphCount = count,
+            GlyphPadding = Padding,
+            Glyphs = glyphs,
+            Recs = recs,
+            Texture = Raylib.LoadTextureFromImage(atlas),
+        };
+        Raylib.UnloadImage(atlas);
+        glyphs = null;
+        recs = null;
+        return font;
+    }
+
+    public void Dispose()
+    {
+        if (glyphs == null) return;
+        Raylib.UnloadFontData(glyphs, count);
+        Raylib.MemFree(recs);
+        Raylib.UnloadImage(atlas);
+        glyphs = null;
+    }
+}
