@@ -58,9 +58,10 @@ public sealed partial class gameManager
         for (int i = 0; i < Hurdles.Length; i++)
         {
             var h = Hurdles[i];
-            if (h is null || h.Get<MeshCollider>() is not { } collider) continue;
+            var collider = h?.Get<MeshCollider>();
+            if (collider is null) continue;
             collider.Enabled = !IfUsingNos;
-            if (h.ChildCount > 1) h.GetChild(1).SetActive(IfUsingNos);
+            if (h!.ChildCount > 1) h.GetChild(1).SetActive(IfUsingNos);
         }
     }
 }
