@@ -288,6 +288,7 @@ public sealed class AppHost : IDisposable
             if (script?.PendingScreenshot is { } shot)
                 script.ScreenshotTaken(window is not null && window.SaveScreenshot(shot));
             Stats.EndFrame(cost, GC.GetAllocatedBytesForCurrentThread(), GC.CollectionCount(0));
+            Stats.NoteComponents(world.AllComponents.Count);
             if (Stats.Frames == 1 && window is not null) LogFirstFrame();
             if (!ContinueAfterFailedBuild(world, window is not null && script is null)) break;
             window?.WaitForNextFrame(); // after the measurement: a frame's cost leaves out its pacing

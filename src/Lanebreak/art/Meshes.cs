@@ -18,7 +18,7 @@ public static class Meshes
     static Mesh? wheel, brakeLamp, bikeWheel;
     static Mesh? streetBlock;
     static Mesh? road, ground, gateFrame, gatePanel, hurdleBar, tunnelArch, ramp;
-    static Mesh? lampPost, lampHead, nos, shield, shadow, particle, spark, coin, magnet, bat, jet, jetFlame;
+    static Mesh? lampPost, lampHead, nos, shield, magnetAura, shadow, particle, spark, coin, magnet, bat, jet, jetFlame;
     static Mesh? turntable, showroomFloor;
     static Mesh? hangarFloor, hangarHall, hangarLamp, hangarLampGlow;
 
@@ -40,6 +40,16 @@ public static class Meshes
 
     /// <summary>One road piece: three lanes, lines and kerbs, from z = 0 to <see cref="TrackSize.RoadLength"/>, surface at y = 0.</summary>
     public static Mesh Road => road ??= TrackMeshes.Road();
+
+    static readonly Dictionary<int, Mesh> widerRoads = new();
+
+    /// <summary>A road piece of <paramref name="lanes"/> lanes, each as wide as the usual three.</summary>
+    public static Mesh RoadOf(int lanes)
+    {
+        if (lanes == TrackSize.Lanes) return Road;
+        if (!widerRoads.TryGetValue(lanes, out var mesh)) widerRoads[lanes] = mesh = TrackMeshes.Road(lanes);
+        return mesh;
+    }
     /// <summary>Grass under and beside a road piece, the same length.</summary>
     public static Mesh Ground => ground ??= TrackMeshes.Ground();
     /// <summary>The portal over the road a gate hangs in.</summary>
@@ -66,6 +76,8 @@ public static class Meshes
     public static Mesh NosCanister => nos ??= PropMeshes.NosCanister();
     /// <summary>A see-through unit sphere; scale it around the car.</summary>
     public static Mesh ShieldBubble => shield ??= PropMeshes.ShieldBubble();
+    /// <summary>A see-through warm glow, a unit sphere; scale it around the bike.</summary>
+    public static Mesh MagnetAura => magnetAura ??= PropMeshes.MagnetAura();
     /// <summary>A small white cube for bursts; the renderer's colour tints it.</summary>
     public static Mesh Particle => particle ??= PropMeshes.Particle(false);
     /// <summary>A glowing version of <see cref="Particle"/> (sparks, NOS trail).</summary>

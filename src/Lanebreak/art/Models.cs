@@ -107,10 +107,10 @@ public static class Models
     }
 
     /// <summary>One road piece (z from 0 to <see cref="TrackSize.RoadLength"/>) with the grass around it.</summary>
-    public static SceneObject RoadPiece(ModelParent parent, bool withGround = true)
+    public static SceneObject RoadPiece(ModelParent parent, bool withGround = true, int lanes = TrackSize.Lanes)
     {
         var root = parent.Make("RoadPiece");
-        Renderer(root.AddChild(ModelParts.Road), Meshes.Road);
+        Renderer(root.AddChild(ModelParts.Road), Meshes.RoadOf(lanes));
         if (withGround) Renderer(root.AddChild(ModelParts.Ground), Meshes.Ground);
         return root;
     }

@@ -24,8 +24,10 @@ public sealed class DesktopDriving : Component
 
         Steer(input, gm, running);
 
-        if (DriveInput.Hold(ref braking, DriveInput.BrakePressed(input), DriveInput.BrakeHeld(input), running)) gm.CarControllerFn(braking);
-        if (DriveInput.Hold(ref speeding, DriveInput.BoostPressed(input), DriveInput.BoostHeld(input), running)) gm.CarSpeedupFn(speeding);
+        // The brake and boost buttons live on the driving controls: hidden (NOS, the finish), they let go.
+        bool controls = gm.Controlhud is { } hud ? hud.ActiveInHierarchy : running;
+        if (DriveInput.Hold(ref braking, DriveInput.BrakePressed(input), DriveInput.BrakeHeld(input) && controls, running && controls)) gm.CarControllerFn(braking);
+        if (DriveInput.Hold(ref speeding, DriveInput.BoostPressed(input), DriveInput.BoostHeld(input) && controls, running && controls)) gm.CarSpeedupFn(speeding);
 
         if (DriveInput.PausePressed(input))
         {

@@ -7,7 +7,8 @@ namespace Lanebreak.Endless;
 /// <summary>
 /// Rides the bike without a player (the demo ride): it keeps to the lane with the most clear road
 /// ahead, moving over only to lanes it can reach, through lanes with nothing alongside, before
-/// the traffic there closes in, and steers with the same lane moves as the keys.
+/// the traffic there closes in; between lanes clear enough it goes for the one with a coin or a
+/// magnet ahead. It steers with the same lane moves as the keys.
 /// </summary>
 public sealed class Autopilot : Component
 {
@@ -20,8 +21,12 @@ public sealed class Autopilot : Component
     /// <summary>How close to a lane's centre counts as in it.</summary>
     public float settle = 0.15f;
 
+    /// <summary>What a lane with a pickup ahead (before its traffic) is worth, in units of clear road.</summary>
+    public float pickupBonus = 10f;
+
     readonly float[] clear = new float[StreetSize.Lanes];
     readonly bool[] blocked = new bool[StreetSize.Lanes];
+    readonly bool[] pickup = new bool[StreetSize.Lanes];
 
     /// <summary>The lane it is heading for.</summary>
     public int TargetLane { get; private set; } = -1;
@@ -46,6 +51,7 @@ public sealed class Autopilot : Component
         {
             clear[l] = lookAhead;
             blocked[l] = false;
+            pickup[l] = false;
         }
         var cars = run.Cars;
         for (int i = 0; i < cars.Count; i++)
@@ -61,7 +67,18 @@ public sealed class Autopilot : Component
                 clear[l] = MathF.Min(clear[l], MathF.Max(0f, rear));
             }
         }
+        for (int i = 0; i < run.Coins.Count; i++) MarkPickup(run.Coins[i].Object.Position, at);
+        for (int i = 0; i < run.Magnets.Count; i++) MarkPickup(run.Magnets[i].Object.Position, at);
     }
+
+    void MarkPickup(System.Numerics.Vector3 p, System.Numerics.Vector3 at)
+    {
+        float ahead = p.Z - at.Z;
+        int lane = StreetSize.LaneOf(p.X);
+        if (ahead > 0f && ahead < clear[lane]) pickup[lane] = true;
+    }
+
+    float Worth(int lane) => clear[lane] + (pickup[lane] ? pickupBonus : 0f);
 
     /// <summary>
     /// The reachable lane with the most clear road, staying put unless another is clearly better.
@@ -71,14 +88,14 @@ public sealed class Autopilot : Component
     int Choose(int lane, float x, float closing, float lateral)
     {
         int best = lane;
-        float bestScore = clear[lane] + 2f;
+        float bestScore = Worth(lane) + 2f;
         for (int dir = -1; dir <= 1; dir += 2)
             for (int l = lane + dir; l >= 0 && l < clear.Length; l += dir)
             {
                 if (blocked[l]) break;
                 float across = MathF.Abs(StreetSize.LaneCenter(l) - x);
                 if (clear[l] < across / lateral * closing + 2f) break; // cannot get into its middle in time
-                float score = clear[l] - 6f * Math.Abs(l - lane);
+                float score = Worth(l) - 6f * Math.Abs(l - lane);
                 if (score > bestScore)
                 {
                     best = l;

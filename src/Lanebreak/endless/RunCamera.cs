@@ -17,7 +17,7 @@ public sealed class RunCamera : Component
     /// <summary>How quickly the camera follows the bike sideways (per second).</summary>
     public float sideFollow = 6f;
     /// <summary>Where the camera goes after the crash, from the bike.</summary>
-    public Vector3 crashOffset = new(4.5f, 3.4f, -3.5f);
+    public Vector3 crashOffset = new(3.2f, 2.6f, -3.4f);
     public float crashEase = 2.2f;
 
     float x;

@@ -30,7 +30,7 @@ internal sealed class TrafficGenerator
     const float MagnetChance = 0.15f;
     const float MagnetEvery = 18f;       // seconds of riding between magnets at the least
     const float MagnetCoinsSeconds = 14f; // after a magnet, coins come in more lanes
-    const float RowJitter = 1.2f;
+    const float RowSpread = 1.2f;
     const float TrailSeconds = 8f;        // how long the rows keep off a trail of coins
 
     readonly GamePlay run;
@@ -75,8 +75,6 @@ internal sealed class TrafficGenerator
 
     static SceneObject[] One(SceneObject? template) => template is null ? Array.Empty<SceneObject>() : new[] { template };
 
-    public TrafficPlanner Planner => planner;
-
     /// <summary>One frame of generation; a second call in the same frame (two sequences after a double resume) does nothing.</summary>
     public void Step(long frame, float dt)
     {
@@ -101,8 +99,8 @@ internal sealed class TrafficGenerator
         for (int lane = 0; lane < StreetSize.Lanes; lane++)
         {
             if (!TrafficPlanner.Has(taken, lane)) continue;
-            float jitter = random.Range(-RowJitter, RowJitter);
-            cars.Take(new Vector3(StreetSize.LaneCenter(lane), heights.Car, z + jitter));
+            float spread = random.Range(-RowSpread, RowSpread);
+            cars.Take(new Vector3(StreetSize.LaneCenter(lane), heights.Car, z + spread));
         }
         Pickups(z);
     }
@@ -128,7 +126,8 @@ internal sealed class TrafficGenerator
         int used = 0;
         for (int n = 0; n < lines; n++)
         {
-            int lane = ClearLane(near, far, used);
+            // A second line goes next to the first, where the magnet pulls it in as the bike rides the first.
+            int lane = ClearLane(near, far, used, n == 0 ? TrafficPlanner.AllLanes : TrafficPlanner.Spread(used, 1));
             if (lane < 0) return;
             used |= 1 << lane;
             // A new trail: the rows of the next seconds keep off its lane, so later lines can carry it on.
@@ -143,11 +142,11 @@ internal sealed class TrafficGenerator
     }
 
     /// <summary>
-    /// A lane no car will drive through between <paramref name="near"/> and <paramref name="far"/>
+    /// A lane of <paramref name="within"/> no car will drive through between <paramref name="near"/> and <paramref name="far"/>
     /// before the player reaches them: the trail's lane when it is clear, else one the last row left
     /// open if possible; -1 when there is none.
     /// </summary>
-    int ClearLane(float near, float far, int skip = 0)
+    int ClearLane(float near, float far, int skip = 0, int within = TrafficPlanner.AllLanes)
     {
         // Pickups stay put while the traffic drives on: a car now between the player and a pickup
         // reaches it first if it is ahead of the point where the player would catch up with it.
@@ -155,7 +154,7 @@ internal sealed class TrafficGenerator
         float catchUp = 1f - TrafficCar.ForwardSpeed / MathF.Max(bikeSpeed, TrafficCar.ForwardSpeed + 0.1f);
         float from = bikeZ + (near - bikeZ) * catchUp - 4f;
         float to = far + 4f;
-        int clear = TrafficPlanner.AllLanes & ~skip;
+        int clear = within & ~skip;
         var list = run.Cars;
         for (int i = 0; i < list.Count; i++)
         {
@@ -165,11 +164,6 @@ internal sealed class TrafficGenerator
         if (clear == 0) return -1;
         if ((clear & trail) != 0) return System.Numerics.BitOperations.TrailingZeroCount(clear & trail);
         int preferred = clear & planner.Open;
-        int lanes = preferred != 0 ? preferred : clear;
-        int n = System.Numerics.BitOperations.PopCount((uint)lanes);
-        int k = random.Range(0, n);
-        for (int lane = 0; lane < StreetSize.Lanes; lane++)
-            if (TrafficPlanner.Has(lanes, lane) && k-- == 0) return lane;
-        return -1;
+        return TrafficPlanner.PickLane(random, preferred != 0 ? preferred : clear);
     }
 }

@@ -103,17 +103,17 @@ public sealed class TrafficPlanner
 
     public static bool Has(int lanes, int lane) => (lanes & (1 << lane)) != 0;
 
-    /// <summary>One lane of <paramref name="lanes"/>, picked evenly; 0 when there is none.</summary>
-    int Pick(int lanes)
+    /// <summary>One lane of <paramref name="lanes"/> as a bit, picked evenly; 0 when there is none.</summary>
+    int Pick(int lanes) => PickLane(random, lanes) is var lane and >= 0 ? 1 << lane : 0;
+
+    /// <summary>The index of one lane of <paramref name="lanes"/>, picked evenly; -1 when there is none.</summary>
+    public static int PickLane(GameRandom random, int lanes)
     {
         int n = System.Numerics.BitOperations.PopCount((uint)lanes);
-        if (n == 0) return 0;
+        if (n == 0) return -1;
         int k = random.Range(0, n);
         for (int i = 0; i < StreetSize.Lanes; i++)
-        {
-            if (!Has(lanes, i)) continue;
-            if (k-- == 0) return 1 << i;
-        }
-        return 0;
+            if (Has(lanes, i) && k-- == 0) return i;
+        return -1;
     }
 }

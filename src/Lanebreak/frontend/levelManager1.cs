@@ -104,8 +104,11 @@ public sealed class levelManager1 : Component
         IsLevelSelected = false;
     }
 
+    /// <summary>Starts the chosen level behind the loading screen, with the loading placement first
+    /// (every load into the run has it, whichever screen it starts from).</summary>
     public void Next()
     {
+        AdsManager.instance.Live()?.showAd(adLocation.Loading);
         Loading.Live()?.LoadScene(PlayScene);
     }
 

@@ -10,8 +10,8 @@ namespace Lanebreak.Level;
 public static class HudText
 {
     const int ReadoutSteps = 200_01;   // speeds 0.00 to 200.00
-    const int MetreSteps = 1_001;      // 0 M to 1000 M
-    const int ClockMinutes = 2;        // 00:00:00 to 01:59:99 covers every level's clock
+    const int MetreSteps = 2_001;      // 0 M to 2000 M, past the longest level
+    const int ClockMinutes = 4;        // 00:00:00 to 03:59:99 covers every level's clock
     const int WholeSteps = 50_000;     // scores and counts 0 to 49999
 
     static string[]? readoutTable;

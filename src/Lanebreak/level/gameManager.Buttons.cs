@@ -17,6 +17,7 @@ public sealed partial class gameManager
 
     public void Pause()
     {
+        if (IsLevelComplete) return;
         World.Clock.TimeScale = 0f;
         IsPause = true;
         IsGameStart = false;

@@ -11,7 +11,8 @@ namespace Lanebreak.Scenes;
 
 /// <summary>
 /// The endless mode's menu: the three bikes turning on the street, a button under each to ride it,
-/// the sound and music toggles, the control type, back to the main menu and quit.
+/// the sound and music toggles, the control type, back to the main menu and quit. The keyboard and
+/// gamepad work it too: the first bike's button has the focus, Escape goes back to the main menu.
 /// </summary>
 public static class EndlessMenuScene
 {
@@ -47,8 +48,10 @@ public static class EndlessMenuScene
         var menu = new Menu();
         var ui = CanvasRoot(world, "MenuCanvas");
         Title(ui, world.Saved().EndlessBest);
-        Settings(ui, menu);
-        for (int i = 0; i < EndlessBikes.All.Length; i++) BikeCard(ui, menu, i);
+        var back = Settings(ui, menu);
+        var first = BikeCard(ui, menu, 0);
+        for (int i = 1; i < EndlessBikes.All.Length; i++) BikeCard(ui, menu, i);
+        Panel(ui, first, back);
         world.Create(nameof(Menu)).Add(menu);
         GameServices.AddTo(world);
     }
@@ -90,13 +93,13 @@ public static class EndlessMenuScene
     {
         var plate = Element(ui, "TitlePlate", TopLeft(32f, TopRow, 520f, 132f), Plate, takesPresses: false);
         Text(plate, "Title", "ENDLESS RIDE", 64f, Rgba.White, TopLeft(20f, 6f, 480f, 76f), TextAlignment.MiddleLeft);
-        Text(plate, "Tagline", "Weave through traffic. Grab the coins. Don't crash.", 21f, Gold, TopLeft(22f, 78f, 480f, 26f), TextAlignment.MiddleLeft);
+        Text(plate, "Tagline", "Weave through traffic. Grab the coins. Don't crash.", 19f, Gold, TopLeft(22f, 78f, 480f, 26f), TextAlignment.MiddleLeft);
         Text(plate, "BestCaption", "BEST", 20f, CaptionInk, TopLeft(22f, 102f, 60f, 26f), TextAlignment.MiddleLeft);
         Text(plate, "MenuBest", Level.HudText.Whole(best), 22f, Rgba.White, TopLeft(80f, 102f, 200f, 26f), TextAlignment.MiddleLeft);
     }
 
     /// <summary>Sound and music toggles, the control type button, back to the main menu and quit.</summary>
-    static void Settings(SceneObject ui, Menu menu)
+    static Button Settings(SceneObject ui, Menu menu)
     {
         var plate = Element(ui, "SettingsPlate", UiRect.At(new Vector2(1f, 0f), new Vector2(-32f, TopRow), new Vector2(660f, 132f), new Vector2(1f, 0f)), Plate, takesPresses: false);
         menu.soundButton = ToggleRow(plate, "SoundButton", "SOUND", TopLeft(16f, 16f, 196f, 46f), menu.SoundToggleButtonEvent);
@@ -108,12 +111,13 @@ public static class EndlessMenuScene
         label = Text(type.Object, "ControlTypeLabel", Menu.OnScreenText, 30f, Rgba.White, UiRect.Stretch());
         menu.controlTypeLabel = label.Object;
 
-        ClickButton(plate, "BackButton", "MAIN MENU", Neutral, TopLeft(444f, 16f, 200f, 46f), menu.BackButtonEvent, UiGlyph.Home);
+        var back = ClickButton(plate, "BackButton", "MAIN MENU", Neutral, TopLeft(444f, 16f, 200f, 46f), menu.BackButtonEvent, UiGlyph.Home);
         ClickButton(plate, "ExitButton", "QUIT GAME", Stop, TopLeft(444f, 72f, 200f, 46f), menu.ExitButtonEvent, UiGlyph.Close);
+        return back;
     }
 
     /// <summary>The button under a bike: its name, what it is like, and a ride arrow.</summary>
-    static void BikeCard(SceneObject ui, Menu menu, int index)
+    static Button BikeCard(SceneObject ui, Menu menu, int index)
     {
         var ride = EndlessBikes.All[index];
         var rect = UiRect.At(new Vector2(0.5f, 1f), new Vector2((index - 1) * CardSpacing, -28f), new Vector2(300f, 112f), new Vector2(0.5f, 1f));
@@ -123,5 +127,6 @@ public static class EndlessMenuScene
         Text(o, "BikeBlurb", ride.Blurb, 20f, CaptionInk, TopLeft(20f, 58f, 200f, 30f), TextAlignment.MiddleLeft);
         Text(o, "RideText", "RIDE", 26f, Gold, TopLeft(206f, 16f, 80f, 40f));
         Icon(o, UiGlyph.Play, TopLeft(222f, 56f, 44f, 44f));
+        return button;
     }
 }

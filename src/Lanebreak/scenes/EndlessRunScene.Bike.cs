@@ -48,7 +48,18 @@ public static partial class EndlessRunScene
         });
         root.Add(new PickupCollector { gameplay = run, coinSound = Effect(root, "CoinSound", Sounds.Pickup, 0.5f), magnetSound = Effect(root, "MagnetSound", Sounds.MagnetOn, 0.6f) });
         root.Add(new DistanceScore { gameplay = run });
+        root.Add(new MagnetAura { gameplay = run, aura = Aura(root) });
         return bike;
+    }
+
+    /// <summary>A faint warm glow around bike and rider, for while the magnet is on.</summary>
+    static SceneObject Aura(SceneObject bike)
+    {
+        var aura = Models.Single(bike, "MagnetAura", Meshes.MagnetAura);
+        aura.LocalPosition = new Vector3(0f, -0.1f, 0f);
+        aura.LocalScale = new Vector3(0.75f, 0.7f, 0.95f);
+        aura.SetActive(false);
+        return aura;
     }
 
     static AudioSource Effect(SceneObject parent, string name, AudioClip clip, float volume)

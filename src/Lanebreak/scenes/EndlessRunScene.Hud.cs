@@ -46,6 +46,7 @@ public static partial class EndlessRunScene
         var pad = Dpad(controls, bike);
         var hint = Element(controls, "TiltHint", UiRect.At(new Vector2(0.5f, 1f), new Vector2(0f, -28f), new Vector2(560f, 56f), new Vector2(0.5f, 1f)), Plate, takesPresses: false);
         Text(hint, "TiltHintText", "G-SENSOR: move the mouse left or right to lean", 22f, Rgba.White, UiRect.Stretch());
+        hint.SetActive(false); // the steering shows it for tilt steering
         hud.controls = controls;
         root.Add(hud);
         return new SteeringUi(pad, hint);
@@ -55,23 +56,25 @@ public static partial class EndlessRunScene
     static void Panels(SceneObject canvas, GamePlay run)
     {
         var pause = Dialog(canvas, "PausePanel", "PAUSED", 520f, 400f, Neutral);
-        ClickButton(pause, "Resume", "RESUME", Go, Centered(0f, -60f, 340f, 70f), () => run.SetPaused(false), UiGlyph.Play);
+        var resume = ClickButton(pause, "Resume", "RESUME", Go, Centered(0f, -60f, 340f, 70f), () => run.SetPaused(false), UiGlyph.Play);
         ClickButton(pause, "PauseRestart", "RESTART", Neutral, Centered(0f, 30f, 340f, 70f), run.RestartGame, UiGlyph.Retry);
         ClickButton(pause, "PauseExit", "EXIT", Neutral, Centered(0f, 120f, 340f, 70f), run.ExitGame, UiGlyph.Home);
-        var pauseRoot = Backdrop(pause);
+        var pauseRoot = DialogRoot(pause);
+        Panel(pauseRoot, resume, back: resume);
         pauseRoot.SetActive(false);
         canvas.Add(new PausePanel { gameplay = run, panel = pauseRoot });
 
         var over = Dialog(canvas, "GameOverPanel", "CRASHED!", 620f, 470f, Stop);
-        var panel = new GameOverPanel { gameplay = run, panel = Backdrop(over) };
+        var panel = new GameOverPanel { gameplay = run, panel = DialogRoot(over) };
         panel.scoreText = ResultRow(over, 0, "SCORE", "GameOverScore", Rgba.White);
         panel.bestText = ResultRow(over, 1, "BEST", "GameOverBest", Gold);
         var badge = Element(over, "NewBest", Centered(0f, 62f, 300f, 46f), Gold, takesPresses: false);
         Text(badge, "NewBestText", "NEW BEST!", 30f, new Rgba(0.2f, 0.12f, 0.02f), UiRect.Stretch());
         badge.SetActive(false);
         panel.newBestBadge = badge;
-        ClickButton(over, nameof(GamePlay.RestartGame), "RESTART", Go, Centered(-150f, 160f, 270f, 70f), run.RestartGame, UiGlyph.Retry);
+        var restart = ClickButton(over, nameof(GamePlay.RestartGame), "RESTART", Go, Centered(-150f, 160f, 270f, 70f), run.RestartGame, UiGlyph.Retry);
         ClickButton(over, nameof(GamePlay.ExitGame), "EXIT", Neutral, Centered(150f, 160f, 270f, 70f), run.ExitGame, UiGlyph.Home);
+        Panel(panel.panel!, restart);
         panel.panel!.SetActive(false);
         canvas.Add(panel);
     }
@@ -83,7 +86,4 @@ public static partial class EndlessRunScene
         Text(card, "Caption" + row, caption, 26f, CaptionInk, TopLeft(60f, y, 240f, 60f), TextAlignment.MiddleLeft);
         return Text(card, name, "0", 40f, color, TopLeft(300f, y, 260f, 60f), TextAlignment.MiddleRight);
     }
-
-    /// <summary>The dimmed backdrop a dialog's card sits on (two levels up), which shows and hides the whole dialog.</summary>
-    static SceneObject Backdrop(SceneObject card) => card.Parent!.Parent!;
 }

@@ -46,7 +46,12 @@ public static partial class EndlessRunScene
         var controls = Hud(canvas, run, bike);
         Panels(canvas, run);
 
-        if (autopilot) bike.Object.Add(new Autopilot { gameplay = run, bike = bike });
+        if (autopilot)
+        {
+            // Nobody steers the demo: no pad, no hint.
+            controls.Pad.SetActive(false);
+            bike.Object.Add(new Autopilot { gameplay = run, bike = bike });
+        }
         else bike.Object.Add(new BikeSteering { gameplay = run, bike = bike, pad = controls.Pad, tiltHint = controls.TiltHint });
         GameServices.AddTo(world, askConsent: false);
         return run;

@@ -36,12 +36,7 @@ public static partial class MainMenuScene
         var title = Element(panel, "GarageTitle", TopLeft(40f, 66f, 330f, 86f), Plate, takesPresses: false);
         Text(title, "GarageCaption", "GARAGE", 56f, Rgba.White, UiRect.Stretch());
 
-        var totals = Element(panel, "GarageTotals", UiRect.At(new(1f, 0f), new(-40f, 66f), new(400f, 110f), new(1f, 0f)), Plate, takesPresses: false);
-        Coin(totals, "GarageCashIcon", TopLeft(22f, 18f, 30f, 30f));
-        Text(totals, "GarageCashCaption", "CASH", 20f, CaptionInk, TopLeft(60f, 16f, 120f, 34f), TextAlignment.MiddleLeft);
-        store.totalCashText = Text(totals, nameof(StoreManager.totalCashText), "0", 38f, Gold, TopLeft(22f, 52f, 170f, 48f), TextAlignment.MiddleLeft);
-        Text(totals, "GarageDistanceCaption", "DISTANCE (M)", 20f, CaptionInk, TopLeft(206f, 16f, 190f, 34f), TextAlignment.MiddleLeft);
-        store.TotalDistance = Text(totals, nameof(StoreManager.TotalDistance), "0", 38f, Rgba.White, TopLeft(206f, 52f, 190f, 48f), TextAlignment.MiddleLeft);
+        (store.totalCashText, store.TotalDistance) = Totals(panel, "GarageTotals", 112f, nameof(StoreManager.totalCashText), "DISTANCE (M)", nameof(StoreManager.TotalDistance), "0");
 
 
         var info = Element(panel, "CarInfo", UiRect.At(new(0.5f, 1f), new(0f, -128f), new(520f, 112f), new(0.5f, 1f)), Plate, takesPresses: false);

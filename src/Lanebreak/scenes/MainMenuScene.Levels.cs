@@ -39,6 +39,12 @@ public static partial class MainMenuScene
         var title = Element(panel, "LevelsTitle", UiRect.At(new(0.5f, 0f), new(0f, 66f), new(560f, 86f), new(0.5f, 0f)), Plate, takesPresses: false);
         Text(title, "LevelsCaption", "CHOOSE A LEVEL", 50f, Rgba.White, UiRect.Stretch());
 
+        // The arrows come before the strip, so the levels slid out of its window lie under them unseen
+        // and never hide a level from the keyboard.
+        HoldButton(panel, "StripLeft", "", Neutral, UiRect.At(new(0.5f, 0.5f), new(-StripViewWidth * 0.5f - 66f, -40f), new(96f, 150f)),
+            () => levels.Forward(true), () => levels.Forward(false), UiGlyph.ArrowLeft);
+        HoldButton(panel, "StripRight", "", Neutral, UiRect.At(new(0.5f, 0.5f), new(StripViewWidth * 0.5f + 66f, -40f), new(96f, 150f)),
+            () => levels.Backward(true), () => levels.Backward(false), UiGlyph.ArrowRight);
         var view = Element(panel, "StripView", Centered(0f, -40f, StripViewWidth, 240f), Plate, takesPresses: false);
         view.Get<UiRect>()!.ClipsChildren = true;
         // Wider than the window by twice the slide limit, so the limits show exactly its two ends.
@@ -47,10 +53,6 @@ public static partial class MainMenuScene
         levels.ButtonsTransform = strip.Get<UiRect>();
         for (int i = 0; i < count; i++) LevelButton(strip, click, levels, i);
 
-        HoldButton(panel, "StripLeft", "", Neutral, UiRect.At(new(0.5f, 0.5f), new(-StripViewWidth * 0.5f - 66f, -40f), new(96f, 150f)),
-            () => levels.Forward(true), () => levels.Forward(false), UiGlyph.ArrowLeft);
-        HoldButton(panel, "StripRight", "", Neutral, UiRect.At(new(0.5f, 0.5f), new(StripViewWidth * 0.5f + 66f, -40f), new(96f, 150f)),
-            () => levels.Backward(true), () => levels.Backward(false), UiGlyph.ArrowRight);
 
         var hint = Element(panel, "HintPlate", Centered(0f, 140f, 820f, 84f), Plate, takesPresses: false);
         levels.LevelHintTxt = Text(hint, nameof(levelManager1.LevelHintTxt), "Pick a level to see what it holds.", 28f, Rgba.White, UiRect.Stretch());
@@ -85,15 +87,17 @@ public static partial class MainMenuScene
         chosen.SetActive(false);
         levels.ChosenMarks[index] = chosen;
 
-        var lockCover = Element(o, "Lock" + level, UiRect.Stretch(), new Rgba(0.03f, 0.04f, 0.08f, 0.62f));
+        // The lock dims the level but leaves its number readable; pressing it offers the unlock video.
+        var lockCover = Element(o, "Lock" + level, UiRect.Stretch(), new Rgba(0.03f, 0.04f, 0.08f, 0.5f));
         var unlock = lockCover.Add(new Button { HoverColor = new Rgba(1.3f, 1.3f, 1.3f), PressedColor = new Rgba(0.8f, 0.8f, 0.8f) });
         unlock.OnClick.Add(() =>
         {
             click();
             levels.OfferUnlock(level);
         });
-        Icon(lockCover, UiGlyph.Lock, Centered(0f, -14f, 70f, 70f));
-        Text(lockCover, "UnlockCaption", "WATCH TO UNLOCK", 18f, Gold, TopLeft(0f, 156f, LevelButtonSize, 30f));
+        Icon(lockCover, UiGlyph.Lock, TopLeft(LevelButtonSize - 50f, 12f, 38f, 38f));
+        var unlockPlate = Element(lockCover, "UnlockPlate", TopLeft(12f, 160f, LevelButtonSize - 24f, 36f), new Rgba(0f, 0f, 0f, 0.55f), takesPresses: false);
+        Text(unlockPlate, "UnlockCaption", "WATCH TO UNLOCK", 18f, Gold, UiRect.Stretch());
         levels.LockIcons[index] = lockCover;
 
         levels.levelButton[index] = button;

@@ -16,13 +16,9 @@ public static partial class MainMenuScene
         Text(header, "Title", "LANEBREAK", 88f, Rgba.White, TopLeft(24f, 6f, 560f, 100f), TextAlignment.MiddleLeft);
         Text(header, "Tagline", "Break the lanes. Dodge the gates. Keep the cash.", 23f, Gold, TopLeft(28f, 104f, 560f, 36f), TextAlignment.MiddleLeft);
 
-        var stats = Element(panel, "Stats", UiRect.At(new(1f, 0f), new(-40f, 66f), new(400f, 150f), new(1f, 0f)), Plate, takesPresses: false);
-        Coin(stats, "CashIcon", TopLeft(22f, 20f, 34f, 34f));
-        Text(stats, "CashCaption", "CASH", 20f, CaptionInk, TopLeft(64f, 18f, 120f, 36f), TextAlignment.MiddleLeft);
-        c.CashText = Text(stats, nameof(MainMenuController.CashText), "0", 40f, Gold, TopLeft(22f, 56f, 170f, 50f), TextAlignment.MiddleLeft);
-        Text(stats, "DistanceCaption", "TOTAL DISTANCE", 20f, CaptionInk, TopLeft(206f, 18f, 190f, 36f), TextAlignment.MiddleLeft);
-        c.DistanceText = Text(stats, nameof(MainMenuController.DistanceText), "0 M", 40f, Rgba.White, TopLeft(206f, 56f, 190f, 50f), TextAlignment.MiddleLeft);
-        Text(stats, "CarCaption", "YOUR CAR: " + CarName(equipped), 20f, CaptionInk, TopLeft(22f, 110f, 360f, 30f), TextAlignment.MiddleLeft);
+        var stats = Totals(panel, "Stats", 150f, nameof(MainMenuController.CashText), "TOTAL DISTANCE", nameof(MainMenuController.DistanceText), "0 M");
+        (c.CashText, c.DistanceText) = stats;
+        Text(stats.Cash.Object.Parent!, "CarCaption", "YOUR CAR: " + CarName(equipped), 20f, CaptionInk, TopLeft(22f, 110f, 360f, 30f), TextAlignment.MiddleLeft);
 
         float y = 250f;
         var play = ClickButton(panel, nameof(MainMenuController.mainToStoreNext), "PLAY", Go, TopLeft(60f, y, 400f, 86f), door.OpenGarage, UiGlyph.Play);
@@ -65,7 +61,6 @@ public static partial class MainMenuScene
     static SceneObject PrivacyPanel(SceneObject ui, MainMenuController c)
     {
         var card = Dialog(ui, nameof(MainMenuController.PrivacyPanel), "PRIVACY", 800f, 460f, Neutral);
-        SlideCard(card, UI_SlideIn.SlideType.FromTop);
         Text(card, "PrivacyText",
             "Lanebreak keeps your cash, cars and settings on this computer only.\n" +
             "Ads come from our ad partner; you chose how personal they may be\n" +
@@ -75,10 +70,7 @@ public static partial class MainMenuScene
         var accept = ClickButton(card, nameof(MainMenuController.PolicyAccept), "ACCEPT", Go, TopLeft(410f, 290f, 360f, 62f), c.PolicyAccept, UiGlyph.Check);
         ClickButton(card, nameof(MainMenuController.PolicyDecline), "DECLINE", Neutral, TopLeft(30f, 370f, 360f, 62f), c.PolicyDecline, UiGlyph.Close);
         var back = ClickButton(card, nameof(MainMenuController.PrivacyToMainBack), "BACK", Neutral, TopLeft(410f, 370f, 360f, 62f), c.PrivacyToMainBack, UiGlyph.ArrowLeft);
-        var panel = DialogRoot(card);
-        Panel(panel, accept, back);
-        panel.SetActive(false);
-        return panel;
+        return Hidden(card, accept, back);
     }
 
     /// <summary>Over whatever shows: leave the game or stay.</summary>
@@ -88,15 +80,20 @@ public static partial class MainMenuScene
         Text(card, "ExitText", "Your cash and cars are saved.", 26f, Rgba.White, TopLeft(20f, 100f, 560f, 70f));
         ClickButton(card, nameof(MainMenuController.ExitYes), "YES", Stop, TopLeft(40f, 200f, 240f, 66f), c.ExitYes, UiGlyph.Check);
         var no = ClickButton(card, nameof(MainMenuController.ExitNo), "NO", Go, TopLeft(320f, 200f, 240f, 66f), c.ExitNo, UiGlyph.Close);
-        var panel = DialogRoot(card);
-        Panel(panel, no, no);
-        panel.SetActive(false);
-        return panel;
+        return Hidden(card, no, no);
     }
 
-    /// <summary>A dialog card that drops in (its dimmed backdrop stays put).</summary>
-    static void SlideCard(SceneObject card, UI_SlideIn.SlideType from) =>
-        card.Parent!.Add(new UI_SlideIn { slideType = from, smooth = PanelSmooth });
+    /// <summary>The plate at the top right with the player's cash and distance; its labels are named for their fields.</summary>
+    static (Label Cash, Label Distance) Totals(SceneObject panel, string name, float height, string cashName, string distanceCaption, string distanceName, string distanceText)
+    {
+        var plate = Element(panel, name, UiRect.At(new(1f, 0f), new(-40f, 66f), new(400f, height), new(1f, 0f)), Plate, takesPresses: false);
+        Coin(plate, name + "CashIcon", TopLeft(22f, 20f, 32f, 32f));
+        Text(plate, name + "CashCaption", "CASH", 20f, CaptionInk, TopLeft(62f, 17f, 120f, 36f), TextAlignment.MiddleLeft);
+        var cash = Text(plate, cashName, "0", 40f, Gold, TopLeft(22f, 54f, 170f, 50f), TextAlignment.MiddleLeft);
+        Text(plate, name + "DistanceCaption", distanceCaption, 20f, CaptionInk, TopLeft(206f, 17f, 190f, 36f), TextAlignment.MiddleLeft);
+        var distance = Text(plate, distanceName, distanceText, 40f, Rgba.White, TopLeft(206f, 54f, 190f, 50f), TextAlignment.MiddleLeft);
+        return (cash, distance);
+    }
 
     /// <summary>A coin glyph (the cash and price icons); returns its object.</summary>
     internal static SceneObject Coin(SceneObject parent, string name, UiRect rect)

@@ -8,8 +8,11 @@ namespace Lanebreak.Scenes;
 
 public static partial class MainMenuScene
 {
-    /// <summary>Between two display points along +x.</summary>
-    const float StandSpacing = 14f;
+    /// <summary>Between two display points along +x: far enough that the orbit round one car never runs through the next.</summary>
+    const float StandSpacing = 20f;
+
+    /// <summary>The road behind the stands, beyond the showcase orbit.</summary>
+    const float RoadZ = 24f;
 
     /// <summary>Where a car's middle stands above its display point.</summary>
     const float DisplayHeight = 0.9f;
@@ -56,7 +59,7 @@ public static partial class MainMenuScene
     {
         float span = (cars - 1) * StandSpacing;
         for (int i = 0; i < 2; i++)
-            Models.RoadPiece(world, withGround: false).At(new Vector3(-60f + i * TrackSize.RoadLength, 0.01f, 16f), 90f);
+            Models.RoadPiece(world, withGround: false).At(new Vector3(-60f + i * TrackSize.RoadLength, 0.01f, RoadZ), 90f);
         var rng = new Random(4242);
         for (int i = 0; i < 28; i++)
         {
@@ -67,7 +70,7 @@ public static partial class MainMenuScene
             else Models.Tree(world, (TreeStyle)(i % 2)).At(at * 0.8f, i * 37f, 1.2f + (float)rng.NextDouble() * 0.6f);
         }
         for (int i = 0; i < 10; i++)
-            Models.Lamp(world, withLight: false).At(new Vector3(-20f + i * 12f, 0f, 9f), 180f);
+            Models.Lamp(world, withLight: false).At(new Vector3(-20f + i * 12f, 0f, RoadZ - TrackSize.VergeX), 180f);
     }
 
     /// <summary>The bits that bob: coins over the road, NOS canisters between the stands, a jet on patrol.</summary>
@@ -75,13 +78,13 @@ public static partial class MainMenuScene
     {
         for (int i = 0; i < 7; i++)
         {
-            var coin = Models.Coin(world).At(new Vector3(-3f + i * 7f, 2.4f, 16f), i * 25f);
+            var coin = Models.Coin(world).At(new Vector3(-3f + i * 11f, 2.4f, RoadZ), i * 25f);
             coin.Add(new MovementController { moveY = true, amplitude = new Vector3(0f, 0.45f, 0f), speed = 2f + 0.15f * i });
             coin.Add(new itweenRotateHandler { objectAxis = rotateAixs.y, objectRotType = rotateType.loop, rotationValues = new Vector3(0f, 360f, 0f), timeValue = 2.5f });
         }
         for (int i = 0; i + 1 < cars; i++)
         {
-            var nos = Models.NosCanister(world).At(new Vector3((i + 0.5f) * StandSpacing, 0.6f, 3.5f), i * 40f);
+            var nos = Models.NosCanister(world).At(new Vector3((i + 0.5f) * StandSpacing, 0.6f, RoadZ + TrackSize.VergeX), i * 40f);
             nos.Add(new MovementController { moveY = true, amplitude = new Vector3(0f, 0.3f, 0f), speed = 1.4f + 0.2f * i });
         }
         var jet = Models.Jet(world).At(new Vector3(20f, 26f, 90f), 90f, 1.6f);
@@ -96,18 +99,19 @@ public static partial class MainMenuScene
         var cam = world.Create("ShowcaseCamera");
         cam.Tag = "MainCamera";
         cam.LocalRotation = Euler.ToRotation(12f, 215f, 0f);
-        cam.Add(new Camera { FieldOfView = 48f, Depth = 1f });
+        cam.Add(new Camera { FieldOfView = 44f, Depth = 1f });
         cam.Add(new AudioListener());
-        cam.Add(new RG_RotateAround { target = pivot, distance = 9.5f, rotationSpeed = 1.6f, yMinLimit = 2f, yMaxLimit = 45f });
+        cam.Add(new RG_RotateAround { target = pivot, distance = 11f, rotationSpeed = 1.6f, yMinLimit = 2f, yMaxLimit = 45f });
         return cam;
     }
 
     /// <summary>The level strip's camera: the whole row from high up.</summary>
-    static SceneObject LevelsCamera(World world)
+    static SceneObject LevelsCamera(World world, ShowroomCars showroom)
     {
+        var mid = showroom.Middle;
         var cam = world.Create("LevelsCamera");
-        cam.LocalPosition = new Vector3(21f, 15f, -34f);
-        cam.LookAt(new Vector3(21f, 0f, 8f));
+        cam.LocalPosition = new Vector3(mid.X, 16f, -40f);
+        cam.LookAt(new Vector3(mid.X, 0f, 8f));
         cam.Add(new Camera { FieldOfView = 50f, Depth = 1f });
         cam.SetActive(false);
         return cam;

@@ -49,7 +49,7 @@ public static partial class MainMenuScene
         door.Classic = controller.Store;
         door.Hangar = new[] { hangar.Object, hangar.StoreCamera!.Object };
         world.Create(nameof(GarageDoor)).Add(door);
-        controller.levelsSelection = new[] { levels.Object, LevelsCamera(world) };
+        controller.levelsSelection = new[] { levels.Object, LevelsCamera(world, showroom) };
         world.Create(nameof(MainMenuController)).Add(controller);
 
         FrontEndSounds.AddTo(world);

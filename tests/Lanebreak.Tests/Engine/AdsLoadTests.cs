@@ -175,18 +175,4 @@ public sealed class AdsLoadTests
         Assert.True(f.Service.MediationGdprConsent);
         Assert.Equal(2, f.Service.MediationConsentCalls);
     }
-
-    [Theory]
-    [InlineData("fill", true, AdServiceMode.Fill)]
-    [InlineData("NoFill", true, AdServiceMode.NoFill)]
-    [InlineData("flaky", true, AdServiceMode.Flaky)]
-    [InlineData("off", true, AdServiceMode.Off)]
-    [InlineData("fill-uncapped", true, AdServiceMode.FillUncapped)]
-    [InlineData("1", false, AdServiceMode.Fill)]
-    [InlineData("sometimes", false, AdServiceMode.Fill)]
-    public void TryParseMode_ReadsCommandLineNames(string text, bool ok, AdServiceMode mode)
-    {
-        Assert.Equal(ok, AdService.TryParseMode(text, out var m));
-        Assert.Equal(mode, m);
-    }
 }

@@ -130,10 +130,13 @@ public sealed class LevelStripTests
     }
 
     [Fact]
-    public void Next_LoadsTheRunBehindTheLoadingScreen()
+    public void Next_AsksForTheLoadingPlacement_AndLoadsTheRunBehindTheLoadingScreen()
     {
         using var r = new Rig();
+        var policy = r.World.Create("AdsManager").Add(new Lanebreak.Ads.AdsManager { IsOnce = true });
+        r.World.Step(Dt);
         r.L.Next();
+        Assert.False(policy.IsOnce); // the loading placement clears the pause latch
         Assert.Equal("GamePlay", r.L.Loading!.Loading);
     }
 

@@ -48,4 +48,32 @@ public sealed class GamePlayScriptTests : IDisposable
         int metres = int.Parse(printed["DistanceCounter"].Replace(" M", ""));
         Assert.True(metres > paid / 2, $"{metres} M after the continue, {paid / 2} M at the crash"); // it counts on from the same start
     }
+
+    [Fact]
+    public void ScriptedFinishOfLevelOne_PaysWhatTheDialogShows_UnlocksLevelTwo_AndPaysAgainNextTime()
+    {
+        var (code, printed, errors) = Run("level1-finish.txt");
+        Assert.True(code == 0, errors);
+        int metres = int.Parse(printed["CompleteDistance"]);
+        int paid = int.Parse(printed["CompleteCash"]);
+        Assert.InRange(metres, 479, 482); // the finish line stands 480 m from the start
+        Assert.Equal(2 * metres + Level.gameManager.CompletionBonus(1), paid);
+        Assert.Equal(paid, int.Parse(printed["Cash"]));
+        Assert.Equal(printed["Cash"], printed["CompleteTotalCash"]);
+        Assert.Equal(metres, int.Parse(printed["TotalDistance"]));
+        Assert.Equal("1", printed["levels_0_1"]);
+        Assert.Equal("1", printed["Level_Completed"]);
+        Assert.DoesNotContain("error:", errors);
+
+        // Finishing it again pays again, and writes the same keys. The consent question was answered the first time.
+        string again1 = Path.Combine(prefs.Path, "level1-finish-again.txt");
+        File.WriteAllLines(again1, File.ReadAllLines(ScriptedGame.Script("level1-finish.txt")).Where(l => !l.Contains("Not_Agree", StringComparison.Ordinal)));
+        var (code2, again, errors2) = Run(again1);
+        Assert.True(code2 == 0, errors2);
+        int paid2 = int.Parse(again["CompleteCash"]);
+        Assert.Equal(paid + paid2, int.Parse(again["Cash"]));
+        Assert.Equal(metres + int.Parse(again["CompleteDistance"]), int.Parse(again["TotalDistance"]));
+        Assert.Equal("1", again["levels_0_1"]);
+        Assert.Equal("1", again["Level_Completed"]);
+    }
 }

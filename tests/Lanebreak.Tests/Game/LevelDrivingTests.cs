@@ -118,7 +118,7 @@ public sealed class LevelDrivingTests
     [Fact]
     public void EnginePitches_FollowTheSoundsPitch()
     {
-        using var f = new LevelFixture();
+        using var f = new LevelFixture(x => x.Car.Object.Get<AudioSource>()!.Pitch = 1f);
         Assert.Equal(0.6f, f.Car.lowSoundPitch, 5);
         Assert.Equal(1f, f.Car.normalSoundPitch, 5);
         Assert.Equal(1.5f, f.Car.highSoundPitch, 5);

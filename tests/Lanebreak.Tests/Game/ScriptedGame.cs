@@ -9,6 +9,14 @@ internal static class ScriptedGame
     public sealed record Outcome(int Code, Dictionary<string, string> Printed, string Errors)
     {
         public string this[string name] => Printed.TryGetValue(name, out var v) ? v : throw new Xunit.Sdk.XunitException($"the script printed no {name}:\n{Errors}");
+
+        /// <summary>Every line printed, in order (a name printed twice keeps only its last value in <see cref="Printed"/>).</summary>
+        public IReadOnlyList<string> Lines { get; init; } = [];
+
+        /// <summary>The <paramref name="nth"/> value printed as "<paramref name="prefix"/>: value", counting from 0.</summary>
+        public string Value(string prefix, int nth = 0) =>
+            Lines.Where(l => l.StartsWith(prefix + ": ", StringComparison.Ordinal)).Select(l => l[(prefix.Length + 2)..]).ElementAtOrDefault(nth)
+            ?? throw new Xunit.Sdk.XunitException($"the script printed {prefix} fewer than {nth + 1} times:\n{Errors}");
     }
 
     public static string Script(string name)
@@ -21,18 +29,26 @@ internal static class ScriptedGame
         throw new FileNotFoundException("automation script not found above the test folder", name);
     }
 
+    // A script is named from tests/scripts, or given by its own path (a test may write one).
+    static string[] Arguments(string script, string prefs, string[] options) =>
+        ["--headless", "--prefs", prefs, "--script", File.Exists(script) ? script : Script(script), .. options];
+
     /// <summary>Runs <paramref name="script"/> headless on the preferences in <paramref name="prefs"/>, with more options after.</summary>
     public static Outcome Run(string script, string prefs, params string[] options)
     {
-        string[] args = ["--headless", "--prefs", prefs, "--script", Script(script), .. options];
-        var r = WindowProcess.Run(WindowProcess.GameDll, args, new Dictionary<string, string?>());
+        var r = WindowProcess.Run(WindowProcess.GameDll, Arguments(script, prefs, options), new Dictionary<string, string?>());
+        var lines = r.Output.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
         var printed = new Dictionary<string, string>();
-        foreach (var line in r.Output.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries))
+        foreach (var line in lines)
         {
             int colon = line.IndexOf(": ", StringComparison.Ordinal);
             int space = line.IndexOf(' ');
             if (colon > space && space > 0) printed[line[(space + 1)..colon]] = line[(colon + 2)..];
         }
-        return new Outcome(r.ExitCode, printed, r.Errors);
+        return new Outcome(r.ExitCode, printed, r.Errors) { Lines = lines };
     }
+
+    /// <summary>How to start the same run by hand, for a test that watches it and ends it itself.</summary>
+    public static System.Diagnostics.ProcessStartInfo StartInfo(string script, string prefs, params string[] options) =>
+        WindowProcess.StartInfo(WindowProcess.GameDll, Arguments(script, prefs, options));
 }
