@@ -42,6 +42,7 @@ public static partial class ShowroomScene
         var screen = Screen(ui, store, saved, n);
         CheckPrices(store);
         store.ItemPrice = playerStoreManager.ParsePrice(store.ItemPrices[start]!.Text) ?? playerStoreManager.Unpriced;
+        store.BtnClickSound = screen.AddChild("ClickSound").Add(new AudioSource { Clip = Sounds.Click, Volume = 0.8f, Group = AudioGroup.Effects });
         screen.Add(store);
 
         world.Create("ShowroomMusic").Add(new MusicCue { Cue = SoundsLocation.Store });
