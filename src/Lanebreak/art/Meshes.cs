@@ -20,6 +20,7 @@ public static class Meshes
     static Mesh? road, ground, gateFrame, gatePanel, hurdleBar, tunnelArch, ramp;
     static Mesh? lampPost, lampHead, nos, shield, magnetAura, shadow, particle, spark, coin, magnet, bat, jet, jetFlame;
     static Mesh? turntable, showroomFloor;
+    static Mesh? hangarFloor, hangarHall, hangarLamp, hangarLampGlow;
 
     public static Mesh CarBody(CarStyle style) => carBodies[(int)style] ??= VehicleMeshes.CarBody(style);
     public static Mesh TrafficBody(TrafficStyle style) => trafficBodies[(int)style] ??= VehicleMeshes.TrafficBody(style);
@@ -100,6 +101,7 @@ public static class Meshes
         {
             Wheel, BrakeLamp, BikeBody, BikeWheel, Rider, Road, Ground, GateFrame, GatePanel, HurdleBar, TunnelArch, Ramp,
             LampPost, LampHead, NosCanister, ShieldBubble, Particle, Spark, BlobShadow, Coin, Magnet, Bat, Jet, JetFlame, Turntable, ShowroomFloor,
+            HangarFloor, HangarHall, HangarLamp, HangarLampGlow,
         };
         GC.KeepAlive(rest);
     }
@@ -109,4 +111,11 @@ public static class Meshes
     public const float StandTop = ShowroomMeshes.StandTop;
     /// <summary>The showroom's tiled floor, 180 by 120 about its centre.</summary>
     public static Mesh ShowroomFloor => showroomFloor ??= ShowroomMeshes.Floor();
+
+    /// <summary>The hangar garage's floor with a bay for each car, <see cref="HangarMeshes.BaySpacing"/> apart along +x.</summary>
+    public static Mesh HangarFloor => hangarFloor ??= HangarMeshes.Floor();
+    /// <summary>The hangar's walls and roof trusses round its floor.</summary>
+    public static Mesh HangarHall => hangarHall ??= HangarMeshes.Hall();
+    public static Mesh HangarLamp => hangarLamp ??= HangarMeshes.Lamp();
+    public static Mesh HangarLampGlow => hangarLampGlow ??= HangarMeshes.LampGlow();
 }

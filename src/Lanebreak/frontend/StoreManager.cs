@@ -72,10 +72,7 @@ public sealed partial class StoreManager : Component
     protected override void OnFrame()
     {
         if (arrayIndex == 0) PriceText.SetTextIfLive(FreeText);
-        if (!InRange(arrayIndex) || !StoreCamera.IsLive()) return;
-        var cam = StoreCamera!.Object;
-        var target = ModelSpecs[arrayIndex].itemPos - 15f * cam.Forward + cameraOffset;
-        cam.Position = MathX.Lerp(cam.Position, target, 5f * Time.FrameDelta);
+        if (InRange(arrayIndex)) StoreCameraGlide.Step(StoreCamera, ModelSpecs[arrayIndex].itemPos, cameraOffset, Time.FrameDelta);
     }
 
     public void Next()

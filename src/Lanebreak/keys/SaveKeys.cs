@@ -32,6 +32,9 @@ public static class SaveKeys
     public const string GMusic = "G_Music";
     public const string Sound = "Sound";
 
+    /// <summary>Which garage the main menu opens: <see cref="T:Lanebreak.Keys.GarageLook"/> values, absent the classic one.</summary>
+    public const string GarageLook = "G_GarageLook";
+
     // Display: anti-aliasing (1 on, 0 off, absent automatic) and what the last window ran on; the
     // engine reads both before the window opens.
     public const string GAntiAliasing = AntiAliasing.SettingKey;

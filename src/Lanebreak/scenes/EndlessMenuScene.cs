@@ -116,16 +116,6 @@ public static class EndlessMenuScene
         return back;
     }
 
-    /// <summary>A row that is one toggle: its box at the left, its word after it.</summary>
-    static Toggle ToggleRow(SceneObject parent, string name, string word, UiRect rect, Action changed)
-    {
-        var row = Element(parent, name, rect);
-        var toggle = row.Add(new Toggle { IsOn = true, CheckColor = Go, NormalColor = new Rgba(0.92f, 0.94f, 1f) });
-        toggle.OnValueChanged.Add(_ => changed());
-        Text(row, name + "Text", word, 26f, Rgba.White, TopLeft(rect.Size.Y + 12f, 0f, rect.Size.X - rect.Size.Y - 12f, rect.Size.Y), TextAlignment.MiddleLeft);
-        return toggle;
-    }
-
     /// <summary>The button under a bike: its name, what it is like, and a ride arrow.</summary>
     static Button BikeCard(SceneObject ui, Menu menu, int index)
     {

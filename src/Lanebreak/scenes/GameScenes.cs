@@ -34,6 +34,8 @@ public static class GameScenes
         scenes.Register(AdsTestScene.Name, AdsTestScene.BuildIndex, AdsTestScene.Build);
         scenes.Register(EndlessMenuScene.Name, EndlessMenuScene.BuildIndex, EndlessMenuScene.Build);
         scenes.Register(EndlessDemoScene.Name, EndlessDemoScene.BuildIndex, EndlessDemoScene.Build);
+        scenes.Register(ShowroomScene.Name, ShowroomScene.BuildIndex, ShowroomScene.Build);
+        scenes.Register(LevelSelectionScene.Name, LevelSelectionScene.BuildIndex, LevelSelectionScene.Build);
         scenes.StartScene = SplashScene.Name;
     }
 }

@@ -124,7 +124,7 @@ public static partial class MainMenuScene
     };
 
     /// <summary>A dialog that starts hidden, with its keyboard focus and its way back.</summary>
-    static SceneObject Hidden(SceneObject card, Button focus, Button back)
+    internal static SceneObject Hidden(SceneObject card, Button focus, Button back)
     {
         var dialog = DialogRoot(card);
         Panel(dialog, focus, back);

@@ -8,7 +8,7 @@ namespace Lanebreak.Scenes;
 public static partial class MainMenuScene
 {
     /// <summary>The main panel: the name, the player's totals and car, and the way to every other screen.</summary>
-    static SceneObject MainPanel(SceneObject ui, World world, MainMenuController c, int equipped)
+    static SceneObject MainPanel(SceneObject ui, World world, MainMenuController c, int equipped, GarageDoor door)
     {
         var panel = SlidingPanel(ui, "MainPanel", UI_SlideIn.SlideType.FromLeft);
 
@@ -21,15 +21,11 @@ public static partial class MainMenuScene
         Text(stats.Cash.Object.Parent!, "CarCaption", "YOUR CAR: " + CarName(equipped), 20f, CaptionInk, TopLeft(22f, 110f, 360f, 30f), TextAlignment.MiddleLeft);
 
         float y = 250f;
-        var play = ClickButton(panel, nameof(MainMenuController.mainToStoreNext), "PLAY", Go, TopLeft(60f, y, 400f, 86f), c.mainToStoreNext, UiGlyph.Play);
+        var play = ClickButton(panel, nameof(MainMenuController.mainToStoreNext), "PLAY", Go, TopLeft(60f, y, 400f, 86f), door.OpenGarage, UiGlyph.Play);
         Panel(panel, play).OnBack.Add(c.BackKey); // Escape here asks to leave
         y += 102f;
-        ClickButton(panel, "MainToLevels", "LEVELS", Neutral, TopLeft(60f, y, 400f, 64f), () =>
-        {
-            // Straight to the strip: the garage is on the way back.
-            c.mainToStoreNext();
-            c.StoreToLevelsNext();
-        }, UiGlyph.Star);
+        // Straight to the strip: the garage is on the way back.
+        ClickButton(panel, "MainToLevels", "LEVELS", Neutral, TopLeft(60f, y, 400f, 64f), door.OpenLevels, UiGlyph.Star);
         y += 76f;
         if (world.Scenes.Find(EndlessScene) is not null)
         {
@@ -99,8 +95,13 @@ public static partial class MainMenuScene
         return (cash, distance);
     }
 
-    static void Coin(SceneObject parent, string name, UiRect rect) =>
-        Element(parent, name, rect).Add(new Image { Color = Gold, Glyph = UiGlyph.Coin, RaycastTarget = false });
+    /// <summary>A coin glyph (the cash and price icons); returns its object.</summary>
+    internal static SceneObject Coin(SceneObject parent, string name, UiRect rect)
+    {
+        var coin = Element(parent, name, rect);
+        coin.Add(new Image { Color = Gold, Glyph = UiGlyph.Coin, RaycastTarget = false });
+        return coin;
+    }
 
-    static string CarName(int index) => GamePlayScene.GarageCar(index).ToString().ToUpperInvariant();
+    internal static string CarName(int index) => GamePlayScene.GarageCar(index).ToString().ToUpperInvariant();
 }

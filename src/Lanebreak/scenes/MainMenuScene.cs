@@ -22,19 +22,18 @@ public static partial class MainMenuScene
     public static void Build(World world)
     {
         Look(world);
-        var saved = world.Saved();
-        // A bad saved car (outside the garage, or one never bought) shows car 0.
-        int equipped = saved.EquipedItem;
-        if (equipped < 0 || equipped >= GamePlayScene.GarageSize || (equipped != 0 && !saved.IsOwned(equipped))) equipped = 0;
+        int equipped = DrivenCar(world.Saved());
         var showroom = Showroom(world);
 
         var controller = new MainMenuController { PrivacyPolicyUrl = GameServices.PrivacyPolicyUrl };
         controller.Loading = LoadingScreen.Create(world, nameof(MainMenuController.Loading));
         var ui = CanvasRoot(world, "MenuCanvas");
 
-        var main = MainPanel(ui, world, controller, equipped);
+        var door = new GarageDoor { Menu = controller };
+        var main = MainPanel(ui, world, controller, equipped, door);
         var store = Garage(ui, controller, showroom, equipped);
-        var levels = LevelStrip(ui, controller, controller.Loading);
+        var hangar = Hangar(ui, controller, equipped);
+        var levels = LevelStrip(ui, controller.buttonClick, controller.levelsToStoreBack, controller.Loading);
         var privacy = PrivacyPanel(ui, controller);
         var exit = ExitDialog(ui, controller);
 
@@ -45,6 +44,11 @@ public static partial class MainMenuScene
         controller.PrivacyPanel = privacy;
         controller.MainMenu = new[] { main, ShowcaseCamera(world, showroom, equipped) };
         controller.Store = new[] { store.Object, store.StoreCamera!.Object };
+        // The settings' garage look picks which of the two store panels the menu shows.
+        hangar.Object.SetActive(false);
+        door.Classic = controller.Store;
+        door.Hangar = new[] { hangar.Object, hangar.StoreCamera!.Object };
+        world.Create(nameof(GarageDoor)).Add(door);
         controller.levelsSelection = new[] { levels.Object, LevelsCamera(world, showroom) };
         world.Create(nameof(MainMenuController)).Add(controller);
 
@@ -54,7 +58,15 @@ public static partial class MainMenuScene
         if (world.FindByNameIncludingInactive("ConsentPanel") is { } consent) controller.Blockers.Add(consent);
     }
 
-    static void Look(World world)
+    /// <summary>The car the run drives: a bad saved one (outside the garage, or one never bought) counts as car 0.</summary>
+    internal static int DrivenCar(SavedState saved)
+    {
+        int car = saved.EquipedItem;
+        return car < 0 || car >= GamePlayScene.GarageSize || (car != 0 && !saved.IsOwned(car)) ? 0 : car;
+    }
+
+    /// <summary>The front end's daylight, also the showroom's level screen's.</summary>
+    internal static void Look(World world)
     {
         var r = world.Render;
         r.SunDirection = System.Numerics.Vector3.Normalize(new System.Numerics.Vector3(-0.5f, -0.8f, 0.6f));

@@ -68,6 +68,16 @@ internal static class SceneUi
         return b;
     }
 
+    /// <summary>A row that is one toggle: its box at the left, its word after it.</summary>
+    public static Toggle ToggleRow(SceneObject parent, string name, string word, UiRect rect, Action changed)
+    {
+        var row = Element(parent, name, rect);
+        var toggle = row.Add(new Toggle { IsOn = true, CheckColor = Go, NormalColor = new Rgba(0.92f, 0.94f, 1f) });
+        toggle.OnValueChanged.Add(_ => changed());
+        Text(row, name + "Text", word, 26f, Rgba.White, TopLeft(rect.Size.Y + 12f, 0f, rect.Size.X - rect.Size.Y - 12f, rect.Size.Y), TextAlignment.MiddleLeft);
+        return toggle;
+    }
+
     public static void Caption(SceneObject button, string caption, UiGlyph glyph, float height)
     {
         float size = MathF.Min(30f, height * 0.42f);

@@ -66,4 +66,21 @@ public sealed class FrontEndScriptTests : IDisposable
         Assert.True(cash > 0, "the run paid nothing");
         Assert.Equal(cash.ToString(), r["CashText"]);
     }
+
+    [Fact]
+    public void Showroom_BuysWithExactlyThePrice_ShowsDollarZero_EquipsUnderAllThreeKeys_AndItsLevelScreenStartsTheRun()
+    {
+        Saved("\"Cash\": 800");
+        Run("stores-showroom-buy.txt");
+    }
+
+    [Fact]
+    public void Showroom_ARefusedBuy_OpensNoConfirmation_AndSpendsNothing() => Run("stores-showroom-refused.txt");
+
+    [Fact]
+    public void Hangar_APurchaseLowersTheCashByThePrice_AndTheRunDrivesTheCar()
+    {
+        Saved("\"Cash\": 1000");
+        Run("stores-hangar-buy.txt");
+    }
 }
