@@ -129,7 +129,8 @@ public static partial class GamePlayScene
 
     static string ObjectiveText(LevelLayout level)
     {
-        string clock = level.TimeLimit is { } limit ? $"You have {limit:0} seconds." : "No time limit.";
-        return $"Level {level.Number}: reach the finish, {level.FinishAt:0} m away. {clock}\nEvery metre pays 2 cash, the finish {gameManager.CompletionBonus(level.Number)} more.";
+        // Short enough for one line of the card even for level 10 on the clock.
+        string clock = level.TimeLimit is { } limit ? $", within {limit:0} s." : ". No time limit.";
+        return $"Level {level.Number}: reach the finish, {level.FinishAt:0} m away{clock}\nEvery metre pays 2 cash, the finish {gameManager.CompletionBonus(level.Number)} more.";
     }
 }
