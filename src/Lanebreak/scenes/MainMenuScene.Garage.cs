@@ -60,8 +60,8 @@ public static partial class MainMenuScene
         store.videoButton = ClickButton(panel, nameof(StoreManager.videoButton), "+1000", Neutral, UiRect.At(bottom, new(240f, -36f), new(190f, 76f), bottom), Clicked(c, store.WatchVideo), UiGlyph.Play).Object;
         ClickButton(panel, nameof(MainMenuController.StoreToLevelsNext), "LEVELS", Neutral, UiRect.At(new(1f, 1f), new(-40f, -36f), new(200f, 76f), new(1f, 1f)), c.StoreToLevelsNext, UiGlyph.Star);
         var back = ClickButton(panel, nameof(MainMenuController.storeToMainBack), "BACK", Neutral, UiRect.At(new(0f, 1f), new(40f, -36f), new(200f, 76f), new(0f, 1f)), c.storeToMainBack, UiGlyph.ArrowLeft);
-        store.previousButton = ClickButton(panel, nameof(StoreManager.previousButton), "", Neutral, UiRect.At(new(0f, 0.5f), new(40f, -20f), new(96f, 120f), new(0f, 0.5f)), Step(c, store, store.Previous), UiGlyph.ArrowLeft).Object;
-        store.nextButton = ClickButton(panel, nameof(StoreManager.nextButton), "", Neutral, UiRect.At(new(1f, 0.5f), new(-40f, -20f), new(96f, 120f), new(1f, 0.5f)), Step(c, store, store.Next), UiGlyph.ArrowRight).Object;
+        store.previousButton = ClickButton(panel, nameof(StoreManager.previousButton), "", Neutral, UiRect.At(new(0f, 0.5f), new(40f, -20f), new(96f, 120f), new(0f, 0.5f)), Step(c, store, store.Previous, back: true), UiGlyph.ArrowLeft).Object;
+        store.nextButton = ClickButton(panel, nameof(StoreManager.nextButton), "", Neutral, UiRect.At(new(1f, 0.5f), new(-40f, -20f), new(96f, 120f), new(1f, 0.5f)), Step(c, store, store.Next, back: false), UiGlyph.ArrowRight).Object;
         Panel(panel, back: back);
 
         GarageDialogs(panel, c, store);
@@ -100,13 +100,17 @@ public static partial class MainMenuScene
         return camera;
     }
 
-    /// <summary>An arrow: the click, the step, and the "your car" badge back on the equipped car.</summary>
-    static Action Step(MainMenuController c, StoreManager store, Action step) => () =>
+    /// <summary>An arrow: the click, the step, and the "your car" badge back on the equipped car. An
+    /// arrow that hides at the end of the row hands the keyboard's focus to the other one, so a key
+    /// pressed again steps back rather than landing on DRIVE and starting a run.</summary>
+    static Action Step(MainMenuController c, StoreManager store, Action step, bool back) => () =>
     {
         c.buttonClick();
         step();
         var saved = store.World.Saved();
         if (saved.IsOwned(store.arrayIndex) && saved.EquipedItem == store.arrayIndex) store.selectedButton?.SetActive(true);
+        var (pressed, other) = back ? (store.previousButton, store.nextButton) : (store.nextButton, store.previousButton);
+        if (pressed is { ActiveSelf: false } && other?.Get<Button>() is { } arrow) store.World.Ui.Focus(arrow);
     };
 
     /// <summary>White reads poorly on gold: the word and the coin of a gold button are dark.</summary>

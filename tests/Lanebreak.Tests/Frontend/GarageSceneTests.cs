@@ -138,4 +138,21 @@ public sealed class GarageSceneTests
         f.Click("previousButton");
         Assert.False(f.Active("OwnedTag"));
     }
+
+    [Theory]
+    [InlineData("previousButton", 1, "nextButton")]
+    [InlineData("nextButton", 2, "previousButton")]
+    public void AnArrowHidingAtTheEndOfTheRow_HandsTheKeysToTheOtherArrow_SoEnterAgainNeverStartsARun(string arrow, int steps, string other)
+    {
+        using var f = Garage();
+        f.Click("nextButton"); // the second car: one step back is the first, two on the last
+        f.World.Ui.Focus(f.Named(arrow).Get<Button>());
+        for (int i = 0; i < steps; i++) f.Key(Key.Enter);
+        Assert.False(f.Active(arrow));
+        Assert.Equal(other, f.World.Ui.Focused?.Object.Name);
+        f.Key(Key.Enter);
+        f.Seconds(1f);
+        Assert.Equal("MainMenu", f.World.Scenes.ActiveName);
+        Assert.True(f.Active("StorePanel"));
+    }
 }
