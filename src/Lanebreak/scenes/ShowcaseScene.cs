@@ -132,7 +132,7 @@ public static class ShowcaseScene
     {
         var canvas = world.Create("Canvas");
         canvas.Add(new Canvas());
-        var title = Panel(canvas, "Title", UiRect.At(Vector2.Zero, new Vector2(24f, 20f), new Vector2(330f, 96f), Vector2.Zero), new Rgba(0.05f, 0.08f, 0.16f, 0.55f));
+        var title = Panel(canvas, "Title", UiRect.At(Vector2.Zero, new Vector2(24f, 80f), new Vector2(330f, 96f), Vector2.Zero), new Rgba(0.05f, 0.08f, 0.16f, 0.55f));
         Text(title, "LANEBREAK", 48f, Rgba.White, new Vector2(0f, -12f));
         Text(title, "showcase", 22f, Palette.LaneYellow, new Vector2(0f, 28f));
 
