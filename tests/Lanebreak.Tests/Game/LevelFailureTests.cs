@@ -144,4 +144,21 @@ public sealed class LevelFailureTests
         Assert.Equal((cash - (int)(2 * MathF.Round(first))).ToString(), f.Gm.CoinsEarn!.Text); // what this failure earned
         Assert.True(f.Active("Dialogs2"));
     }
+
+    [Theory]
+    [InlineData(true, false)]
+    [InlineData(false, true)]
+    public void LevelFailedDialog_OffersToContinueAfterACrash_ButNotAfterTheClockRanOut(bool timeOut, bool offered)
+    {
+        using var f = new GamePlayFixture(level: 4); // a level on the clock
+        f.StartRun();
+        if (timeOut) f.Gm.gameTime = 0.2f;
+        else f.Gm.LevelFail();
+        f.StepUntil(() => f.Active("Dialogs3"), 2f, "the level-failed dialog");
+        f.Step();
+        // A continue brings the car back, never the clock: after a time-out it would be an untimed run.
+        Assert.Equal(offered, f.Active(nameof(Lanebreak.Level.gameManager.Continue)));
+        Assert.True(f.Active("Retry1"));
+        Assert.NotNull(f.World.Ui.Focused);
+    }
 }
