@@ -150,4 +150,30 @@ public sealed class ShowroomSceneTests
         f.Frames(2);
         Assert.Equal(MainMenuScene.Name, f.World.Scenes.ActiveName);
     }
+
+    [Fact]
+    public void TheShowroomWorksWithTheKeyboardAlone()
+    {
+        using var f = Showroom(p => p.SetInt("Cash", 800));
+        string Focused() => f.World.Ui.Focused!.Object.Name;
+        Assert.Equal("Proceed", Focused()); // on the car already driven, the way on
+        f.Key(Key.Up);
+        Assert.Equal("Next", Focused());
+        f.Key(Key.Enter);
+        Assert.Equal(1, Store(f).arrayIndex);
+        f.Key(Key.Right);
+        Assert.Equal("Buy", Focused());
+        f.Key(Key.Enter);
+        Assert.True(f.Active(nameof(playerStoreManager.ConfirmBuy)));
+        Assert.Equal("Yes", Focused());
+        f.Key(Key.Enter);
+        Assert.Equal(0, f.Prefs.GetInt("Cash"));
+        Assert.Equal("Equipe", Focused()); // bought: equipping it is next
+        f.Key(Key.Enter);
+        Assert.Equal(1, f.Prefs.GetInt("EquipedItem"));
+        Assert.Equal("Proceed", Focused());
+        f.Key(Key.Enter);
+        f.Frames(2);
+        Assert.Equal(LevelSelectionScene.Name, f.World.Scenes.ActiveName);
+    }
 }
