@@ -33,16 +33,19 @@ internal sealed class BareLoop
 
     public int UiItems => uiItems.Count;
 
-    /// <summary>One frame, all of it counted as raylib's and GL's in <paramref name="clock"/>.</summary>
-    public void Frame(DrawClock clock)
+    public int Lights => plan.Lights.Count;
+
+    /// <summary>One frame, all of it counted as raylib's and GL's in <paramref name="clock"/>; the
+    /// breakdown leaves out passes of the scene or the UI.</summary>
+    public void Frame(DrawClock clock, ScenePasses passes = ScenePasses.All, bool withUi = true)
     {
         clock.Begin();
         clock.EnterGl();
         int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
         Raylib.BeginDrawing();
         Raylib.ClearBackground(RaylibConvert.ToColor(look.FogColor));
-        renderer.Render(plan, look, w, h);
-        ui.DrawItems(uiItems, uiScale);
+        renderer.Render(plan, look, w, h, passes);
+        if (withUi) ui.DrawItems(uiItems, uiScale);
         RaylibWindow.Present();
         Raylib.PollInputEvents();
         clock.LeaveGl();

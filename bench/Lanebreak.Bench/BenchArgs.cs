@@ -4,7 +4,7 @@ using Lanebreak.Engine;
 namespace Lanebreak.Bench;
 
 /// <summary>Options shared by the bench commands.</summary>
-public sealed record BenchArgs(int Frames, int Rounds, int Width, int Height, int Warmup, float[]? Camera, float[]? Pointer, bool? Msaa, string? Scene)
+public sealed record BenchArgs(int Frames, int Rounds, int Width, int Height, int Warmup, float[]? Camera, float[]? Pointer, bool? Msaa, string? Scene, bool Breakdown)
 {
     /// <summary>The window the game would open at this size: anti-aliased by --msaa, or as the game decides
     /// on a first launch (off on a software renderer).</summary>
@@ -17,6 +17,7 @@ public sealed record BenchArgs(int Frames, int Rounds, int Width, int Height, in
         float[]? camera = null, pointer = null;
         bool? msaa = null;
         string? scene = null;
+        bool breakdown = args.Contains("--breakdown");
         for (int i = 0; i < args.Length - 1; i++)
         {
             switch (args[i])
@@ -41,6 +42,6 @@ public sealed record BenchArgs(int Frames, int Rounds, int Width, int Height, in
                     break;
             }
         }
-        return new BenchArgs(frames, rounds, width, height, warmup, camera, pointer, msaa, scene);
+        return new BenchArgs(frames, rounds, width, height, warmup, camera, pointer, msaa, scene, breakdown);
     }
 }

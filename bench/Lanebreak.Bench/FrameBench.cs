@@ -60,14 +60,43 @@ public static class FrameBench
         }
 
         var (calls, instances, culled) = window.LastFrameStats;
-        Console.WriteLine($"{scene.Name}: {world.AllComponents.Count} components, {instances} renderers drawn in {calls} instanced draws, {culled} culled; " +
-                          $"bare loop draws {bare.Loop.Instances} and {bare.Loop.UiItems} UI items");
+        Console.WriteLine($"{scene.Name}: {world.AllComponents.Count} components, {instances} renderers drawn in {calls} instanced draws " +
+                          $"({window.Scene!.Triangles} triangles), {culled} culled; " +
+                          $"{bare.Loop.Lights} lights; bare loop draws {bare.Loop.Instances} and {bare.Loop.UiItems} UI items");
         Console.WriteLine($"{scene.Name}: {a.Rounds} rounds x {frames} frames each");
         Report(scene.Name, "ours", ours.Wall, ours.Cpu);
         Report(scene.Name, "bare", bare.Wall, bare.Cpu);
         Console.WriteLine($"{scene.Name}: ratio ours/bare: mean {ours.Wall.Mean / bare.Wall.Mean:F3}, p99 {ours.Wall.Percentile(99) / bare.Wall.Percentile(99):F3}");
         Console.WriteLine($"{scene.Name}: managed bytes allocated in our timed frames: {allocated} ({allocated / (double)(frames * a.Rounds):F1} per frame)");
+        if (a.Breakdown) Breakdown(scene.Name, bare.Loop, frames, a.Rounds);
         return 0;
+    }
+
+    /// <summary>What each part of the bare frame adds: the same frame built up pass by pass, the
+    /// variants timed in alternating rounds.</summary>
+    static void Breakdown(string scene, BareLoop loop, int frames, int rounds)
+    {
+        var variants = new (string Name, ScenePasses Passes, bool Ui)[]
+        {
+            ("clear and swap", ScenePasses.None, false),
+            ("+ opaque", ScenePasses.Opaque, false),
+            ("+ sky", ScenePasses.Opaque | ScenePasses.Sky, false),
+            ("+ see-through", ScenePasses.All, false),
+            ("+ UI (the whole frame)", ScenePasses.All, true),
+        };
+        var clock = new DrawClock();
+        var stats = variants.Select(_ => new FrameStats(frames * rounds)).ToArray();
+        for (int round = 0; round < rounds; round++)
+            for (int v = 0; v < variants.Length; v++)
+                for (int i = 0; i < frames; i++)
+                {
+                    long t0 = Stopwatch.GetTimestamp();
+                    loop.Frame(clock, variants[v].Passes, variants[v].Ui);
+                    stats[v].Add(Ms(Stopwatch.GetTimestamp() - t0));
+                }
+        for (int v = 0; v < variants.Length; v++)
+            Console.WriteLine($"{scene}: breakdown: {variants[v].Name,-24} mean {stats[v].Mean:F2} ms" +
+                              (v == 0 ? "" : $" ({stats[v].Mean - stats[v - 1].Mean:+0.00;-0.00} ms)"));
     }
 
     /// <summary>Where steady frames allocate, if they do (the warm-up has let the JIT settle).</summary>

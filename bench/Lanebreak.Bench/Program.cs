@@ -3,8 +3,9 @@ namespace Lanebreak.Bench;
 /// <summary>
 /// Window tools for the desktop backend:
 ///   shot FILE [--frames N] [--size WxH]   draw the Showcase scene and save a PNG of the last frame;
-///   frames [--frames N] [--rounds R] [--scene S]
-///                                         time Showcase and GamePlay driving (or scene S) against a bare Raylib loop;
+///   frames [--frames N] [--rounds R] [--scene S] [--breakdown]
+///                                         time Showcase and GamePlay driving (or scene S) against a bare Raylib loop,
+///                                         and with --breakdown what each pass of the bare frame adds;
 ///   audio                                 play every synthesised clip through the sound device;
 ///   renderer                              find and time the GL renderer the way the game does before its window opens;
 ///   startup [--rounds R] [--game PATH]    launch to first frame of the game (MainMenu, GamePlay) against a bare window;

@@ -8,6 +8,9 @@ internal readonly struct FrustumTest
     readonly Vector3 eye, forward, right, up;
     readonly float near, far, tanX, tanY, secX, secY;
 
+    /// <summary>Where the view is seen from.</summary>
+    public Vector3 Eye => eye;
+
     public FrustumTest(Vector3 eye, Vector3 forward, Vector3 up, float fovYDegrees, float aspect, float near, float far)
     {
         this.eye = eye;
@@ -24,16 +27,16 @@ internal readonly struct FrustumTest
 
     /// <summary>Whether a local sphere (centre, radius) under a placement can touch the view nearer than <paramref name="maxDistance"/>.</summary>
     public bool Visible(Vector3 localCenter, float localRadius, in Matrix4x4 m, float maxDistance) =>
-        Visible(localCenter, localRadius, m, maxDistance, out _);
+        Visible(localCenter, localRadius, m, maxDistance, out _, out _);
 
     /// <summary>As above, also giving the sphere centre's distance along the view axis (for ordering draws).</summary>
-    public bool Visible(Vector3 localCenter, float localRadius, in Matrix4x4 m, float maxDistance, out float depth)
+    public bool Visible(Vector3 localCenter, float localRadius, in Matrix4x4 m, float maxDistance, out float depth, out float radius)
     {
         var c = Vector3.Transform(localCenter, m);
         float sx = m.M11 * m.M11 + m.M12 * m.M12 + m.M13 * m.M13;
         float sy = m.M21 * m.M21 + m.M22 * m.M22 + m.M23 * m.M23;
         float sz = m.M31 * m.M31 + m.M32 * m.M32 + m.M33 * m.M33;
-        float r = localRadius * MathF.Sqrt(MathF.Max(sx, MathF.Max(sy, sz)));
+        float r = radius = localRadius * MathF.Sqrt(MathF.Max(sx, MathF.Max(sy, sz)));
         var d = c - eye;
         float z = depth = Vector3.Dot(d, forward);
         if (z + r < near || z - r > MathF.Min(far, maxDistance)) return false;

@@ -3,8 +3,8 @@ using System.Numerics;
 namespace Lanebreak.Desktop;
 
 /// <summary>
-/// Placements of one mesh gathered for one instanced draw, each with its distance along the view
-/// axis so the batch can be ordered; the arrays only ever grow.
+/// Placements of one mesh gathered for one instanced draw, each with a distance along the view axis
+/// to order it by (its centre's, or its far side's for opaque meshes); the arrays only ever grow.
 /// </summary>
 internal sealed class InstanceBatch
 {

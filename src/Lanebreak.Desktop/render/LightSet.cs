@@ -4,8 +4,10 @@ using Lanebreak.Engine;
 namespace Lanebreak.Desktop;
 
 /// <summary>
-/// The lights the shader gets this frame: every directional light and the point lights nearest to
-/// the eye, up to the shader's limit. Fixed arrays, so picking allocates nothing.
+/// The lights the shader gets this frame: every directional light and, up to the shader's limit,
+/// the point lights nearest to the eye among those whose reach touches the view (a lamp behind
+/// the camera or past the fog lights no pixel on screen, yet every pixel would pay for it).
+/// Fixed arrays, so picking allocates nothing.
 /// </summary>
 internal sealed class LightSet
 {
@@ -30,9 +32,11 @@ internal sealed class LightSet
 
     public void Clear() => Count = 0;
 
-    public void Gather(World world, Vector3 eye)
+    /// <param name="view">The view's frustum; <paramref name="maxDistance"/> is how far anything shows through the fog.</param>
+    public void Gather(World world, in FrustumTest view, float maxDistance)
     {
         Count = 0;
+        var eye = view.Eye;
         var all = world.Lights;
         for (int i = 0; i < all.Count; i++)
         {
@@ -47,6 +51,7 @@ internal sealed class LightSet
             }
             var p = l.Object.Position;
             float range = MathF.Max(l.Range, 0.01f);
+            if (!view.Visible(Vector3.Zero, range, Matrix4x4.CreateTranslation(p), maxDistance)) continue;
             // Rank by the distance to the light's reach, so a wide lamp far off beats a tiny one behind the eye.
             float d = MathF.Max(0f, Vector3.Distance(p, eye) - range);
             Insert(d, new Vector4(p, range), c);

@@ -35,6 +35,9 @@ internal sealed class SceneRenderer : IDisposable
     /// <summary>Instanced draws issued by the last frame.</summary>
     public int DrawCalls { get; private set; }
 
+    /// <summary>Triangles sent by the last frame (instances times their mesh's triangles).</summary>
+    public int Triangles { get; private set; }
+
     /// <summary>Renderers drawn by the last frame (after culling).</summary>
     public int Instances { get; private set; }
 
@@ -88,7 +91,7 @@ internal sealed class SceneRenderer : IDisposable
             var m = Matrix4x4.CreateScale(s.Size.X, s.Size.Y, 1f) * s.Object.LocalToWorld;
             Submit(into, spriteQuad, m, s.Color);
         }
-        into.Lights.Gather(world, eye);
+        into.Lights.Gather(world, frustum, glowFogFar);
         into.Opaque.Sort();
         into.Blended.Sort();
     }
@@ -131,13 +134,17 @@ internal sealed class SceneRenderer : IDisposable
         int h = meshes.Handle(mesh);
         var e = meshes[h];
         if (!e.Uploaded) return;
-        if (!frustum.Visible(mesh.Bounds.Center, e.Radius, world, mesh.Glows ? glowFogFar : fogFar, out float depth))
+        if (!frustum.Visible(mesh.Bounds.Center, e.Radius, world, mesh.Glows ? glowFogFar : fogFar, out float depth, out float radius))
         {
             into.Culled++;
             return;
         }
         bool see = e.Translucent || tint.A < 0.99f;
-        (see ? into.Blended : into.Opaque).Add(h, RaylibConvert.ToInstance(world, tint), depth);
+        // Opaque ones go by the far side of their bounds, so a wide valley floor or deck comes after the
+        // road and cars in front of it and the depth test spares its hidden pixels; see-through ones
+        // are painted back to front by their centres.
+        if (see) into.Blended.Add(h, RaylibConvert.ToInstance(world, tint), depth);
+        else into.Opaque.Add(h, RaylibConvert.ToInstance(world, tint), depth + radius);
         into.Instances++;
     }
 
@@ -146,9 +153,9 @@ internal sealed class SceneRenderer : IDisposable
     /// lighting), the sky wherever they left the view uncovered, then see-through batches far to near
     /// without depth writes. Without a camera the sky fills the window. The plan is left as it was.
     /// </summary>
-    internal void Render(FramePlan p, RenderSettings look, int width, int height)
+    internal void Render(FramePlan p, RenderSettings look, int width, int height, ScenePasses passes = ScenePasses.All)
     {
-        DrawCalls = 0;
+        DrawCalls = Triangles = 0;
         Instances = p.Instances;
         Culled = p.Culled;
         if (p.Camera is not { } cam)
@@ -161,9 +168,9 @@ internal sealed class SceneRenderer : IDisposable
         Rlgl.SetMatrixProjection(p.Projection);
         Rlgl.SetMatrixModelView(p.View);
         Rlgl.SetCullFace(CullFront);
-        Flush(p.Opaque);
-        SkyPainter.DrawBehindScene(look, cam, height);
-        if (p.Blended.Count > 0)
+        if ((passes & ScenePasses.Opaque) != 0) Flush(p.Opaque);
+        if ((passes & ScenePasses.Sky) != 0) SkyPainter.DrawBehindScene(look, cam, height);
+        if (p.Blended.Count > 0 && (passes & ScenePasses.Blended) != 0)
         {
             Rlgl.SetMatrixProjection(p.Projection);
             Rlgl.SetMatrixModelView(p.View);
@@ -186,6 +193,7 @@ internal sealed class SceneRenderer : IDisposable
             shader.SetGlow(e.Source.Glows);
             Raylib.DrawMeshInstanced(e.Gpu, shader.Material, b.Items, b.Count);
             DrawCalls++;
+            Triangles += e.Gpu.TriangleCount * b.Count;
         }
     }
 
@@ -213,4 +221,15 @@ internal sealed class SceneRenderer : IDisposable
         meshes.Dispose();
         shader.Dispose();
     }
+}
+
+/// <summary>The parts of the 3D scene <see cref="SceneRenderer.Render"/> draws; the benchmark times them one by one.</summary>
+[Flags]
+internal enum ScenePasses
+{
+    None = 0,
+    Opaque = 1,
+    Sky = 2,
+    Blended = 4,
+    All = Opaque | Sky | Blended,
 }

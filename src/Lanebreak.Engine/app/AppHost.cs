@@ -102,7 +102,10 @@ public sealed class AppHost : IDisposable
         }
 
         var startup = new Task[startupWork.Count];
-        for (int i = 0; i < startup.Length; i++) startup[i] = Task.Run(startupWork[i]);
+        // Each piece on a thread of its own: a long-running task is never run inline by the Wait below,
+        // so a busy thread pool cannot put the work back on the main thread.
+        for (int i = 0; i < startup.Length; i++)
+            startup[i] = Task.Factory.StartNew(startupWork[i], CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
 
         IGameWindow? window = null;
         using var interrupt = ListenForStop(PosixSignal.SIGINT);

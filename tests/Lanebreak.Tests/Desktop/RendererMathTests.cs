@@ -48,7 +48,7 @@ public sealed class RendererMathTests
     }
 
     [Fact]
-    public void Lights_PickDirectionalFirst_ThenTheNearestPointLights()
+    public void Lights_PickDirectionalFirst_ThenTheNearestPointLightsThatReachTheView()
     {
         using var world = new World();
         var sun = world.Create("sun");
@@ -61,11 +61,19 @@ public sealed class RendererMathTests
         }
         var off = world.Create("off");
         off.Add(new Light { Range = 5f }).Enabled = false;
+        // Nearer than any lamp ahead, but lighting nothing the camera sees: behind it, beside it, past the fog.
+        foreach (var (name, at) in new[] { ("behind", new Vector3(0f, 0f, -8f)), ("beside", new Vector3(60f, 0f, 20f)), ("fogged", new Vector3(0f, 0f, 900f)) })
+            world.Create(name).Add(new Light { Range = 5f }).Object.LocalPosition = at;
+        // Outside the view's edge, but its reach comes into it.
+        world.Create("edge").Add(new Light { Range = 12f }).Object.LocalPosition = new Vector3(-30f, 0f, 20f);
+        var view = new FrustumTest(Vector3.Zero, Vector3.UnitZ, Vector3.UnitY, 60f, 16f / 9f, 0.3f, 1500f);
         var set = new LightSet();
-        set.Gather(world, Vector3.Zero);
+        set.Gather(world, view, maxDistance: 700f);
         Assert.Equal(8, set.Count);
         Assert.Equal(0f, set.PositionRange(0).W);
-        for (int i = 1; i < 8; i++) Assert.Equal(10f + (i - 1) * 20f, set.PositionRange(i).Z);
+        Assert.Equal(10f, set.PositionRange(1).Z);
+        Assert.Equal(new Vector4(-30f, 0f, 20f, 12f), set.PositionRange(2)); // its reach ends 24 from the eye
+        for (int i = 3; i < 8; i++) Assert.Equal(30f + (i - 3) * 20f, set.PositionRange(i).Z);
         Assert.Equal(new Vector4(2f, 1f, 0.5f, 1f), set.Color(1));
     }
 

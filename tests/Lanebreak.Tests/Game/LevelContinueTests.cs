@@ -120,10 +120,14 @@ public sealed class LevelContinueTests
         f.UntilFailed(10f);
         float fellAtZ = f.Car.Object.Position.Z;
         Assert.True(f.Car.Object.Position.Y < -1f, "the car should be below the road when the run fails");
+        Assert.True(f.Body.Velocity.Y < -1f, $"the car should be falling, at {f.Body.Velocity}");
+        Assert.True(Quaternion.Dot(f.Car.Object.Rotation, Quaternion.Identity) < 0.999f, "the car should be turned toward the side it left by");
 
         f.Gm.VideoYes();
         f.Gm.RewardSuccessfull();
         f.Step();
+        Assert.Equal(Vector3.Zero, f.Body.Velocity); // standing still ...
+        Assert.Equal(Quaternion.Identity, f.Car.Object.Rotation); // ... upright, facing down the road
         var p = f.Car.Object.Position;
         Assert.Equal(f.Car.StartPosition.X, p.X, 2);
         Assert.Equal(f.Car.StartPosition.Y, p.Y, 1);
