@@ -93,6 +93,18 @@ public sealed class ShowroomSceneTests
         Assert.False(f.Active("PriceTag2"));
     }
 
+    [Theory]
+    [InlineData(9)]
+    [InlineData(-1)]
+    [InlineData(3)] // never bought
+    public void ASavedCarThatIsNoCarOfTheRun_OpensOnCarZero(int saved)
+    {
+        using var f = Showroom(p => p.SetInt("EquipedItem", saved));
+        Assert.Equal(0, Store(f).arrayIndex);
+        Assert.Equal(0, f.Prefs.GetInt("EquipeItem"));
+        Assert.True(f.Active("Equiped"));
+    }
+
     [Fact]
     public void BuyingWithExactlyEnoughCash_ThenEquipping_ThenTheLevelScreen_DrivesIt()
     {
