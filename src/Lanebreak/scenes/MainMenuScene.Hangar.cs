@@ -116,6 +116,7 @@ public static partial class MainMenuScene
         hall.LocalPosition = HangarOrigin;
         Models.Single(hall, "HangarFloor", Meshes.HangarFloor);
         Models.Single(hall, "HangarHall", Meshes.HangarHall);
+        Models.Single(hall, "HangarProps", Meshes.HangarProps);
         for (int i = 0; i < cars; i++)
         {
             var bay = new Vector3(i * HangarMeshes.BaySpacing, 0f, 0f);
