@@ -55,10 +55,12 @@ public sealed class StoreWindowTests
             Assert.True(hangarColors > 250, $"the hangar looks blank: {hangarColors} colours");
 
             var confirm = PngImage.Load(Shot("confirm"));
-            var yes = confirm.Mean(0.31, 0.58, 0.47, 0.65); // the dialog's green YES
+            var yes = confirm.Mean(0.31, 0.39, 0.47, 0.46); // the dialog's green YES, the dialog lifted over the car
             Assert.True(yes.G > yes.R + 0.2 && yes.G > yes.B + 0.1, $"no green YES in the hangar's confirmation: {yes}");
             var bar = confirm.Mean(0.43, 0.87, 0.57, 0.92); // where the control bar was: put away while the dialog asks
             Assert.False(bar.G > bar.R + 0.2, $"the control bar still shows under the confirmation: {bar}");
+            var muscle = confirm.Mean(0.45, 0.62, 0.55, 0.70); // the blue MUSCLE asked about, dimmed but in sight below it
+            Assert.True(muscle.B > muscle.R + 0.1, $"the car asked about is hidden by the confirmation: {muscle}");
 
             var showroom = PngImage.Load(Shot("showroom"));
             var speed = showroom.Mean(0.775, 0.432, 0.82, 0.445); // the gold fill of the SPEED bar on the card
