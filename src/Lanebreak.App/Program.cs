@@ -18,6 +18,8 @@ public static class Program
             return 0;
         }
 
+        // The ads bench records consent as given: never in the player's own saved state.
+        options = AdsTestScene.KeepSavesApart(options);
         using var host = new AppHost(options, WindowFactory.Create);
         foreach (var work in GameScenes.StartupWork) host.AddStartupWork(work);
         host.AddScenes(GameScenes.Register);

@@ -2,7 +2,9 @@ using System.Diagnostics.CodeAnalysis;
 using System.Runtime.CompilerServices;
 using Lanebreak.Ads;
 using Lanebreak.Controls;
+using Lanebreak.Endless;
 using Lanebreak.Engine;
+using Lanebreak.Frontend;
 using Lanebreak.Level;
 
 namespace Lanebreak;
@@ -32,6 +34,10 @@ public static class GameStatics
         SingleInstance.Release(ref AdsManager.instance);
         SingleInstance.Release(ref AdOverlay.instance);
         SingleInstance.Release(ref MobAdsNetwork.instance);
+        SingleInstance.Release(ref MainMenuController.instance);
+        SingleInstance.Release(ref SoundsManager.instance);
+        RG_RotateAround.isDrag = RG_RotateAround.isMousePressed = false;
+        MusicManager.ReleaseInstance();
         if (MobAdsNetwork.instance is null)
         {
             MobAdsNetwork.bannerView = null;

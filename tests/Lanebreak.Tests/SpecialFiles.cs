@@ -13,4 +13,12 @@ internal static class SpecialFiles
         Assert.Equal(0, p.ExitCode);
         return path;
     }
+
+    /// <summary>Makes a file of <paramref name="length"/> bytes that takes no room on the disk.</summary>
+    public static string Sparse(string path, long length)
+    {
+        using var f = File.Create(path);
+        f.SetLength(length);
+        return path;
+    }
 }

@@ -107,9 +107,6 @@ public sealed class RaylibWindow : IGameWindow
     {
         if (!open || input is null) return;
         input.Poll(state);
-        var keys = state.KeyEvents;
-        for (int i = 0; i < keys.Count; i++)
-            if (keys[i] is { Key: Key.F11, Down: true }) Raylib.ToggleFullscreen();
     }
 
     /// <summary>How the last <see cref="Draw"/> split between our work and raylib's (for the benchmark).</summary>

@@ -152,20 +152,6 @@ public sealed partial class AdService
         return new RewardedAd(this, unitId);
     }
 
-    /// <summary>Reads an <c>--ads</c> value: fill, nofill, flaky, off or fill-uncapped (any case).</summary>
-    public static bool TryParseMode(string? text, out AdServiceMode mode)
-    {
-        switch (text?.Trim().ToLowerInvariant())
-        {
-            case "fill": mode = AdServiceMode.Fill; return true;
-            case "nofill": mode = AdServiceMode.NoFill; return true;
-            case "flaky": mode = AdServiceMode.Flaky; return true;
-            case "off": mode = AdServiceMode.Off; return true;
-            case "fill-uncapped": mode = AdServiceMode.FillUncapped; return true;
-            default: mode = AdServiceMode.Fill; return false;
-        }
-    }
-
     internal static string FormatName(AdFormat format) => format switch
     {
         AdFormat.Banner => "banner",

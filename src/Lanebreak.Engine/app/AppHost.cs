@@ -102,7 +102,10 @@ public sealed class AppHost : IDisposable
         }
 
         var startup = new Task[startupWork.Count];
-        for (int i = 0; i < startup.Length; i++) startup[i] = Task.Run(startupWork[i]);
+        // Each piece on a thread of its own: a long-running task is never run inline by the Wait below,
+        // so a busy thread pool cannot put the work back on the main thread.
+        for (int i = 0; i < startup.Length; i++)
+            startup[i] = Task.Factory.StartNew(startupWork[i], CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
 
         IGameWindow? window = null;
         using var interrupt = ListenForStop(PosixSignal.SIGINT);
@@ -162,7 +165,7 @@ public sealed class AppHost : IDisposable
         try
         {
             var read = RegularFile.Read(path, MaxScriptBytes);
-            problem = read.Bytes is null ? read.Problem ?? "no such file" : null;
+            problem = read.Bytes is not null ? null : read.Problem is null ? "there is no such file" : read.SystemError ? read.Problem : "it " + read.Problem;
             if (read.Bytes is { } bytes) lines = SplitLines(new System.Text.UTF8Encoding(false).GetString(bytes));
         }
         catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException)
@@ -220,7 +223,7 @@ public sealed class AppHost : IDisposable
     int LoadFirstScene(World world)
     {
         var scenes = world.Scenes;
-        string? name = Options.Scene;
+        string? name = Options.Scene ?? scenes.StartScene;
         if (name is null)
         {
             var first = scenes.Find(0) ?? (scenes.All.Count > 0 ? scenes.All[0] : null);
@@ -252,6 +255,15 @@ public sealed class AppHost : IDisposable
         return false;
     }
 
+    // F11 belongs to the window, whether the player or a script pressed it: every press toggles, two
+    // in one frame included.
+    static void FullscreenKey(InputState input, IGameWindow window)
+    {
+        var keys = input.KeyEvents;
+        for (int i = 0; i < keys.Count; i++)
+            if (keys[i] is { Key: Key.F11, Down: true }) window.ToggleFullscreen();
+    }
+
     void Loop(World world, IGameWindow? window, ScriptRunner? script)
     {
         int limit = Options.Frames ?? int.MaxValue;
@@ -270,8 +282,7 @@ public sealed class AppHost : IDisposable
                 script.BeforeFrame();
                 if (script.ExitCode is not null) break;
             }
-            // F11 belongs to the window, whether the player or a script pressed it.
-            if (window is not null && world.Input.WasPressed(Key.F11)) window.ToggleFullscreen();
+            if (window is not null) FullscreenKey(world.Input, window);
             float delta = window is null ? HeadlessStep : window.FrameSeconds;
             (adClock as ManualAdClock)?.AdvanceTime(delta); // answers due by now reach this frame's drain
             world.Step(delta);
@@ -280,6 +291,7 @@ public sealed class AppHost : IDisposable
             if (script?.PendingScreenshot is { } shot)
                 script.ScreenshotTaken(window is not null && window.SaveScreenshot(shot));
             Stats.EndFrame(cost, GC.GetAllocatedBytesForCurrentThread(), GC.CollectionCount(0));
+            Stats.NoteComponents(world.AllComponents.Count);
             if (Stats.Frames == 1 && window is not null) LogFirstFrame();
             if (!ContinueAfterFailedBuild(world, window is not null && script is null)) break;
             window?.WaitForNextFrame(); // after the measurement: a frame's cost leaves out its pacing

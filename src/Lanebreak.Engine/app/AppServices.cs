@@ -50,7 +50,7 @@ public sealed class AppServices
     {
         if (!UrlPolicy.TryNormalize(address, out string url, out string reason))
         {
-            log.Error($"OpenUrl refused '{address}': {reason}");
+            log.Error($"OpenUrl refused '{Quoted.Short(address ?? "")}': {reason}"); // a setting can hold anything
             return false;
         }
         try

@@ -14,6 +14,9 @@ public sealed class FrameStats
     /// <summary>Frames that may allocate while the first scene settles (JIT, first-run calls, caches).</summary>
     public const int WarmupFrames = 60;
 
+    /// <summary>A minute of frames at 60 fps: runs with two of them after the warm-up also report their first and last minute.</summary>
+    public const int MinuteFrames = 3600;
+
     const int MaxSamples = 1 << 20;
     readonly long[] samples;
     readonly long[] warmup = new long[WarmupFrames];
@@ -21,6 +24,7 @@ public sealed class FrameStats
     long firstBytes = -1, steadyStartBytes = -1, lastBytes;
     int firstCollections, steadyStartCollections, lastCollections;
     int steadyFrames;
+    int componentsAtStart = -1, componentsAtEnd;
 
     /// <summary>Makes room for <paramref name="expectedFrames"/> samples (a default window when unknown).</summary>
     public FrameStats(int? expectedFrames = null) =>
@@ -56,6 +60,32 @@ public sealed class FrameStats
         Frames++;
         lastBytes = allocatedBytes;
         lastCollections = collections;
+    }
+
+    /// <summary>Called after a frame with the number of live components, so a long run shows whether it grows.</summary>
+    public void NoteComponents(int live)
+    {
+        if (steadyFrames == 1) componentsAtStart = live;
+        componentsAtEnd = live;
+    }
+
+    /// <summary>Live components after the first measured frame and after the last; -1 before any was noted.</summary>
+    public (int Start, int End) Components => (componentsAtStart, componentsAtStart < 0 ? -1 : componentsAtEnd);
+
+    /// <summary>Whether the run kept two minutes of samples after the warm-up, so its first and last minute can be told apart.</summary>
+    public bool HasMinutes => count >= 2 * MinuteFrames && count <= samples.Length;
+
+    /// <summary>Mean frame cost of the first minute after the warm-up (0 without <see cref="HasMinutes"/>).</summary>
+    public double FirstMinuteMicroseconds => HasMinutes ? MeanOf(0, MinuteFrames) : 0;
+
+    /// <summary>Mean frame cost of the run's last minute (0 without <see cref="HasMinutes"/>).</summary>
+    public double LastMinuteMicroseconds => HasMinutes ? MeanOf(count - MinuteFrames, MinuteFrames) : 0;
+
+    double MeanOf(int from, int n)
+    {
+        double sum = 0;
+        for (int i = from; i < from + n; i++) sum += samples[i];
+        return sum / n * 1e6 / Stopwatch.Frequency;
     }
 
     /// <summary>Frames the figures cover: those after the warm-up, or all of a run that ended inside it.</summary>
@@ -117,7 +147,15 @@ public sealed class FrameStats
         return warmup;
     }
 
-    /// <summary>The one line --stats prints.</summary>
-    public string Format() => string.Create(CultureInfo.InvariantCulture,
-        $"stats: frames={Frames} mean_us={MeanMicroseconds:0.0} p99_us={P99Microseconds:0.0} alloc_bytes_per_frame={AllocatedBytesPerFrame:0.##} gc={Collections}");
+    /// <summary>The one line --stats prints; a run of more than two measured minutes adds its first and
+    /// last minute's mean and its live components at the start and the end.</summary>
+    public string Format()
+    {
+        var line = string.Create(CultureInfo.InvariantCulture,
+            $"stats: frames={Frames} mean_us={MeanMicroseconds:0.0} p99_us={P99Microseconds:0.0} alloc_bytes_per_frame={AllocatedBytesPerFrame:0.##} gc={Collections}");
+        if (!HasMinutes) return line;
+        var (start, end) = Components;
+        return line + string.Create(CultureInfo.InvariantCulture,
+            $" first_min_us={FirstMinuteMicroseconds:0.0} last_min_us={LastMinuteMicroseconds:0.0} components={start}->{end}");
+    }
 }

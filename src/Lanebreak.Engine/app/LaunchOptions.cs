@@ -3,7 +3,7 @@ using System.Globalization;
 namespace Lanebreak.Engine;
 
 /// <summary>The command line of the game, parsed. Every option is optional.</summary>
-public sealed class LaunchOptions
+public sealed record LaunchOptions
 {
     public const string HelpText =
         """

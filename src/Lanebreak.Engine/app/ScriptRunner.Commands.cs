@@ -167,6 +167,15 @@ public sealed partial class ScriptRunner
             case Op.PrintScene:
                 Print($"scene {World.Scenes.ActiveName}");
                 return true;
+            case Op.PrintPosition:
+            case Op.PrintRotation:
+            {
+                var o = World.FindByName(c.Name);
+                if (o is null) return Fail(World.FindByNameIncludingInactive(c.Name) is null ? $"no object named {c.Name}" : $"{c.Name} is not active");
+                bool position = c.Op == Op.PrintPosition;
+                Print($"{(position ? "position" : "rotation")} {c.Name}: {Triple(position ? o.Position : o.EulerAngles)}");
+                return true;
+            }
             case Op.Screenshot:
                 if (!HasWindow) return Fail($"screenshot {Q(c.Name)} needs a window (this run is headless)");
                 PendingScreenshot = c.Name;
@@ -204,6 +213,8 @@ public sealed partial class ScriptRunner
         }
         return same || Fail($"pref {Q(c.Name)} is {PrefText(c.Name)}, expected {Q(c.Text)}");
     }
+
+    static string Triple(Vector3 v) => string.Create(CultureInfo.InvariantCulture, $"{v.X:0.###} {v.Y:0.###} {v.Z:0.###}");
 
     string PrefText(string key)
     {

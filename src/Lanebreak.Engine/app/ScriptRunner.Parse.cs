@@ -9,7 +9,7 @@ public sealed partial class ScriptRunner
     {
         Wait, Frames, Until, Click, Press, Release, Tap, Key, KeyDown, KeyUp,
         ExpectScene, ExpectActive, ExpectInactive, ExpectText, ExpectPref,
-        PrintText, PrintPref, PrintScene, Screenshot, Quit,
+        PrintText, PrintPref, PrintScene, PrintPosition, PrintRotation, Screenshot, Quit,
     }
 
     /// <summary>One parsed script line.</summary>
@@ -131,6 +131,8 @@ public sealed partial class ScriptRunner
             case "expect-active": return Named(c, Op.ExpectActive, rest, word);
             case "expect-inactive": return Named(c, Op.ExpectInactive, rest, word);
             case "print-text": return Named(c, Op.PrintText, rest, word);
+            case "print-position": return Named(c, Op.PrintPosition, rest, word);
+            case "print-rotation": return Named(c, Op.PrintRotation, rest, word);
             case "screenshot": return Named(c, Op.Screenshot, rest, word);
             default:
                 cmd = null;

@@ -57,6 +57,10 @@ public sealed class AudioSource : Component
 
     public AudioGroup Group { get; set; } = AudioGroup.Effects;
 
+    /// <summary>Plays at its own and its group's level whatever the listener's volume (a pause jingle
+    /// over a muted game).</summary>
+    public bool IgnoreListenerVolume { get; set; }
+
     /// <summary>Playing and not paused.</summary>
     public bool IsPlaying => state == PlayState.Playing;
 
@@ -65,7 +69,7 @@ public sealed class AudioSource : Component
     /// <summary>Seconds into the clip (clip time, so pitch 2 moves it twice as fast).</summary>
     public float PlaybackTime => position;
 
-    /// <summary>The gain last sent out: volume × group gain × listener volume.</summary>
+    /// <summary>The gain last sent out: volume × group gain × listener volume (unless ignored).</summary>
     public float EffectiveGain { get; private set; }
 
     /// <summary>Starts the clip from its beginning, also when playing or paused.</summary>

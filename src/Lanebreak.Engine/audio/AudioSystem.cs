@@ -3,7 +3,7 @@ namespace Lanebreak.Engine;
 /// <summary>
 /// Sources, the listener's volume and the mixer. Once per frame, after the late ticks, every
 /// source's playback advances on real time (sound ignores the time scale) and its final gain,
-/// volume × group gain × <see cref="ListenerVolume"/>, goes to the output with any other change.
+/// volume × group gain × <see cref="ListenerVolume"/> (for sources that don't ignore it), goes to the output with any other change.
 /// </summary>
 public sealed class AudioSystem
 {
@@ -55,12 +55,13 @@ public sealed class AudioSystem
     internal void Update()
     {
         float dt = world.Clock.UnscaledDelta;
-        float effects = Mixer.GroupGain(AudioGroup.Effects) * listenerVolume;
-        float music = Mixer.GroupGain(AudioGroup.Music) * listenerVolume;
+        float effects = Mixer.GroupGain(AudioGroup.Effects);
+        float music = Mixer.GroupGain(AudioGroup.Music);
         for (int i = 0; i < sources.Count; i++)
         {
             var s = sources[i];
-            s.Update(Output, dt, s.Group == AudioGroup.Music ? music : effects);
+            float gain = s.Group == AudioGroup.Music ? music : effects;
+            s.Update(Output, dt, s.IgnoreListenerVolume ? gain : gain * listenerVolume);
         }
         Output.Update();
     }

@@ -20,6 +20,12 @@ namespace Lanebreak.Engine;
 /// delivered with the next batch of calls. Collision enters come once per touching spell; a pair
 /// must stay apart for more than two steps before touching again reports again.
 /// </para>
+/// <para>
+/// Jitter is seen only here: bodies and colliders hold a handle into this world's tables
+/// (PhysicsWorld.Tables.cs), where their Jitter bodies and shapes live. A collider keeps its shape
+/// while it is switched off, and one that starts off gets its shape when the scene's first step
+/// runs, so turning colliders on and off during a run makes no garbage.
+/// </para>
 /// </summary>
 public sealed partial class PhysicsWorld : IDisposable
 {

@@ -21,6 +21,9 @@ public sealed class SceneDirector
 
     public int ActiveIndex => Active?.BuildIndex ?? -1;
 
+    /// <summary>The scene a run starts in when none is asked for; null means the one with build index 0.</summary>
+    public string? StartScene { get; set; }
+
     /// <summary>Raised after a scene was built, with its name and build index.</summary>
     public event Action<string, int>? SceneLoaded;
 

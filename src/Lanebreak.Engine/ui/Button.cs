@@ -4,6 +4,8 @@ namespace Lanebreak.Engine;
 /// A push button. <see cref="OnClick"/> runs when a pointer that went down on the button is lifted
 /// while still over it; <see cref="OnPress"/> and <see cref="OnRelease"/> run when a pointer goes
 /// down on it and is lifted again (wherever it is by then), for hold buttons such as a brake.
+/// A held button that is hidden, disabled or made non-interactable is let go at once: its release
+/// operations run then, and not again when the pointer is lifted.
 /// A button that does not accept input takes presses but runs nothing. Drawn by the image on its
 /// object, tinted by the look colour; without an image it is drawn as a plain rectangle of that colour.
 /// </summary>
@@ -25,6 +27,8 @@ public sealed class Button : Selectable
     }
 
     internal override void PointerDown(in PointerEvent e) => UiSystem.Run(OnPress, this, "press");
+
+    internal override void PointerCancel() => UiSystem.Run(OnRelease, this, "release");
 
     internal override void PointerUp(in PointerEvent e, bool over)
     {

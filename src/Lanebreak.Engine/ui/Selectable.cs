@@ -42,6 +42,8 @@ public abstract class Selectable : Component
 
     internal virtual void Drag(in PointerEvent e) { }
 
+    /// <summary>A pointer held on it lost it without being lifted: it was hidden, disabled or made non-interactable.</summary>
+    internal virtual void PointerCancel() { }
     /// <summary>Enter, Space or the pad's A went down with the focus here.</summary>
     internal virtual void KeyDown() { }
 

@@ -6,8 +6,10 @@ namespace Lanebreak.Engine;
 /// it between the buttons, toggles and sliders inside the panel; Enter, Space or the pad's A press
 /// the focused one; Escape or the pad's B is the panel's back action. A screen names its default
 /// focus with <see cref="DefaultFocus"/> (else the first element in hierarchy order) and its back
-/// action with <see cref="Back"/> (a button to click) or <see cref="OnBack"/>; a panel with neither
-/// leaves Escape to the game. Where no panel is open nothing has the focus and no key is taken.
+/// action with <see cref="Back"/> (a button to click) or <see cref="OnBack"/>. A panel with a back
+/// action keeps Escape even while it cannot act (an ad's close before it may close); one with
+/// neither leaves Escape to the game unless it <see cref="KeepsEscape"/>. Where no panel is open
+/// nothing has the focus and no key is taken.
 /// </summary>
 public sealed class UiPanel : Component
 {
@@ -23,8 +25,15 @@ public sealed class UiPanel : Component
     /// <summary>Run with the element that just got the focus (a strip can scroll it into view).</summary>
     public List<Action<Selectable>> OnFocus { get; } = new();
 
+    /// <summary>Escape and the pad's B do nothing while this panel is on top, though it has no back
+    /// action (a question that wants an answer); they never reach the game below.</summary>
+    public bool KeepsEscape { get; set; }
+
     /// <summary>Whether the panel has a back action at all.</summary>
     public bool HasBack => Back is not null || OnBack.Count > 0;
+
+    /// <summary>Whether Escape and B belong to the panel rather than to the game.</summary>
+    internal bool OwnsEscape => HasBack || KeepsEscape;
 
     /// <summary>What had the focus when another panel opened on top; it gets it back when that one closes.</summary>
     internal Selectable? Remembered { get; set; }

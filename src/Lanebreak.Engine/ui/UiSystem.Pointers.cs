@@ -75,6 +75,12 @@ public sealed partial class UiSystem
         {
             var s = slots[i];
             if (!s.Held) continue;
+            if (s.Selectable is { } sel && !sel.IsInteractable)
+            {
+                // Hidden or switched off under the finger: let go now, once; the lift will find nothing.
+                s.Selectable = null;
+                sel.PointerCancel();
+            }
             if (!held.TryGetValue(s.Id, out var p)) Forget(s); // lifted without telling us
             else if (p != s.Position) Move(s, p);
         }

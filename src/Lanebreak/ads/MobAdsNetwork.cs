@@ -15,6 +15,7 @@ namespace Lanebreak.Ads;
 public sealed partial class MobAdsNetwork : Component
 {
     public const string RateUsAddress = "market://details?id=";
+    const string NoPackageNameLine = "Enter a valid package name in inspector view!";
 
     public string BannerID = AdService.TestBannerUnit;
     public string RewardedVideoId = AdService.TestRewardedUnit;
@@ -60,7 +61,7 @@ public sealed partial class MobAdsNetwork : Component
     protected override void OnStart()
     {
         if (instance != this || instance.initialized) return;
-        if (PackageName == "") Log.Error("Enter a valid package name in inspector view!");
+        if (string.IsNullOrEmpty(PackageName)) Log.Error(NoPackageNameLine);
         else Log.Info("Package Name IS :" + PackageName);
     }
 
@@ -114,8 +115,16 @@ public sealed partial class MobAdsNetwork : Component
         return builder.Build();
     }
 
-    /// <summary>Opens the app's page in the store.</summary>
-    public void RateUs() => World.Services.OpenUrl(RateUsAddress + PackageName);
+    /// <summary>Opens the app's page in the store; without a package name there is no page to open.</summary>
+    public void RateUs()
+    {
+        if (string.IsNullOrEmpty(PackageName))
+        {
+            Log.Error(NoPackageNameLine);
+            return;
+        }
+        World.Services.OpenUrl(RateUsAddress + PackageName);
+    }
 
     /// <summary>Tries a failed load again after the retry's wait, so a network without fill is not hammered.</summary>
     void RetryLater(LoadRetry retry, string format, Action load)

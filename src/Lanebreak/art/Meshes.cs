@@ -12,9 +12,15 @@ public static class Meshes
     static readonly Mesh?[] trafficBodies = new Mesh?[3];
     static readonly Mesh?[] buildings = new Mesh?[3];
     static readonly Mesh?[] trees = new Mesh?[2];
-    static Mesh? wheel, brakeLamp, bikeBody, bikeWheel, rider;
+    static readonly Mesh?[] bikeBodies = new Mesh?[3];
+    static readonly Mesh?[] riders = new Mesh?[3];
+    static readonly Mesh?[] billboards = new Mesh?[3];
+    static Mesh? wheel, brakeLamp, bikeWheel;
+    static Mesh? streetBlock;
     static Mesh? road, ground, gateFrame, gatePanel, hurdleBar, tunnelArch, ramp;
-    static Mesh? lampPost, lampHead, nos, shield, shadow, particle, spark, coin, magnet, bat, jet, jetFlame;
+    static Mesh? lampPost, lampHead, nos, shield, magnetAura, shadow, particle, spark, coin, magnet, bat, jet, jetFlame;
+    static Mesh? turntable, showroomFloor;
+    static Mesh? hangarFloor, hangarHall, hangarLamp, hangarLampGlow;
 
     public static Mesh CarBody(CarStyle style) => carBodies[(int)style] ??= VehicleMeshes.CarBody(style);
     public static Mesh TrafficBody(TrafficStyle style) => trafficBodies[(int)style] ??= VehicleMeshes.TrafficBody(style);
@@ -25,12 +31,25 @@ public static class Meshes
     public static Mesh Wheel => wheel ??= VehicleMeshes.Wheel();
     /// <summary>A glowing red lamp, centred; cars carry two with a light each.</summary>
     public static Mesh BrakeLamp => brakeLamp ??= VehicleMeshes.BrakeLamp();
-    public static Mesh BikeBody => bikeBody ??= VehicleMeshes.BikeBody();
-    public static Mesh BikeWheel => bikeWheel ??= VehicleMeshes.BikeWheel();
-    public static Mesh Rider => rider ??= VehicleMeshes.Rider();
+    public static Mesh BikeBody => BikeBodyOf(BikeStyle.Sport);
+    public static Mesh BikeWheel => bikeWheel ??= BikeMeshes.Wheel();
+    public static Mesh Rider => RiderOf(BikeStyle.Sport);
+    public static Mesh BikeBodyOf(BikeStyle style) => bikeBodies[(int)style] ??= BikeMeshes.Body(style);
+    /// <summary>The seated rider of a bike style, modelled in the bike's frame.</summary>
+    public static Mesh RiderOf(BikeStyle style) => riders[(int)style] ??= BikeMeshes.Rider(style);
 
     /// <summary>One road piece: three lanes, lines and kerbs, from z = 0 to <see cref="TrackSize.RoadLength"/>, surface at y = 0.</summary>
     public static Mesh Road => road ??= TrackMeshes.Road();
+
+    static readonly Dictionary<int, Mesh> widerRoads = new();
+
+    /// <summary>A road piece of <paramref name="lanes"/> lanes, each as wide as the usual three.</summary>
+    public static Mesh RoadOf(int lanes)
+    {
+        if (lanes == TrackSize.Lanes) return Road;
+        if (!widerRoads.TryGetValue(lanes, out var mesh)) widerRoads[lanes] = mesh = TrackMeshes.Road(lanes);
+        return mesh;
+    }
     /// <summary>Grass under and beside a road piece, the same length.</summary>
     public static Mesh Ground => ground ??= TrackMeshes.Ground();
     /// <summary>The portal over the road a gate hangs in.</summary>
@@ -48,10 +67,17 @@ public static class Meshes
     public static Mesh Tree(TreeStyle style) => trees[(int)style] ??= SceneryMeshes.Tree(style);
     public static Mesh LampPost => lampPost ??= SceneryMeshes.LampPost();
     public static Mesh LampHead => lampHead ??= SceneryMeshes.LampHead();
+    /// <summary>A roadside billboard on two posts, its picture facing -z.</summary>
+    public static Mesh Billboard(BillboardStyle style) => billboards[(int)style] ??= BillboardMeshes.Billboard(style);
+
+    /// <summary>One block of the endless street, centred on its origin: <see cref="StreetSize.BlockLength"/> long, four lanes, sidewalks and verges.</summary>
+    public static Mesh StreetBlock => streetBlock ??= StreetMeshes.Block();
 
     public static Mesh NosCanister => nos ??= PropMeshes.NosCanister();
     /// <summary>A see-through unit sphere; scale it around the car.</summary>
     public static Mesh ShieldBubble => shield ??= PropMeshes.ShieldBubble();
+    /// <summary>A see-through warm glow, a unit sphere; scale it around the bike.</summary>
+    public static Mesh MagnetAura => magnetAura ??= PropMeshes.MagnetAura();
     /// <summary>A small white cube for bursts; the renderer's colour tints it.</summary>
     public static Mesh Particle => particle ??= PropMeshes.Particle(false);
     /// <summary>A glowing version of <see cref="Particle"/> (sparks, NOS trail).</summary>
@@ -74,8 +100,22 @@ public static class Meshes
         Mesh[] rest =
         {
             Wheel, BrakeLamp, BikeBody, BikeWheel, Rider, Road, Ground, GateFrame, GatePanel, HurdleBar, TunnelArch, Ramp,
-            LampPost, LampHead, NosCanister, ShieldBubble, Particle, Spark, BlobShadow, Coin, Magnet, Bat, Jet, JetFlame,
+            LampPost, LampHead, NosCanister, ShieldBubble, Particle, Spark, BlobShadow, Coin, Magnet, Bat, Jet, JetFlame, Turntable, ShowroomFloor,
+            HangarFloor, HangarHall, HangarLamp, HangarLampGlow,
         };
         GC.KeepAlive(rest);
     }
+
+    /// <summary>A garage stand that turns a car; its top is <see cref="StandTop"/> above its base.</summary>
+    public static Mesh Turntable => turntable ??= ShowroomMeshes.Turntable();
+    public const float StandTop = ShowroomMeshes.StandTop;
+    /// <summary>The showroom's tiled floor, 180 by 120 about its centre.</summary>
+    public static Mesh ShowroomFloor => showroomFloor ??= ShowroomMeshes.Floor();
+
+    /// <summary>The hangar garage's floor with a bay for each car, <see cref="HangarMeshes.BaySpacing"/> apart along +x.</summary>
+    public static Mesh HangarFloor => hangarFloor ??= HangarMeshes.Floor();
+    /// <summary>The hangar's walls and roof trusses round its floor.</summary>
+    public static Mesh HangarHall => hangarHall ??= HangarMeshes.Hall();
+    public static Mesh HangarLamp => hangarLamp ??= HangarMeshes.Lamp();
+    public static Mesh HangarLampGlow => hangarLampGlow ??= HangarMeshes.LampGlow();
 }

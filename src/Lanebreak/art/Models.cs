@@ -63,23 +63,37 @@ public static class Models
         o.Add(new Light { Color = Palette.BrakeRed, Intensity = 1f, Range = 7f });
     }
 
-    /// <summary>The bike: body, two wheels (front first), effect anchor and the rider as a child of its own.</summary>
-    public static SceneObject Bike(ModelParent parent)
+    /// <summary>A bike of <paramref name="style"/>: body, two wheels (front first), effect anchor and its rider as a child of its own.</summary>
+    public static SceneObject Bike(ModelParent parent, BikeStyle style = BikeStyle.Sport)
     {
-        var root = parent.Make("Bike");
-        Renderer(root.AddChild(ModelParts.Body), Meshes.BikeBody);
+        var root = parent.Make("Bike" + style);
+        var body = Meshes.BikeBodyOf(style);
+        Renderer(root.AddChild(ModelParts.Body), body);
+        var (frontZ, rearZ, frontScale, rearScale) = BikeMeshes.WheelsOf(style);
         var wheels = root.AddChild(ModelParts.Wheels);
-        var front = wheels.AddChild("WheelFront");
-        front.LocalPosition = new(0f, 0.33f, 0.72f);
-        Renderer(front, Meshes.BikeWheel);
-        var rear = wheels.AddChild("WheelRear");
-        rear.LocalPosition = new(0f, 0.33f, -0.72f);
-        Renderer(rear, Meshes.BikeWheel);
-        root.AddChild(ModelParts.EffectAnchor).LocalPosition = new(0f, 0.5f, -1.1f);
-        Renderer(root.AddChild(ModelParts.Rider), Meshes.Rider);
-        Shadow(root, Meshes.BikeBody.Bounds, 0.9f);
+        BikeWheel(wheels, "WheelFront", frontZ, frontScale);
+        BikeWheel(wheels, "WheelRear", rearZ, rearScale);
+        root.AddChild(ModelParts.EffectAnchor).LocalPosition = new(0f, 0.5f, rearZ - 0.4f);
+        Renderer(root.AddChild(ModelParts.Rider), Meshes.RiderOf(style));
+        Shadow(root, body.Bounds, 0.9f);
         return root;
     }
+
+    static void BikeWheel(SceneObject wheels, string name, float z, float scale)
+    {
+        var o = wheels.AddChild(name);
+        o.LocalPosition = new(0f, 0.33f * scale, z);
+        if (scale != 1f) o.LocalScale = new(scale);
+        Renderer(o, Meshes.BikeWheel);
+    }
+
+    /// <summary>A bike's rider on its own, seated as on the bike (for a rider thrown off).</summary>
+    public static SceneObject Rider(ModelParent parent, BikeStyle style) => Single(parent, ModelParts.Rider, Meshes.RiderOf(style));
+
+    public static SceneObject Billboard(ModelParent parent, BillboardStyle style) => Single(parent, "Billboard" + style, Meshes.Billboard(style));
+
+    /// <summary>One block of the endless street, centred on its origin.</summary>
+    public static SceneObject StreetBlock(ModelParent parent) => Single(parent, "StreetBlock", Meshes.StreetBlock);
 
     /// <summary>A jet with a glowing exhaust flame behind it.</summary>
     public static SceneObject Jet(ModelParent parent)
@@ -93,10 +107,10 @@ public static class Models
     }
 
     /// <summary>One road piece (z from 0 to <see cref="TrackSize.RoadLength"/>) with the grass around it.</summary>
-    public static SceneObject RoadPiece(ModelParent parent, bool withGround = true)
+    public static SceneObject RoadPiece(ModelParent parent, bool withGround = true, int lanes = TrackSize.Lanes)
     {
         var root = parent.Make("RoadPiece");
-        Renderer(root.AddChild(ModelParts.Road), Meshes.Road);
+        Renderer(root.AddChild(ModelParts.Road), Meshes.RoadOf(lanes));
         if (withGround) Renderer(root.AddChild(ModelParts.Ground), Meshes.Ground);
         return root;
     }

@@ -1,8 +1,9 @@
 namespace Lanebreak.Art;
 
 /// <summary>
-/// Four short music loops, each a whole number of bars so it repeats seamlessly: a relaxed menu
-/// theme, a funky store groove, bells for level selection and a driving track for the run.
+/// Short music loops, each a whole number of bars so it repeats seamlessly: a relaxed menu theme,
+/// a funky store groove, bells for level selection, a driving track for the run and a night-street
+/// groove for the endless ride.
 /// </summary>
 internal static class MusicLoops
 {
@@ -127,6 +128,30 @@ internal static class MusicLoops
             s.Synth.Snare(s.At(b0 + 1), 0.35f);
             s.Synth.Snare(s.At(b0 + 3), 0.35f);
             for (int i = 0; i < 8; i++) s.Synth.Hat(s.At(b0 + i * 0.5f + 0.25f), 0.08f);
+        }
+        return s.Synth.Normalized(0.6f);
+    }
+
+    public static float[] Endless()
+    {
+        var s = new Score(120f, 4, 37);
+        // Dm - Bb - F - C: an octave-bouncing bass, offbeat stabs and a two-note hook.
+        int[] roots = { 50, 46, 53, 48 };
+        int[][] shapes = { Minor, Major, Major, Major };
+        for (int bar = 0; bar < 4; bar++)
+        {
+            float b0 = bar * 4;
+            for (int i = 0; i < 8; i++)
+                s.Note(b0 + i * 0.5f, 0.4f, roots[bar] - 12 + (i % 2 == 1 ? 12 : 0), Synth.Wave.Square, 0.16f, 0.1f);
+            for (int i = 0; i < 4; i++)
+                s.Chord(b0 + i + 0.5f, 0.25f, roots[bar] + 12, shapes[bar], Synth.Wave.Saw, 0.05f, 0.004f);
+            int hook = roots[bar] + 24 + shapes[bar][bar % 2 == 0 ? 2 : 1];
+            s.Note(b0 + 0f, 0.75f, hook, Synth.Wave.Triangle, 0.14f, 0.3f);
+            s.Note(b0 + 1.5f, 0.5f, hook - 2, Synth.Wave.Triangle, 0.12f, 0.25f);
+            for (int i = 0; i < 4; i++) s.Synth.Kick(s.At(b0 + i), 0.5f);
+            s.Synth.Snare(s.At(b0 + 1), 0.3f);
+            s.Synth.Snare(s.At(b0 + 3), 0.3f);
+            for (int i = 0; i < 8; i++) s.Synth.Hat(s.At(b0 + i * 0.5f + 0.25f), 0.07f);
         }
         return s.Synth.Normalized(0.6f);
     }

@@ -54,6 +54,14 @@ internal static class PropMeshes
         return b.Build("ShieldBubble", glows: true);
     }
 
+    /// <summary>A faint golden glow, a unit sphere: shown around the bike while the magnet is on.</summary>
+    public static Mesh MagnetAura()
+    {
+        var b = new MeshBuilder();
+        b.Sphere(Vector3.Zero, 1f, 7, 12, new Rgba(1f, 0.78f, 0.25f, 0.22f));
+        return b.Build("MagnetAura", glows: true);
+    }
+
     public static Mesh Particle(bool glows)
     {
         var b = new MeshBuilder();

@@ -91,6 +91,15 @@ internal static class SoundEffects
         return s.Normalized(0.7f);
     }
 
+    /// <summary>A magnet caught: a bright rising warble.</summary>
+    public static float[] MagnetOn()
+    {
+        var s = new Synth(0.7f, seed: 23);
+        s.Tone(0f, 0.6f, 420f, 1260f, Synth.Wave.Triangle, 0.45f, 0.01f, 0.3f, vibrato: 0.03f);
+        s.Tone(0.05f, 0.55f, 840f, 2520f, Synth.Wave.Sine, 0.2f, 0.01f, 0.25f, vibrato: 0.03f);
+        return s.Normalized(0.7f);
+    }
+
     public static float[] Pause()
     {
         var s = new Synth(0.3f);
@@ -120,5 +129,35 @@ internal static class SoundEffects
             s.Tone(0.5f, 1.4f, Synth.Midi(n), Synth.Midi(n), Synth.Wave.Organ, 0.22f, 0.02f, 0.6f, vibrato: 0.004f);
         s.Tone(0.5f, 1.4f, Synth.Midi(48), Synth.Midi(48), Synth.Wave.Triangle, 0.35f, 0.01f, 0.6f);
         return s.Normalized(0.85f);
+    }
+
+    /// <summary>The garage's room tone: a soft low rumble that swells twice per loop, with a faint
+    /// high shimmer; every swell fits the loop, so it repeats without a seam.</summary>
+    public static float[] MenuAmbience()
+    {
+        const float length = 8f;
+        var s = new Synth(length, wrap: true, seed: 29);
+        var x = s.Samples;
+        var noise = new float[x.Length];
+        for (int i = 0; i < noise.Length; i++) noise[i] = s.Noise();
+        float low = 0f, lower = 0f;
+        float a = 1f - MathF.Exp(-MathF.Tau * 220f / Synth.Rate);
+        float b = 1f - MathF.Exp(-MathF.Tau * 90f / Synth.Rate);
+        // The same noise through the filters twice, so the loop's start carries the filter state of its end.
+        for (int pass = 0; pass < 2; pass++)
+            for (int i = 0; i < x.Length; i++)
+            {
+                low += a * (noise[i] - low);
+                lower += b * (low - lower);
+                if (pass == 1) x[i] = lower;
+            }
+        for (int i = 0; i < x.Length; i++)
+        {
+            float t = i / (float)Synth.Rate;
+            x[i] *= 0.7f + 0.3f * MathF.Sin(MathF.Tau * 2f * t / length);
+        }
+        // 1320 Hz fits the eight seconds a whole number of times.
+        s.Tone(0f, length, 1320f, 1320f, Synth.Wave.Sine, 0.006f, attack: 0f, sustain: true);
+        return s.Normalized(0.35f);
     }
 }

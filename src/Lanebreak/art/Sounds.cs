@@ -12,8 +12,8 @@ public static class Sounds
 {
     public const int SampleRate = Synth.Rate;
 
-    static AudioClip? engineLoop, click, typingTick, hurdleHit, crash, nosStart, nosEnd, pickup, pause, levelFail, levelComplete;
-    static AudioClip? menuMusic, storeMusic, levelSelectionMusic, playMusic;
+    static AudioClip? engineLoop, click, typingTick, hurdleHit, crash, nosStart, nosEnd, pickup, magnetOn, pause, levelFail, levelComplete, menuAmbience;
+    static AudioClip? menuMusic, storeMusic, levelSelectionMusic, playMusic, endlessMusic;
 
     /// <summary>The engine hum, half a second that loops without a seam; play it looping and follow the speed with pitch.</summary>
     public static AudioClip EngineLoop => engineLoop ??= Clip(nameof(EngineLoop), SoundEffects.EngineLoop());
@@ -24,24 +24,29 @@ public static class Sounds
     public static AudioClip NosStart => nosStart ??= Clip(nameof(NosStart), SoundEffects.NosStart());
     public static AudioClip NosEnd => nosEnd ??= Clip(nameof(NosEnd), SoundEffects.NosEnd());
     public static AudioClip Pickup => pickup ??= Clip(nameof(Pickup), SoundEffects.Pickup());
+    public static AudioClip MagnetOn => magnetOn ??= Clip(nameof(MagnetOn), SoundEffects.MagnetOn());
     public static AudioClip Pause => pause ??= Clip(nameof(Pause), SoundEffects.Pause());
     public static AudioClip LevelFail => levelFail ??= Clip(nameof(LevelFail), SoundEffects.LevelFail());
     public static AudioClip LevelComplete => levelComplete ??= Clip(nameof(LevelComplete), SoundEffects.LevelComplete());
+
+    /// <summary>The garage's room tone, eight seconds that loop without a seam.</summary>
+    public static AudioClip MenuAmbience => menuAmbience ??= Clip(nameof(MenuAmbience), SoundEffects.MenuAmbience());
 
     /// <summary>Music loops: whole bars, so they repeat seamlessly when played looping.</summary>
     public static AudioClip MenuMusic => menuMusic ??= Clip(nameof(MenuMusic), MusicLoops.Menu());
     public static AudioClip StoreMusic => storeMusic ??= Clip(nameof(StoreMusic), MusicLoops.Store());
     public static AudioClip LevelSelectionMusic => levelSelectionMusic ??= Clip(nameof(LevelSelectionMusic), MusicLoops.LevelSelection());
     public static AudioClip PlayMusic => playMusic ??= Clip(nameof(PlayMusic), MusicLoops.Play());
+    public static AudioClip EndlessMusic => endlessMusic ??= Clip(nameof(EndlessMusic), MusicLoops.Endless());
 
     /// <summary>The sound effects (each is made here if it was not yet).</summary>
     public static IReadOnlyList<AudioClip> Effects => new[]
     {
-        EngineLoop, Click, TypingTick, HurdleHit, Crash, NosStart, NosEnd, Pickup, Pause, LevelFail, LevelComplete,
+        EngineLoop, Click, TypingTick, HurdleHit, Crash, NosStart, NosEnd, Pickup, MagnetOn, Pause, LevelFail, LevelComplete, MenuAmbience,
     };
 
-    /// <summary>Every clip, effects first, then the four music loops.</summary>
-    public static IReadOnlyList<AudioClip> All => [.. Effects, MenuMusic, StoreMusic, LevelSelectionMusic, PlayMusic];
+    /// <summary>Every clip, effects first, then the music loops.</summary>
+    public static IReadOnlyList<AudioClip> All => [.. Effects, MenuMusic, StoreMusic, LevelSelectionMusic, PlayMusic, EndlessMusic];
 
     static AudioClip Clip(string name, float[] samples) => new(name, samples, SampleRate);
 }

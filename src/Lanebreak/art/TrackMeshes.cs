@@ -6,16 +6,19 @@ namespace Lanebreak.Art;
 /// <summary>The road and what stands on it: road pieces, ground, gates, hurdles, tunnel arches, ramps.</summary>
 internal static class TrackMeshes
 {
-    public static Mesh Road()
+    public static Mesh Road() => Road(TrackSize.Lanes);
+
+    /// <summary>A road piece of <paramref name="lanes"/> lanes of the usual width.</summary>
+    public static Mesh Road(int lanes)
     {
         var b = new MeshBuilder();
-        float half = TrackSize.RoadHalfWidth;
+        float half = TrackSize.LaneWidth * lanes * 0.5f;
         float len = TrackSize.RoadLength;
         b.Box(new(0, -0.15f, len * 0.5f), new(half * 2f, 0.3f, len), Palette.AsphaltDark, Palette.Asphalt, Palette.Asphalt, skipBottom: true);
-        // Two dashed lane lines split the road into three lanes; solid lines mark the edges.
-        for (int lane = 1; lane < TrackSize.Lanes; lane++)
+        // Dashed lane lines split the road into its lanes; solid lines mark the edges.
+        for (int lane = 1; lane < lanes; lane++)
         {
-            float x = -half + lane * (half * 2f / TrackSize.Lanes);
+            float x = -half + lane * TrackSize.LaneWidth;
             for (float z = 2f; z < len; z += 10f) b.FlatUp(x - 0.12f, x + 0.12f, z, z + 4f, 0.012f, Palette.LaneWhite);
         }
         b.FlatUp(-half + 0.3f, -half + 0.5f, 0f, len, 0.012f, Palette.LaneYellow);
@@ -29,7 +32,7 @@ internal static class TrackMeshes
             b.Box(new(-half - 0.45f, 0.04f, z), new(0.9f, 0.38f, 2f), c, c, c, skipBottom: true);
             b.Box(new(half + 0.45f, 0.04f, z), new(0.9f, 0.38f, 2f), c, c, c, skipBottom: true);
         }
-        return b.Build("Road");
+        return b.Build(lanes == TrackSize.Lanes ? "Road" : "Road" + lanes);
     }
 
     public static Mesh Ground()

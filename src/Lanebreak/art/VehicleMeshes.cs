@@ -4,8 +4,8 @@ using Lanebreak.Engine;
 namespace Lanebreak.Art;
 
 /// <summary>
-/// Bodies of the cars, traffic, bike and rider. A body stands on y = 0 with its nose toward +z;
-/// wheels are separate meshes so that front wheels can steer.
+/// Bodies of the cars and the traffic (the bikes are in <see cref="BikeMeshes"/>). A body stands
+/// on y = 0 with its nose toward +z; wheels are separate meshes so that front wheels can steer.
 /// </summary>
 internal static class VehicleMeshes
 {
@@ -180,58 +180,5 @@ internal static class VehicleMeshes
             }
         }
         return b.Build("Traffic" + s);
-    }
-
-    public static Mesh BikeBody()
-    {
-        var b = new MeshBuilder();
-        var paint = Palette.Purple;
-        b.Box(new(0, 0.55f, 0.05f), new(0.2f, 0.18f, 1.1f), Palette.Trim);
-        b.Taper(new(0, 0.7f, 0.2f), new(0.42f, 0.62f), new(0.32f, 0.4f), 0.24f, -0.05f, paint);
-        b.Box(new(0, 0.86f, -0.32f), new(0.3f, 0.08f, 0.6f), Palette.Black);
-        b.Box(new(0, 0.66f, -0.6f), new(0.26f, 0.12f, 0.5f), paint);
-        b.Box(new(0, 0.5f, -0.5f), new(0.1f, 0.1f, 0.5f), Palette.Trim);
-        b.Box(new(0.12f, 0.42f, -0.3f), new(0.06f, 0.06f, 0.6f), Palette.Chrome);
-        b.Box(new(0.1f, 0.66f, 0.66f), new(0.04f, 0.5f, 0.04f), Palette.Chrome);
-        b.Box(new(-0.1f, 0.66f, 0.66f), new(0.04f, 0.5f, 0.04f), Palette.Chrome);
-        b.Box(new(0, 0.98f, 0.62f), new(0.7f, 0.04f, 0.04f), Palette.Chrome);
-        b.Taper(new(0, 0.8f, 0.66f), new(0.3f, 0.22f), new(0.2f, 0.12f), 0.22f, -0.04f, paint);
-        b.Box(new(0, 0.86f, 0.78f), new(0.14f, 0.1f, 0.04f), Palette.Headlamp);
-        b.Box(new(0, 0.74f, -0.86f), new(0.14f, 0.06f, 0.04f), Palette.BrakeRed);
-        return b.Build("BikeBody");
-    }
-
-    public static Mesh BikeWheel()
-    {
-        var b = new MeshBuilder();
-        b.Cylinder(Vector3.Zero, 0.33f, 0.12f, Vector3.UnitX, 12, Palette.Tyre, Palette.Tyre);
-        b.Cylinder(Vector3.Zero, 0.16f, 0.14f, Vector3.UnitX, 8, Palette.Chrome, Palette.Chrome);
-        return b.Build("BikeWheel");
-    }
-
-    public static Mesh Rider()
-    {
-        var b = new MeshBuilder();
-        var suit = Palette.Blue;
-        // Legs bent to the pegs, torso leaning over the tank, arms reaching for the bar.
-        b.Box(new(0.17f, 0.82f, -0.2f), new(0.14f, 0.14f, 0.5f), suit);
-        b.Box(new(-0.17f, 0.82f, -0.2f), new(0.14f, 0.14f, 0.5f), suit);
-        b.Box(new(0.19f, 0.58f, 0.02f), new(0.12f, 0.42f, 0.13f), suit);
-        b.Box(new(-0.19f, 0.58f, 0.02f), new(0.12f, 0.42f, 0.13f), suit);
-        b.Box(new(0.19f, 0.4f, 0.08f), new(0.12f, 0.08f, 0.22f), Palette.Black);
-        b.Box(new(-0.19f, 0.4f, 0.08f), new(0.12f, 0.08f, 0.22f), Palette.Black);
-        b.Push(new Vector3(0, 1.12f, -0.12f), pitchDegrees: 35f);
-        b.Box(Vector3.Zero, new(0.44f, 0.58f, 0.26f), suit);
-        b.Box(new(0, 0.05f, -0.135f), new(0.3f, 0.3f, 0.02f), Palette.White);
-        b.Pop();
-        b.Push(new Vector3(0.26f, 1.12f, 0.3f), pitchDegrees: 60f);
-        b.Box(Vector3.Zero, new(0.11f, 0.11f, 0.62f), suit);
-        b.Pop();
-        b.Push(new Vector3(-0.26f, 1.12f, 0.3f), pitchDegrees: 60f);
-        b.Box(Vector3.Zero, new(0.11f, 0.11f, 0.62f), suit);
-        b.Pop();
-        b.Sphere(new(0, 1.5f, 0.16f), 0.2f, 5, 8, Palette.Yellow);
-        b.Box(new(0, 1.5f, 0.33f), new(0.26f, 0.1f, 0.06f), Palette.Glass);
-        return b.Build("Rider");
     }
 }

@@ -13,4 +13,7 @@ public sealed class ControlButton : Component, IPointerDownReceiver, IPointerUpR
 
     // Sliding off counts as letting go, even while the finger stays down.
     public void OnPointerExit(PointerEvent e) => isPressed = false;
+
+    // A hidden button is not held, whatever the finger does next.
+    protected override void OnDisable() => isPressed = false;
 }

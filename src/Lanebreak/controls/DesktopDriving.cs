@@ -24,8 +24,10 @@ public sealed class DesktopDriving : Component
 
         Steer(input, gm, running);
 
-        if (Hold(ref braking, DriveInput.BrakePressed(input), DriveInput.BrakeHeld(input), running)) gm.CarControllerFn(braking);
-        if (Hold(ref speeding, DriveInput.BoostPressed(input), DriveInput.BoostHeld(input), running)) gm.CarSpeedupFn(speeding);
+        // The brake and boost buttons live on the driving controls: hidden (NOS, the finish), they let go.
+        bool controls = gm.Controlhud is { } hud ? hud.ActiveInHierarchy : running;
+        if (DriveInput.Hold(ref braking, DriveInput.BrakePressed(input), DriveInput.BrakeHeld(input) && controls, running && controls)) gm.CarControllerFn(braking);
+        if (DriveInput.Hold(ref speeding, DriveInput.BoostPressed(input), DriveInput.BoostHeld(input) && controls, running && controls)) gm.CarSpeedupFn(speeding);
 
         if (DriveInput.PausePressed(input))
         {
@@ -34,31 +36,12 @@ public sealed class DesktopDriving : Component
         }
     }
 
-    /// <summary>A hold control: on at a press while the run goes, off once let go; true when it switched.</summary>
-    static bool Hold(ref bool on, bool pressed, bool held, bool running)
-    {
-        if (!on && pressed && running) return on = true;
-        if (!on || held) return false;
-        on = false;
-        return true;
-    }
-
     static void Steer(InputState input, gameManager gm, bool running)
     {
         var car = CarController.Instance;
         if (!car.IsLive()) return;
         // The steering buttons live on the driving controls, hidden during NOS and outside the run.
         bool controls = gm.Controlhud is { } hud ? hud.ActiveInHierarchy : running;
-        if (controls && DriveInput.LeftPressed(input)) car!.MoveLeft();
-        if (controls && DriveInput.RightPressed(input)) car!.MoveRight();
-        if (DriveInput.LeftLetGo(input)) Recentre(car!, controls && DriveInput.RightHeld(input), right: true);
-        if (DriveInput.RightLetGo(input)) Recentre(car!, controls && DriveInput.LeftHeld(input), right: false);
-    }
-
-    static void Recentre(CarController car, bool otherHeld, bool right)
-    {
-        if (!otherHeld) car.MoveStraight();
-        else if (right) car.MoveRight();
-        else car.MoveLeft();
+        DriveInput.Steer(input, car!, controls);
     }
 }

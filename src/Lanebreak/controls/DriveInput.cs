@@ -1,4 +1,5 @@
 using Lanebreak.Engine;
+using Lanebreak.Level;
 
 namespace Lanebreak.Controls;
 
@@ -38,4 +39,32 @@ public static class DriveInput
     public static bool BoostPressed(InputState i) => i.WasPressed(Key.Up) || i.WasPressed(Key.W) || i.Pad.WasPressed(PadButton.RightTrigger);
 
     public static bool PausePressed(InputState i) => i.WasPressed(Key.P) || i.WasPressed(Key.Escape) || i.Pad.WasPressed(PadButton.Start);
+
+    /// <summary>A hold control (brake, boost): on at a press while <paramref name="allowed"/>, off once let go; true when it switched.</summary>
+    public static bool Hold(ref bool on, bool pressed, bool held, bool allowed)
+    {
+        if (!on && pressed && allowed) return on = true;
+        if (!on || held) return false;
+        on = false;
+        return true;
+    }
+
+    /// <summary>
+    /// Steers a lane vehicle: a press goes that way (when <paramref name="acceptPresses"/>);
+    /// letting go goes straight, unless the other way is still held.
+    /// </summary>
+    public static void Steer(InputState i, BaseController vehicle, bool acceptPresses)
+    {
+        if (acceptPresses && LeftPressed(i)) vehicle.MoveLeft();
+        if (acceptPresses && RightPressed(i)) vehicle.MoveRight();
+        if (LeftLetGo(i)) Recentre(vehicle, acceptPresses && RightHeld(i), right: true);
+        if (RightLetGo(i)) Recentre(vehicle, acceptPresses && LeftHeld(i), right: false);
+    }
+
+    static void Recentre(BaseController vehicle, bool otherHeld, bool right)
+    {
+        if (!otherHeld) vehicle.MoveStraight();
+        else if (right) vehicle.MoveRight();
+        else vehicle.MoveLeft();
+    }
 }

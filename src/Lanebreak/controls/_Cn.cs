@@ -6,8 +6,9 @@ namespace Lanebreak.Controls;
 
 /// <summary>
 /// One steering area of the D-pad: a screen rectangle with a virtual axis. A press sets the axis to
-/// the area's clamped multiplier and tells the lane car to go left (-1), right (+1) or straight
-/// (anything else); only the finger that pressed it last can release it, which recentres the car.
+/// the area's clamped multiplier and tells the lane vehicle to go left (-1), right (+1) or straight
+/// (anything else); only the finger that pressed it last can release it, which recentres the vehicle.
+/// The vehicle is the level's lane car unless the area was given one of its own (the endless bike).
 /// </summary>
 public sealed class _Cn : Component
 {
@@ -27,6 +28,11 @@ public sealed class _Cn : Component
     public int LastFingerId { get; set; } = -1;
 
     public VirtualAxis? _virtualAxis;
+
+    /// <summary>The lane vehicle this area steers; when empty, the level's lane car.</summary>
+    public BaseController? Vehicle;
+
+    BaseController? Target => Vehicle.Live() ?? CarController.Instance.Live();
 
     protected override void OnCreate()
     {
@@ -53,8 +59,8 @@ public sealed class _Cn : Component
         _virtualAxis ??= new VirtualAxis(AxisName);
         _virtualAxis.Value = Math.Clamp(AxisMultiplier, -1f, 1f);
         float value = _virtualAxis.Value;
-        // Without a live lane car (a scene that has none) the move is skipped; the area still records the press.
-        if (CarController.Instance.Live() is { } car)
+        // Without a live vehicle (a scene that has none) the move is skipped; the area still records the press.
+        if (Target is { } car)
         {
             if (value == -1f) car.MoveLeft();
             else if (value == 1f) car.MoveRight();
@@ -69,6 +75,6 @@ public sealed class _Cn : Component
         if (pointerId != LastFingerId) return;
         if (_virtualAxis is not null) _virtualAxis.Value = 0f;
         LastFingerId = -1;
-        CarController.Instance.Live()?.MoveStraight();
+        Target?.MoveStraight();
     }
 }

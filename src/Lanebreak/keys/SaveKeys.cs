@@ -32,10 +32,16 @@ public static class SaveKeys
     public const string GMusic = "G_Music";
     public const string Sound = "Sound";
 
+    /// <summary>Which garage the main menu opens: <see cref="T:Lanebreak.Keys.GarageLook"/> values, absent the classic one.</summary>
+    public const string GarageLook = "G_GarageLook";
+
     // Display: anti-aliasing (1 on, 0 off, absent automatic) and what the last window ran on; the
     // engine reads both before the window opens.
     public const string GAntiAliasing = AntiAliasing.SettingKey;
     public const string GSoftwareRenderer = AntiAliasing.SoftwareRendererKey;
+
+    // Endless mode
+    public const string EndlessBest = "endless_best";
 
     // Consent and privacy
     public const string ConsentSet = "ConsentSet";

@@ -82,6 +82,19 @@ public readonly struct SavedState
 
     public int Sound { get => prefs.GetInt(SaveKeys.Sound); set => prefs.SetInt(SaveKeys.Sound, value); }
 
+    /// <summary>Whether "Sound" was ever written: it is 1 from the first launch on, unless the player turns it off.</summary>
+    public bool HasSound => prefs.HasKey(SaveKeys.Sound);
+
+    /// <summary>The garage the main menu opens; a value outside the choices reads as the classic garage.</summary>
+    public GarageLook GarageLook
+    {
+        get => prefs.GetInt(SaveKeys.GarageLook) is var v && Enum.IsDefined((GarageLook)v) ? (GarageLook)v : GarageLook.Classic;
+        set => prefs.SetInt(SaveKeys.GarageLook, (int)value);
+    }
+
+    /// <summary>The endless mode's best score so far.</summary>
+    public int EndlessBest { get => prefs.GetInt(SaveKeys.EndlessBest); set => prefs.SetInt(SaveKeys.EndlessBest, value); }
+
     /// <summary>Whether the player answered consent at all: a stored 0 counts as answered.</summary>
     public bool HasConsentSet => prefs.HasKey(SaveKeys.ConsentSet);
 

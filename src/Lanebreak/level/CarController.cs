@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Lanebreak.Engine;
+using Lanebreak.Frontend;
 
 namespace Lanebreak.Level;
 
@@ -32,8 +33,12 @@ public sealed class CarController : BaseController
     const float NosBoostSeconds = 10f;
     const float NosShieldSeconds = 2f;
     const int EffectAnchorIndex = 2;
+    const float FinishRollSeconds = 1.5f;
 
     RigidBody? body;
+
+    // Units per second squared the car sheds after the finish line.
+    float stopRate;
 
     protected override void OnCreate()
     {
@@ -73,13 +78,37 @@ public sealed class CarController : BaseController
         speed = new Vector3(0f, 0f, speed.Z);
     }
 
+    /// <summary>
+    /// Past the finish line: NOS ends, the car straightens up and rolls to a stop from the speed it
+    /// crossed at, over about a second and a half.
+    /// </summary>
+    public void Finish()
+    {
+        float crossing = IsNos ? NosSpeed.Z : IsSpeedUp ? speed.Z * SpeedUpFactor : speed.Z;
+        StopRoutine(nameof(WaitNos));
+        if (IsNos || NosSheild is { ActiveSelf: true }) EndNos();
+        IsBrake = IsSpeedUp = false;
+        speed = new Vector3(0f, 0f, crossing);
+        stopRate = MathF.Max(1f, crossing / FinishRollSeconds);
+        if (body is not null) body.IsKinematic = false;
+    }
+
     protected override void OnPhysicsTick()
     {
-        if (gameManager.instance.Live() is not { } gm) return;
-        var rb = body!;
+        // A car in a scene without a live level controller has nothing to drive for.
+        if (gameManager.instance.Live() is not { } gm || body is not { } rb) return;
         if (!gm.IsGameStart)
         {
             rb.IsKinematic = true;
+            return;
+        }
+        float dt = Time.Delta;
+        if (gm.IsLevelComplete)
+        {
+            speed = new Vector3(0f, 0f, MathF.Max(0f, speed.Z - stopRate * dt));
+            ChangeCarRotation(dt);
+            ChangeHorizontalWheelsRotation(dt);
+            MoveBy(rb, speed * dt);
             return;
         }
 
@@ -87,7 +116,6 @@ public sealed class CarController : BaseController
         if (gm.DistanceCounter is { } distance) distance.Text = HudText.Distance(DistanceTravelled);
 
         SpeedController(gm);
-        float dt = Time.Delta;
         ChangeCarRotation(dt);
         ChangeHorizontalWheelsRotation(dt);
 
@@ -175,7 +203,7 @@ public sealed class CarController : BaseController
 
     protected override void OnCollisionEnter(Collision hit)
     {
-        if (hit.Tag != Tags.Hurdle || gameManager.instance.Live() is not { } gm) return;
+        if (hit.Tag != Tags.Hurdle || gameManager.instance.Live() is not { } gm || gm.IsLevelComplete) return;
         CollidedObject = hit.Object.Parent;
         gm.Hit?.Play();
         gm.bgs?.Stop();
@@ -198,6 +226,7 @@ public sealed class CarController : BaseController
         if (tag == Tags.Stunt) SpawnAtAnchor(gm.StuntEffect);
         if (tag == Tags.Nos)
         {
+            gameManager.Cue(SoundsLocation.pickup);
             StartRoutine(WaitNos(), nameof(WaitNos));
             SpawnAtAnchor(gm.NosPickUp);
         }
@@ -231,6 +260,7 @@ public sealed class CarController : BaseController
         yield return Wait.Seconds(NosBoostSeconds);
 
         gm.NosSoundEnd?.Play();
+        gm.NosEnded();
         IsNos = false;
         gm.NosImage?.SetActive(false);
         gm.NosParticles?.SetActive(false);
@@ -242,5 +272,17 @@ public sealed class CarController : BaseController
         if (NosSheild?.Get<Animator>() is { } anim) anim.Enabled = false;
         NosSheild?.SetActive(false);
         gm.IfUsingNos = false;
+    }
+
+    /// <summary>Ends a boost at once (the finish line): the flags, the indicator and the shield all go.</summary>
+    void EndNos()
+    {
+        IsNos = false;
+        if (NosSheild?.Get<Animator>() is { } anim) anim.Enabled = false;
+        NosSheild?.SetActive(false);
+        if (gameManager.instance.Live() is not { } gm) return;
+        gm.IfUsingNos = false;
+        gm.NosImage?.SetActive(false);
+        gm.NosParticles?.SetActive(false);
     }
 }

@@ -3,19 +3,21 @@ using System.Globalization;
 namespace Lanebreak.Level;
 
 /// <summary>
-/// The HUD's texts. The readouts written every tick (speed, distance, level clock) are made up
-/// front for the values a run reaches, so a running level builds no strings; anything outside
+/// The HUD's texts. The readouts written every tick (speed, distance, level clock, scores) are made
+/// up front for the values a run reaches, so a running level builds no strings; anything outside
 /// those ranges is made once when first seen and kept.
 /// </summary>
 public static class HudText
 {
     const int ReadoutSteps = 200_01;   // speeds 0.00 to 200.00
-    const int MetreSteps = 1_001;      // 0 M to 1000 M
-    const int ClockMinutes = 2;        // 00:00:00 to 01:59:99 covers every level's clock
+    const int MetreSteps = 2_001;      // 0 M to 2000 M, past the longest level
+    const int ClockMinutes = 4;        // 00:00:00 to 03:59:99 covers every level's clock
+    const int WholeSteps = 50_000;     // scores and counts 0 to 49999
 
     static string[]? readoutTable;
     static string[]? metreTable;
     static string[]? clockTable;
+    static string[]? wholeTable;
     static readonly Dictionary<int, string> wholes = new();
     static readonly Dictionary<int, string> metres = new();
     static readonly Dictionary<long, string> readouts = new();
@@ -36,9 +38,19 @@ public static class HudText
         readoutTable = r;
     }
 
+    /// <summary>Makes the texts of whole numbers up front (a few milliseconds), so counters that change every frame build no strings.</summary>
+    public static void PrepareWholes()
+    {
+        if (wholeTable is not null) return;
+        var w = new string[WholeSteps];
+        for (int i = 0; i < w.Length; i++) w[i] = i.ToString(CultureInfo.InvariantCulture);
+        wholeTable = w;
+    }
+
     /// <summary>A whole number as plain decimal digits.</summary>
     public static string Whole(int n)
     {
+        if (wholeTable is { } table && n >= 0 && n < table.Length) return table[n];
         if (!wholes.TryGetValue(n, out var s))
         {
             s = n.ToString(CultureInfo.InvariantCulture);

@@ -1,10 +1,11 @@
 namespace Lanebreak.Level;
 
-/// <summary>The tags the level run's objects find each other by.</summary>
+/// <summary>The tags the game's objects find each other by.</summary>
 public static class Tags
 {
     public const string Player = "Player";
     public const string Hurdle = "Hurdle";
+    public const string Car = "Car";
     public const string Bats = "Bats";
     public const string Stunt = "Stunt";
     public const string Nos = "Nos";

@@ -1,5 +1,6 @@
 using Lanebreak.Ads;
 using Lanebreak.Engine;
+using Lanebreak.Frontend;
 
 namespace Lanebreak.Level;
 
@@ -16,6 +17,7 @@ public sealed partial class gameManager
 
     public void Pause()
     {
+        if (IsLevelComplete) return;
         World.Clock.TimeScale = 0f;
         IsPause = true;
         IsGameStart = false;
@@ -23,7 +25,7 @@ public sealed partial class gameManager
         ResumeCounter = 3f;
         hud?.SetActive(false);
         World.Audio.ListenerVolume = 0f;
-        bgs?.Stop();
+        if (!Cue(SoundsLocation.Pause)) bgs?.Stop();
         RequestAd(adLocation.Pause);
     }
 
@@ -32,7 +34,7 @@ public sealed partial class gameManager
         World.Clock.TimeScale = 1f;
         IsResume = true;
         IsPause = false;
-        bgs?.Play();
+        ResumeMusic();
         World.Audio.ListenerVolume = 1f;
         DialogAt(0)?.SetActive(false);
         RequestAd(adLocation.Resume);
@@ -83,5 +85,6 @@ public sealed partial class gameManager
         NosParticles?.SetActive(IsSpeedy);
     }
 
-    public void buttonClick() { }
+    /// <summary>The click of the run's buttons, from the front end's sound player when one is live.</summary>
+    public void buttonClick() => Cue(SoundsLocation.ButtonSound);
 }

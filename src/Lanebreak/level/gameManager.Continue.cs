@@ -7,7 +7,12 @@ public sealed partial class gameManager
     /// <summary>Asks the ad wrapper for a rewarded ad; a scene without the wrapper offers nothing.</summary>
     public void ShowRewardedAd() => Ads?.ShowRewardedAd(RewardSuccessfull, RewardFailed);
 
-    public void Continue() => ShowRewardedAd();
+    /// <summary>The continue button: the video offer, or, with no ad wrapper at all, the no-video dialog.</summary>
+    public void Continue()
+    {
+        if (Ads is null) RewardFailed();
+        else ShowRewardedAd();
+    }
 
     public void VideoNo() => DialogAt(1)?.SetActive(false);
 
@@ -48,7 +53,7 @@ public sealed partial class gameManager
         World.Clock.TimeScale = 1f;
 
         World.Audio.ListenerVolume = 1f;
-        bgs?.Play();
+        ResumeMusic();
         if (CarController.Instance.Live() is { } car)
         {
             car.RestartEngineSound();

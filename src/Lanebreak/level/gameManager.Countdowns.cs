@@ -13,7 +13,9 @@ public sealed partial class gameManager
         ResumeCountdown(dt);
         BrakeGauge(dt);
         NosHurdles();
-        if (IsGameStart && timedLevel) GameTimer();
+        if (!IsGameStart || IsLevelComplete) return;
+        if (!failurePaid) runTime += dt;
+        if (timedLevel) GameTimer();
     }
 
     void StartCountdown(float dt)
@@ -40,6 +42,8 @@ public sealed partial class gameManager
         PauseCounter?.Object.SetActive(false);
         hud?.SetActive(true);
         IsGameStart = true;
+        // Spent: a later continue must wait for its own start countdown, not run this one again.
+        IsResume = false;
     }
 
     // A full gauge gives four seconds of braking and an empty one refills in four.
@@ -53,12 +57,13 @@ public sealed partial class gameManager
     }
 
     // While NOS or its shield tail runs, the listed hurdles lose their colliders and show their ghost.
+    // Hurdles asleep with their stretch of track wait: they follow within a frame of waking.
     void NosHurdles()
     {
         for (int i = 0; i < Hurdles.Length; i++)
         {
             var h = Hurdles[i];
-            if (h is null || h.Get<MeshCollider>() is not { } collider) continue;
+            if (h is null || !h.ActiveInHierarchy || h.Get<MeshCollider>() is not { } collider) continue;
             collider.Enabled = !IfUsingNos;
             if (h.ChildCount > 1) h.GetChild(1).SetActive(IfUsingNos);
         }

@@ -1,6 +1,7 @@
 using System.Collections;
 using Lanebreak.Ads;
 using Lanebreak.Engine;
+using Lanebreak.Frontend;
 using Lanebreak.Keys;
 
 namespace Lanebreak.Level;
@@ -12,7 +13,7 @@ public sealed partial class gameManager
     /// <summary>A hurdle hit or a fall-out volume: fails the run once and offers the video.</summary>
     public void LevelFail()
     {
-        if (IsOnce) return;
+        if (IsOnce || IsLevelComplete) return;
         StartFailure();
         ShowRewardedAd();
         IsOnce = true;
@@ -54,23 +55,41 @@ public sealed partial class gameManager
     // A second failure before a continue (a time-out right after a crash) pays nothing more.
     void StartFailure()
     {
-        if (failurePaid) return;
+        if (failurePaid || IsLevelComplete) return;
         failurePaid = true;
+        Cue(SoundsLocation.LevelFail);
         StartRoutine(MissionFailed(), FailureSequence);
+    }
+
+    /// <summary>The run's distance in whole metres (halves to even).</summary>
+    int RunMetres()
+    {
+        var car = CarController.Instance;
+        return MathX.RoundHalfEven(car.IsLive() ? car.DistanceTravelled : 0f);
+    }
+
+    /// <summary>
+    /// Pays twice the metres of this run not paid yet, plus <paramref name="bonus"/>, into "Cash", and
+    /// those metres into "TotalDistance"; returns the cash earned.
+    /// </summary>
+    int PayOut(int runMetres, int bonus)
+    {
+        int metres = Math.Max(0, runMetres - paidMetres);
+        paidMetres = Math.Max(paidMetres, runMetres);
+        int earned = (int)Math.Min(int.MaxValue, 2L * metres + bonus);
+        var saved = World.Saved();
+        saved.AddCash(earned);
+        saved.AddTotalDistance(metres);
+        return earned;
     }
 
     IEnumerator MissionFailed()
     {
-        var car = CarController.Instance;
-        float metres = car.IsLive() ? car.DistanceTravelled : 0f;
-        LevelFailDistanceCount = MathX.RoundHalfEven(metres);
+        LevelFailDistanceCount = RunMetres();
         if (LevelFailDistanceCounter is not null) LevelFailDistanceCounter.Text = HudText.Whole(LevelFailDistanceCount);
-        int earned = (int)Math.Min(int.MaxValue, 2L * LevelFailDistanceCount);
+        int earned = PayOut(LevelFailDistanceCount, bonus: 0);
         if (CoinsEarn is not null) CoinsEarn.Text = HudText.Whole(earned);
-        var saved = World.Saved();
-        saved.AddCash(earned);
-        saved.AddTotalDistance(LevelFailDistanceCount);
-        TotalDistanceCount = saved.TotalDistance;
+        TotalDistanceCount = World.Saved().TotalDistance;
         if (TotalDistanceCounter is not null) TotalDistanceCounter.Text = HudText.Whole(TotalDistanceCount);
         hud?.SetActive(false);
         DialogAt(3)?.SetActive(true);

@@ -6,8 +6,9 @@ namespace Lanebreak.Level;
 
 /// <summary>
 /// Runs one level run of the play scene: the objective, the start countdown, the run, pause with
-/// its resume countdown, the failure payout and the rewarded continue. The lane car, the gates and
-/// the ad components reach it through <see cref="instance"/>.
+/// its resume countdown, the failure payout and the rewarded continue, and the finish with its
+/// payout and unlock. The lane car, the gates, the finish line and the ad components reach it
+/// through <see cref="instance"/>.
 /// </summary>
 public sealed partial class gameManager : Component
 {
@@ -77,11 +78,30 @@ public sealed partial class gameManager : Component
     /// <summary>Level 1 first; a level without a time limit runs until the car fails.</summary>
     public LevelsData[] AllLevelsData = Array.Empty<LevelsData>();
 
-    /// <summary>The level being played, counted from 1.</summary>
+    /// <summary>The level being played, counted from 1; set by the scene, else taken from "Level_Number".</summary>
     public int LevelNumber;
+
+    /// <summary>The car crossed the finish line: the run is complete and can no longer fail.</summary>
+    public bool IsLevelComplete;
+
+    public SceneObject? LevelComplete_Dialouge;
+    public Label? CompleteDistance;
+    public Label? CompleteTime;
+    public Label? CompleteCash;
+    public Label? CompleteTotalCash;
+    public Label? CompleteTotalDistance;
+
+    /// <summary>The level's own level-complete sound, for a level started without the sound player.</summary>
+    public AudioSource? LevelCompleteSound;
 
     // A failure sequence has paid out and no continue has followed; keeps one failure to one payout.
     bool failurePaid;
+
+    // Whole metres of this run already paid out: a failure after a continue pays only what came since.
+    int paidMetres;
+
+    // Seconds the car has been driving this run (the clock of the level-complete dialog).
+    float runTime;
 
     // Whether this level's clock runs (its entry in AllLevelsData has a time limit).
     bool timedLevel;
@@ -101,10 +121,9 @@ public sealed partial class gameManager : Component
             Player = new SceneObject[PlayerParent.ChildCount];
             for (int i = 0; i < Player.Length; i++) Player[i] = PlayerParent.GetChild(i);
         }
-        int equipped = World.Saved().EquipedItem;
-        if (equipped >= 0 && equipped < Player.Length)
+        if (Player.Length > 0)
         {
-            SelectedPlayer = Player[equipped];
+            SelectedPlayer = Player[VehicleFor(World.Saved().EquipedItem, Player.Length)];
             SelectedPlayer.SetActive(true);
             if (SelectedPlayer.ChildCount > 0) CameraPoint = SelectedPlayer.GetChild(0);
             follow = MainFollow();
@@ -129,13 +148,14 @@ public sealed partial class gameManager : Component
         }
 
         ChooseLevel();
+        StartMusic();
         RequestAd(adLocation.GamePlay);
     }
 
-    /// <summary>Picks this run's level from the saved choice (level 1 when unset or unknown) and its clock.</summary>
+    /// <summary>Picks this run's level (the scene's, else the saved choice; level 1 when unknown) and its clock.</summary>
     void ChooseLevel()
     {
-        int chosen = LevelFor(World.Saved().LevelNumber, AllLevelsData.Length);
+        int chosen = LevelNumber >= 1 && LevelNumber <= AllLevelsData.Length ? LevelNumber : LevelFor(World.Saved().LevelNumber, AllLevelsData.Length);
         LevelNumber = chosen;
         timedLevel = false;
         if (AllLevelsData.Length == 0) return;
@@ -147,6 +167,9 @@ public sealed partial class gameManager : Component
 
     /// <summary>The level a saved choice stands for: itself when it names one of the levels, else level 1.</summary>
     public static int LevelFor(int saved, int levels) => saved >= 1 && saved <= levels ? saved : 1;
+
+    /// <summary>The vehicle a saved "EquipedItem" stands for: itself when it names one of the cars, else vehicle 0.</summary>
+    public static int VehicleFor(int saved, int vehicles) => saved >= 0 && saved < vehicles ? saved : 0;
 
     void SetDialogsInactive()
     {

@@ -6,15 +6,26 @@ namespace Lanebreak.Scenes;
 /// <summary>
 /// A bench for the ads (<c>--scene AdsTest</c>): the test panel that drives the wrapper and counts
 /// rewarded outcomes, a stand-alone rewarded slot, and the script that records consent without
-/// asking, which is why no shipped scene may hold it.
+/// asking, which is why no shipped scene may hold it, and why a run that starts here keeps its
+/// saved state apart from the player's.
 /// </summary>
 public static class AdsTestScene
 {
     public const string Name = "AdsTest";
     public const int BuildIndex = 102;
 
+    /// <summary>The folder a run started in this scene keeps its saved state in when no --prefs says where:
+    /// beside the player's, never in it.</summary>
+    public static string SavesFolder() =>
+        Path.Combine(Path.GetDirectoryName(Preferences.DefaultFolder()) ?? ".", "lanebreak-adstest");
+
+    /// <summary>The options a run goes on with: one that starts here without --prefs uses <see cref="SavesFolder"/>.</summary>
+    public static LaunchOptions KeepSavesApart(LaunchOptions options) =>
+        options.Scene == Name && options.PrefsFolder is null ? options with { PrefsFolder = SavesFolder() } : options;
+
     public static void Build(World world)
     {
+        world.Log.Info($"AdsTest records consent as given; its saved state is in {world.Prefs.Folder ?? "memory"}");
         world.Render.SkyTop = new Rgba(0.10f, 0.12f, 0.20f);
         world.Render.SkyHorizon = new Rgba(0.22f, 0.26f, 0.36f);
         var cam = world.Create("Main Camera");

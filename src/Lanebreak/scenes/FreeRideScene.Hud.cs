@@ -9,15 +9,15 @@ public static partial class FreeRideScene
 {
     static readonly Rgba PanelColor = new(0.05f, 0.08f, 0.16f, 0.6f);
 
-    /// <summary>The title, the brake gauge with its hold button, and the camera button.</summary>
+    /// <summary>The title, the brake gauge with its hold button, the camera and pause buttons, and the pause panel.</summary>
     static void Hud(World world)
     {
         var canvas = world.Create("Canvas");
         canvas.Add(new Canvas());
 
-        var title = Panel(canvas, "Title", UiRect.At(Vector2.Zero, new Vector2(24f, 20f), new Vector2(300f, 84f), Vector2.Zero), PanelColor);
+        var title = Panel(canvas, "Title", UiRect.At(Vector2.Zero, new Vector2(24f, 20f), new Vector2(400f, 84f), Vector2.Zero), PanelColor);
         Text(title, "TitleText", "FREE RIDE", 40f, Rgba.White, new Vector2(0f, -12f));
-        Text(title, "HintText", "hold BRAKE  -  C switches camera", 18f, Palette.LaneYellow, new Vector2(0f, 24f));
+        Text(title, "HintText", "hold BRAKE or SPACE  -  C camera  -  P pause", 18f, Palette.LaneYellow, new Vector2(0f, 24f));
 
         // The gauge: a dark track with the fill on top, above the brake button.
         var gaugePanel = Panel(canvas, "BrakeGauge", UiRect.At(new Vector2(1f, 1f), new Vector2(-24f, -190f), new Vector2(260f, 64f), new Vector2(1f, 1f)), PanelColor);
@@ -33,7 +33,7 @@ public static partial class FreeRideScene
 
         // A hold button: the brake is on from press to release, wherever the finger goes meanwhile.
         var brake = Panel(canvas, "CarController", UiRect.At(new Vector2(1f, 1f), new Vector2(-24f, -24f), new Vector2(260f, 150f), new Vector2(1f, 1f)), Palette.Red);
-        var hold = brake.Add(new Button { HoverColor = new Rgba(1.1f, 1.1f, 1.1f), PressedColor = new Rgba(0.7f, 0.7f, 0.7f) });
+        var hold = brake.Add(new Button { HoverColor = new Rgba(1.1f, 1.1f, 1.1f), PressedColor = new Rgba(0.7f, 0.7f, 0.7f), Focusable = false });
         hold.OnPress.Add(() => controller.CarController(true));
         hold.OnRelease.Add(() => controller.CarController(false));
         Text(brake, "CarControllerText", "BRAKE", 44f, Rgba.White, Vector2.Zero);
@@ -46,6 +46,26 @@ public static partial class FreeRideScene
         icon.Add(UiRect.At(new Vector2(0.5f, 0.5f), new Vector2(0f, -8f), new Vector2(44f, 44f)));
         icon.Add(new Image { Glyph = UiGlyph.Retry, Color = Rgba.White, RaycastTarget = false });
         Text(camera, "changeCameraText", "CAM", 18f, Rgba.White, new Vector2(0f, 30f));
+
+        PauseControls(world, canvas, controller);
+    }
+
+    /// <summary>The pause button beside the camera button, the pause panel over everything, and the brake keys.</summary>
+    static void PauseControls(World world, SceneObject canvas, Controller controller)
+    {
+        var pause = world.Create(nameof(RidePause)).Add(new RidePause());
+        world.Create(nameof(RideBrakeKeys)).Add(new RideBrakeKeys { Brake = controller, Pause = pause });
+
+        SceneUi.ClickButton(canvas, nameof(RidePause.Pause), "", SceneUi.Neutral,
+            UiRect.At(new Vector2(1f, 0f), new Vector2(-136f, 24f), new Vector2(96f, 96f), new Vector2(1f, 0f)), pause.Pause, UiGlyph.Pause);
+
+        var card = SceneUi.Dialog(canvas, "PausePanel", "PAUSED", 520f, 320f, SceneUi.Neutral);
+        var resume = SceneUi.ClickButton(card, nameof(RidePause.Resume), "RESUME", SceneUi.Go, SceneUi.Centered(0f, -10f, 340f, 70f), pause.Resume, UiGlyph.Play);
+        SceneUi.ClickButton(card, nameof(RidePause.Menu), "MENU", SceneUi.Neutral, SceneUi.Centered(0f, 80f, 340f, 70f), pause.Menu, UiGlyph.Home);
+        var root = SceneUi.DialogRoot(card);
+        SceneUi.Panel(root, resume, back: resume);
+        root.SetActive(false);
+        pause.Panel = root;
     }
 
     static SceneObject Panel(SceneObject parent, string name, UiRect rect, Rgba color)

@@ -8,26 +8,33 @@ namespace Lanebreak.Scenes;
 
 public static partial class GamePlayScene
 {
+    /// <summary>The objective, the four dialogs by their fixed index, the level-complete dialog, and the labels they show.</summary>
+    readonly record struct DialogParts(SceneObject Objective, SceneObject?[] Dialogs, Label FailDistance, Label FailTotal, Label FailCash,
+        SceneObject Complete, Label CompleteDistance, Label CompleteTime, Label CompleteCash, Label CompleteTotalCash, Label CompleteTotalDistance);
+
     /// <summary>
-    /// The objective and the four dialogs. The level-failed dialog comes first in the hierarchy, so
-    /// the video offer and the connection message it leads to draw on top of it.
+    /// The objective and the dialogs. The level-failed dialog comes first in the hierarchy, so the
+    /// video offer and the connection message it leads to draw on top of it.
     /// </summary>
-    static void Dialogs(SceneObject canvas, gameManager gm, string objective)
+    static DialogParts Dialogs(SceneObject canvas, gameManager gm, string objective, string hint)
     {
         var dialogs = new SceneObject?[4];
-        dialogs[3] = LevelFailed(canvas, gm);
+        var (failed, failDistance, failTotal, failCash) = LevelFailed(canvas, gm);
+        dialogs[3] = failed;
         dialogs[0] = PauseDialog(canvas, gm);
         dialogs[1] = VideoOffer(canvas, gm);
         dialogs[2] = ConnectionFailure(canvas, gm);
-        gm.Dialogs = dialogs;
-        gm.Objective_Dialouge = Objective(canvas, gm, objective);
+        var complete = LevelCompleted(canvas, gm);
+        return new DialogParts(Objective(canvas, gm, objective, hint), dialogs, failDistance, failTotal, failCash,
+            complete.Root, complete.Distance, complete.Time, complete.Cash, complete.TotalCash, complete.TotalDistance);
     }
 
-    static SceneObject Objective(SceneObject canvas, gameManager gm, string objective)
+    static SceneObject Objective(SceneObject canvas, gameManager gm, string objective, string hint)
     {
-        var card = Dialog(canvas, nameof(gameManager.Objective_Dialouge), "OBJECTIVE", 660f, 380f, CardEdge);
-        Text(card, "ObjectiveText", objective, 28f, Rgba.White, TopLeft(40f, 96f, 580f, 170f));
-        Text(card, "ObjectiveHint", "ARROWS / A D steer   SPACE brake   W boost   P pause", 18f, CaptionInk, TopLeft(40f, 262f, 580f, 26f));
+        var card = Dialog(canvas, nameof(gameManager.Objective_Dialouge), "OBJECTIVE", 800f, 380f, CardEdge);
+        Text(card, "ObjectiveText", objective, 26f, Rgba.White, TopLeft(40f, 92f, 720f, 110f));
+        Text(card, "LevelHint", hint, 22f, Palette.LaneYellow, TopLeft(40f, 204f, 720f, 40f));
+        Text(card, "ObjectiveHint", "ARROWS / A D steer   SPACE brake   W boost   P pause", 18f, CaptionInk, TopLeft(40f, 262f, 720f, 26f));
         var go = ClickButton(card, nameof(gameManager.OK_Objective), "GO!", Go, Centered(0f, 140f, 240f, 66f), gm.OK_Objective, UiGlyph.Play);
         Panel(DialogRoot(card), go);
         return DialogRoot(card);
@@ -62,14 +69,13 @@ public static partial class GamePlayScene
         return Hidden(card);
     }
 
-    static SceneObject LevelFailed(SceneObject canvas, gameManager gm)
+    static (SceneObject Root, Label Distance, Label Total, Label Cash) LevelFailed(SceneObject canvas, gameManager gm)
     {
         var card = Dialog(canvas, "Dialogs3", "LEVEL FAILED", 700f, 520f, Stop);
-        gm.LevelFailDistanceCounter = ResultRow(card, 0, "DISTANCE", nameof(gameManager.LevelFailDistanceCounter), "M", Rgba.White);
-        gm.TotalDistanceCounter = ResultRow(card, 1, "TOTAL DISTANCE", nameof(gameManager.TotalDistanceCounter), "M", CaptionInk);
-        gm.CoinsEarn = ResultRow(card, 2, "CASH EARNED", nameof(gameManager.CoinsEarn), "", Palette.Gold);
-        var coin = Element(card, "CoinIcon", TopLeft(604f, 262f, 44f, 44f));
-        coin.Add(new Image { Color = Palette.Gold, Glyph = UiGlyph.Coin, RaycastTarget = false });
+        var distance = ResultRow(card, 0, "DISTANCE", nameof(gameManager.LevelFailDistanceCounter), "M", Rgba.White);
+        var total = ResultRow(card, 1, "TOTAL DISTANCE", nameof(gameManager.TotalDistanceCounter), "M", CaptionInk);
+        var cash = ResultRow(card, 2, "CASH EARNED", nameof(gameManager.CoinsEarn), "", Palette.Gold);
+        CoinIcon(card, 2);
 
         // No back action: Escape must not throw the run away.
         var carryOn = ClickButton(card, nameof(gameManager.Continue), "CONTINUE", Go, Centered(-165f, 120f, 300f, 66f), gm.Continue, UiGlyph.Play);
@@ -78,17 +84,41 @@ public static partial class GamePlayScene
         // The pause dialog's buttons hold these names already, so the later ones take a suffix.
         ClickButton(card, nameof(gameManager.Retry) + "1", "RETRY", Neutral, Centered(-165f, 200f, 300f, 66f), gm.Retry, UiGlyph.Retry);
         ClickButton(card, nameof(gameManager.Menu) + "1", "MENU", Neutral, Centered(165f, 200f, 300f, 66f), gm.Menu, UiGlyph.Home);
-        return Hidden(card);
+        return (Hidden(card), distance, total, cash);
     }
 
-    static Label ResultRow(SceneObject card, int row, string caption, string name, string unit, Rgba color)
+    /// <summary>The finish: the run's distance and time, the cash it earned, the new totals, and where to go next.</summary>
+    static (SceneObject Root, Label Distance, Label Time, Label Cash, Label TotalCash, Label TotalDistance) LevelCompleted(SceneObject canvas, gameManager gm)
     {
-        float y = 100f + row * 74f;
-        Element(card, "Row" + row, TopLeft(40f, y, 620f, 62f), new Rgba(1f, 1f, 1f, 0.06f), takesPresses: false);
-        Text(card, "Caption" + row, caption, 26f, CaptionInk, TopLeft(60f, y, 300f, 62f), TextAlignment.MiddleLeft);
-        var value = Text(card, name, "0", 40f, color, TopLeft(360f, y, unit.Length > 0 ? 230f : 236f, 62f), TextAlignment.MiddleRight);
-        if (unit.Length > 0) Text(card, "Unit" + row, unit, 26f, CaptionInk, TopLeft(600f, y, 50f, 62f), TextAlignment.MiddleLeft);
+        var card = Dialog(canvas, nameof(gameManager.LevelComplete_Dialouge), "LEVEL COMPLETE", 700f, 600f, Go);
+        var distance = ResultRow(card, 0, "DISTANCE", nameof(gameManager.CompleteDistance), "M", Rgba.White, rowHeight: 64f);
+        var time = ResultRow(card, 1, "TIME", nameof(gameManager.CompleteTime), "", Rgba.White, rowHeight: 64f);
+        var cash = ResultRow(card, 2, "CASH EARNED", nameof(gameManager.CompleteCash), "", Palette.Gold, rowHeight: 64f);
+        CoinIcon(card, 2, rowHeight: 64f);
+        var totalCash = ResultRow(card, 3, "TOTAL CASH", nameof(gameManager.CompleteTotalCash), "", CaptionInk, rowHeight: 64f);
+        var totalDistance = ResultRow(card, 4, "TOTAL DISTANCE", nameof(gameManager.CompleteTotalDistance), "M", CaptionInk, rowHeight: 64f);
+        ClickButton(card, nameof(gameManager.NextLevel), "NEXT LEVEL", Go, Centered(0f, 160f, 420f, 62f), gm.NextLevel, UiGlyph.ArrowRight);
+        ClickButton(card, nameof(gameManager.Retry) + "2", "RETRY", Neutral, Centered(-110f, 238f, 200f, 62f), gm.Retry, UiGlyph.Retry);
+        ClickButton(card, nameof(gameManager.Menu) + "2", "MENU", Neutral, Centered(110f, 238f, 200f, 62f), gm.Menu, UiGlyph.Home);
+        return (Hidden(card), distance, time, cash, totalCash, totalDistance);
+    }
+
+    static Label ResultRow(SceneObject card, int row, string caption, string name, string unit, Rgba color, float rowHeight = 74f)
+    {
+        float y = 96f + row * rowHeight;
+        float h = rowHeight - 12f;
+        Element(card, "Row" + row, TopLeft(40f, y, 620f, h), new Rgba(1f, 1f, 1f, 0.06f), takesPresses: false);
+        Text(card, "Caption" + row, caption, 26f, CaptionInk, TopLeft(60f, y, 300f, h), TextAlignment.MiddleLeft);
+        var value = Text(card, name, "0", 38f, color, TopLeft(360f, y, unit.Length > 0 ? 230f : 236f, h), TextAlignment.MiddleRight);
+        if (unit.Length > 0) Text(card, "Unit" + row, unit, 26f, CaptionInk, TopLeft(600f, y, 50f, h), TextAlignment.MiddleLeft);
         return value;
+    }
+
+    static void CoinIcon(SceneObject card, int row, float rowHeight = 74f)
+    {
+        float y = 96f + row * rowHeight + (rowHeight - 12f - 44f) * 0.5f;
+        var coin = Element(card, "CoinIcon", TopLeft(604f, y, 44f, 44f));
+        coin.Add(new Image { Color = Palette.Gold, Glyph = UiGlyph.Coin, RaycastTarget = false });
     }
 
     /// <summary>Hides a dialog built by <see cref="Dialog"/> (its root is the backdrop two levels up).</summary>
@@ -97,5 +127,14 @@ public static partial class GamePlayScene
         var root = DialogRoot(card);
         root.SetActive(false);
         return root;
+    }
+
+    /// <summary>Every clickable button of the run clicks before it acts.</summary>
+    static void ClickSounds(SceneObject canvas, gameManager gm)
+    {
+        var buttons = new List<Button>();
+        canvas.GetAllInChildren(buttons, includeInactive: true);
+        foreach (var b in buttons)
+            if (b.OnClick.Count > 0) b.OnClick.Insert(0, gm.buttonClick);
     }
 }

@@ -13,39 +13,40 @@ public static partial class GamePlayScene
     // The top band is left to the ad banner.
     const float TopRow = 80f;
 
+    /// <summary>What the HUD holds that the level controller drives.</summary>
+    readonly record struct HudParts(SceneObject Root, SceneObject Controls, Label Distance, Label Speed, SceneObject TimeUi, Label Clock,
+        SceneObject Alarm, SceneObject Nos, SceneObject Streaks, Image BrakeOil);
+
     /// <summary>The in-run HUD: distance and speed top left, the clock top centre, pause top right,
     /// the directional pad bottom left, brake with its gauge and speed-up bottom right.</summary>
-    static void Hud(SceneObject canvas, gameManager gm)
+    static HudParts Hud(SceneObject canvas, gameManager gm)
     {
         var hud = Element(canvas, "hud", UiRect.Stretch());
-        gm.hud = hud;
 
         var distance = Element(hud, "DistancePlate", TopLeft(24f, TopRow, 260f, 96f), Plate, takesPresses: false);
         Text(distance, "DistanceCaption", "DISTANCE", 20f, CaptionInk, TopLeft(18f, 8f, 224f, 24f), TextAlignment.MiddleLeft);
-        gm.DistanceCounter = Text(distance, nameof(gameManager.DistanceCounter), "0 M", 52f, Rgba.White, TopLeft(18f, 32f, 224f, 58f), TextAlignment.MiddleLeft);
+        var distanceText = Text(distance, nameof(gameManager.DistanceCounter), "0 M", 52f, Rgba.White, TopLeft(18f, 32f, 224f, 58f), TextAlignment.MiddleLeft);
 
         var speed = Element(hud, "SpeedPlate", TopLeft(24f, TopRow + 106f, 260f, 74f), Plate, takesPresses: false);
         Text(speed, "SpeedCaption", "SPEED", 20f, CaptionInk, TopLeft(18f, 6f, 224f, 24f), TextAlignment.MiddleLeft);
-        gm.DistanceInGame = Text(speed, nameof(gameManager.DistanceInGame), "0", 38f, Palette.LaneYellow, TopLeft(18f, 30f, 224f, 40f), TextAlignment.MiddleLeft);
+        var speedText = Text(speed, nameof(gameManager.DistanceInGame), "0", 38f, Palette.LaneYellow, TopLeft(18f, 30f, 224f, 40f), TextAlignment.MiddleLeft);
 
         var time = Element(hud, nameof(gameManager.TimeUi), UiRect.At(new Vector2(0.5f, 0f), new Vector2(0f, TopRow), new Vector2(300f, 96f), new Vector2(0.5f, 0f)), Plate, takesPresses: false);
-        gm.TimeUi = time;
         Text(time, "TimeCaption", "TIME LEFT", 20f, CaptionInk, TopLeft(0f, 8f, 300f, 24f));
-        gm.gamePlayTime = Text(time, nameof(gameManager.gamePlayTime), "00:00:00", 50f, Rgba.White, TopLeft(0f, 32f, 300f, 58f));
+        var clock = Text(time, nameof(gameManager.gamePlayTime), "00:00:00", 50f, Rgba.White, TopLeft(0f, 32f, 300f, 58f));
         var alarm = Element(time, nameof(gameManager.timeAlarm), TopLeft(30f, 104f, 240f, 44f), Stop, takesPresses: false);
         Text(alarm, "AlarmText", "HURRY UP!", 28f, Rgba.White, UiRect.Stretch());
         alarm.SetActive(false);
-        gm.timeAlarm = alarm;
 
         ClickButton(hud, nameof(gameManager.Pause), "", Neutral, UiRect.At(new Vector2(1f, 0f), new Vector2(-24f, TopRow), new Vector2(88f, 88f), new Vector2(1f, 0f)), gm.Pause, UiGlyph.Pause);
 
         var nos = Element(hud, nameof(gameManager.NosImage), UiRect.At(new Vector2(1f, 0f), new Vector2(-24f, TopRow + 104f), new Vector2(210f, 64f), new Vector2(1f, 0f)), NosBlue, takesPresses: false);
         Text(nos, "NosText", "NOS", 40f, new Rgba(0.02f, 0.1f, 0.2f), UiRect.Stretch());
         nos.SetActive(false);
-        gm.NosImage = nos;
 
-        gm.NosParticles = SpeedStreaks(hud);
-        gm.Controlhud = Controls(hud, gm);
+        var streaks = SpeedStreaks(hud);
+        var (controls, brakeOil) = Controls(hud, gm);
+        return new HudParts(hud, controls, distanceText, speedText, time, clock, alarm, nos, streaks, brakeOil);
     }
 
     /// <summary>Thin cyan streaks down both screen edges, shown during NOS and while speed-up is held.</summary>
@@ -68,7 +69,7 @@ public static partial class GamePlayScene
     }
 
     /// <summary>The driving controls: the directional pad, brake with its gauge, and speed-up.</summary>
-    static SceneObject Controls(SceneObject hud, gameManager gm)
+    static (SceneObject Controls, Image BrakeOil) Controls(SceneObject hud, gameManager gm)
     {
         var controls = Element(hud, nameof(gameManager.Controlhud), UiRect.Stretch());
         Dpad(controls);
@@ -86,16 +87,13 @@ public static partial class GamePlayScene
         Text(gaugePlate, "GaugeCaption", "BRAKE OIL", 18f, CaptionInk, TopLeft(0f, 4f, 160f, 22f));
         Element(gaugePlate, "GaugeTrack", TopLeft(10f, 30f, 140f, 18f), new Rgba(0.2f, 0.22f, 0.28f), takesPresses: false);
         var fill = Element(gaugePlate, nameof(gameManager.FillBrakeOil), TopLeft(10f, 30f, 140f, 18f));
-        gm.FillBrakeOil = fill.Add(new Image { Color = Palette.Orange, FillMethod = FillMethod.Horizontal, FillAmount = 1f, RaycastTarget = false });
-        return controls;
+        var gauge = fill.Add(new Image { Color = Palette.Orange, FillMethod = FillMethod.Horizontal, FillAmount = 1f, RaycastTarget = false });
+        return (controls, gauge);
     }
 
     /// <summary>The big digits of the start and resume countdowns, shown only while they run.</summary>
-    static void Counters(SceneObject canvas, gameManager gm)
-    {
-        gm.StartCounter = BigDigits(canvas, nameof(gameManager.StartCounter), Palette.LaneYellow);
-        gm.PauseCounter = BigDigits(canvas, nameof(gameManager.PauseCounter), Rgba.White);
-    }
+    static (Label Start, Label Pause) Counters(SceneObject canvas) =>
+        (BigDigits(canvas, nameof(gameManager.StartCounter), Palette.LaneYellow), BigDigits(canvas, nameof(gameManager.PauseCounter), Rgba.White));
 
     static Label BigDigits(SceneObject canvas, string name, Rgba color)
     {

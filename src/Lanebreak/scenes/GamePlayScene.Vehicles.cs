@@ -10,11 +10,8 @@ namespace Lanebreak.Scenes;
 
 public static partial class GamePlayScene
 {
-    /// <summary>How each garage car drives: sideways speed, forward growth, engine note.</summary>
-    readonly record struct Handling(CarStyle Style, float XSpeed, float SpeedIncrease, float EnginePitch, float NosSpeed);
-
-    // Index order is the store's vehicle order: the saved "EquipedItem" picks one of these.
-    static readonly Handling[] Garage =
+    /// <summary>How each garage car drives. Index order is the store's vehicle order: the saved "EquipedItem" picks one.</summary>
+    public static readonly IReadOnlyList<CarHandling> Garage = new CarHandling[]
     {
         new(CarStyle.Sport, 11f, 0.55f, 1.05f, 72f),
         new(CarStyle.Muscle, 10f, 0.65f, 0.85f, 76f),
@@ -22,19 +19,26 @@ public static partial class GamePlayScene
         new(CarStyle.Rally, 12f, 0.5f, 1.2f, 70f),
     };
 
-    /// <summary>The vehicles, all inactive until the level controller wakes the equipped one.</summary>
-    static void Vehicles(World world, gameManager gm)
+    /// <summary>How many cars the garage offers; their indices are the saved "EquipedItem" values.</summary>
+    internal static int GarageSize => Garage.Count;
+
+    /// <summary>The look of garage car <paramref name="index"/>, the one the level drives for it.</summary>
+    internal static CarStyle GarageCar(int index) => Garage[index].Style;
+
+    /// <summary>The vehicles in the middle lane at the start line, all inactive until the level controller wakes the equipped one.</summary>
+    static SceneObject Vehicles(World world, LevelLayout level)
     {
         var parent = world.Create(nameof(gameManager.PlayerParent));
-        gm.PlayerParent = parent;
-        for (int i = 0; i < Garage.Length; i++) Vehicle(parent, i, Garage[i]);
+        var start = new Vector3(level.LaneCenter((level.Lanes - 1) / 2), 0f, StartZ);
+        for (int i = 0; i < Garage.Count; i++) Vehicle(parent, i, Garage[i], start);
+        return parent;
     }
 
-    static void Vehicle(SceneObject parent, int index, Handling h)
+    static void Vehicle(SceneObject parent, int index, CarHandling h, Vector3 start)
     {
         var car = parent.AddChild("Player" + index);
         car.Tag = Tags.Player;
-        car.LocalPosition = new Vector3(TrackSize.LaneCenter(1), 0f, StartZ);
+        car.LocalPosition = start;
         car.SetActive(false);
 
         car.AddChild(nameof(gameManager.CameraPoint)).LocalPosition = new Vector3(0f, 1.3f, 0.6f);
@@ -70,7 +74,7 @@ public static partial class GamePlayScene
             NosSheild = shield,
             crashSound = Sounds.Crash,
         });
-        car.Add(new CarAI { DistanceToRePosioton = 2f * EndlessBlockLength });
+        car.Add(new CarAI { DistanceToRePosioton = 2f * LeapfrogBlock });
     }
 
     /// <summary>The chase camera: smooth-follow on the car's camera point, with a shake clip for crashes.</summary>

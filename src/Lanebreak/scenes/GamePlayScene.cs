@@ -9,73 +9,127 @@ using static Lanebreak.Scenes.SceneUi;
 namespace Lanebreak.Scenes;
 
 /// <summary>
-/// The level a player drives: a straight viaduct along +z with gates, three rounds of hurdles,
-/// NOS sections, tunnels with bats and stunt ramps; the garage's cars under the player parent; the
-/// chase camera; the HUD and dialogs; and the level controller that runs it all.
+/// The level a player drives, built from its <see cref="LevelLayout"/>: a straight viaduct along +z
+/// with gates, three rounds of hurdles, NOS sections, tunnels with bats, stunt ramps and the moving
+/// props, the finish gate; the garage's cars under the player parent; the chase cameras; the HUD
+/// and dialogs; and the level controller that runs it all. "Level_Number" picks the layout.
 /// </summary>
 public static partial class GamePlayScene
 {
     public const string Name = "GamePlay";
 
-    /// <summary>Level 1 runs until the car fails; the later ones race the clock.</summary>
-    static readonly gameManager.LevelsData[] Levels =
-    {
-        new(false, 0f),
-        new(true, 90f),
-        new(true, 60f),
-    };
+    /// <summary>Where the car starts and the distance meter counts from.</summary>
+    public const float StartZ = 0f;
 
-    public static void Build(World world)
+    public static void Build(World world) => Build(world, LevelTable.Get(LevelTable.LevelFor(world.Saved().LevelNumber)));
+
+    /// <summary>Builds <paramref name="level"/> into <paramref name="world"/> (tests pass layouts of their own).</summary>
+    public static void Build(World world, LevelLayout level)
     {
-        Look(world);
+        Look(world, level.Look);
         world.Physics.Gravity = new Vector3(0f, -30f, 0f);
+        var site = new TrackSite(world, level);
 
-        var gm = new gameManager { RaceStartCount = 3f, ResumeCounter = 3f, AllLevelsData = Levels };
-        Road(world);
-        Gates(world);
-        TunnelsAndBats(world);
-        StuntRamps(world);
-        TrackProps(world);
-        HurdleRounds(world, gm);
-        NosSections(world, gm);
-        Scenery(world);
-        Vehicles(world, gm);
+        var gm = new gameManager();
+        Road(site);
+        Gates(site);
+        TunnelsAndBats(site);
+        StuntRamps(site);
+        TrackProps(site);
+        FinishGate(site);
+        var rounds = HurdleRounds(site);
+        var passable = NosSections(site);
+        Scenery(site);
+        var players = Vehicles(world, level);
         MainCamera(world);
-        Effects(world, gm);
-        RunSounds(world, gm);
 
         var canvas = world.Create("Canvas");
         canvas.Add(new Canvas());
-        Hud(canvas, gm);
-        Counters(canvas, gm);
-        Dialogs(canvas, gm, ObjectiveText(world.Saved().LevelNumber));
-        gm.Loading = LoadingScreen.Create(world, nameof(gameManager.Loading));
+        var hud = Hud(canvas, gm);
+        var counters = Counters(canvas);
+        var dialogs = Dialogs(canvas, gm, ObjectiveText(level), level.Hint);
+        ClickSounds(canvas, gm);
 
+        Assign(gm, level, rounds, passable, players, Effects(world), RunSounds(world), hud, counters, dialogs, LoadingScreen.Create(world, nameof(gameManager.Loading)));
         world.Create(nameof(gameManager)).Add(gm);
-        Cameras(world, gm);
+        Cameras(world, players, hud.Root);
         world.Create(nameof(DesktopDriving)).Add(new DesktopDriving());
+        world.Create(nameof(TrackCuller)).Add(site.Culler());
         GameServices.AddTo(world);
     }
 
-    static void Look(World world)
+    /// <summary>Every scene-set field of the level controller, in one place.</summary>
+    static void Assign(gameManager gm, LevelLayout level, Rounds rounds, SceneObject[] passable, SceneObject players,
+        RunEffects effects, RunAudio audio, HudParts hud, (Label Start, Label Pause) counters, DialogParts dialogs, LoadingScreen loading)
     {
-        var r = world.Render;
-        r.SunDirection = Vector3.Normalize(new Vector3(-0.4f, -1f, 0.5f));
-        r.SunColor = new Rgba(1f, 0.95f, 0.85f);
-        r.Ambient = new Rgba(0.42f, 0.46f, 0.54f);
-        r.SkyTop = new Rgba(0.22f, 0.5f, 0.9f);
-        r.SkyHorizon = new Rgba(0.8f, 0.88f, 0.96f);
-        r.FogColor = r.SkyHorizon;
-        r.FogDensity = 0.0032f;
+        gm.gamePlayTime = hud.Clock;
+        gm.StartCounter = counters.Start;
+        gm.PauseCounter = counters.Pause;
+        gm.FillBrakeOil = hud.BrakeOil;
+        gm.DistanceCounter = hud.Distance;
+        gm.LevelFailDistanceCounter = dialogs.FailDistance;
+        gm.TotalDistanceCounter = dialogs.FailTotal;
+        gm.DistanceInGame = hud.Speed;
+        gm.CoinsEarn = dialogs.FailCash;
+        gm.RaceStartCount = 3f;
+        gm.ResumeCounter = 3f;
+        gm.hud = hud.Root;
+        gm.Controlhud = hud.Controls;
+        gm.TimeUi = hud.TimeUi;
+        gm.timeAlarm = hud.Alarm;
+        gm.PlayerParent = players;
+        gm.Objective_Dialouge = dialogs.Objective;
+        gm.NosImage = hud.Nos;
+        gm.NosSoundStart = audio.NosStart;
+        gm.NosSoundEnd = audio.NosEnd;
+        gm.Hit = audio.Hit;
+        gm.bgs = audio.Music;
+        gm.LevelCompleteSound = audio.Complete;
+        gm.BatsInTunnel = effects.Bats;
+        gm.StuntEffect = effects.Stunt;
+        gm.Crash = effects.Crash;
+        gm.NosPickUp = effects.NosPickUp;
+        gm.NosBrakeHurdles = effects.NosBrakeHurdles;
+        gm.NosParticles = hud.Streaks;
+        gm.Dialogs = dialogs.Dialogs;
+        gm.RoundOneHurdles = rounds.One;
+        gm.RoundTwoHurdles = rounds.Two;
+        gm.RoundThreeHurdles = rounds.Three;
+        gm.Hurdles = passable;
+        gm.Loading = loading;
+        gm.AllLevelsData = Clocks(level);
+        gm.LevelNumber = level.Number;
+        gm.LevelComplete_Dialouge = dialogs.Complete;
+        gm.CompleteDistance = dialogs.CompleteDistance;
+        gm.CompleteTime = dialogs.CompleteTime;
+        gm.CompleteCash = dialogs.CompleteCash;
+        gm.CompleteTotalCash = dialogs.CompleteTotalCash;
+        gm.CompleteTotalDistance = dialogs.CompleteTotalDistance;
     }
 
-    static string ObjectiveText(int savedLevel)
+    /// <summary>Every level's clock, with this layout's own in its place (a test's layout may differ from the table's).</summary>
+    static gameManager.LevelsData[] Clocks(LevelLayout level)
     {
-        int level = gameManager.LevelFor(savedLevel, Levels.Length);
-        var data = Levels[level - 1];
-        string goal = "Drive as far as you can and stay on\nthe road. Dodge the hurdles and grab\nNOS to smash through them.\nEvery metre pays 2 cash.";
-        return data.IfLevelConsistTime
-            ? goal + $"\nLevel {level}: you have {data.LevelsTime:0} seconds."
-            : goal + $"\nLevel {level}: no time limit.";
+        var clocks = LevelTable.Clocks();
+        if (level.Number >= 1 && level.Number <= clocks.Length) clocks[level.Number - 1] = level.Clock;
+        return clocks;
+    }
+
+    static void Look(World world, LevelLook look)
+    {
+        var r = world.Render;
+        r.SunDirection = look.SunDirection;
+        r.SunColor = look.Sun;
+        r.Ambient = look.Ambient;
+        r.SkyTop = look.SkyTop;
+        r.SkyHorizon = look.SkyHorizon;
+        r.FogColor = look.Fog;
+        r.FogDensity = look.FogDensity;
+    }
+
+    static string ObjectiveText(LevelLayout level)
+    {
+        string clock = level.TimeLimit is { } limit ? $"You have {limit:0} seconds." : "No time limit.";
+        return $"Level {level.Number}: reach the finish, {level.FinishAt:0} m away. {clock}\nEvery metre pays 2 cash, the finish {gameManager.CompletionBonus(level.Number)} more.";
     }
 }

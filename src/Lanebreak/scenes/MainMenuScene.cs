@@ -1,76 +1,91 @@
-using System.Numerics;
-using Lanebreak.Art;
 using Lanebreak.Engine;
 using Lanebreak.Frontend;
+using Lanebreak.Keys;
+
 using static Lanebreak.Scenes.SceneUi;
 
 namespace Lanebreak.Scenes;
 
 /// <summary>
-/// The title screen: the garage's sport car turning on a stretch of road, the player's cash and
-/// distance, and the buttons that start a level or a free ride.
+/// The front end, build index 0: a showroom of the garage's four cars turning on their stands, with
+/// the main panel (the showcase camera orbiting the equipped car), the garage, the level strip, the
+/// privacy panel and the exit dialog as panels that <see cref="MainMenuController"/> shows in place.
+/// The run's Menu button and the splash land here.
 /// </summary>
-public static class MainMenuScene
+public static partial class MainMenuScene
 {
     public const string Name = "MainMenu";
 
+    public const string EndlessScene = EndlessMenuScene.Name;
+    public const string FreeRideScene = "FreeRide";
+
     public static void Build(World world)
     {
-        var r = world.Render;
-        r.SkyTop = new Rgba(0.20f, 0.42f, 0.86f);
-        r.SkyHorizon = new Rgba(0.95f, 0.78f, 0.62f);
-        r.FogColor = r.SkyHorizon;
-        r.FogDensity = 0.006f;
+        Look(world);
+        int equipped = DrivenCar(world.Saved());
+        var showroom = Showroom(world);
 
-        var cam = world.Create("Main Camera");
-        cam.Tag = "MainCamera";
-        cam.LocalPosition = new Vector3(5.5f, 3.2f, -8.5f);
-        cam.LookAt(new Vector3(-1.5f, 0.6f, 1f));
-        cam.Add(new Camera { FieldOfView = 50f });
-
-        var sun = world.Create("Sun");
-        sun.Add(new Light { Kind = LightKind.Directional, Intensity = 1f });
-
-        for (int i = -1; i <= 3; i++) Models.RoadPiece(world).LocalPosition = new Vector3(0f, 0f, i * TrackSize.RoadLength);
-        var turntable = world.Create("Turntable");
-        turntable.LocalPosition = new Vector3(0f, 0f, 1f);
-        turntable.Add(new Level.itweenRotateHandler
-        {
-            objectAxis = Level.rotateAixs.y,
-            objectRotType = Level.rotateType.loop,
-            rotationValues = new Vector3(0f, 360f, 0f),
-            timeValue = 14f,
-        });
-        Models.Car(turntable, CarStyle.Sport);
-        for (int i = 0; i < 8; i++)
-        {
-            float z = 18f + i * 22f;
-            Models.Tree(world, (TreeStyle)(i % 2)).At(new Vector3(i % 2 == 0 ? -14f : 14f, 0f, z), i * 40f, 1f);
-            Models.Building(world, (BuildingStyle)(i % 3)).At(new Vector3(i % 2 == 0 ? 26f : -26f, 0f, z + 10f), 0f, 1f);
-        }
-
-        var menu = new TitleMenu();
-        var music = world.Create("Music").Add(new AudioSource { Clip = Sounds.MenuMusic, Loop = true, Volume = 0.6f, Group = AudioGroup.Music });
-        menu.Music = music;
-
+        var controller = new MainMenuController { PrivacyPolicyUrl = GameServices.PrivacyPolicyUrl };
+        controller.Loading = LoadingScreen.Create(world, nameof(MainMenuController.Loading));
         var ui = CanvasRoot(world, "MenuCanvas");
-        var header = Element(ui, "Header", TopLeft(40f, 90f, 700f, 180f), Plate, takesPresses: false);
-        Text(header, "Title", "LANEBREAK", 96f, Rgba.White, TopLeft(20f, 10f, 640f, 110f), TextAlignment.MiddleLeft);
-        Text(header, "Tagline", "Break the lanes. Dodge the gates. Keep the cash.", 26f, Gold, TopLeft(24f, 120f, 660f, 40f), TextAlignment.MiddleLeft);
 
-        var stats = Element(ui, "Stats", TopLeft(60f, 290f, 420f, 120f), Plate, takesPresses: false);
-        Text(stats, "CashCaption", "CASH", 22f, CaptionInk, TopLeft(24f, 14f, 180f, 30f), TextAlignment.MiddleLeft);
-        menu.CashText = Text(stats, nameof(TitleMenu.CashText), "0", 40f, Gold, TopLeft(24f, 48f, 180f, 56f), TextAlignment.MiddleLeft);
-        Text(stats, "DistanceCaption", "TOTAL DISTANCE", 22f, CaptionInk, TopLeft(214f, 14f, 200f, 30f), TextAlignment.MiddleLeft);
-        menu.DistanceText = Text(stats, nameof(TitleMenu.DistanceText), "0 M", 40f, Rgba.White, TopLeft(214f, 48f, 200f, 56f), TextAlignment.MiddleLeft);
+        var door = new GarageDoor { Menu = controller };
+        var main = MainPanel(ui, world, controller, equipped, door);
+        var store = Garage(ui, controller, showroom, equipped);
+        var hangar = Hangar(ui, controller, equipped);
+        var levels = LevelStrip(ui, controller.buttonClick, controller.levelsToStoreBack, controller.Loading);
+        var privacy = PrivacyPanel(ui, controller);
+        var exit = ExitDialog(ui, controller);
 
-        var play = ClickButton(ui, nameof(TitleMenu.Play), "PLAY", Go, TopLeft(60f, 440f, 420f, 80f), menu.Play, UiGlyph.Play);
-        Panel(ui, play);
-        ClickButton(ui, nameof(TitleMenu.FreeRide), "FREE RIDE", Neutral, TopLeft(60f, 536f, 204f, 64f), menu.FreeRide, UiGlyph.ArrowUp);
-        ClickButton(ui, nameof(TitleMenu.Quit), "QUIT", Neutral, TopLeft(276f, 536f, 204f, 64f), menu.Quit, UiGlyph.Close);
+        // Only the main panel shows at first: the garage and the strip open (and first run) when the player goes there.
+        store.Object.SetActive(false);
+        levels.Object.SetActive(false);
+        controller.ExitPanel = exit;
+        controller.PrivacyPanel = privacy;
+        controller.MainMenu = new[] { main, ShowcaseCamera(world, showroom, equipped) };
+        controller.Store = new[] { store.Object, store.StoreCamera!.Object };
+        // The settings' garage look picks which of the two store panels the menu shows.
+        hangar.Object.SetActive(false);
+        door.Classic = controller.Store;
+        door.Hangar = new[] { hangar.Object, hangar.StoreCamera!.Object };
+        world.Create(nameof(GarageDoor)).Add(door);
+        controller.levelsSelection = new[] { levels.Object, LevelsCamera(world, showroom) };
+        world.Create(nameof(MainMenuController)).Add(controller);
 
-        menu.Loading = LoadingScreen.Create(world, nameof(TitleMenu.Loading));
-        world.Create(nameof(TitleMenu)).Add(menu);
+        FrontEndSounds.AddTo(world);
         GameServices.AddTo(world);
+        // The consent question wants its answer before the back key does anything.
+        if (world.FindByNameIncludingInactive("ConsentPanel") is { } consent) controller.Blockers.Add(consent);
     }
+
+    /// <summary>The car the run drives: a bad saved one (outside the garage, or one never bought) counts as car 0.</summary>
+    internal static int DrivenCar(SavedState saved)
+    {
+        int car = saved.EquipedItem;
+        return car < 0 || car >= GamePlayScene.GarageSize || (car != 0 && !saved.IsOwned(car)) ? 0 : car;
+    }
+
+    /// <summary>The front end's daylight, also the showroom's level screen's.</summary>
+    internal static void Look(World world)
+    {
+        var r = world.Render;
+        r.SunDirection = System.Numerics.Vector3.Normalize(new System.Numerics.Vector3(-0.5f, -0.8f, 0.6f));
+        r.SunColor = new Rgba(1f, 0.9f, 0.78f);
+        r.Ambient = new Rgba(0.4f, 0.42f, 0.52f);
+        r.SkyTop = new Rgba(0.2f, 0.4f, 0.84f);
+        r.SkyHorizon = new Rgba(0.96f, 0.76f, 0.6f);
+        r.FogColor = r.SkyHorizon;
+        r.FogDensity = 0.008f;
+    }
+
+    /// <summary>A panel that slides in from one edge each time it is shown.</summary>
+    static SceneObject SlidingPanel(SceneObject ui, string name, UI_SlideIn.SlideType from)
+    {
+        var panel = Element(ui, name, UiRect.Stretch());
+        panel.Add(new UI_SlideIn { slideType = from, smooth = PanelSmooth });
+        return panel;
+    }
+
+    /// <summary>Each frame a panel closes about a seventh of its way in: settled in half a second.</summary>
+    const float PanelSmooth = 0.24f;
 }

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Lanebreak.Art;
+using Lanebreak.Controls;
 using Lanebreak.Engine;
+using Lanebreak.Level;
 
 namespace Lanebreak.Scenes;
 
@@ -66,6 +68,16 @@ internal static class SceneUi
         return b;
     }
 
+    /// <summary>A row that is one toggle: its box at the left, its word after it.</summary>
+    public static Toggle ToggleRow(SceneObject parent, string name, string word, UiRect rect, Action changed)
+    {
+        var row = Element(parent, name, rect);
+        var toggle = row.Add(new Toggle { IsOn = true, CheckColor = Go, NormalColor = new Rgba(0.92f, 0.94f, 1f) });
+        toggle.OnValueChanged.Add(_ => changed());
+        Text(row, name + "Text", word, 26f, Rgba.White, TopLeft(rect.Size.Y + 12f, 0f, rect.Size.X - rect.Size.Y - 12f, rect.Size.Y), TextAlignment.MiddleLeft);
+        return toggle;
+    }
+
     public static void Caption(SceneObject button, string caption, UiGlyph glyph, float height)
     {
         float size = MathF.Min(30f, height * 0.42f);
@@ -115,11 +127,11 @@ internal static class SceneUi
     public static SceneObject DialogRoot(SceneObject card) => card.Parent!.Parent!;
 
     /// <summary>A modal card on a dimmed screen: the backdrop takes presses so nothing below is hit,
-    /// and it is a panel, so the keyboard and pad work inside it.</summary>
+    /// and it is a panel, so the keyboard and pad work inside it; Escape never reaches what lies below.</summary>
     public static SceneObject Dialog(SceneObject canvas, string name, string title, float w, float h, Rgba accent)
     {
         var root = Element(canvas, name, UiRect.Stretch(), Backdrop);
-        root.Add(new UiPanel());
+        root.Add(new UiPanel { KeepsEscape = true });
         var edge = Element(root, "Frame", Centered(0f, 0f, w + 8f, h + 8f), accent);
         var card = Element(edge, "Card", Centered(0f, 0f, w, h), Card);
         Element(card, "TitleBar", TopLeft(0f, 0f, w, 78f), new Rgba(accent.R * 0.35f, accent.G * 0.35f, accent.B * 0.35f, 1f));
@@ -134,6 +146,27 @@ internal static class SceneUi
     public static Rgba Accent(Rgba c) => new(c.R, c.G, c.B, 1f);
 
     public static readonly Rgba NosBlue = Palette.Nos;
+
+    /// <summary>
+    /// The directional pad, bottom left: a left and a right steering area side by side. A finger on
+    /// an area steers that way until it is lifted; the pad takes the presses and hands them to the
+    /// areas. They steer <paramref name="vehicle"/>, or the level's lane car when it is null.
+    /// </summary>
+    public static SceneObject Dpad(SceneObject parent, BaseController? vehicle = null)
+    {
+        var pad = Element(parent, nameof(DpadM), UiRect.At(new Vector2(0f, 1f), new Vector2(20f, -20f), new Vector2(334f, 166f), new Vector2(0f, 1f)), Plate);
+        var left = SteeringArea(pad, 0, 8f, -1f, UiGlyph.ArrowLeft, vehicle);
+        var right = SteeringArea(pad, 1, 176f, 1f, UiGlyph.ArrowRight, vehicle);
+        pad.Add(new DpadM { DpadAxis = new _Cn?[] { left, right } });
+        return pad;
+    }
+
+    static _Cn SteeringArea(SceneObject pad, int index, float x, float multiplier, UiGlyph arrow, BaseController? vehicle)
+    {
+        var area = Element(pad, nameof(DpadM.DpadAxis) + index, TopLeft(x, 8f, 150f, 150f), Neutral);
+        Icon(area, arrow, Centered(0f, 0f, 84f, 84f));
+        return area.Add(new _Cn { AxisName = multiplier < 0f ? "SteerLeft" : "SteerRight", AxisMultiplier = multiplier, Vehicle = vehicle });
+    }
 
     /// <summary>A root object with a canvas drawn at <paramref name="sortOrder"/>.</summary>
     public static SceneObject CanvasRoot(World world, string name, int sortOrder = 0)

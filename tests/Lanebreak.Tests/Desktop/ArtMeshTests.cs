@@ -22,12 +22,18 @@ public sealed class ArtMeshTests
         foreach (var s in Enum.GetValues<TrafficStyle>()) Add(Meshes.TrafficBody(s));
         foreach (var s in Enum.GetValues<BuildingStyle>()) Add(Meshes.Building(s));
         foreach (var s in Enum.GetValues<TreeStyle>()) Add(Meshes.Tree(s));
+        foreach (var s in Enum.GetValues<BikeStyle>())
+        {
+            Add(Meshes.BikeBodyOf(s));
+            Add(Meshes.RiderOf(s));
+        }
+        foreach (var s in Enum.GetValues<BillboardStyle>()) Add(Meshes.Billboard(s));
         foreach (var m in new[]
         {
             Meshes.Wheel, Meshes.BrakeLamp, Meshes.BikeBody, Meshes.BikeWheel, Meshes.Rider, Meshes.Road, Meshes.Ground,
             Meshes.GateFrame, Meshes.GatePanel, Meshes.HurdleBar, Meshes.TunnelArch, Meshes.Ramp, Meshes.LampPost,
             Meshes.LampHead, Meshes.NosCanister, Meshes.ShieldBubble, Meshes.BlobShadow, Meshes.Particle, Meshes.Spark,
-            Meshes.Coin, Meshes.Magnet, Meshes.Bat, Meshes.Jet, Meshes.JetFlame,
+            Meshes.Coin, Meshes.Magnet, Meshes.Bat, Meshes.Jet, Meshes.JetFlame, Meshes.StreetBlock, Meshes.MagnetAura,
         }) Add(m);
         return all;
     }

@@ -18,12 +18,12 @@ public sealed class AudioDeviceTests
             Assert.True(r.ExitCode == 0, $"audio run failed with {r.ExitCode} (is libasound2 installed?):\n{r.Output}\n{r.Errors}");
             var lines = r.Output.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
             Assert.Contains("sound device ready", lines);
-            Assert.Contains("voices made: 15 of 15", lines);
+            Assert.Contains("voices made: 18 of 18", lines);
             Assert.Contains(lines, static l => l.StartsWith("playing at start: EngineLoop,Click,TypingTick,HurdleHit,Crash", StringComparison.Ordinal));
             Assert.Contains("paused MenuMusic: playing=False", lines);
             Assert.Contains("resumed MenuMusic: playing=True", lines);
             Assert.Contains(lines, static l => l.StartsWith("one-shots ended: True", StringComparison.Ordinal));
-            Assert.Contains("playing after the one-shots: EngineLoop,MenuMusic,StoreMusic,LevelSelectionMusic,PlayMusic", lines);
+            Assert.Contains("playing after the one-shots: EngineLoop,MenuMusic,StoreMusic,LevelSelectionMusic,PlayMusic,EndlessMusic", lines);
             Assert.Contains("engine loop started over: True", lines);
             Assert.Contains("playing after stop: none", lines);
             Assert.Contains("voices left: 0", lines);

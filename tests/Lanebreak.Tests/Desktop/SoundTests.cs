@@ -9,7 +9,7 @@ public sealed class SoundTests
     public void EveryClip_IsAudibleFiniteAndInRange()
     {
         var clips = Sounds.All;
-        Assert.Equal(15, clips.Count);
+        Assert.Equal(18, clips.Count);
         Assert.Equal(clips.Count, clips.Select(static c => c.Name).Distinct().Count());
         foreach (var c in clips)
         {
@@ -29,7 +29,7 @@ public sealed class SoundTests
     [Fact]
     public void Loops_JoinWithoutAJump()
     {
-        foreach (var c in new[] { Sounds.EngineLoop, Sounds.MenuMusic, Sounds.StoreMusic, Sounds.LevelSelectionMusic, Sounds.PlayMusic })
+        foreach (var c in new[] { Sounds.EngineLoop, Sounds.MenuAmbience, Sounds.MenuMusic, Sounds.StoreMusic, Sounds.LevelSelectionMusic, Sounds.PlayMusic, Sounds.EndlessMusic })
         {
             var x = c.Samples;
             // The step from the last sample back to the first must look like any other step of the clip.

@@ -9,9 +9,9 @@ namespace Lanebreak.Tests.Desktop;
 public sealed class WindowInputTests
 {
     [Theory]
-    [InlineData("mouse", "FreeRide")] // a click on FREE RIDE
-    [InlineData("key", "GamePlay")]   // Enter on PLAY, which has the focus
-    public void PressAndReleaseBetweenTwoFrames_IsOneClickOrKeyPress(string how, string scene)
+    [InlineData("mouse", "scene FreeRide")] // a click on FREE RIDE
+    [InlineData("key", "scene MainMenu")]   // Enter on PLAY, which has the focus: the garage opens
+    public void PressAndReleaseBetweenTwoFrames_IsOneClickOrKeyPress(string how, string printed)
     {
         var xdotool = Xvfb.FindOnPath("xdotool");
         Assert.True(xdotool is not null, "xdotool is not on PATH, so real input cannot be sent; install it (apt-get install xdotool)");
@@ -20,16 +20,19 @@ public sealed class WindowInputTests
         try
         {
             var script = Path.Combine(dir.FullName, "input.txt");
-            File.WriteAllText(script, "frames 10\nprint-scene\nwait 5\nprint-scene\nquit\n");
+            // The main panel slides in first; the garage's panel shows only after a press of PLAY.
+            File.WriteAllText(script, how == "key"
+                ? "wait 2\nprint-scene\nwait 5\nexpect-active StorePanel\nprint-scene\nquit\n"
+                : "wait 2\nprint-scene\nwait 5\nprint-scene\nquit\n");
             var env = new Dictionary<string, string?> { ["DISPLAY"] = xvfb.Display };
             using var game = WindowProcess.Start(WindowProcess.GameDll,
                 new[] { "--scene", "MainMenu", "--ads", "off", "--prefs", Path.Combine(dir.FullName, "prefs"), "--script", script }, env);
             var stderr = game.StandardError.ReadToEndAsync();
-            var first = game.StandardOutput.ReadLine(); // the title screen is up and drawing
+            var first = game.StandardOutput.ReadLine(); // the main menu is up and drawing
             Assert.Equal("scene MainMenu", first);
 
-            // FREE RIDE sits at (162, 568) of the 1280x720 window; the pointer over the window gives it the keyboard too.
-            Xdo(xdotool!, xvfb.Display, "mousemove", "162", "568");
+            // FREE RIDE sits at (260, 536) of the 1280x720 window; the pointer over the window gives it the keyboard too.
+            Xdo(xdotool!, xvfb.Display, "mousemove", "260", "536");
             Thread.Sleep(300);
             if (how == "mouse") Xdo(xdotool!, xvfb.Display, "click", "1");
             else Xdo(xdotool!, xvfb.Display, "key", "Return");
@@ -37,7 +40,7 @@ public sealed class WindowInputTests
             var rest = game.StandardOutput.ReadToEndAsync();
             var r = WindowProcess.Finish(game, rest, stderr);
             Assert.True(r.ExitCode == 0, $"window run failed with {r.ExitCode}:\n{r.Output}\n{r.Errors}");
-            Assert.Equal("scene " + scene, r.Output.Trim());
+            Assert.Equal(printed, r.Output.Trim());
         }
         finally
         {

@@ -27,12 +27,32 @@ internal static class WindowProcess
         return Run(dll, args, new Dictionary<string, string?> { ["DISPLAY"] = xvfb.Display });
     }
 
-    public static Result Run(string dll, string[] args, IReadOnlyDictionary<string, string?> env, int timeoutMs = 120_000)
+    /// <summary>How to start <paramref name="dll"/> with <paramref name="args"/>, its output read by the caller.</summary>
+    public static ProcessStartInfo StartInfo(string dll, params string[] args)
     {
-        using var p = Start(dll, args, env);
-        var stdout = p.StandardOutput.ReadToEndAsync();
-        var stderr = p.StandardError.ReadToEndAsync();
-        return Finish(p, stdout, stderr, timeoutMs);
+        Assert.True(File.Exists(dll), $"{Path.GetFileName(dll)} is missing next to the tests: {dll}");
+        var psi = new ProcessStartInfo(Dotnet)
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+            WorkingDirectory = AppContext.BaseDirectory,
+        };
+        psi.ArgumentList.Add(dll);
+        foreach (var a in args) psi.ArgumentList.Add(a);
+        return psi;
+    }
+
+    /// <summary>Starts a program with its output redirected; the caller reads it and waits.</summary>
+    public static Process Start(string dll, string[] args, IReadOnlyDictionary<string, string?> env)
+    {
+        var psi = StartInfo(dll, args);
+        foreach (var (k, v) in env)
+        {
+            if (v is null) psi.Environment.Remove(k);
+            else psi.Environment[k] = v;
+        }
+        return Process.Start(psi)!;
     }
 
     /// <summary>Waits for a started process and collects what it wrote.</summary>
@@ -47,24 +67,11 @@ internal static class WindowProcess
         return new Result(p.ExitCode, stdout.Result, stderr.Result);
     }
 
-    /// <summary>Starts a program with its output redirected; the caller reads it and waits.</summary>
-    public static Process Start(string dll, string[] args, IReadOnlyDictionary<string, string?> env)
+    public static Result Run(string dll, string[] args, IReadOnlyDictionary<string, string?> env, int timeoutMs = 120_000)
     {
-        Assert.True(File.Exists(dll), $"{Path.GetFileName(dll)} is missing next to the tests: {dll}");
-        var psi = new ProcessStartInfo(Dotnet)
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-            WorkingDirectory = AppContext.BaseDirectory,
-        };
-        psi.ArgumentList.Add(dll);
-        foreach (var a in args) psi.ArgumentList.Add(a);
-        foreach (var (k, v) in env)
-        {
-            if (v is null) psi.Environment.Remove(k);
-            else psi.Environment[k] = v;
-        }
-        return Process.Start(psi)!;
+        using var p = Start(dll, args, env);
+        var stdout = p.StandardOutput.ReadToEndAsync();
+        var stderr = p.StandardError.ReadToEndAsync();
+        return Finish(p, stdout, stderr, timeoutMs);
     }
 }

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Runtime.InteropServices;
 
 namespace Lanebreak.Tests.Desktop;
 
@@ -22,7 +23,7 @@ internal sealed class Xvfb : IDisposable
             "No DISPLAY is set and Xvfb is not on PATH, so the window cannot be tested; install it (apt-get install xvfb) or run under a display.");
         for (int n = 90 + Environment.ProcessId % 50; n < 400; n++)
         {
-            if (InUse(n)) continue;
+            if (Taken(n)) continue;
             var psi = new ProcessStartInfo(exe!)
             {
                 RedirectStandardError = true,
@@ -49,21 +50,32 @@ internal sealed class Xvfb : IDisposable
         return null!;
     }
 
-    /// <summary>A display number is taken while the server named in its lock file lives; a lock
-    /// left by a server that was killed is stale, and Xvfb clears it itself when it starts.</summary>
-    static bool InUse(int n)
+    [DllImport("libc", EntryPoint = "kill", SetLastError = true)]
+    static extern int SendSignal(int pid, int signal);
+
+    /// <summary>A display number is taken while the server named in its lock file runs. A server that
+    /// died (killed, crashed) leaves its lock and socket behind: those are cleared, so the socket seen
+    /// next is the new server's and says it is ready.</summary>
+    static bool Taken(int n)
     {
-        var lockFile = $"/tmp/.X{n}-lock";
-        if (!File.Exists(lockFile)) return File.Exists($"/tmp/.X11-unix/X{n}");
+        string lockFile = $"/tmp/.X{n}-lock", socket = $"/tmp/.X11-unix/X{n}";
+        if (!File.Exists(lockFile)) return File.Exists(socket);
         try
         {
-            return !int.TryParse(File.ReadAllText(lockFile).Trim(), out int pid) || Directory.Exists($"/proc/{pid}");
+            if (!int.TryParse(File.ReadAllText(lockFile).Trim(), out int pid) || pid <= 0 || IsAlive(pid)) return true;
+            File.Delete(lockFile);
+            File.Delete(socket);
+            return false;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            return true;
+            return true; // someone else's, or just taken
         }
     }
+
+    const int NoSuchProcess = 3;
+
+    static bool IsAlive(int pid) => SendSignal(pid, 0) == 0 || Marshal.GetLastPInvokeError() != NoSuchProcess;
 
     internal static string? FindOnPath(string name)
     {
@@ -80,9 +92,8 @@ internal sealed class Xvfb : IDisposable
     {
         try
         {
-            // Asked to stop, Xvfb removes its lock file and socket; killed outright, it leaves them
-            // behind and the display numbers run out over many runs.
-            if (!process.HasExited && (Terminate(process.Id) != 0 || !process.WaitForExit(5000)))
+            // SIGTERM lets the server remove its lock file and socket; a kill would leave them behind.
+            if (!process.HasExited && (SendSignal(process.Id, 15) != 0 || !process.WaitForExit(5000)))
             {
                 process.Kill();
                 process.WaitForExit(5000);
@@ -91,9 +102,4 @@ internal sealed class Xvfb : IDisposable
         catch (InvalidOperationException) { }
         process.Dispose();
     }
-
-    static int Terminate(int pid) => kill(pid, 15);
-
-    [System.Runtime.InteropServices.DllImport("libc", SetLastError = true)]
-    static extern int kill(int pid, int signal);
 }

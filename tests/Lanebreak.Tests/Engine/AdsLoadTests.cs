@@ -28,6 +28,37 @@ public sealed class AdsLoadTests
         Assert.Single(f.Events.Events);
     }
 
+    // Seconds from the interstitial shown to the next request, and what that request gets.
+    [Theory]
+    [InlineData(AdServiceMode.Fill, AdFormat.Interstitial, 10, "failed:No fill")]
+    [InlineData(AdServiceMode.Fill, AdFormat.Interstitial, 89.5, "failed:No fill")]
+    [InlineData(AdServiceMode.Fill, AdFormat.Interstitial, 90.5, "loaded")]
+    [InlineData(AdServiceMode.Flaky, AdFormat.Interstitial, 10, "failed:No fill")]
+    [InlineData(AdServiceMode.FillUncapped, AdFormat.Interstitial, 10, "loaded")]
+    [InlineData(AdServiceMode.Fill, AdFormat.Rewarded, 10, "loaded")] // the cap is for interstitials only
+    [InlineData(AdServiceMode.Fill, AdFormat.Banner, 10, "loaded")]
+    public void InterstitialCap_NoFillWithin90SecondsOfTheLastInterstitialShown(AdServiceMode mode, AdFormat next, double after, string expected)
+    {
+        using var f = new AdsFixture(mode, seed: 3);
+        InterstitialAd shown;
+        do
+        {
+            shown = f.Service.CreateInterstitial(AdService.TestInterstitialUnit);
+            shown.Load(AdsFixture.GameRequest());
+            f.Advance(1.5);
+        } while (!shown.IsLoaded); // flaky loads may fail before any cap
+        shown.Show();
+        f.Advance(AdService.InterstitialCloseDelay);
+        Assert.True(f.Service.CloseFullScreenAd());
+
+        f.Advance(after - AdService.InterstitialCloseDelay);
+        var ad = f.Create(next);
+        f.Events.Watch(ad);
+        ad.Load(AdsFixture.GameRequest());
+        f.Advance(1.5);
+        Assert.Equal(new[] { expected }, f.Events.Events);
+    }
+
     [Fact]
     public void Fill_LoadTimes_SpreadBetweenMinAndMax()
     {
@@ -143,18 +174,5 @@ public sealed class AdsLoadTests
         f.Service.SetMediationGdprConsent(true);
         Assert.True(f.Service.MediationGdprConsent);
         Assert.Equal(2, f.Service.MediationConsentCalls);
-    }
-
-    [Theory]
-    [InlineData("fill", true, AdServiceMode.Fill)]
-    [InlineData("NoFill", true, AdServiceMode.NoFill)]
-    [InlineData("flaky", true, AdServiceMode.Flaky)]
-    [InlineData("off", true, AdServiceMode.Off)]
-    [InlineData("1", false, AdServiceMode.Fill)]
-    [InlineData("sometimes", false, AdServiceMode.Fill)]
-    public void TryParseMode_ReadsCommandLineNames(string text, bool ok, AdServiceMode mode)
-    {
-        Assert.Equal(ok, AdService.TryParseMode(text, out var m));
-        Assert.Equal(mode, m);
     }
 }

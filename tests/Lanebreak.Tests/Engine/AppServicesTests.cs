@@ -76,7 +76,9 @@ public sealed class AppServicesTests
         else
         {
             Assert.Empty(launcher.Opened);
-            Assert.StartsWith("OpenUrl refused", Assert.Single(log.Errors));
+            var error = Assert.Single(log.Errors);
+            Assert.StartsWith("OpenUrl refused", error);
+            Assert.DoesNotContain('\n', error); // the address is quoted with its control characters escaped
         }
     }
 

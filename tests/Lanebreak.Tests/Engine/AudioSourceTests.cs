@@ -104,18 +104,23 @@ public sealed class AudioSourceTests
     }
 
     [Theory]
-    [InlineData(1f, AudioGroup.Effects, 0f, -80f, 1f, 1f)]
-    [InlineData(0.5f, AudioGroup.Effects, -6.0206f, 0f, 1f, 0.25f)]
-    [InlineData(1f, AudioGroup.Music, 0f, -20f, 0.5f, 0.05f)]
-    [InlineData(1f, AudioGroup.Effects, -80f, 0f, 1f, 0f)]
-    [InlineData(0.8f, AudioGroup.Music, 0f, -100f, 1f, 0f)]
-    [InlineData(0.8f, AudioGroup.Music, -80f, 0f, 0f, 0f)]
-    public void FinalGain_IsVolumeTimesGroupTimesListener(float volume, AudioGroup group, float effectsDb, float musicDb, float listener, float expected)
+    [InlineData(1f, AudioGroup.Effects, 0f, -80f, 1f, false, 1f)]
+    [InlineData(0.5f, AudioGroup.Effects, -6.0206f, 0f, 1f, false, 0.25f)]
+    [InlineData(1f, AudioGroup.Music, 0f, -20f, 0.5f, false, 0.05f)]
+    [InlineData(1f, AudioGroup.Effects, -80f, 0f, 1f, false, 0f)]
+    [InlineData(0.8f, AudioGroup.Music, 0f, -100f, 1f, false, 0f)]
+    [InlineData(0.8f, AudioGroup.Music, -80f, 0f, 0f, false, 0f)]
+    [InlineData(0.5f, AudioGroup.Effects, 0f, 0f, 0f, true, 0.5f)]
+    [InlineData(1f, AudioGroup.Music, 0f, -20f, 0f, true, 0.1f)]
+    [InlineData(1f, AudioGroup.Effects, -80f, 0f, 0.5f, true, 0f)]
+    public void FinalGain_IsVolumeTimesGroupTimesListener(float volume, AudioGroup group, float effectsDb, float musicDb, float listener, bool ignoresListener, float expected)
     {
+        // A source that ignores the listener keeps its volume and group gain when the game is muted.
         var (world, source, output) = Setup();
         using var _ = world;
         source.Volume = volume;
         source.Group = group;
+        source.IgnoreListenerVolume = ignoresListener;
         world.Audio.Mixer.SetFloat("BG_Sound", effectsDb);
         world.Audio.Mixer.SetFloat("Music", musicDb);
         world.Audio.ListenerVolume = listener;

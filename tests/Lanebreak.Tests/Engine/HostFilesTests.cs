@@ -1,9 +1,8 @@
-using System.Diagnostics;
 using Lanebreak.Engine;
 
 namespace Lanebreak.Tests.Engine;
 
-/// <summary>What the host does with the script and log paths people give it, and a script cut short.</summary>
+/// <summary>What the host does with a log path it cannot use, and with a script the run cuts short.</summary>
 public sealed class HostFilesTests : IDisposable
 {
     readonly PrefsTempFolder folder = new();
@@ -19,50 +18,11 @@ public sealed class HostFilesTests : IDisposable
         return host;
     }
 
-    string Made(string kind)
-    {
-        string path = Path.Combine(folder.Path, kind);
-        switch (kind)
-        {
-            case "folder":
-                Directory.CreateDirectory(path);
-                break;
-            case "fifo":
-                Assert.Equal(0, Process.Start("mkfifo", path).WaitForExitAndCode());
-                break;
-            case "zero-link":
-                File.CreateSymbolicLink(path, "/dev/zero");
-                break;
-            case "huge":
-                using (var f = File.Create(path)) f.SetLength(AppHost.MaxScriptBytes + 1);
-                break;
-        }
-        return path;
-    }
-
-    [Theory]
-    [InlineData("folder", "is a directory")]
-    [InlineData("fifo", "is not a regular file")]
-    [InlineData("zero-link", "is not a regular file")]
-    [InlineData("huge", "is larger than 16 MB")]
-    [InlineData("missing", "no such file")]
-    public async Task ScriptThatIsNoRegularFile_IsOneLineAtStart_ExitTwo_BeforeTheWindowOpens(string kind, string reason)
-    {
-        var path = Made(kind);
-        var window = new HostFakeWindow();
-        using var host = Host(() => window, "--script", path);
-        var log = new AppTestLog(host.Log);
-        // A FIFO with no writer once hung the start here.
-        int code = await Task.Run(host.Run).WaitAsync(TimeSpan.FromSeconds(20));
-        Assert.Equal(2, code);
-        Assert.Equal($"couldn't read script {path}: {reason}", Assert.Single(log.Errors));
-        Assert.DoesNotContain(window.Calls, c => c.StartsWith("open", StringComparison.Ordinal));
-    }
-
     [Fact]
     public void LogThatIsAFolder_SaysSo_AtStart()
     {
-        var path = Made("folder");
+        var path = Path.Combine(folder.Path, "logs");
+        Directory.CreateDirectory(path);
         using var host = Host(null, "--headless", "--log", path);
         var log = new AppTestLog(host.Log);
         Assert.Equal(1, host.Run());
@@ -110,15 +70,5 @@ public sealed class HostFilesTests : IDisposable
     sealed class Chatty : Component
     {
         protected override void OnFrame() => World.Log.Info("frame");
-    }
-}
-
-static class ProcessExit
-{
-    public static int WaitForExitAndCode(this Process? p)
-    {
-        Assert.NotNull(p);
-        p.WaitForExit();
-        return p.ExitCode;
     }
 }

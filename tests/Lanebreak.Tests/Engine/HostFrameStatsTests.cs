@@ -67,6 +67,29 @@ public sealed class HostFrameStatsTests
     }
 
     [Fact]
+    public void ARunOfTwoMinutesOrMore_AddsItsFirstAndLastMinute_AndItsLiveComponents()
+    {
+        const int Minute = FrameStats.MinuteFrames;
+        int frames = Warmup + 5 * Minute;
+        var stats = new FrameStats(frames);
+        for (int f = 0; f < frames; f++)
+        {
+            stats.BeginFrame(0, 0);
+            // 100 µs frames that slow to 150 µs in the last minute; components grow by one early on.
+            stats.EndFrame(Us(f >= frames - Minute ? 150 : 100), 0, 0);
+            stats.NoteComponents(f < Warmup + 10 ? 500 : 501);
+        }
+        Assert.Equal(100.0, stats.FirstMinuteMicroseconds, 1);
+        Assert.Equal(150.0, stats.LastMinuteMicroseconds, 1);
+        Assert.Equal((500, 501), stats.Components);
+        Assert.EndsWith("gc=0 first_min_us=100.0 last_min_us=150.0 components=500->501", stats.Format());
+
+        var shorter = Run(Warmup + 2 * Minute - 1, _ => 100);
+        Assert.False(shorter.HasMinutes);
+        Assert.EndsWith("gc=0", shorter.Format());
+    }
+
+    [Fact]
     public void ALongRun_KeepsItsLatestSamples_WithoutGrowing()
     {
         var stats = new FrameStats(Warmup + 10);

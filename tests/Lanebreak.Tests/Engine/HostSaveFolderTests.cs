@@ -2,7 +2,7 @@ using Lanebreak.Engine;
 
 namespace Lanebreak.Tests.Engine;
 
-/// <summary>One game per save folder: a second one says why in one line and leaves, touching nothing.</summary>
+/// <summary>The host and the save folder: one game per folder, and what a run learnt is saved however it ends.</summary>
 public sealed class HostSaveFolderTests : IDisposable
 {
     readonly PrefsTempFolder folder = new();
@@ -38,5 +38,18 @@ public sealed class HostSaveFolderTests : IDisposable
         Assert.Equal(0, again);
         Assert.Empty(noErrors);
         Assert.Equal(965, new Preferences(new AppTestLog().Log, folder.Path).GetInt("Cash"));
+    }
+
+    [Fact]
+    public void AStartThatStopsAfterTheWindowOpened_StillSavesWhatItLearnt()
+    {
+        Assert.True(LaunchOptions.TryParse(["--prefs", folder.Path, "--scene", "Nowhere"], out var options, out _));
+        var window = new HostFakeWindow { RendererName = "llvmpipe (LLVM 15.0.6, 256 bits)" };
+        using (var host = new AppHost(options, () => window) { Output = new StringWriter() })
+        {
+            host.Log.ToStderr = false;
+            Assert.Equal(2, host.Run()); // no such scene, found once the window is open
+        }
+        Assert.Equal(1, new Preferences(new AppTestLog().Log, folder.Path).GetInt(AntiAliasing.SoftwareRendererKey));
     }
 }

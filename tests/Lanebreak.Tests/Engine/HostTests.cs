@@ -51,11 +51,13 @@ public sealed class HostTests : IDisposable
     }
 
     [Theory]
-    [InlineData(null, false, "Game0")]
-    [InlineData(null, true, "EngineEmpty")]
-    [InlineData("Game1", false, "Game1")]
-    [InlineData("EngineStress", false, "EngineStress")]
-    public void StartScene_IsTheAskedOne_ElseBuildIndexZero(string? asked, bool gameHasNoScenes, string expected)
+    [InlineData(null, false, null, "Game0")]
+    [InlineData(null, true, null, "EngineEmpty")]
+    [InlineData("Game1", false, null, "Game1")]
+    [InlineData("EngineStress", false, null, "EngineStress")]
+    [InlineData(null, false, "Intro", "Intro")]
+    [InlineData("Game0", false, "Intro", "Game0")]
+    public void StartScene_IsTheAskedOne_ElseTheGamesStartScene_ElseBuildIndexZero(string? asked, bool gameHasNoScenes, string? startScene, string expected)
     {
         string[] args = asked is null ? ["--headless", "--frames", "3"] : ["--headless", "--frames", "3", "--scene", asked];
         using var host = Host(null, args);
@@ -64,6 +66,8 @@ public sealed class HostTests : IDisposable
             {
                 s.Register("Game1", 1, static _ => { }); // registered first, but index 1
                 s.Register("Game0", 0, static _ => { });
+                s.Register("Intro", 7, static _ => { });
+                s.StartScene = startScene;
             });
         host.AddScenes(AppHost.RegisterEngineScenes);
         Assert.Equal(0, host.Run());
@@ -224,6 +228,7 @@ public sealed class HostTests : IDisposable
     [InlineData("script is a folder", 2, "couldn't read script ")]
     [InlineData("script is a link to /dev/zero", 2, "couldn't read script ")]
     [InlineData("script is a FIFO", 2, "couldn't read script ")]
+    [InlineData("script is too large", 2, "couldn't read script ")]
     [InlineData("window cannot open", 1, "no display")]
     [InlineData("no window backend", 1, "no window backend in this build; run with --headless")]
     public void AStartThatCannotGoOn_IsOneErrorLine_AnExitCode_AndNoFrame(string start, int code, string error)
@@ -237,6 +242,7 @@ public sealed class HostTests : IDisposable
             "script is a folder" => Host(null, "--headless", "--script", folder.Path),
             "script is a link to /dev/zero" => Host(null, "--headless", "--script", File.CreateSymbolicLink(Path.Combine(folder.Path, "zero.txt"), "/dev/zero").FullName),
             "script is a FIFO" => Host(null, "--headless", "--script", SpecialFiles.Fifo(Path.Combine(folder.Path, "fifo.txt"))),
+            "script is too large" => Host(null, "--headless", "--script", SpecialFiles.Sparse(Path.Combine(folder.Path, "huge.txt"), AppHost.MaxScriptBytes + 1)),
             "window cannot open" => Host(() => window),
             _ => Host(() => null),
         };
@@ -245,7 +251,12 @@ public sealed class HostTests : IDisposable
         Assert.Equal(code, host.Run());
         Assert.StartsWith(error, Assert.Single(log.Errors));
         if (start.StartsWith("script is", StringComparison.Ordinal))
-            Assert.EndsWith(start.EndsWith("folder", StringComparison.Ordinal) ? ": is a directory" : ": is not a regular file", log.Errors[0]);
+            Assert.EndsWith(start switch
+            {
+                "script is a folder" => "it is a directory",
+                "script is too large" => "it is larger than 16 MB",
+                _ => "it is not a regular file",
+            }, log.Errors[0]);
         Assert.Equal(0, host.FramesRun);
         if (start == "window cannot open")
         {

@@ -52,6 +52,7 @@ public sealed class PhysicsDeterminismTests
     // A level switches hurdle rows on by distance and makes them passable during a boost: colliders
     // that leave and come back must not build new physics shapes each time.
     [Theory]
+    [Trait(TestGroups.Category, TestGroups.Performance)]
     [InlineData("disable collider")]
     [InlineData("deactivate object")]
     [InlineData("deactivate parent")]

@@ -46,6 +46,7 @@ public sealed class PrefsResourceTests : IDisposable
     }
 
     [Fact]
+    [Trait(TestGroups.Category, TestGroups.Performance)]
     public void AnAutosave_MakesNoGarbageOnTheFrameThread()
     {
         var prefs = new Preferences(log.Log, folder.Path);

@@ -167,6 +167,22 @@ public sealed class ScriptRunnerTests
         Assert.Equal("pref Cash: 250\npref G_Music: -12.5\npref Privacy: absent\nscene \n", r.Output);
     }
 
+    [Fact]
+    public void PrintPositionAndRotation_PrintTheActiveObjectsWorldPlacement()
+    {
+        using var w = MenuWorld(out _, out _);
+        var mover = w.Create("Mover");
+        mover.Position = new Vector3(1.5f, -2f, 30.25f);
+        mover.Rotation = Euler.ToRotation(0f, 90f, 0f);
+        var hidden = w.Create("Hidden");
+        hidden.SetActive(false);
+
+        var r = Run(w, "print-position Mover\nprint-rotation Mover\nprint-position Hidden");
+
+        Assert.Equal("position Mover: 1.5 -2 30.25\nrotation Mover: 0 90 0\n", r.Output);
+        Assert.Equal((1, "script line 3: Hidden is not active\n"), (r.Code, r.Errors));
+    }
+
     [Theory]
     [InlineData("expect-pref Cash 251", "script line 1: pref Cash is 250, expected 251")]
     [InlineData("expect-pref G_Music -12", "script line 1: pref G_Music is -12.5, expected -12")]

@@ -157,6 +157,20 @@ public sealed class UiFocusTests
         g.Key(Key.Escape);
         Assert.Equal(new[] { "click r1c2", "back" }, g.Log);
         Assert.Equal(1, seen.Presses);
+
+        // A back button that cannot act yet (an ad's close) still keeps Escape from the game below.
+        g.Panel.OnBack.Clear();
+        g.Panel.Back = g["r1c2"];
+        g["r1c2"].Interactable = false;
+        g.Key(Key.Escape);
+        Assert.Equal(new[] { "click r1c2", "back" }, g.Log);
+        Assert.Equal(1, seen.Presses);
+
+        // As does a panel that has no back action but keeps Escape (a question that wants an answer).
+        g.Panel.Back = null;
+        g.Panel.KeepsEscape = true;
+        g.Key(Key.Escape);
+        Assert.Equal(1, seen.Presses);
     }
 
     [Fact]
@@ -308,6 +322,13 @@ public sealed class UiFocusTests
         Assert.Equal(new[] { "click r1c1" }, g.Log);
 
         pad.SetButton(PadButton.B, true);
+        g.World.Step(Dt);
+        Assert.Equal(new[] { "click r1c1", "click r0c2" }, g.Log);
+        pad.SetButton(PadButton.B, false);
+
+        pad.SetButton(PadButton.A, true); // held, then the pad is unplugged: no click
+        g.World.Step(Dt);
+        pad.SetConnected(false);
         g.World.Step(Dt);
         Assert.Equal(new[] { "click r1c1", "click r0c2" }, g.Log);
     }

@@ -52,6 +52,41 @@ public sealed class UiRoutingTests
         Assert.Equal(new[] { "click B" }, log);
     }
 
+    [Theory]
+    [InlineData("hide its object")]
+    [InlineData("hide a parent")]
+    [InlineData("disable the button")]
+    [InlineData("make it non-interactable")]
+    [InlineData("lock its group")]
+    public void HoldButton_TakenAwayWhileHeld_ReleasesOnce_AndTheLiftAddsNothing(string how)
+    {
+        using var w = new World();
+        var canvas = Canvas(w);
+        var panel = Element(canvas, "Controls", 0, 0, 600, 400);
+        var brake = Element(panel, "Brake", 100, 100, 100, 100);
+        brake.Add(new Image());
+        var button = brake.Add(new Button());
+        var calls = new List<string>();
+        button.OnPress.Add(() => calls.Add("press"));
+        button.OnRelease.Add(() => calls.Add("release"));
+        button.OnClick.Add(() => calls.Add("click"));
+
+        Down(w, new Vector2(150, 150));
+        switch (how)
+        {
+            case "hide its object": brake.SetActive(false); break;
+            case "hide a parent": panel.SetActive(false); break;
+            case "disable the button": button.Enabled = false; break;
+            case "make it non-interactable": button.Interactable = false; break;
+            default: panel.Add(new UiGroup { Interactable = false }); break;
+        }
+        Move(w, new Vector2(150, 150));
+        Assert.Equal(new[] { "press", "release" }, calls); // let go within a frame, finger still down
+        Move(w, new Vector2(152, 150));
+        Up(w, new Vector2(152, 150));
+        Assert.Equal(new[] { "press", "release" }, calls);
+    }
+
     [Fact]
     public void HoldButton_GetsDown_ExitWhenSlidOff_AndUpOnLift()
     {

@@ -100,4 +100,29 @@ public sealed class AdsGamePlayTests
         Click(f, nameof(gameManager.Ok_I_Connection));
         Assert.False(Active(f, "Dialogs2"));
     }
+
+    [Fact]
+    public void StartingTheLevel_HidesTheBanner_AndMenuAsksForTheLoadingAdsBeforeTheMenuLoads()
+    {
+        using var f = Level(AdServiceMode.FillUncapped);
+        var manager = AdsManager.instance!;
+        var wrapper = MobAdsNetwork.instance!;
+        var first = gameManager.instance!;
+        wrapper.showBanner(); // as the menus leave it
+        manager.IsOnce = true; // a pause of an earlier run
+        first.Retry(); // a fresh start of the level scene, with no placement of its own
+        f.StepUntil(() => gameManager.instance is { IsAlive: true } gm && gm != first, 3f, "the level to load again");
+        f.Frame(); // its first run
+        Assert.Null(f.Service.VisibleBanner);
+        Assert.False(manager.IsOnce);
+        Assert.False(f.Service.IsFullScreenAdShowing);
+
+        manager.IsOnce = true;
+        Assert.True(MobAdsNetwork.interstitial!.IsLoaded);
+        gameManager.instance!.Menu();
+        Assert.NotNull(f.Service.VisibleBanner); // at once, inside the call
+        Assert.Equal(AdFormat.Interstitial, f.Service.CurrentFullScreenAd?.Format);
+        Assert.False(manager.IsOnce);
+        f.StepUntil(() => f.World.Scenes.ActiveName == "MainMenu", 3f, "the main menu to load behind the interstitial");
+    }
 }

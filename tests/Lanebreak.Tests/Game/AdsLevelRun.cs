@@ -24,10 +24,7 @@ internal sealed class AdsLevelRun : IDisposable
             Service = new AdService(Clock, lf.World.Log, new AdServiceOptions { Mode = mode, Seed = 3 });
             lf.World.Ads = Service;
             Wrapper = lf.World.Create(nameof(MobAdsNetwork)).Add(new MobAdsNetwork { InterstitialIds = new[] { "u0", "u1" } });
-            var o = lf.World.Create(nameof(AdsManager));
-            var reward = o.AddChild("YourRewardIsHere");
-            reward.SetActive(false);
-            Manager = o.Add(new AdsManager { YourRewardIsHere = reward });
+            Manager = lf.World.FindFirst<AdsManager>()!; // the level's own, with its reward notice
             lf.Hurdle("HitGroup", z: 40f);
         });
         Seconds(2f); // the manager asked for initialisation on its first run; the first ads load

@@ -50,6 +50,24 @@ public sealed class AdsLevelTests
     }
 
     [Fact]
+    public void TheFinish_AsksForTheLevelCompletePlacement_ASecondAfterTheDialog()
+    {
+        using var r = new AdsLevelRun();
+        r.Wrapper.HideBanner();
+        r.StartRun();
+        r.Level.Place(LevelFixture.Tiny().FinishAt - 4f);
+        r.StepUntil(() => r.Level.Gm.IsLevelComplete, 3f, "the car to cross the finish");
+        r.StepUntil(() => r.Level.Active("LevelComplete_Dialouge"), 1.2f, "the level-complete dialog");
+        r.Seconds(0.9f);
+        Assert.Null(r.Service.VisibleBanner);
+        Assert.Null(r.Service.CurrentFullScreenAd);
+        r.Seconds(0.2f); // the LevelComplete placement: a banner and an interstitial
+        Assert.NotNull(r.Service.VisibleBanner);
+        Assert.Equal(AdFormat.Interstitial, r.Service.CurrentFullScreenAd?.Format);
+        Assert.Equal(1f, r.Level.World.Clock.TimeScale); // the finish freezes nothing
+    }
+
+    [Fact]
     public void HurdleHit_WithNoVideoLoaded_ShowsTheConnectionFailureDialog()
     {
         using var r = new AdsLevelRun(AdServiceMode.NoFill);
@@ -118,5 +136,26 @@ public sealed class AdsLevelTests
         Assert.False(r.Manager.IsOnce); // Next asked for the loading placement ...
         Assert.NotNull(r.Service.VisibleBanner);
         Assert.Equal(AdFormat.Interstitial, r.Service.CurrentFullScreenAd?.Format); // ... which showed the loaded interstitial
+    }
+
+    [Fact]
+    public void AWrapperDestroyedWithItsScene_IsAbsent_TheFailureOffersNoVideoAndShowsNoAds()
+    {
+        using var r = new AdsLevelRun();
+        r.Wrapper.HideBanner();
+        r.Level.World.DestroyNow(r.Wrapper.Object);
+        Assert.True(MobAdsNetwork.rewardedAd!.IsLoaded); // what a dead wrapper would still offer
+
+        r.Crash();
+        Assert.False(r.Level.Active("Dialogs1"));
+        Assert.False(r.Level.Active("Dialogs2")); // no ads in the scene: nothing to fail to connect to
+        r.Seconds(2.5f); // past the failure placement
+        Assert.Null(r.Service.CurrentFullScreenAd);
+        Assert.Null(r.Service.VisibleBanner);
+
+        r.Level.Gm.VideoYes();
+        r.Frame();
+        Assert.Null(r.Service.CurrentFullScreenAd);
+        Assert.Equal(0, r.Count("Showing Reward before"));
     }
 }

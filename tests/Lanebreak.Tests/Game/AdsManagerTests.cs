@@ -125,18 +125,30 @@ public sealed class AdsManagerTests
         Assert.Single(managers);
     }
 
-    [Fact]
-    public void WithoutAWrapper_EveryRequestIsSkipped()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)] // its banner, interstitial and video are still loaded: only the wrapper is gone
+    public void WithoutAWrapper_EveryRequestIsSkipped(bool destroyedWithItsScene)
     {
         using var f = new AdsGameFixture();
+        if (destroyedWithItsScene)
+        {
+            var w = f.ReadyWrapper();
+            w.HideBanner();
+            f.World.DestroyNow(w.Object);
+            Assert.True(MobAdsNetwork.interstitial!.IsLoaded && MobAdsNetwork.rewardedAd!.IsLoaded);
+        }
         var m = f.AddManager();
         f.Frame();
         foreach (adLocation where in Enum.GetValues<adLocation>()) m.showAd(where);
         m.ShowRewardedAd();
         m.RewardedVideo();
         m.Claim();
+        f.Frame();
         Assert.Empty(f.Errors);
-        Assert.Equal(0, f.Service.InitializeCalls);
+        Assert.Equal(destroyedWithItsScene ? 1 : 0, f.Service.InitializeCalls);
+        Assert.Null(f.Service.VisibleBanner);
+        Assert.False(f.Service.IsFullScreenAdShowing);
     }
 
     [Fact]

@@ -124,14 +124,17 @@ public sealed class AdsWrapperInitTests
         Assert.Null(f.World.FindByName("Thing"));
     }
 
-    [Fact]
-    public void RateUs_OpensTheStorePage()
+    [Theory]
+    [InlineData("com.lanebreak.game", "market://details?id=com.lanebreak.game")]
+    [InlineData("", null)] // a store page for no app is no page: say what is missing instead
+    public void RateUs_OpensTheStorePage_OrWithoutAPackageNameSaysSo(string package, string? opened)
     {
         using var f = new AdsGameFixture();
         var w = f.AddWrapper();
-        w.PackageName = "com.lanebreak.game";
+        w.PackageName = package;
         w.RateUs();
-        Assert.Equal(new[] { "market://details?id=com.lanebreak.game" }, f.Urls.Opened);
+        Assert.Equal(opened is null ? Array.Empty<string>() : new[] { opened }, f.Urls.Opened);
+        Assert.Equal(opened is null ? new[] { "Enter a valid package name in inspector view!" } : Array.Empty<string>(), f.Errors);
     }
 
     [Fact]

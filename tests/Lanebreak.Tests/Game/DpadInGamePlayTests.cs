@@ -54,4 +54,35 @@ public sealed class DpadInGamePlayTests
         Assert.False(brake.isPressed);
         Assert.False(f.Car.IsBrake);
     }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)] // the keyboard's Space
+    public void HoldingTheBrake_WhenNosHidesTheControls_LetsItGo_AndTheLampsGoOut(bool onScreen)
+    {
+        using var f = new GamePlayFixture();
+        f.StartRun();
+        var nos = f.Level.Nos[0];
+        f.Place(nos.At - 2.5f, nos.Lane);
+        var brake = f.Named("CarControllerFn").Get<ControlButton>()!;
+        var at = Centre(f, "CarControllerFn");
+        if (onScreen) f.World.Input.SetPointer(at, true);
+        else f.World.Input.SetKey(Key.Space, true);
+        f.Step();
+        Assert.True(f.Car.IsBrake);
+        Assert.All(f.Gm.BrakeLights, l => Assert.Equal(4f, l.Intensity));
+        for (int i = 0; i < 300 && !f.Car.IsNos; i++) f.Step();
+        Assert.True(f.Car.IsNos);
+        f.Step();
+        Assert.False(f.Active("Controlhud"));
+        Assert.False(f.Car.IsBrake);
+        Assert.False(brake.isPressed);
+        Assert.All(f.Gm.BrakeLights, l => Assert.Equal(1f, l.Intensity));
+        f.Seconds(1f);
+        if (onScreen) f.World.Input.SetPointer(at, false);
+        else f.World.Input.SetKey(Key.Space, false);
+        f.Step();
+        Assert.False(f.Car.IsBrake);
+        Assert.All(f.Gm.BrakeLights, l => Assert.Equal(1f, l.Intensity));
+    }
 }

@@ -101,4 +101,99 @@ public sealed class FreeRideTests
         Assert.True(behind.ActiveSelf);
         Assert.False(above.ActiveSelf);
     }
+
+    static void Tap(World world, Key k)
+    {
+        world.Input.SetKey(k, true);
+        world.Step(Dt);
+        world.Input.SetKey(k, false);
+        world.Step(Dt);
+    }
+
+    static void Open(World world, string how)
+    {
+        switch (how)
+        {
+            case "button":
+                var p = Centre(world, "Pause");
+                world.Input.SetPointer(p, true);
+                world.Step(Dt);
+                world.Input.SetPointer(p, false);
+                world.Step(Dt);
+                break;
+            case "start":
+                world.Input.Pad.SetConnected(true);
+                world.Input.Pad.SetButton(PadButton.Start, true);
+                world.Step(Dt);
+                world.Input.Pad.SetButton(PadButton.Start, false);
+                world.Step(Dt);
+                break;
+            default:
+                Tap(world, how == "P" ? Key.P : Key.Escape);
+                break;
+        }
+    }
+
+    [Theory]
+    [InlineData("button")]
+    [InlineData("P")]
+    [InlineData("Escape")]
+    [InlineData("start")]
+    public void Pause_StopsTheRideUnderThePanel_AndEscapeResumes(string how)
+    {
+        using var world = Load();
+        var car = world.FindByName("playerCar")!;
+        world.StepSeconds(0.5f);
+        Open(world, how);
+        Assert.True(world.FindByName("PausePanel") is not null, "the pause panel is up");
+        Assert.Equal(0f, world.Clock.TimeScale);
+        Assert.Equal(0f, world.Audio.ListenerVolume);
+        Assert.Equal("Resume", world.Ui.Focused?.Object.Name);
+        float z = car.Position.Z;
+        world.StepSeconds(1f);
+        Assert.Equal(z, car.Position.Z);
+
+        Tap(world, Key.Escape); // the panel's back action
+        Assert.Null(world.FindByName("PausePanel"));
+        Assert.Equal(1f, world.Clock.TimeScale);
+        Assert.Equal(1f, world.Audio.ListenerVolume);
+        world.StepSeconds(0.5f);
+        Assert.True(car.Position.Z > z + 5f, "the ride goes on");
+    }
+
+    [Fact]
+    public void PauseMenu_GoesToTheTitleScreen_WithTimeRunning()
+    {
+        using var world = Load();
+        Tap(world, Key.P);
+        Tap(world, Key.Down);
+        Assert.Equal("Menu", world.Ui.Focused?.Object.Name);
+        Tap(world, Key.Enter);
+        world.StepSeconds(1f);
+        Assert.Equal("MainMenu", world.Scenes.ActiveName);
+        Assert.Equal(1f, world.Clock.TimeScale);
+        Assert.Equal(1f, world.Audio.ListenerVolume);
+    }
+
+    [Fact]
+    public void Space_HoldsTheBrake_AsTheButtonDoes_ButNotWhilePaused()
+    {
+        using var world = Load();
+        var mover = AutoMove.instance!;
+        world.Input.SetKey(Key.Space, true);
+        world.Step(Dt);
+        Assert.True(mover.IsBraking);
+        world.Input.SetKey(Key.Space, false);
+        world.Step(Dt);
+        Assert.False(mover.IsBraking);
+
+        Tap(world, Key.P);
+        world.Input.SetKey(Key.Space, true); // on the panel Space presses RESUME
+        world.Step(Dt);
+        Assert.False(mover.IsBraking);
+        world.Input.SetKey(Key.Space, false);
+        world.Step(Dt);
+        Assert.Equal(1f, world.Clock.TimeScale);
+        Assert.False(mover.IsBraking);
+    }
 }

@@ -19,25 +19,31 @@ public sealed class GamePlaySceneTests
             "OK_Objective", "Pause", "Resume", "Retry", "Menu", "Retry1", "Menu1", "Next", "Continue",
             "VideoYes", "VideoNo", "Ok_I_Connection", "CarControllerFn", "CarSpeedupFn", "DpadAxis0", "DpadAxis1",
             "RoundOneHurdles0", "RoundTwoHurdles0", "RoundThreeHurdles0", "Hurdles0", "CameraPoint", "NosSheild",
+            "LevelComplete_Dialouge", "CompleteDistance", "CompleteTime", "CompleteCash", "CompleteTotalCash", "CompleteTotalDistance",
+            "NextLevel", "Retry2", "Menu2", "FinishLine", "LevelCompleteSound",
         };
         foreach (var n in named) f.Named(n);
         var gm = f.Gm;
         Assert.Equal("DistanceCounter", gm.DistanceCounter!.Object.Name);
         Assert.Equal("Dialogs3", gm.Dialogs[3]!.Name);
         Assert.Equal("Crash", gm.Crash!.Name);
-        Assert.InRange(gm.RoundOneHurdles.Length, 4, 20);
-        Assert.InRange(gm.RoundTwoHurdles.Length, 8, 40);
-        Assert.InRange(gm.RoundThreeHurdles.Length, 8, 30);
+        var level = f.Level;
+        Assert.Equal(level.Rounds[0].Length, gm.RoundOneHurdles.Length);
+        Assert.Equal(level.Rounds[1].Length, gm.RoundTwoHurdles.Length);
+        Assert.Equal(level.Rounds[2].Length, gm.RoundThreeHurdles.Length);
         Assert.All(gm.RoundOneHurdles, g => Assert.False(g.ActiveSelf));
-        Assert.True(gm.Hurdles.Length >= 8);
+        Assert.Equal(level.Nos.Sum(n => n.Passable.Sum(r => 3 - System.Numerics.BitOperations.PopCount((uint)r.Free))), gm.Hurdles.Length);
         Assert.All(gm.Hurdles, h => Assert.True(h.Get<MeshCollider>() is not null && h.ChildCount >= 2 && h.Tag == "Hurdle"));
     }
 
     [Theory]
-    [InlineData(-1, 0)]
+    [InlineData(null, 0)]
     [InlineData(2, 2)]
     [InlineData(3, 3)]
-    public void TheEquippedVehicle_IsDriven_AndFollowed(int equipped, int driven)
+    [InlineData(4, 0)]   // no such car (a hand edit, an older version): car 0, not none
+    [InlineData(99, 0)]
+    [InlineData(-3, 0)]
+    public void TheEquippedVehicle_IsDriven_AndFollowed(int? equipped, int driven)
     {
         using var f = new GamePlayFixture(equipped);
         var parent = f.Gm.PlayerParent!;
@@ -94,20 +100,21 @@ public sealed class GamePlaySceneTests
     {
         using var f = new GamePlayFixture();
         var gm = f.Gm;
+        var gates = f.Level.Gates;
         f.StartRun();
-        f.Teleport(470f);
+        f.Place(gates[0] - 3f);
         f.StepUntil(() => gm.IsPassingFromGate, 5f, "the car to pass the first gate");
         f.Step(5);
         Assert.All(gm.RoundOneHurdles, g => Assert.True(g.ActiveSelf));
         Assert.All(gm.RoundTwoHurdles, g => Assert.False(g.ActiveSelf));
 
-        f.Teleport(1470f);
+        f.Place(gates[1] - 3f);
         f.StepUntil(() => gm.IsPassingFromGate, 5f, "the car to pass the second gate");
         f.Step(5);
         Assert.All(gm.RoundOneHurdles, g => Assert.False(g.ActiveSelf));
         Assert.All(gm.RoundTwoHurdles, g => Assert.True(g.ActiveSelf));
 
-        f.Teleport(3970f);
+        f.Place(gates[2] - 3f);
         f.StepUntil(() => gm.IsPassingFromGate, 5f, "the car to pass the third gate");
         f.Step(5);
         Assert.All(gm.RoundTwoHurdles, g => Assert.False(g.ActiveSelf));
@@ -120,9 +127,11 @@ public sealed class GamePlaySceneTests
     {
         using var f = new GamePlayFixture();
         f.StartRun();
-        f.Teleport(600f, lane: 0); // the first ramp stands at z 640 in the left lane
+        var ramp = f.Level.Ramps[0];
+        f.Place(ramp.At - 4f, ramp.Lane);
+        float past = ramp.At * 10f + 20f;
         float highest = 0f;
-        f.StepUntil(() => f.Car.Object.Position.Z >= 660f, 2.5f, "the car to clear the ramp at z 640",
+        f.StepUntil(() => f.Car.Object.Position.Z >= past, 2.5f, "the car to clear the first ramp",
             eachFrame: () => highest = MathF.Max(highest, f.Car.Object.Position.Y));
         Assert.InRange(highest, 0.6f, 2.5f);
         Assert.NotNull(f.World.FindByName("StuntEffect"));
@@ -136,7 +145,9 @@ public sealed class GamePlaySceneTests
     {
         using var f = new GamePlayFixture();
         f.StartRun();
-        // The first canister stands in the middle lane at z 150; its slalom follows.
+        // The first canister stands in the lane the car starts in; its slalom follows.
+        var nos = f.Level.Nos[0];
+        Assert.Equal(1, nos.Lane);
         f.StepUntil(() => f.Car.IsNos, 15f, "the car to pick up the first canister");
         Assert.NotNull(f.World.FindByName("NosPickUp"));
         f.StepUntil(() => f.World.FindByName("NosBrakeHurdles") is not null, 15f, "the car to reach the Free strip");
@@ -144,25 +155,30 @@ public sealed class GamePlaySceneTests
         Assert.Equal(1, f.World.Pool(f.Gm.NosPickUp!).Made);
         Assert.Equal(1, f.World.Pool(f.Gm.NosBrakeHurdles!).Made);
         Assert.False(f.Active("Dialogs3"));
-        Assert.True(f.Car.Object.Position.Z > 560f);
+        Assert.True(f.Car.Object.Position.Z > nos.FreeAt * 10f - 10f);
     }
 
     [Theory]
-    [InlineData(1)]
-    [InlineData(2)] // the clock runs too
+    [MemberData(nameof(LevelFairnessTests.Levels), MemberType = typeof(LevelFairnessTests))]
     [Trait(TestGroups.Category, TestGroups.Performance)]
-    public void SteadyRunning_AllocatesNothingPerFrame(int level)
+    public void SteadyRunning_AllocatesNothingPerFrame_OnEveryLevel(int level)
     {
         using var f = new GamePlayFixture(level: level);
         f.StartRun();
+        // A stretch with nothing to touch: the frames there are the steady ones. The first few
+        // seconds cross at least one stretch of track going to sleep, so those lists have grown.
+        float quiet = f.QuietMetre(40f);
+        f.Place(quiet - 10f);
+        f.Car.speed = new System.Numerics.Vector3(0f, 0f, 60f);
+        f.Seconds(4f);
         f.Car.speed = new System.Numerics.Vector3(0f, 0f, 25f);
-        f.Seconds(3f); // texts and caches warm
         var speedBefore = f.Gm.DistanceInGame!.Text;
         long before = GC.GetAllocatedBytesForCurrentThread();
         f.Step(60);
         long perFrame = (GC.GetAllocatedBytesForCurrentThread() - before) / 60;
-        Assert.True(perFrame == 0, $"{perFrame} bytes per frame");
+        Assert.True(perFrame == 0, $"{perFrame} bytes per frame near {quiet} m");
         Assert.NotEqual(speedBefore, f.Gm.DistanceInGame.Text);
+        Assert.True(f.Gm.IsGameStart && !f.Active("Dialogs3"));
     }
 
     [Fact]

@@ -1,5 +1,3 @@
-using System.Diagnostics;
-using Lanebreak.Tests.Desktop;
 using Lanebreak.Tests.Engine;
 
 namespace Lanebreak.Tests.Game;
@@ -11,45 +9,10 @@ public sealed class GamePlayScriptTests : IDisposable
 
     public void Dispose() => prefs.Dispose();
 
-    static string Script(string name)
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
-        {
-            var candidate = Path.Combine(dir.FullName, "tests", "scripts", name);
-            if (File.Exists(candidate)) return candidate;
-        }
-        throw new FileNotFoundException("automation script not found above the test folder", name);
-    }
-
     (int Code, Dictionary<string, string> Printed, string Errors) Run(string script)
     {
-        var psi = new ProcessStartInfo(WindowProcess.Dotnet)
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-            WorkingDirectory = AppContext.BaseDirectory,
-        };
-        foreach (var a in new[] { WindowProcess.GameDll, "--headless", "--prefs", prefs.Path, "--scene", "GamePlay", "--script", Script(script), "--seed", "3" })
-            psi.ArgumentList.Add(a);
-        using var p = Process.Start(psi)!;
-        var stdout = p.StandardOutput.ReadToEndAsync();
-        var stderr = p.StandardError.ReadToEndAsync();
-        if (!p.WaitForExit(120_000))
-        {
-            p.Kill(entireProcessTree: true);
-            Assert.Fail("the game did not finish within 120 s");
-        }
-        p.WaitForExit();
-        var printed = new Dictionary<string, string>();
-        foreach (var line in stdout.Result.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries))
-        {
-            // "text NAME: value" and "pref KEY: value"
-            int colon = line.IndexOf(": ", StringComparison.Ordinal);
-            int space = line.IndexOf(' ');
-            if (colon > space && space > 0) printed[line[(space + 1)..colon]] = line[(colon + 2)..];
-        }
-        return (p.ExitCode, printed, stderr.Result);
+        var r = ScriptedGame.Run(script, prefs.Path, "--scene", "GamePlay", "--seed", "3");
+        return (r.Code, r.Printed, r.Errors);
     }
 
     [Fact]
@@ -84,5 +47,33 @@ public sealed class GamePlayScriptTests : IDisposable
         Assert.Equal("0", printed["StartCounter"]); // the fresh countdown ran out
         int metres = int.Parse(printed["DistanceCounter"].Replace(" M", ""));
         Assert.True(metres > paid / 2, $"{metres} M after the continue, {paid / 2} M at the crash"); // it counts on from the same start
+    }
+
+    [Fact]
+    public void ScriptedFinishOfLevelOne_PaysWhatTheDialogShows_UnlocksLevelTwo_AndPaysAgainNextTime()
+    {
+        var (code, printed, errors) = Run("level1-finish.txt");
+        Assert.True(code == 0, errors);
+        int metres = int.Parse(printed["CompleteDistance"]);
+        int paid = int.Parse(printed["CompleteCash"]);
+        Assert.InRange(metres, 479, 482); // the finish line stands 480 m from the start
+        Assert.Equal(2 * metres + Level.gameManager.CompletionBonus(1), paid);
+        Assert.Equal(paid, int.Parse(printed["Cash"]));
+        Assert.Equal(printed["Cash"], printed["CompleteTotalCash"]);
+        Assert.Equal(metres, int.Parse(printed["TotalDistance"]));
+        Assert.Equal("1", printed["levels_0_1"]);
+        Assert.Equal("1", printed["Level_Completed"]);
+        Assert.DoesNotContain("error:", errors);
+
+        // Finishing it again pays again, and writes the same keys. The consent question was answered the first time.
+        string again1 = Path.Combine(prefs.Path, "level1-finish-again.txt");
+        File.WriteAllLines(again1, File.ReadAllLines(ScriptedGame.Script("level1-finish.txt")).Where(l => !l.Contains("Not_Agree", StringComparison.Ordinal)));
+        var (code2, again, errors2) = Run(again1);
+        Assert.True(code2 == 0, errors2);
+        int paid2 = int.Parse(again["CompleteCash"]);
+        Assert.Equal(paid + paid2, int.Parse(again["Cash"]));
+        Assert.Equal(metres + int.Parse(again["CompleteDistance"]), int.Parse(again["TotalDistance"]));
+        Assert.Equal("1", again["levels_0_1"]);
+        Assert.Equal("1", again["Level_Completed"]);
     }
 }

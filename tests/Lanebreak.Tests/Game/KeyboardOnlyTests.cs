@@ -26,7 +26,7 @@ public sealed class KeyboardOnlyTests : IDisposable
     }
 
     [Fact]
-    public void ConsentTitleLevelPauseAndAds_AllWorkWithTheKeyboardAlone()
+    public void ConsentMenuGarageLevelPauseAndAds_AllWorkWithTheKeyboardAlone()
     {
         var (code, errors) = Run(
         [
@@ -34,28 +34,134 @@ public sealed class KeyboardOnlyTests : IDisposable
             "key Enter",                 // the consent question's default answer
             "expect-pref ConsentSet 1",
             "expect-inactive ConsentPanel",
-            "key Enter",                 // PLAY has the title screen's focus
+            "wait 1",
+            "key Enter",                 // PLAY has the main panel's focus: the garage
+            "until StorePanel 3",
+            "wait 1",
+            "key Enter",                 // DRIVE has the garage's focus
+            "until AdFullScreen 3",      // the loading placement's interstitial comes up on top
+            "wait 2.2",
+            "key Enter",                 // and closes once it can
+            "expect-inactive AdFullScreen",
             "until Objective_Dialouge 10",
             "key Enter",                 // GO!
             "expect-inactive Objective_Dialouge",
             "wait 4",
             "key Escape",                // pauses the run
             "expect-active Dialogs0",
-            "until AdFullScreen 3",      // the pause placement's interstitial comes up on top
-            "wait 2.2",
-            "key Enter",                 // and closes once it can
-            "expect-inactive AdFullScreen",
-            "expect-active Dialogs0",    // the focus is back on the pause dialog's RESUME
             "key Down",
             "key Down",
             "key Enter",                 // MENU
-            "until Play 10",
+            "until MainPanel 10",
             "expect-scene MainMenu",
+            "wait 1",
             "key Down",
-            "key Enter",                 // FREE RIDE
+            "key Down",
+            "key Down",
+            "key Enter",                 // FREE RIDE, under PLAY, LEVELS and ENDLESS ROAD
             "until CarController 10",
             "expect-scene FreeRide",
         ], "--scene", "MainMenu");
         Assert.True(code == 0, errors);
+    }
+
+    /// <summary>Answers the consent question with "No, thanks", accepts the objective and steers off the road.</summary>
+    static readonly string[] CrashByKeys =
+    [
+        "until Not_Agree 5",
+        "key Right",
+        "key Enter",
+        "until OK_Objective 10",
+        "key Enter",
+        "wait 3.5",
+        "keydown Left",
+        "until Dialogs3 20",
+        "keyup Left",
+    ];
+
+    [Fact]
+    public void Crash_VideoOfferAdAndContinue_WorkWithTheKeyboardAlone()
+    {
+        var (code, errors) = Run(
+        [
+            .. CrashByKeys,
+            "until Dialogs1 5",          // the video offer, with the failure's interstitial over it
+            "until AdFullScreen 3",
+            "wait 4.5",
+            "key Enter",                 // closes the interstitial
+            "expect-active Dialogs1",
+            "key Enter",                 // WATCH has the offer's focus
+            "until AdClose 5",
+            "wait 6",
+            "key Enter",                 // closes the video after the reward
+            "until Objective_Dialouge 5",
+            "expect-inactive Dialogs3",
+            "key Enter",                 // the continued run starts
+            "wait 4",
+            "expect-inactive Objective_Dialouge",
+        ], "--scene", "GamePlay");
+        Assert.True(code == 0, errors);
+    }
+
+    [Fact]
+    public void Crash_NoVideo_ConnectionDialogAndLevelFailedMenu_WorkWithTheKeyboardAlone()
+    {
+        var (code, errors) = Run(
+        [
+            .. CrashByKeys,
+            "wait 3",
+            "expect-active Dialogs2",    // no video to offer
+            "key Escape",                // its back action is OK
+            "expect-inactive Dialogs2",
+            "key Right",                 // from CONTINUE to NEXT
+            "key Down",                  // MENU
+            "key Enter",
+            "until MainPanel 10",
+            "expect-scene MainMenu",
+        ], "--scene", "GamePlay", "--ads", "nofill");
+        Assert.True(code == 0, errors);
+    }
+
+    [Fact]
+    public void AdsBenchPopupAndRewardedVideo_WorkWithTheKeyboardAlone()
+    {
+        var (code, errors) = Run(
+        [
+            "wait 2",
+            "key Right",                 // from "Initialise ads" to the right-hand column
+            "key Down",
+            "key Down",
+            "key Down",                  // "Unlock-level popup"
+            "key Enter",
+            "expect-active UnlockLevelPopup",
+            "key Escape",                // its back action is "No thanks"
+            "expect-inactive UnlockLevelPopup",
+            "key Enter",                 // the focus came back to the button that opened it
+            "expect-active UnlockLevelPopup",
+            "key Enter",                 // "Watch video"
+            "until AdFullScreen 5",
+            "wait 5.5",                  // the reward is earned
+            "key Enter",                 // Close
+            "expect-inactive AdFullScreen",
+        ], "--scene", "AdsTest");
+        Assert.True(code == 0, errors);
+    }
+
+    [Fact]
+    public void RewardPopup_ClaimsWithEnter_OrEscape()
+    {
+        foreach (var key in new[] { Key.Enter, Key.Escape })
+        {
+            using var f = new GamePlayFixture(); // the reward is claimed in a level
+            var popup = f.Named("YourRewardIsHere");
+            popup.SetActive(true);
+            f.Step();
+            Assert.Equal("Claim", f.World.Ui.Focused?.Object.Name); // over the objective, which is below it
+            f.World.Input.SetKey(key, true);
+            f.World.Input.SetKey(key, false);
+            f.Step();
+            Assert.False(popup.ActiveSelf, $"{key} left the popup up");
+            Assert.Empty(f.Errors);
+        }
     }
 }

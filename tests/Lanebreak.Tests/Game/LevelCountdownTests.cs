@@ -54,7 +54,7 @@ public sealed class LevelCountdownTests
         f.Seconds(2f);
         Assert.True(f.Body.IsKinematic);
         Assert.Equal(start.Z, f.Car.Object.Position.Z, 3);
-        Assert.Equal("", f.Gm.DistanceCounter!.Text);
+        Assert.Equal("0 M", f.Gm.DistanceCounter!.Text); // the HUD's own first text, never written
     }
 
     [Fact]

@@ -66,7 +66,7 @@ public sealed class LevelDialogKeysTests
         f.Seconds(3f);
         Assert.Equal("MainMenu", f.World.Scenes.ActiveName);
         Assert.Equal(1f, f.World.Clock.TimeScale);
-        Assert.Equal("Play", Focused(f));
+        Assert.Equal("mainToStoreNext", Focused(f)); // PLAY
         Assert.Empty(f.Errors);
     }
 

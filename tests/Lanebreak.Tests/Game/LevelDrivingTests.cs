@@ -1,11 +1,34 @@
 using System.Numerics;
 using Lanebreak.Engine;
+using Lanebreak.Level;
 
 namespace Lanebreak.Tests.Game;
 
 public sealed class LevelDrivingTests
 {
     public enum Mode { Normal, Brake, SpeedUp }
+
+    [Fact]
+    public void WithoutALevelController_TheCarStandsStill_AndItsStepsFailNothing()
+    {
+        using var world = new World(new WorldOptions { PhysicsStep = LevelFixture.Frame });
+        var errors = new List<string>();
+        world.Log.Line += (level, line) => { if (level == LogLevel.Error) errors.Add(line); };
+        var o = world.Create("Car");
+        o.Add(new RigidBody { Constraints = BodyConstraints.FreezeRotation, UseGravity = false });
+        o.Add(new BoxCollider { Size = new Vector3(2f, 1.2f, 4f) });
+        var car = o.Add(new CarController { speed = new Vector3(0f, 0f, 30f) });
+        var nos = world.Create("Nos");
+        nos.Tag = Tags.Nos;
+        nos.Position = new Vector3(0f, 0f, 0f);
+        nos.Add(new BoxCollider { Size = new Vector3(4f, 4f, 4f), IsTrigger = true });
+        world.StepFrames(30, LevelFixture.Frame);
+
+        Assert.Same(car, CarController.Instance);
+        Assert.Equal(0f, o.Position.Z);
+        Assert.False(car.IsNos); // the pick-up is the level's to run
+        Assert.Empty(errors);
+    }
 
     [Theory]
     [InlineData(Mode.Normal, 30f, "30")]
@@ -95,7 +118,7 @@ public sealed class LevelDrivingTests
     [Fact]
     public void EnginePitches_FollowTheSoundsPitch()
     {
-        using var f = new LevelFixture();
+        using var f = new LevelFixture(x => x.Car.Object.Get<AudioSource>()!.Pitch = 1f);
         Assert.Equal(0.6f, f.Car.lowSoundPitch, 5);
         Assert.Equal(1f, f.Car.normalSoundPitch, 5);
         Assert.Equal(1.5f, f.Car.highSoundPitch, 5);

@@ -100,7 +100,7 @@ public sealed class LevelFailureTests
     [InlineData(true)] // the sequence is over and time frozen, then time runs again
     public void TimeOutAfterACrash_StartsNoSecondSequence_AndPaysOnce(bool sequenceOver)
     {
-        using var f = new LevelFixture(levelNumber: 3);
+        using var f = new LevelFixture(timeLimit: 60f);
         f.StartRun();
         f.Gm.gameTime = 1f;
         f.Car.DistanceTravelled = 10f;
@@ -120,23 +120,28 @@ public sealed class LevelFailureTests
         Assert.Equal(20, f.Cash);
     }
 
-    [Fact]
-    public void ContinueThenANewFailure_PaysAgain_AndOffersTheVideoAgain()
+    [Theory]
+    [InlineData(10f, 30f, 20 + 40, 30)]   // the second failure pays only the 20 m driven since the first
+    [InlineData(10f, 10f, 20, 10)]        // nothing driven since: nothing more
+    [InlineData(0f, 12.5f, 24, 12)]       // 12.5 m rounds to 12, all of it new
+    public void ContinueThenANewFailure_PaysOnlyTheMetresSinceTheLastPayout_AndOffersTheVideoAgain(float first, float second, int cash, int total)
     {
         using var f = new LevelFixture();
         f.AddAdWrapper();
         f.StartRun();
-        f.Car.DistanceTravelled = 10f;
+        f.Car.DistanceTravelled = first;
         f.Gm.LevelFail();
-        Assert.Equal(20, f.Cash);
+        Assert.Equal((int)(2 * MathF.Round(first)), f.Cash);
         f.Gm.Ok_I_Connection();
         f.Gm.VideoYes();
         f.Gm.RewardSuccessfull();
         f.StartRun();
-        f.Car.DistanceTravelled = 30f;
+        f.Car.DistanceTravelled = second;
         f.Gm.LevelFail();
-        Assert.Equal(20 + 60, f.Cash);
-        Assert.Equal(40, f.TotalDistance);
+        Assert.Equal(cash, f.Cash);
+        Assert.Equal(total, f.TotalDistance);
+        Assert.Equal(((int)MathF.Round(second, MidpointRounding.ToEven)).ToString(), f.Gm.LevelFailDistanceCounter!.Text); // the run's distance
+        Assert.Equal((cash - (int)(2 * MathF.Round(first))).ToString(), f.Gm.CoinsEarn!.Text); // what this failure earned
         Assert.True(f.Active("Dialogs2"));
     }
 }

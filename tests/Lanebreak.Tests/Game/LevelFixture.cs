@@ -2,13 +2,16 @@ using System.Numerics;
 using Lanebreak.Ads;
 using Lanebreak.Engine;
 using Lanebreak.Level;
+using Lanebreak.Scenes;
 
 namespace Lanebreak.Tests.Game;
 
 /// <summary>
-/// A small level run: a level controller with every text, panel, sound and dialog it drives, one
-/// lane car on a long flat road, and the main camera. One physics tick per 1/60 s frame, so
-/// displacements can be counted per tick.
+/// A small level run, built by the game's own "GamePlay" builders from a tiny layout: a plain
+/// viaduct 620 m long with nothing on it but the finish, the garage's cars, the cameras, the HUD,
+/// the dialogs and the level controller. Tests put their own hurdles and volumes on it. The cars
+/// keep round figures (sideways speed 10, no speed growth, NOS at 60) and one physics tick runs per
+/// 1/60 s frame, so displacements can be counted per tick.
 /// </summary>
 internal sealed class LevelFixture : IDisposable
 {
@@ -24,125 +27,66 @@ internal sealed class LevelFixture : IDisposable
     public readonly SceneObject Road;
     public readonly SceneObject BrakeLight;
 
-    public LevelFixture(Action<LevelFixture>? beforeStart = null, int levelNumber = 0, bool road = true)
+    /// <summary>The tiny layout: straight road, no props, no rows; the finish 40 m before the end.</summary>
+    public static LevelLayout Tiny(float? timeLimit = null, int number = 1) => new()
+    {
+        Number = number,
+        Hint = "A test road.",
+        Length = 620f,
+        TimeLimit = timeLimit,
+        Gates = [],
+        Rounds = [[], [], []],
+        Look = LevelLooks.Noon,
+        SceneryDensity = 0f,
+    };
+
+    public LevelFixture(Action<LevelFixture>? beforeStart = null, float? timeLimit = null, LevelLayout? layout = null)
     {
         World = new World(new WorldOptions { PhysicsStep = Frame });
-        World.Physics.Gravity = new Vector3(0f, -30f, 0f);
-        if (levelNumber != 0) World.Prefs.SetInt("Level_Number", levelNumber);
-        var clip = new AudioClip("tone", new float[44100], 44100);
-
         World.BeginBatch();
-        var ui = World.Create("Canvas");
-        ui.Add(new Canvas());
-        SceneObject Panel(string name, SceneObject? parent = null, bool active = true)
+        GamePlayScene.Build(World, layout ?? Tiny(timeLimit));
+        Gm = World.FindFirst<gameManager>()!;
+        var players = Gm.PlayerParent!;
+        for (int i = 0; i < players.ChildCount; i++)
         {
-            var o = (parent ?? ui).AddChild(name);
-            o.Add(new UiRect());
-            if (!active) o.SetActive(false);
-            return o;
+            var c = players.GetChild(i).Get<CarController>()!;
+            c.xSpeed = 10f;
+            c.SpeedIncreaseFactor = 0f;
+            c.NosSpeed = new Vector3(0f, 0f, 60f);
         }
-        Label Text(string name, SceneObject parent)
-        {
-            var o = Panel(name, parent);
-            return o.Add(new Label());
-        }
-        AudioSource Sound(string name, bool loop = false)
-        {
-            var o = World.Create(name);
-            return o.Add(new AudioSource { Clip = clip, Loop = loop });
-        }
-
-        var hud = Panel("hud");
-        var controls = Panel("Controlhud", hud);
-        var timeUi = Panel("TimeUi", hud);
-        var objective = Panel("Objective_Dialouge");
-        var dialogs = new SceneObject?[4];
-        for (int i = 0; i < dialogs.Length; i++) dialogs[i] = Panel("Dialogs" + i);
-        var fill = Panel("FillBrakeOil", hud).Add(new Image { FillAmount = 1f });
-
-        var cam = World.Create("MainCamera");
-        cam.Tag = "MainCamera";
-        cam.Add(new Camera());
-        Follow = cam.Add(new SmoothFollow { Distance = 12f });
-        CameraShake = cam.Add(new AnimationPlayer(new AnimationClip("CameraShake", 0.4f).PositionKey(0f, Vector3.Zero).PositionKey(0.2f, new Vector3(0.3f, 0.2f, 0f)).PositionKey(0.4f, Vector3.Zero)));
-
-        var players = World.Create("PlayerParent");
-        var carObject = players.AddChild("Car0");
-        carObject.Tag = "Player";
-        carObject.SetActive(false);
-        carObject.Position = new Vector3(0f, 0f, 0f);
-        carObject.AddChild("CameraPoint").LocalPosition = new Vector3(0f, 1.5f, 0f);
-        var wheels = carObject.AddChild("Wheels");
-        var fl = wheels.AddChild("WheelFL");
-        var fr = wheels.AddChild("WheelFR");
-        carObject.AddChild("EffectAnchor").LocalPosition = new Vector3(0f, 0.5f, -2.4f);
-        var shield = carObject.AddChild("NosSheild");
-        ShieldAnimator = shield.Add(new Animator { Enabled = false });
-        shield.SetActive(false);
-        Body = carObject.Add(new RigidBody { Constraints = BodyConstraints.FreezeRotation, UseGravity = true });
-        carObject.Add(new BoxCollider { Size = new Vector3(2f, 1.2f, 4f), Center = new Vector3(0f, 0.6f, 0f) });
-        carObject.Add(new AudioSource { Clip = clip, Loop = true });
-        Car = carObject.Add(new CarController { SpeedIncreaseFactor = 0f, NosSpeed = new Vector3(0f, 0f, 60f), frontWheels = new[] { fl, fr }, NosSheild = shield });
-
-        BrakeLight = World.Create("BrakeLight");
-        BrakeLight.Tag = "BrakeLight";
-        BrakeLight.AddChild("LampL").Add(new Light());
-        BrakeLight.AddChild("LampR").Add(new Light());
-
-        Road = World.Create("Road");
-        if (road)
-        {
-            Road.Position = new Vector3(0f, -0.5f, 3000f);
-            Road.Add(new BoxCollider { Size = new Vector3(14f, 1f, 6200f) });
-        }
-
-        var gmObject = World.Create("gameManager");
-        Gm = gmObject.Add(new gameManager
-        {
-            gamePlayTime = Text("gamePlayTime", timeUi),
-            StartCounter = Text("StartCounter", ui),
-            PauseCounter = Text("PauseCounter", ui),
-            FillBrakeOil = fill,
-            DistanceCounter = Text("DistanceCounter", hud),
-            LevelFailDistanceCounter = Text("LevelFailDistanceCounter", dialogs[3]!),
-            TotalDistanceCounter = Text("TotalDistanceCounter", dialogs[3]!),
-            DistanceInGame = Text("DistanceInGame", hud),
-            CoinsEarn = Text("CoinsEarn", dialogs[3]!),
-            RaceStartCount = 3f,
-            ResumeCounter = 3f,
-            hud = hud,
-            Controlhud = controls,
-            TimeUi = timeUi,
-            timeAlarm = Panel("timeAlarm", timeUi, active: false),
-            PlayerParent = players,
-            Objective_Dialouge = objective,
-            NosImage = Panel("NosImage", hud, active: false),
-            NosSoundStart = Sound("NosSoundStart"),
-            NosSoundEnd = Sound("NosSoundEnd"),
-            Hit = Sound("Hit"),
-            bgs = Sound("bgs", loop: true),
-            NosParticles = Panel("NosParticles", hud, active: false),
-            Dialogs = dialogs,
-            Loading = null,
-            AllLevelsData = new[]
-            {
-                new gameManager.LevelsData(false, 0f),
-                new gameManager.LevelsData(true, 90f),
-                new gameManager.LevelsData(true, 60f),
-            },
-        });
-        Gm.StartCounter!.Object.SetActive(false);
-        Gm.PauseCounter!.Object.SetActive(false);
+        var car = players.GetChild(0);
+        Car = car.Get<CarController>()!;
+        Body = car.Get<RigidBody>()!;
+        ShieldAnimator = Car.NosSheild!.Get<Animator>()!;
+        BrakeLight = FindTagged(car, "BrakeLight")!;
+        var cam = World.FindByNameIncludingInactive("MainCamera")!;
+        Follow = cam.Get<SmoothFollow>()!;
+        CameraShake = cam.Get<AnimationPlayer>()!;
+        Road = World.FindByNameIncludingInactive("RoadSurface")!;
         beforeStart?.Invoke(this);
         World.EndBatch();
         // The controller's first run activates the car, which then starts on the next frame.
         Step(2);
     }
 
+    static SceneObject? FindTagged(SceneObject o, string tag)
+    {
+        if (o.Tag == tag) return o;
+        foreach (var c in o.Children)
+            if (FindTagged(c, tag) is { } found) return found;
+        return null;
+    }
+
     public void Step(int frames = 1) => World.StepFrames(frames, Frame);
 
     public void Seconds(float s) => Step((int)MathF.Round(s / Frame));
 
+    /// <summary>Moves the car to <paramref name="metre"/> of the road, in the middle lane (the distance meter keeps its start).</summary>
+    public void Place(float metre)
+    {
+        Car.Object.Position = new Vector3(0f, 0.02f, GamePlayScene.StartZ + metre * 10f);
+        Step(3); // trigger leaves and enters come with the next physics tick
+    }
     /// <summary>Steps until <paramref name="condition"/> holds; fails naming <paramref name="what"/>. Returns the frames taken.</summary>
     public int StepUntil(Func<bool> condition, float seconds, string what, Action? eachFrame = null) =>
         Stepping.StepUntil(() => Step(), condition, seconds, what, eachFrame);

@@ -6,7 +6,8 @@ namespace Lanebreak.Tests.Game;
 
 public sealed class LevelKeyboardTests
 {
-    static LevelFixture WithKeyboard() => new(x => x.Gm.Object.Add(new DesktopDriving()));
+    // The level's own builders add the keyboard.
+    static LevelFixture WithKeyboard() => new();
 
     static void Key(LevelFixture f, K k, bool down)
     {

@@ -48,7 +48,7 @@ public sealed class LevelPauseTests
         Assert.False(f.Active("PauseCounter"));
         Assert.True(f.Active("hud"));
         Assert.Equal(3f, f.Gm.ResumeCounter);
-        Assert.True(f.Gm.IsResume); // never cleared
+        Assert.False(f.Gm.IsResume); // spent with its countdown
         f.Seconds(1f);
         Assert.True(f.Car.Object.Position.Z > z + 20f);
     }

@@ -3,16 +3,12 @@ namespace Lanebreak.Tests.Game;
 public sealed class LevelTimerTests
 {
     [Theory]
-    [InlineData(0, 1, false, 0f)]   // absent: level 1, untimed
-    [InlineData(1, 1, false, 0f)]
-    [InlineData(2, 2, true, 90f)]
-    [InlineData(3, 3, true, 60f)]
-    [InlineData(7, 1, false, 0f)]   // not a level: level 1
-    [InlineData(-2, 1, false, 0f)]
-    public void LevelNumber_PicksTheLevelAndItsTimeLimit(int saved, int level, bool timed, float seconds)
+    [InlineData(null, false, 0f)]
+    [InlineData(90f, true, 90f)]
+    [InlineData(60f, true, 60f)]
+    public void TheLayoutsClock_SetsTheTimeLimit_AndShowsTheTimer(float? limit, bool timed, float seconds)
     {
-        using var f = new LevelFixture(levelNumber: saved);
-        Assert.Equal(level, f.Gm.LevelNumber);
+        using var f = new LevelFixture(timeLimit: limit);
         Assert.Equal(seconds, f.Gm.gameTime);
         f.StartRun();
         f.Seconds(1f);
@@ -23,7 +19,7 @@ public sealed class LevelTimerTests
     [Fact]
     public void TimedRun_ShowsMinutesSecondsAndARunningHundredths()
     {
-        using var f = new LevelFixture(levelNumber: 2);
+        using var f = new LevelFixture(timeLimit: 90f);
         f.StartRun();
         f.Seconds(0.5f);
         Assert.StartsWith("01:29:", f.Gm.gamePlayTime!.Text);
@@ -36,7 +32,7 @@ public sealed class LevelTimerTests
     [Fact]
     public void TheClockStands_WhileTheRunIsNotGoing()
     {
-        using var f = new LevelFixture(levelNumber: 2);
+        using var f = new LevelFixture(timeLimit: 90f);
         f.Seconds(2f);
         Assert.Equal(90f, f.Gm.gameTime); // objective still up
         f.StartRun();
@@ -49,7 +45,7 @@ public sealed class LevelTimerTests
     [Fact]
     public void LastTenSeconds_RaiseTheAlarm_AndTheTimeOutFailsWithoutAVideoOffer()
     {
-        using var f = new LevelFixture(levelNumber: 3);
+        using var f = new LevelFixture(timeLimit: 60f);
         f.AddAdWrapper();
         f.StartRun();
         f.Gm.gameTime = 11f;

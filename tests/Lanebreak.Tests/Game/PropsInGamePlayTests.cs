@@ -11,6 +11,7 @@ public sealed class PropsInGamePlayTests
     public void ADropWall_SinksAsTheCarComes_AndRisesOnceItIsThrough()
     {
         using var f = new GamePlayFixture();
+        Assert.True(f.Level.DropWalls.Length >= 2);
         var wall = f.Named("DropWall2");
         float z = wall.Position.Z;
         Assert.Equal(0f, wall.LocalPosition.Y);
@@ -33,8 +34,9 @@ public sealed class PropsInGamePlayTests
     {
         using var f = new GamePlayFixture();
         var gm = f.Gm;
-        foreach (var name in new[] { "DropWall1", "DropWall2" })
+        for (int i = 0; i < f.Level.DropWalls.Length; i++)
         {
+            string name = "DropWall" + (i + 1);
             float z = f.Named(name).Position.Z;
             foreach (var round in new[] { gm.RoundOneHurdles, gm.RoundTwoHurdles, gm.RoundThreeHurdles, gm.Hurdles })
                 foreach (var group in round)
@@ -50,10 +52,14 @@ public sealed class PropsInGamePlayTests
     public void ThePropsMove_CoinsTurn_BatsSwing_BeaconsFlash_JetsLap()
     {
         using var f = new GamePlayFixture();
-        var coin = f.Named("CoinSign1");
+        // Stand the car (not started yet) before the first tunnel, so the props around it are awake.
+        var level = f.Level;
+        var tunnel = level.Tunnels[0];
+        f.Car.Object.Position = new Vector3(0f, 0f, tunnel.At * 10f - 200f);
+        var coin = f.Named("CoinSign" + (Array.FindIndex(level.CoinSigns, c => c > tunnel.At - 20f && c < tunnel.At + 100f) + 1));
         var bat = f.Named("BatSwing1_1");
-        var beacon = f.Named("DropWallBeacon1L").FindChild("Lamp")!.Get<Light>()!;
-        var jet = f.Named("EnemyJet1");
+        var beacon = f.Named("TunnelBeacon1L").FindChild("Lamp")!.Get<Light>()!;
+        var jet = f.Named("EnemyJet" + (Array.FindIndex(level.Jets, j => j.At > tunnel.At - 20f && j.At < tunnel.At + 100f) + 1));
         var flyer = jet.Get<WayPoints>()!;
         var coinYaw = new List<float>();
         var batRoll = new List<float>();
@@ -101,8 +107,19 @@ public sealed class PropsInGamePlayTests
     public void TheJetsEngines_FollowTheSoundSetting()
     {
         using var f = new GamePlayFixture();
-        f.World.Prefs.SetInt("Sound", 1);
-        f.Step(2);
-        for (int i = 1; i <= 4; i++) Assert.True(f.Named("EnemyJet" + i).Get<AudioSource>()!.Enabled);
+        var jets = f.Level.Jets;
+        Assert.NotEmpty(jets);
+        for (int i = 0; i < jets.Length; i++)
+        {
+            // Each jet flies (and sounds) only while its stretch of track is near the car.
+            f.Car.Object.Position = new Vector3(0f, 0f, jets[i].At * 10f - 300f);
+            f.World.Prefs.SetInt("Sound", 0);
+            f.Step(2);
+            var engine = f.Named("EnemyJet" + (i + 1)).Get<AudioSource>()!;
+            Assert.False(engine.Enabled);
+            f.World.Prefs.SetInt("Sound", 1);
+            f.Step(2);
+            Assert.True(engine.Enabled);
+        }
     }
 }

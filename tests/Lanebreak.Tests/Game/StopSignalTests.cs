@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using System.Runtime.InteropServices;
 using Lanebreak.Engine;
 using Lanebreak.Tests.Desktop;
 using Lanebreak.Tests.Engine;
@@ -13,27 +12,15 @@ public sealed class StopSignalTests : IDisposable
 
     public void Dispose() => prefs.Dispose();
 
-    [DllImport("libc", EntryPoint = "kill", SetLastError = true)]
-    static extern int SendSignal(int pid, int signal);
-
     [Theory]
-    [InlineData(2)] // SIGINT
-    [InlineData(15)] // SIGTERM
+    [InlineData(Signals.Interrupt)]
+    [InlineData(Signals.Terminate)]
     public async Task FirstStopSignal_LeavesThroughTheLoop_PrintsTheStats_AndKeepsWhatThePlayerAnswered(int signal)
     {
         // Answer the first-launch consent question; the game plays on after the script until it is stopped.
         string script = Path.Combine(prefs.Path, "answer-and-stay.txt");
-        File.WriteAllLines(script, new[] { "until Not_Agree 5", "click Not_Agree", "print-pref ConsentPanel" });
-        var psi = new ProcessStartInfo(WindowProcess.Dotnet)
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-            WorkingDirectory = AppContext.BaseDirectory,
-        };
-        foreach (var a in new[] { WindowProcess.GameDll, "--headless", "--prefs", prefs.Path, "--script", script, "--seed", "3", "--stats" })
-            psi.ArgumentList.Add(a);
-
+        File.WriteAllLines(script, new[] { "until Not_Agree 5", "click Not_Agree", "print-pref ConsentPanel", "wait 80000" });
+        var psi = WindowProcess.StartInfo(WindowProcess.GameDll, "--headless", "--prefs", prefs.Path, "--script", script, "--seed", "3", "--stats");
         using var game = Process.Start(psi)!;
         var output = new List<string>();
         var answered = new ManualResetEventSlim();
@@ -48,7 +35,7 @@ public sealed class StopSignalTests : IDisposable
         try
         {
             Assert.True(answered.Wait(TimeSpan.FromSeconds(60)), "the game never printed the answer");
-            Assert.Equal(0, SendSignal(game.Id, signal));
+            Assert.True(Signals.Send(game.Id, signal), "the signal could not be sent");
             Assert.True(game.WaitForExit(30_000), "the game did not stop after the signal");
         }
         finally
@@ -58,11 +45,14 @@ public sealed class StopSignalTests : IDisposable
         game.WaitForExit(); // the output is read to its end
         string errorText = await errors;
 
-        Assert.True(game.ExitCode == 0, $"exit code {game.ExitCode}: {errorText}");
+        // The script had more to do: a run stopped early is no pass.
+        Assert.True(game.ExitCode == 1, $"exit code {game.ExitCode}: {errorText}");
+        Assert.Contains("script line 4: not finished when the run ended", errorText);
         lock (output) Assert.Contains(output, l => l.StartsWith("stats: frames=", StringComparison.Ordinal)); // the loop ended and the host finished
         Assert.DoesNotContain("the game stopped", errorText);
         var saved = new Preferences(new Log(), prefs.Path);
         Assert.Equal(1, saved.GetInt("ConsentPanel"));
-        Assert.Equal(new[] { "answer-and-stay.txt", Preferences.FileName, SaveFolderLock.FileName }, prefs.Entries()); // no temp file left behind
+        // No temp file left behind; the folder's lock file stays, as it always does.
+        Assert.Equal(new[] { "answer-and-stay.txt", Preferences.FileName, SaveFolderLock.FileName }, prefs.Entries());
     }
 }

@@ -1,14 +1,17 @@
 using Lanebreak.Controls;
 using Lanebreak.Engine;
+using Lanebreak.Level;
 
 namespace Lanebreak.Tests.Game;
 
 public sealed class TunnelInGamePlayTests
 {
     [Fact]
-    public void TheEndlessTunnel_NeverEnds_AroundTheCar_UntilTheRoadDoes()
+    public void TheLeapfrogTunnel_CoversTheCarAllAlong_AndEndsWhereTheLayoutSays()
     {
-        using var f = new GamePlayFixture();
+        var level = LevelTable.All.First(l => l.Leapfrog is not null);
+        var span = level.Leapfrog!.Value;
+        using var f = new GamePlayFixture(level: level.Number);
         var log = new List<string>();
         f.World.Log.Line += (_, line) => log.Add(line);
         f.StartRun();
@@ -19,23 +22,23 @@ public sealed class TunnelInGamePlayTests
         Assert.Same(two, ai.TunnelBlockTwo);
         Assert.True(two.Position.Z < 0f); // parked behind the start until the car is in the tunnel
 
-        f.Teleport(4250f);
+        f.Place(span.At - 5f);
         const float Length = 200f;
+        float start = span.At * 10f, end = span.End * 10f;
+        bool Covered(float z) => (z >= one.Position.Z && z <= one.Position.Z + Length) || (z >= two.Position.Z && z <= two.Position.Z + Length);
         int checkedFrames = 0;
-        f.StepUntil(() => f.Car.Object.Position.Z >= 5150f, 60f, "the car to drive through the tunnel to z 5150", eachFrame: () =>
+        f.StepUntil(() => f.Car.Object.Position.Z >= end + 100f, 60f, "the car to drive through the tunnel and out of it", eachFrame: () =>
         {
             float z = f.Car.Object.Position.Z;
-            if (z < 4330f) return; // the tunnel's own entrance
+            if (z < start + 40f || z > end - 40f) return; // the tunnel's own ends
             for (float probe = z - 40f; probe <= z + 40f; probe += 10f)
-            {
-                bool covered = (probe >= one.Position.Z && probe <= one.Position.Z + Length)
-                    || (probe >= two.Position.Z && probe <= two.Position.Z + Length);
-                Assert.True(covered, $"car at {z}: no tunnel at {probe} (blocks at {one.Position.Z}, {two.Position.Z})");
-            }
+                Assert.True(Covered(probe), $"car at {z}: no tunnel at {probe} (blocks at {one.Position.Z}, {two.Position.Z})");
             checkedFrames++;
         });
-        Assert.True(checkedFrames > 600);
-        Assert.True(one.Position.Z > 4700f || two.Position.Z > 4700f); // both blocks have jumped ahead
+        Assert.True(checkedFrames > 60);
+        // The last block ends at the stretch's end; nothing reaches past it.
+        Assert.Equal(end, MathF.Max(one.Position.Z, two.Position.Z) + Length, 1f);
+        Assert.False(Covered(end + 20f));
         Assert.Contains(log, l => l.StartsWith("Re PosRoadGenerator___", StringComparison.Ordinal));
         Assert.Equal(1f, f.World.Clock.TimeScale);
         Assert.Empty(f.Errors);

@@ -1,0 +1,50 @@
+using Lanebreak.Engine;
+using Lanebreak.Keys;
+using Lanebreak.Level;
+
+namespace Lanebreak.Endless;
+
+/// <summary>
+/// The end of a ride: the moment the run is over the score is kept as the best when it beats it
+/// (saved at once), and once the rider has tumbled for <see cref="delay"/> seconds the panel shows
+/// the score and the best, with a badge for a new best.
+/// </summary>
+public sealed class GameOverPanel : Component
+{
+    public GamePlay? gameplay;
+    public SceneObject? panel;
+    public Label? scoreText;
+    public Label? bestText;
+    public SceneObject? newBestBadge;
+    public float delay = 2f;
+
+    float showAt = float.PositiveInfinity;
+    bool recorded;
+
+    public bool IsShown => panel is { ActiveSelf: true };
+
+    protected override void OnFrame()
+    {
+        var run = gameplay;
+        if (run is null || run.gameState != GameState.GameOver) return;
+        if (!recorded) Record(run);
+        if (!IsShown && Time.Time >= showAt) panel?.SetActive(true);
+    }
+
+    void Record(GamePlay run)
+    {
+        recorded = true;
+        showAt = Time.Time + delay;
+        var saved = World.Saved();
+        int best = saved.EndlessBest;
+        bool beaten = run.Score > best;
+        if (beaten)
+        {
+            saved.EndlessBest = run.Score;
+            saved.Save();
+        }
+        if (scoreText is not null) scoreText.Text = HudText.Whole(run.Score);
+        if (bestText is not null) bestText.Text = HudText.Whole(Math.Max(best, run.Score));
+        newBestBadge?.SetActive(beaten);
+    }
+}

@@ -1,0 +1,93 @@
+using System.Collections;
+using Lanebreak.Engine;
+
+namespace Lanebreak.Endless;
+
+/// <summary>
+/// The endless run's controller: its state (playing, paused, game over), the player's vehicle that
+/// traffic and pickups measure themselves against, the score, the magnet flag, and the pause,
+/// restart and exit operations of the run's buttons. While the run plays, its sequence
+/// "GenerateTrafficObjects" keeps the road ahead filled with traffic, coins and magnets.
+/// </summary>
+public sealed class GamePlay : Component
+{
+    public const string TrafficSequence = "GenerateTrafficObjects";
+
+    public SceneObject? coinPrefab;
+    public SceneObject? magnetPrefab;
+    public SceneObject? player;
+    public bool hasMagnet;
+    int score;
+    public GameState gameState = GameState.Playing;
+    public float trafficCarsDelay = 50f;
+
+    // Heights above the road of the player, a traffic car, a coin and a magnet.
+    const float playerY = 0.6f;
+    const float carY = 0.5f;
+    const float coinY = 0.4f;
+    const float magnetY = 0.8f;
+
+    /// <summary>The heights above the road of the player, a car, a coin and a magnet, for the scene that builds them.</summary>
+    internal static (float Player, float Car, float Coin, float Magnet) Heights => (playerY, carY, coinY, magnetY);
+
+    /// <summary>The traffic the road fills with; each row takes copies of these in random lanes.</summary>
+    public SceneObject[] trafficCarPrefabs = Array.Empty<SceneObject>();
+
+    /// <summary>The traffic, coins and magnets on the road now; each registers itself while enabled.</summary>
+    internal readonly List<TrafficCar> Cars = new(64);
+    internal readonly List<Coin> Coins = new(128);
+    internal readonly List<Magnet> Magnets = new(8);
+
+    TrafficGenerator? generator;
+
+    public int Score => score;
+
+    protected override void OnCreate() => World.Render.Anisotropic = AnisotropicFiltering.ForceEnable;
+
+    protected override void OnStart()
+    {
+        if (player is not null)
+        {
+            var p = player.Position;
+            player.Position = new System.Numerics.Vector3(p.X, playerY, p.Z);
+            generator = new TrafficGenerator(this, new TrafficGenerator.Heights(carY, coinY, magnetY));
+        }
+        StartRoutine(GenerateTrafficObjects(), TrafficSequence);
+    }
+
+    /// <summary>Runs while the run plays: each frame the road ahead gets what it lacks.</summary>
+    IEnumerator GenerateTrafficObjects()
+    {
+        while (gameState == GameState.Playing)
+        {
+            generator?.Step(World.Clock.FrameCount, Time.Delta);
+            yield return Wait.Seconds(0f);
+        }
+    }
+
+    public void SetPaused(bool paused)
+    {
+        var engine = player?.Get<AudioSource>();
+        if (paused)
+        {
+            gameState = GameState.Paused;
+            StopRoutine(TrafficSequence);
+            engine?.Pause();
+        }
+        else
+        {
+            gameState = GameState.Playing;
+            StartRoutine(GenerateTrafficObjects(), TrafficSequence);
+            engine?.Play();
+        }
+    }
+
+    public void AddScore(int s) => score += s;
+
+    /// <summary>Called by the bike right after its crash; the run's game-over panel shows itself.</summary>
+    public void ShowGameOverWindow() { }
+
+    public void RestartGame() => World.Scenes.Load(World.Scenes.ActiveIndex);
+
+    public void ExitGame() => World.Scenes.Load(0);
+}

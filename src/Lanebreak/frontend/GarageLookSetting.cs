@@ -1,0 +1,32 @@
+using Lanebreak.Engine;
+using Lanebreak.Keys;
+
+namespace Lanebreak.Frontend;
+
+/// <summary>
+/// The settings panel's choice of garage, saved under "G_GarageLook": the main menu's garage entry
+/// opens the classic garage, the hangar or the showroom. The chosen one's button is lit.
+/// </summary>
+public sealed class GarageLookSetting : Component
+{
+    /// <summary>Scene-set: the choices' plates, by <see cref="GarageLook"/> value.</summary>
+    public Image?[] Choices = Array.Empty<Image?>();
+
+    public Rgba ChosenColor = new(1f, 0.8f, 0.2f);
+    public Rgba OtherColor = new(0.28f, 0.34f, 0.5f);
+
+    protected override void OnEnable() => Show(World.Saved().GarageLook);
+
+    /// <summary>A choice's button.</summary>
+    public void Choose(GarageLook look)
+    {
+        World.Saved().GarageLook = look;
+        Show(look);
+    }
+
+    void Show(GarageLook look)
+    {
+        for (int i = 0; i < Choices.Length; i++)
+            if (Choices[i] is { } plate) plate.Color = i == (int)look ? ChosenColor : OtherColor;
+    }
+}

@@ -1,0 +1,19 @@
+using Lanebreak.Art;
+
+namespace Lanebreak.Scenes;
+
+/// <summary>The bikes of the endless mode, in "vehicle" order: how each looks, rides and sounds.</summary>
+internal static class EndlessBikes
+{
+    public readonly record struct Ride(BikeStyle Style, string Title, string Blurb, float XSpeed, float ZSpeed, float EnginePitch);
+
+    public static readonly Ride[] All =
+    {
+        new(BikeStyle.Sport, "SPORT", "Quick and sharp", 10f, 25f, 1.15f),
+        new(BikeStyle.Cruiser, "CRUISER", "Steady, easy pace", 8.5f, 22f, 0.75f),
+        new(BikeStyle.Scooter, "SCOOTER", "Slow but nimble", 12f, 20f, 1.5f),
+    };
+
+    /// <summary>The stored choice, or the first bike when it is not one of these.</summary>
+    public static int Chosen(int vehicle) => vehicle >= 0 && vehicle < All.Length ? vehicle : 0;
+}

@@ -1,0 +1,62 @@
+using Lanebreak.Engine;
+
+namespace Lanebreak.Tests.Frontend;
+
+/// <summary>The menu's screens with the keyboard alone: the strip follows the focus, the sliders step.</summary>
+public sealed class MenuKeyboardTests
+{
+    static FrontEndFixture Menu()
+    {
+        var f = new FrontEndFixture();
+        f.Settle();
+        return f;
+    }
+
+    string? Focused(FrontEndFixture f) => f.World.Ui.Focused?.Object.Name;
+
+    [Fact]
+    public void DownAndEnter_OpenTheStrip_AndWalkingRight_SlidesItToShowEachFocusedLevel()
+    {
+        using var f = Menu();
+        Assert.Equal("mainToStoreNext", Focused(f));
+        f.Key(Key.Down);
+        Assert.Equal("MainToLevels", Focused(f));
+        f.Key(Key.Enter);
+        f.Settle();
+        Assert.True(f.Active("LevelsPanel"));
+        Assert.Equal("Level1", Focused(f));
+
+        var view = f.Named("StripView").Get<UiRect>()!.Rect;
+        for (int level = 2; level <= 10; level++)
+        {
+            f.Key(Key.Right);
+            Assert.Equal("Lock" + level, Focused(f)); // a locked level's lock takes the focus: Enter offers its video
+            var r = f.Named("Lock" + level).Get<UiRect>()!.Rect;
+            Assert.True(r.X >= view.X - 0.5f && r.Right <= view.Right + 0.5f, $"level {level} is focused outside the strip's window");
+        }
+        f.Key(Key.Escape);
+        f.Settle();
+        Assert.True(f.Active("StorePanel"));
+    }
+
+    [Fact]
+    public void SettingsSlider_StepsWithLeftAndRight_AndTheLevelIsHeardAndKept()
+    {
+        using var f = Menu();
+        f.Click("SettingsPanel");
+        f.Settle();
+        Assert.Equal("SoundsSlider", Focused(f));
+        f.Key(Key.Left);
+        f.Key(Key.Left);
+        float stepped = f.Sounds.SoundsSlider!.Value;
+        Assert.True(stepped < 0f);
+        Assert.Equal(stepped, f.Prefs.GetFloat("G_Sound"));
+        Assert.True(f.World.Audio.Mixer.GetFloat("BG_Sound", out float db));
+        Assert.Equal(stepped, db);
+        f.Key(Key.Down);
+        Assert.Equal("MusicSlider", Focused(f));
+        f.Key(Key.Escape);
+        Assert.False(f.Active("Settings"));
+        Assert.Equal("SettingsPanel", Focused(f)); // back where the player was
+    }
+}

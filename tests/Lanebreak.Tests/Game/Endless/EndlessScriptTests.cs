@@ -1,0 +1,82 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Numerics;
+using Lanebreak.Engine;
+using Lanebreak.Tests.Engine;
+
+namespace Lanebreak.Tests.Game.Endless;
+
+/// <summary>The endless mode as shipped, run headless by its automation scripts on fresh preferences.</summary>
+public sealed class EndlessScriptTests : IDisposable
+{
+    readonly PrefsTempFolder prefs = new();
+
+    public void Dispose() => prefs.Dispose();
+
+    ScriptedGame.Outcome Run(string scene, string script, params string[] options) =>
+        ScriptedGame.Run(script, prefs.Path, ["--scene", scene, "--seed", "4", .. options]);
+
+    static Vector3 Triple(string text)
+    {
+        var p = text.Split(' ');
+        return new Vector3(float.Parse(p[0], CultureInfo.InvariantCulture), float.Parse(p[1], CultureInfo.InvariantCulture), float.Parse(p[2], CultureInfo.InvariantCulture));
+    }
+
+    [Fact]
+    public void RidingStraight_FromTheMenu_EndsInACrash_WithTheGameOverPanel_AndTheBestSaved()
+    {
+        var r = Run("EndlessMenu", "endless-crash.txt");
+        Assert.True(r.Code == 0, r.Errors);
+        int score = int.Parse(r["GameOverScore"], CultureInfo.InvariantCulture);
+        Assert.True(score > 0);
+        Assert.Equal(r["GameOverScore"], r["GameOverBest"]);
+        Assert.Equal(r["GameOverScore"], r["endless_best"]);
+        Assert.Equal("0", r["vehicle"]);
+        Assert.DoesNotContain("error", r.Errors, StringComparison.OrdinalIgnoreCase);
+    }
+
+    [Fact]
+    public void Pause_HoldsTheBikeAndTheTrafficStill_WhileTheCoinsSpin()
+    {
+        var r = Run("EndlessRun", "endless-pause.txt", "--ads", "off");
+        Assert.True(r.Code == 0, r.Errors);
+        Assert.Equal(r.Value("position Player", 0), r.Value("position Player", 1));
+        Assert.Equal(r.Value("position TrafficCar", 0), r.Value("position TrafficCar", 1));
+        Assert.NotEqual(r.Value("rotation Coin", 0), r.Value("rotation Coin", 1));
+        float rode = Triple(r.Value("position Player", 2)).Z - Triple(r.Value("position Player", 1)).Z;
+        Assert.InRange(rode, 20f, 30f); // a second at 25 after the resume
+    }
+
+    [Fact]
+    public void Restart_AfterTheCrash_ReloadsTheRide()
+    {
+        var r = Run("EndlessRun", "endless-restart.txt", "--ads", "off");
+        Assert.True(r.Code == 0, r.Errors);
+        Assert.Equal(new[] { "scene EndlessRun", "scene EndlessRun" }, r.Lines.Where(static l => l.StartsWith("scene ", StringComparison.Ordinal)));
+    }
+
+    [Fact]
+    public void Exit_AfterTheCrash_GoesToBuildIndexZero()
+    {
+        var r = Run("EndlessRun", "endless-exit.txt", "--ads", "off");
+        Assert.True(r.Code == 0, r.Errors);
+        Assert.Contains("scene MainMenu", r.Lines);
+    }
+
+    [Fact]
+    public void SoundOff_FromTheMenuToggle_SurvivesAKillRightAfterIt()
+    {
+        using var p = Process.Start(ScriptedGame.StartInfo("endless-sound-off.txt", prefs.Path, "--scene", "EndlessMenu", "--ads", "off"))!;
+        var errors = p.StandardError.ReadToEndAsync();
+        string? line;
+        var watch = Stopwatch.StartNew();
+        while ((line = p.StandardOutput.ReadLine()) is not null && line.Trim() != "pref sound_enabled: 0")
+            Assert.True(watch.Elapsed < TimeSpan.FromSeconds(60), "the toggle never printed");
+        p.Kill(entireProcessTree: true); // no quit, no flush: only what the toggle saved is on disk
+        p.WaitForExit();
+        Assert.Equal("pref sound_enabled: 0", line?.Trim());
+
+        var kept = new Preferences(new Log(), prefs.Path);
+        Assert.Equal(0, kept.GetInt("sound_enabled", 1));
+    }
+}
