@@ -120,6 +120,12 @@ internal sealed class SceneRenderer : IDisposable
             if (h >= counts.Length) Array.Resize(ref counts, Math.Max(h + 1, counts.Length * 2));
             counts[h]++;
         }
+        // Meshes the previous scene built for itself (a level's deck and pillars, made anew by each
+        // build) would otherwise stay on the GPU for the rest of the run.
+        int sprite = meshes.Handle(spriteQuad);
+        var keep = new bool[meshes.Count];
+        for (int h = 0; h < keep.Length; h++) keep[h] = h == sprite || (h < counts.Length && counts[h] > 0);
+        meshes.ReleaseUnused(keep);
         for (int h = 0; h < counts.Length; h++)
         {
             if (counts[h] == 0) continue;
