@@ -4,7 +4,8 @@ namespace Lanebreak.Engine;
 
 /// <summary>
 /// A small notice at the bottom of the screen, over everything, with the address a page could not
-/// be opened at, so the player can type it into a browser elsewhere. It goes with OK, after
+/// be opened at, so the player can type it into a browser elsewhere. It goes with OK (Enter or
+/// Escape: it has the keyboard's focus while it shows), after
 /// <see cref="ShowSeconds"/> of real time, or with its scene; another failure while it shows puts
 /// the new address in it.
 /// </summary>
@@ -57,6 +58,8 @@ public sealed class UrlNotice : Component
 
         var notice = root.Add(new UrlNotice { address = address });
         button.OnClick.Add(notice.Close);
+        // On top of everything, it takes the keys while it shows, so the keyboard alone can close it.
+        plate.Add(new UiPanel { DefaultFocus = button, Back = button });
         return notice;
     }
 

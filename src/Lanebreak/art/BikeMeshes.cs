@@ -21,12 +21,17 @@ internal static class BikeMeshes
         _ => (0.72f, -0.72f, 1f, 1f),
     };
 
-    /// <summary>A bike wheel of radius 0.33, axle along x, centred on its hub.</summary>
+    public const float WheelRadius = 0.33f;
+
+    /// <summary>A bike wheel of radius <see cref="WheelRadius"/>, axle along x, centred on its hub, with
+    /// two crossed spokes that show it turning.</summary>
     public static Mesh Wheel()
     {
         var b = new MeshBuilder();
-        b.Cylinder(Vector3.Zero, 0.33f, 0.12f, Vector3.UnitX, 12, Palette.Tyre, Palette.Tyre);
+        b.Cylinder(Vector3.Zero, WheelRadius, 0.12f, Vector3.UnitX, 12, Palette.Tyre, Palette.Tyre);
         b.Cylinder(Vector3.Zero, 0.16f, 0.14f, Vector3.UnitX, 8, Palette.Chrome, Palette.Chrome);
+        b.Box(Vector3.Zero, new(0.15f, 0.05f, WheelRadius * 1.7f), Palette.Chrome);
+        b.Box(Vector3.Zero, new(0.15f, WheelRadius * 1.7f, 0.05f), Palette.Chrome);
         return b.Build("BikeWheel");
     }
 

@@ -82,7 +82,7 @@ public static class Models
     static void BikeWheel(SceneObject wheels, string name, float z, float scale)
     {
         var o = wheels.AddChild(name);
-        o.LocalPosition = new(0f, 0.33f * scale, z);
+        o.LocalPosition = new(0f, BikeMeshes.WheelRadius * scale, z);
         if (scale != 1f) o.LocalScale = new(scale);
         Renderer(o, Meshes.BikeWheel);
     }

@@ -41,6 +41,10 @@ public sealed class levelManager1 : Component
     // The locked level whose unlock video is being offered or watched (0: none).
     int levelToUnlock;
 
+    // The level just unlocked: it takes the keyboard's focus once the strip is on top again, since
+    // its lock, which had the focus, is gone.
+    Button? focusOnReturn;
+
     protected override void OnStart()
     {
         LevelsUnlocking();
@@ -49,6 +53,7 @@ public sealed class levelManager1 : Component
 
     protected override void OnFrame()
     {
+        if (focusOnReturn is not null && World.Ui.Focus(focusOnReturn)) focusOnReturn = null;
         if (ButtonsTransform is null) return;
         float step = swapingSpeed * Time.FrameDelta;
         if (IsSwapingFrwd && ButtonsTransform.LocalPosition.X < StripLimit)
@@ -159,6 +164,7 @@ public sealed class levelManager1 : Component
     {
         if (levelToUnlock < 1) return;
         World.Saved().SetLevelUnlock(LevelSet, levelToUnlock - 1, 1);
+        if (levelToUnlock <= levelButton.Length) focusOnReturn = levelButton[levelToUnlock - 1];
         levelToUnlock = 0;
         LevelsUnlocking();
     }

@@ -88,11 +88,18 @@ public static partial class EndlessRunScene
         return t;
     }
 
-    /// <summary>Gives every wheel of a vehicle model its wheel mark.</summary>
+    /// <summary>Gives every wheel of a vehicle model its wheel mark, and the spin that rolls it as
+    /// the vehicle goes (the player's bike or a traffic car, whose wheels differ in size).</summary>
     static void MarkWheels(SceneObject model, bool player)
     {
         var wheels = model.FindChild(ModelParts.Wheels);
         if (wheels is null) return;
-        for (int i = 0; i < wheels.ChildCount; i++) wheels.GetChild(i).Add(new Wheel { isPlayerVehicle = player });
+        float radius = player ? BikeMeshes.WheelRadius : WheelLayout.MeshRadius;
+        for (int i = 0; i < wheels.ChildCount; i++)
+        {
+            var wheel = wheels.GetChild(i);
+            wheel.Add(new Wheel { isPlayerVehicle = player });
+            wheel.Add(new WheelSpin { MeshRadius = radius });
+        }
     }
 }

@@ -9,13 +9,16 @@ public static partial class FreeRideScene
 {
     static readonly Rgba PanelColor = new(0.05f, 0.08f, 0.16f, 0.6f);
 
+    // The top band is left to the ad banner, which stays up from the main menu.
+    const float TopRow = 80f;
+
     /// <summary>The title, the brake gauge with its hold button, the camera and pause buttons, and the pause panel.</summary>
     static void Hud(World world)
     {
         var canvas = world.Create("Canvas");
         canvas.Add(new Canvas());
 
-        var title = Panel(canvas, "Title", UiRect.At(Vector2.Zero, new Vector2(24f, 20f), new Vector2(400f, 84f), Vector2.Zero), PanelColor);
+        var title = Panel(canvas, "Title", UiRect.At(Vector2.Zero, new Vector2(24f, TopRow), new Vector2(400f, 84f), Vector2.Zero), PanelColor);
         Text(title, "TitleText", "FREE RIDE", 40f, Rgba.White, new Vector2(0f, -12f));
         Text(title, "HintText", "hold BRAKE or SPACE  -  C camera  -  P pause", 18f, Palette.LaneYellow, new Vector2(0f, 24f));
 
@@ -38,7 +41,7 @@ public static partial class FreeRideScene
         hold.OnRelease.Add(() => controller.CarController(false));
         Text(brake, "CarControllerText", "BRAKE", 44f, Rgba.White, Vector2.Zero);
 
-        var camera = Panel(canvas, "changeCamera", UiRect.At(new Vector2(1f, 0f), new Vector2(-24f, 24f), new Vector2(96f, 96f), new Vector2(1f, 0f)), PanelColor);
+        var camera = Panel(canvas, "changeCamera", UiRect.At(new Vector2(1f, 0f), new Vector2(-24f, TopRow), new Vector2(96f, 96f), new Vector2(1f, 0f)), PanelColor);
         var switcher = world.FindByName("CameraIndexChange")?.Get<CameraIndexChange>();
         var button = camera.Add(new Button { HoverColor = new Rgba(1.2f, 1.2f, 1.2f), PressedColor = new Rgba(0.7f, 0.7f, 0.7f) });
         if (switcher is not null) button.OnClick.Add(switcher.changeCamera);
@@ -57,7 +60,7 @@ public static partial class FreeRideScene
         world.Create(nameof(RideBrakeKeys)).Add(new RideBrakeKeys { Brake = controller, Pause = pause });
 
         SceneUi.ClickButton(canvas, nameof(RidePause.Pause), "", SceneUi.Neutral,
-            UiRect.At(new Vector2(1f, 0f), new Vector2(-136f, 24f), new Vector2(96f, 96f), new Vector2(1f, 0f)), pause.Pause, UiGlyph.Pause);
+            UiRect.At(new Vector2(1f, 0f), new Vector2(-136f, TopRow), new Vector2(96f, 96f), new Vector2(1f, 0f)), pause.Pause, UiGlyph.Pause);
 
         var card = SceneUi.Dialog(canvas, "PausePanel", "PAUSED", 520f, 320f, SceneUi.Neutral);
         var resume = SceneUi.ClickButton(card, nameof(RidePause.Resume), "RESUME", SceneUi.Go, SceneUi.Centered(0f, -10f, 340f, 70f), pause.Resume, UiGlyph.Play);

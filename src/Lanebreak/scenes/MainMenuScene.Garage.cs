@@ -46,12 +46,17 @@ public static partial class MainMenuScene
         store.selectedButton = Element(info, nameof(StoreManager.selectedButton), UiRect.At(new(0.5f, 0f), new(0f, -14f), new(200f, 36f), new(0.5f, 1f)), Go, takesPresses: false);
         Text(store.selectedButton, "SelectedCaption", "YOUR CAR", 22f, Rgba.White, UiRect.Stretch());
         store.selectedButton.SetActive(equipped == panel.World!.Saved().EquipedItem);
+        var owned = Element(info, nameof(OwnedTag), TopLeft(330f, 67f, 120f, 32f), Go, takesPresses: false);
+        Text(owned, "OwnedCaption", "OWNED", 20f, Rgba.White, UiRect.Stretch());
+        owned.SetActive(false);
+        info.Add(new OwnedTag { Store = store, Tag = owned });
 
         // Buy and drive share a place and come first, so whichever shows has the keyboard's focus on opening.
         var bottom = new Vector2(0.5f, 1f);
         store.buyButton = ClickButton(panel, nameof(StoreManager.buyButton), "BUY", Gold, UiRect.At(bottom, new(0f, -36f), new(250f, 76f), bottom), Clicked(c, store.Buy), UiGlyph.Coin).Object;
         store.selectButton = ClickButton(panel, nameof(StoreManager.selectButton), "DRIVE", Go, UiRect.At(bottom, new(0f, -36f), new(250f, 76f), bottom), store.Select, UiGlyph.Play).Object;
         store.buyButton.SetActive(false); // the opening shows the right one of the two
+        InkOnGold(store.buyButton);
         store.videoButton = ClickButton(panel, nameof(StoreManager.videoButton), "+1000", Neutral, UiRect.At(bottom, new(240f, -36f), new(190f, 76f), bottom), Clicked(c, store.WatchVideo), UiGlyph.Play).Object;
         ClickButton(panel, nameof(MainMenuController.StoreToLevelsNext), "LEVELS", Neutral, UiRect.At(new(1f, 1f), new(-40f, -36f), new(200f, 76f), new(1f, 1f)), c.StoreToLevelsNext, UiGlyph.Star);
         var back = ClickButton(panel, nameof(MainMenuController.storeToMainBack), "BACK", Neutral, UiRect.At(new(0f, 1f), new(40f, -36f), new(200f, 76f), new(0f, 1f)), c.storeToMainBack, UiGlyph.ArrowLeft);
@@ -103,6 +108,14 @@ public static partial class MainMenuScene
         var saved = store.World.Saved();
         if (saved.IsOwned(store.arrayIndex) && saved.EquipedItem == store.arrayIndex) store.selectedButton?.SetActive(true);
     };
+
+    /// <summary>White reads poorly on gold: the word and the coin of a gold button are dark.</summary>
+    static void InkOnGold(SceneObject button)
+    {
+        var ink = new Rgba(0.2f, 0.14f, 0.02f);
+        if (button.FindChild("Caption")?.Get<Label>() is { } caption) caption.Color = ink;
+        if (button.FindChild("Icon")?.Get<Image>() is { } icon) icon.Color = ink;
+    }
 
     static Action Clicked(MainMenuController c, Action then) => () =>
     {

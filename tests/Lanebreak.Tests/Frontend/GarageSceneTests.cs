@@ -119,4 +119,23 @@ public sealed class GarageSceneTests
         f.Click("nextButton");
         Assert.True(f.Active("selectedButton"));
     }
+
+    [Fact]
+    public void OwnedTag_ShowsOnABoughtCar_BesideItsPrice_NotOnTheFreeOneOrACarForSale()
+    {
+        using var f = Garage(prefs: p => p.SetInt("Cash", 900));
+        Assert.False(f.Active("OwnedTag")); // the free car reads "Free"
+        f.Click("nextButton");
+        Assert.False(f.Active("OwnedTag"));
+        f.Click("buyButton");
+        f.Click("Yes");
+        Assert.Equal("800", f.Store.PriceText!.Text); // the price stays, so the tag says whose it is
+        Assert.True(f.Active("OwnedTag"));
+        f.Click("nextButton");
+        Assert.False(f.Active("OwnedTag"));
+        f.Click("previousButton");
+        Assert.True(f.Active("OwnedTag"));
+        f.Click("previousButton");
+        Assert.False(f.Active("OwnedTag"));
+    }
 }

@@ -113,6 +113,7 @@ public sealed class LevelStripSceneTests
         Assert.True(Usable(f, 4));
         Assert.False(f.Active("Lock4"));
         Assert.False(Usable(f, 5));
+        Assert.Equal("Level4", f.World.Ui.Focused?.Object.Name); // the keys go on from the level just opened
     }
 
     [Fact]

@@ -59,4 +59,28 @@ public sealed class MenuKeyboardTests
         Assert.False(f.Active("Settings"));
         Assert.Equal("SettingsPanel", Focused(f)); // back where the player was
     }
+
+    [Fact]
+    public void NoBrowserNotice_TakesTheKeys_EscapeOrEnterCloseIt_AndTheQuestionBelowGetsThemBack()
+    {
+        using var f = new FrontEndFixture(ads: AdServiceMode.Fill); // a first launch: the consent question is up
+        f.Settle();
+        f.Urls.NoBrowser = true;
+        Assert.Equal("I_Agree", Focused(f));
+        f.Key(Key.Right);
+        f.Key(Key.Right);
+        Assert.Equal("LearnHow", Focused(f));
+
+        foreach (var close in new[] { Key.Escape, Key.Enter })
+        {
+            f.Key(Key.Enter);
+            Assert.True(f.Active(UrlNotice.ObjectName));
+            Assert.Equal(UrlNotice.OkButtonName, Focused(f));
+            f.Key(close);
+            f.Frame(); // the notice goes at the end of the frame its OK was pressed in
+            Assert.False(f.Active(UrlNotice.ObjectName));
+            Assert.Equal("LearnHow", Focused(f));
+        }
+        Assert.False(f.Prefs.HasKey("ConsentSet")); // nothing was answered meanwhile
+    }
 }
