@@ -25,6 +25,11 @@ public sealed class UiPanel : Component
     /// <summary>Run with the element that just got the focus (a strip can scroll it into view).</summary>
     public List<Action<Selectable>> OnFocus { get; } = new();
 
+    /// <summary>Real seconds after the panel opens during which the keys and the pad's buttons
+    /// that would act on it are taken and do nothing: a panel that opens under the player's hands (a
+    /// crash, the finish) is not answered by a steer or a brake meant for the car. 0: at once.</summary>
+    public float IgnoreKeysFor { get; set; }
+
     /// <summary>Escape and the pad's B do nothing while this panel is on top, though it has no back
     /// action (a question that wants an answer); they never reach the game below.</summary>
     public bool KeepsEscape { get; set; }
@@ -34,6 +39,9 @@ public sealed class UiPanel : Component
 
     /// <summary>Whether Escape and B belong to the panel rather than to the game.</summary>
     internal bool OwnsEscape => HasBack || KeepsEscape;
+
+    /// <summary>Real time the panel last opened (coming back on top after another closes is not opening).</summary>
+    internal float OpenedAt { get; set; }
 
     /// <summary>What had the focus when another panel opened on top; it gets it back when that one closes.</summary>
     internal Selectable? Remembered { get; set; }

@@ -59,6 +59,8 @@ public sealed partial class UiSystem
         // A panel that closed starts from its default focus when it opens again.
         for (int i = 0; i < wasOpen.Count; i++)
             if (!openPanels.Contains(wasOpen[i])) wasOpen[i].Remembered = null;
+        for (int i = 0; i < openPanels.Count; i++)
+            if (!wasOpen.Contains(openPanels[i])) openPanels[i].OpenedAt = world.Clock.RealTime;
 
         var top = openPanels.Count > 0 ? openPanels[^1] : null;
         if (top != topPanel)

@@ -17,6 +17,12 @@ public sealed partial class UiSystem
             return;
         }
         if (topPanel is null) return;
+        if (Settling())
+        {
+            if (e.Key is Key.Up or Key.Down or Key.Left or Key.Right or Key.Tab or Key.Enter or Key.Space
+                || (e.Key == Key.Escape && topPanel.OwnsEscape)) input.TakeKey(e.Key);
+            return;
+        }
         switch (e.Key)
         {
             case Key.Up: Navigate(NavDirection.Up, e.Key, PadButton.None); break;
@@ -47,6 +53,12 @@ public sealed partial class UiSystem
         // A pad unplugged with A held presses nothing.
         if (keyPressing is not null && pressedByPad && !pad.IsDown(PadButton.A)) EndPress(cancel: !pad.IsConnected);
         if (!pad.IsConnected || topPanel is null) return;
+        if (Settling())
+        {
+            foreach (var b in PanelButtons)
+                if (pad.WasPressed(b)) pad.Take(b);
+            return;
+        }
         PadNav(pad, PadButton.DpadUp, NavDirection.Up);
         PadNav(pad, PadButton.StickUp, NavDirection.Up);
         PadNav(pad, PadButton.DpadDown, NavDirection.Down);
@@ -66,6 +78,15 @@ public sealed partial class UiSystem
             if (topPanel.GoBack()) AfterAction();
         }
     }
+
+    static readonly PadButton[] PanelButtons =
+    {
+        PadButton.DpadUp, PadButton.DpadDown, PadButton.DpadLeft, PadButton.DpadRight,
+        PadButton.StickUp, PadButton.StickDown, PadButton.StickLeft, PadButton.StickRight, PadButton.A, PadButton.B,
+    };
+
+    /// <summary>Whether the top panel opened too lately to take keys yet (<see cref="UiPanel.IgnoreKeysFor"/>).</summary>
+    bool Settling() => topPanel is { IgnoreKeysFor: > 0f } p && world.Clock.RealTime - p.OpenedAt < p.IgnoreKeysFor;
 
     void PadNav(Gamepad pad, PadButton b, NavDirection dir)
     {

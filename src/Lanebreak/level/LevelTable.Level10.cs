@@ -6,7 +6,7 @@ public static partial class LevelTable
     static LevelLayout Level10 => new()
     {
         Number = 10,
-        Hint = "The long night: 1400 m, on time.",
+        Hint = "The long night: 1360 m, on time.",
         Length = 1400f,
         TimeLimit = 225f,
         Look = LevelLooks.Aurora,

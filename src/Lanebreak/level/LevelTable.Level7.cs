@@ -6,7 +6,7 @@ public static partial class LevelTable
     static LevelLayout Level7 => new()
     {
         Number = 7,
-        Hint = "Dusk dash: 1000 m on the clock.",
+        Hint = "Dusk dash: 960 m on the clock.",
         Length = 1000f,
         TimeLimit = 185f,
         Look = LevelLooks.Dusk,

@@ -74,7 +74,7 @@ public static partial class EndlessRunScene
         panel.newBestBadge = badge;
         var restart = ClickButton(over, nameof(GamePlay.RestartGame), "RESTART", Go, Centered(-150f, 160f, 270f, 70f), run.RestartGame, UiGlyph.Retry);
         ClickButton(over, nameof(GamePlay.ExitGame), "EXIT", Neutral, Centered(150f, 160f, 270f, 70f), run.ExitGame, UiGlyph.Home);
-        Panel(panel.panel!, restart);
+        Panel(panel.panel!, restart).IgnoreKeysFor = UnderHandsSeconds;
         panel.panel!.SetActive(false);
         canvas.Add(panel);
     }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Lanebreak.Art;
 using Lanebreak.Controls;
 using Lanebreak.Engine;
+using Lanebreak.Keys;
 
 namespace Lanebreak.Scenes;
 
@@ -39,10 +40,13 @@ public static partial class FreeRideScene
         r.FogDensity = 0.005f;
     }
 
-    /// <summary>The cruising car: kinematic, so it feels the road blocks' triggers but nothing pushes it.</summary>
+    /// <summary>The cruising car, the one the player drives in the garage (the free one when the saved
+    /// choice is no garage car): kinematic, so it feels the road blocks' triggers but nothing pushes it.</summary>
     static SceneObject Vehicle(World world)
     {
-        var car = Models.Car(world, CarStyle.Sport).At(new Vector3(TrackSize.LaneCenter(1), 0f, StartZ));
+        int equipped = world.Saved().EquipedItem;
+        var style = GamePlayScene.GarageCar(equipped >= 0 && equipped < GamePlayScene.Garage.Count ? equipped : 0);
+        var car = Models.Car(world, style).At(new Vector3(TrackSize.LaneCenter(1), 0f, StartZ));
         car.Name = "playerCar";
         car.Tag = "Player";
         car.Add(new BoxCollider { Size = new Vector3(2f, 1.4f, 4.4f), Center = new Vector3(0f, 0.7f, 0f) });

@@ -56,7 +56,7 @@ public static partial class GamePlayScene
         Text(card, "OfferText", "Watch a short video to clear the hurdle\nand carry on from where you crashed.", 26f, Rgba.White, TopLeft(30f, 96f, 540f, 110f));
         var watch = ClickButton(card, nameof(gameManager.VideoYes), "WATCH", Go, Centered(-140f, 110f, 240f, 66f), gm.VideoYes, UiGlyph.Play);
         var no = ClickButton(card, nameof(gameManager.VideoNo), "NO THANKS", Neutral, Centered(140f, 110f, 240f, 66f), gm.VideoNo, UiGlyph.Close);
-        Panel(DialogRoot(card), watch, back: no);
+        Panel(DialogRoot(card), watch, back: no).IgnoreKeysFor = UnderHandsSeconds; // it opens at the crash
         return Hidden(card);
     }
 
@@ -65,7 +65,7 @@ public static partial class GamePlayScene
         var card = Dialog(canvas, "Dialogs2", "NO VIDEO", 560f, 300f, Stop);
         Text(card, "ConnectionText", "No video is available right now.\nCheck your connection and try again.", 26f, Rgba.White, TopLeft(30f, 96f, 500f, 100f));
         var ok = ClickButton(card, nameof(gameManager.Ok_I_Connection), "OK", Neutral, Centered(0f, 95f, 220f, 62f), gm.Ok_I_Connection, UiGlyph.Check);
-        Panel(DialogRoot(card), ok, back: ok);
+        Panel(DialogRoot(card), ok, back: ok).IgnoreKeysFor = UnderHandsSeconds;
         return Hidden(card);
     }
 
@@ -79,7 +79,7 @@ public static partial class GamePlayScene
 
         // No back action: Escape must not throw the run away.
         var carryOn = ClickButton(card, nameof(gameManager.Continue), "CONTINUE", Go, Centered(-165f, 120f, 300f, 66f), gm.Continue, UiGlyph.Play);
-        Panel(DialogRoot(card), carryOn);
+        Panel(DialogRoot(card), carryOn).IgnoreKeysFor = UnderHandsSeconds;
         ClickButton(card, nameof(gameManager.Next), "NEXT", Neutral, Centered(165f, 120f, 300f, 66f), gm.Next, UiGlyph.ArrowRight);
         // The pause dialog's buttons hold these names already, so the later ones take a suffix.
         ClickButton(card, nameof(gameManager.Retry) + "1", "RETRY", Neutral, Centered(-165f, 200f, 300f, 66f), gm.Retry, UiGlyph.Retry);
@@ -100,6 +100,7 @@ public static partial class GamePlayScene
         ClickButton(card, nameof(gameManager.NextLevel), "NEXT LEVEL", Go, Centered(0f, 160f, 420f, 62f), gm.NextLevel, UiGlyph.ArrowRight);
         ClickButton(card, nameof(gameManager.Retry) + "2", "RETRY", Neutral, Centered(-110f, 238f, 200f, 62f), gm.Retry, UiGlyph.Retry);
         ClickButton(card, nameof(gameManager.Menu) + "2", "MENU", Neutral, Centered(110f, 238f, 200f, 62f), gm.Menu, UiGlyph.Home);
+        Panel(DialogRoot(card)).IgnoreKeysFor = UnderHandsSeconds; // the car may still be boosting
         return (Hidden(card), distance, time, cash, totalCash, totalDistance);
     }
 

@@ -11,6 +11,10 @@ internal static class SceneUi
 {
     public static readonly Rgba Gold = Palette.Gold;
 
+    /// <summary>How long a dialog that opens while the player is still steering (a crash, the finish)
+    /// ignores the keys, so a steer or a brake meant for the vehicle does not answer it.</summary>
+    public const float UnderHandsSeconds = 0.6f;
+
     // The HUD's look: dark translucent plates under light text, one accent per purpose.
     public static readonly Rgba Plate = new(0.04f, 0.06f, 0.12f, 0.72f);
     public static readonly Rgba Backdrop = new(0.02f, 0.03f, 0.07f, 0.66f);

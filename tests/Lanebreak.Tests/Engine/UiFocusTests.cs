@@ -347,6 +347,40 @@ public sealed class UiFocusTests
         Assert.Equal(UiDrawKind.Image, ringed[0].Kind);
     }
 
+    [Fact]
+    public void APanelThatIgnoresKeysAtFirst_TakesThemUnanswered_ThenAnswers_ComingBackOnTopIsNoReopening()
+    {
+        var g = new Grid();
+        var watcher = g.World.Create("Game").Add(new KeyWatcher { Watch = Key.Space });
+        g.Panel.IgnoreKeysFor = 0.5f;
+        g.Canvas.SetActive(false);
+        g.World.Step(Dt);
+        g.Canvas.SetActive(true); // opens under the player's hands
+        g.World.Step(Dt);
+
+        g.Key(Key.Right);
+        g.Key(Key.Space);
+        g.Key(Key.Enter);
+        Assert.Equal("r0c0", g.FocusedName);
+        Assert.Empty(g.Log);
+        Assert.Equal(0, watcher.Presses); // taken: the game does not brake on it either
+
+        for (int i = 0; i < 30; i++) g.World.Step(Dt);
+        g.Key(Key.Right);
+        Assert.Equal("r0c1", g.FocusedName);
+
+        // A second panel on top and gone again: the first was open all along and answers at once.
+        var top = UiFixture.Canvas(g.World, "Top", sortOrder: 5);
+        top.Add(new UiPanel());
+        Button(top, "ok", 500f, 400f, 200f, 80f, g.Log);
+        g.World.Step(Dt);
+        Assert.Equal("ok", g.FocusedName);
+        top.SetActive(false);
+        g.World.Step(Dt);
+        g.Key(Key.Enter);
+        Assert.Equal(new[] { "click r0c1" }, g.Log);
+    }
+
     /// <summary>Counts what the game's frame code sees of a key: its presses, and frames with any trace of it.</summary>
     sealed class KeyWatcher : Component
     {

@@ -16,6 +16,7 @@ public sealed class BannerClearanceTests
     public static TheoryData<string> Scenes => new()
     {
         SplashScene.Name, MainMenuScene.Name, GamePlayScene.Name, FreeRideScene.Name, EndlessMenuScene.Name, EndlessRunScene.Name,
+        ShowroomScene.Name, LevelSelectionScene.Name,
     };
 
     [Theory]

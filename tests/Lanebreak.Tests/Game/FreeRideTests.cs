@@ -1,4 +1,5 @@
 using System.Numerics;
+using Lanebreak.Art;
 using Lanebreak.Controls;
 using Lanebreak.Engine;
 using Lanebreak.Scenes;
@@ -9,9 +10,10 @@ public sealed class FreeRideTests
 {
     const float Dt = 1f / 60f;
 
-    static World Load()
+    static World Load(int? equipped = null)
     {
         var world = new World();
+        if (equipped is { } e) world.Prefs.SetInt("EquipedItem", e);
         GameScenes.Register(world.Scenes);
         world.Scenes.LoadNow(FreeRideScene.Name);
         world.Step(Dt);
@@ -22,6 +24,19 @@ public sealed class FreeRideTests
     {
         var r = world.FindByName(name)!.Get<UiRect>()!.ScreenRect;
         return new Vector2(r.X + r.Width / 2f, r.Y + r.Height / 2f);
+    }
+
+    [Theory]
+    [InlineData(null, CarStyle.Sport)]
+    [InlineData(1, CarStyle.Muscle)]
+    [InlineData(3, CarStyle.Rally)]
+    [InlineData(7, CarStyle.Sport)]  // no such garage car
+    [InlineData(-2, CarStyle.Sport)]
+    public void TheCarCruising_IsTheOneChosenInTheGarage(int? equipped, CarStyle style)
+    {
+        using var world = Load(equipped);
+        var body = world.FindByName("playerCar")!.FindChild(ModelParts.Body)!.Get<MeshRenderer>()!;
+        Assert.Same(Meshes.CarBody(style), body.Mesh);
     }
 
     [Fact]

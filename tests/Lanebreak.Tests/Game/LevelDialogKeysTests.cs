@@ -1,4 +1,8 @@
+using Lanebreak.Ads;
 using Lanebreak.Engine;
+using Lanebreak.Level;
+using Lanebreak.Scenes;
+using Lanebreak.Tests.Frontend;
 using K = Lanebreak.Engine.Key;
 
 namespace Lanebreak.Tests.Game;
@@ -106,5 +110,33 @@ public sealed class LevelDialogKeysTests
         Assert.False(f.Gm.IsPause);
         Assert.True(f.Gm.IsResume);
         Assert.Empty(f.Errors);
+    }
+
+    [Fact]
+    public void ACrashWhileBrakingAndSteering_TheKeysDoNotAnswerTheContinueOffer_AMomentLaterEnterWatches()
+    {
+        using var f = new FrontEndFixture(GamePlayScene.Name, AdServiceMode.Fill, p =>
+        {
+            p.SetInt("ConsentSet", 0);
+            p.SetInt("ConsentPanel", 1);
+        });
+        f.StepUntil(() => MobAdsNetwork.rewardedAd is { IsLoaded: true }, 10f, "a rewarded video ready");
+        var gm = gameManager.instance!;
+        gm.OK_Objective();
+        f.StepUntil(() => gm.IsGameStart, 7f, "the start countdown");
+
+        gm.LevelFail(); // the crash
+        f.Frame();
+        Assert.Equal("VideoYes", f.World.Ui.Focused?.Object.Name);
+        f.Key(K.Space); // a brake, a steer, a brake: meant for the car
+        f.Key(K.Right);
+        f.Key(K.Space);
+        Assert.True(f.Active("Dialogs1"));
+        Assert.Null(f.World.Ads!.CurrentFullScreenAd);
+        Assert.Equal("VideoYes", f.World.Ui.Focused?.Object.Name);
+
+        f.Seconds(SceneUi.UnderHandsSeconds);
+        f.Key(K.Enter);
+        Assert.NotNull(f.World.Ads.CurrentFullScreenAd);
     }
 }

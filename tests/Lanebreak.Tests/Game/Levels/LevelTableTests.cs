@@ -26,6 +26,15 @@ public sealed class LevelTableTests
     }
 
     [Fact]
+    public void AHintThatNamesADistance_NamesTheFinishs_AsTheObjectiveDoes()
+    {
+        foreach (var level in LevelTable.All)
+            foreach (System.Text.RegularExpressions.Match m in System.Text.RegularExpressions.Regex.Matches(level.Hint, @"(\d+) m\b"))
+                Assert.True(int.Parse(m.Groups[1].Value) == (int)level.FinishAt,
+                    $"level {level.Number}'s hint says {m.Value}; its finish is {level.FinishAt} m away");
+    }
+
+    [Fact]
     public void EveryPropOfTheTrack_StandsInSomeLevel()
     {
         var levels = LevelTable.All;
