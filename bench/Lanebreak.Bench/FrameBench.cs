@@ -121,7 +121,7 @@ public static class FrameBench
     }
 
     static void Report(string scene, string name, FrameStats wall, FrameStats cpu) =>
-        Console.WriteLine($"{scene}: {name}: mean {wall.Mean:F2} ms, p99 {wall.Percentile(99):F2} ms over {wall.Count} frames; " +
+        Console.WriteLine($"{scene}: {name}: mean {wall.Mean:F2} ms, median {wall.Percentile(50):F2} ms, p99 {wall.Percentile(99):F2} ms over {wall.Count} frames; " +
                           $"CPU outside raylib and GL: mean {cpu.Mean:F3} ms, p99 {cpu.Percentile(99):F3} ms");
 
     static double Ms(long ticks) => ticks * 1000.0 / Stopwatch.Frequency;

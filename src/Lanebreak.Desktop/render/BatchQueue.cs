@@ -3,7 +3,8 @@ using System.Numerics;
 namespace Lanebreak.Desktop;
 
 /// <summary>
-/// One pass's instance batches, one per mesh handle, and the order to draw them in: near to far
+/// One pass's instance batches, one per slot (a mesh, lit or not: see <see cref="FramePlan.Slot"/>),
+/// and the order to draw them in: near to far
 /// for opaque meshes (the depth test then spares hidden pixels their lighting), far to near for
 /// see-through ones (each blends over what lies behind it). Nothing here allocates once grown.
 /// </summary>
@@ -17,33 +18,33 @@ internal sealed class BatchQueue
 
     public BatchQueue(bool farFirst) => this.farFirst = farFirst;
 
-    /// <summary>Meshes with instances this frame.</summary>
+    /// <summary>Slots with instances this frame.</summary>
     public int Count => used.Count;
 
-    /// <summary>The mesh handle of the <paramref name="i"/>-th batch in drawing order (after <see cref="Sort"/>).</summary>
-    public int Handle(int i) => order[i];
+    /// <summary>The slot of the <paramref name="i"/>-th batch in drawing order (after <see cref="Sort"/>).</summary>
+    public int Slot(int i) => order[i];
 
-    public InstanceBatch Batch(int handle) => batches[handle];
+    public InstanceBatch Batch(int slot) => batches[slot];
 
-    public void Add(int handle, in Matrix4x4 instance, float depth)
+    public void Add(int slot, in Matrix4x4 instance, float depth)
     {
-        Reserve(handle, 0);
-        var b = batches[handle];
-        if (b.Count == 0) used.Add(handle);
+        Reserve(slot, 0);
+        var b = batches[slot];
+        if (b.Count == 0) used.Add(slot);
         b.Add(instance, depth);
     }
 
-    /// <summary>Makes room for <paramref name="instances"/> of mesh <paramref name="handle"/> ahead of the frames that draw them.</summary>
-    public void Reserve(int handle, int instances)
+    /// <summary>Makes room for <paramref name="instances"/> in <paramref name="slot"/> ahead of the frames that draw them.</summary>
+    public void Reserve(int slot, int instances)
     {
-        while (batches.Count <= handle) batches.Add(new InstanceBatch());
+        while (batches.Count <= slot) batches.Add(new InstanceBatch());
         if (used.Capacity < batches.Count) used.Capacity = batches.Count;
         if (order.Length < batches.Count)
         {
             order = new int[Math.Max(batches.Count, order.Length * 2)];
             keys = new float[order.Length];
         }
-        batches[handle].Reserve(instances);
+        batches[slot].Reserve(instances);
     }
 
     /// <summary>Puts the batches, and the instances inside each, in drawing order.</summary>

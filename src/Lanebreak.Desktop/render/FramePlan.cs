@@ -22,6 +22,14 @@ internal sealed class FramePlan
     /// <summary>Renderers planned and culled.</summary>
     public int Instances, Culled;
 
+    /// <summary>The batch slot of a mesh: each mesh has one for instances some light reaches and one
+    /// for those none does, which are drawn with the lights off.</summary>
+    public static int Slot(int mesh, bool lit) => mesh * 2 + (lit ? 1 : 0);
+
+    public static int MeshOf(int slot) => slot >> 1;
+
+    public static bool IsLit(int slot) => (slot & 1) != 0;
+
     public void Clear()
     {
         Opaque.Clear();

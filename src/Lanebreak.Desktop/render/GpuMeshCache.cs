@@ -8,11 +8,16 @@ namespace Lanebreak.Desktop;
 /// <summary>
 /// GPU copies of the engine's shared meshes, made the first time each is drawn. A mesh keeps the
 /// index of its copy in <see cref="EngineMesh.BackendHandle"/>; the entry remembers its source, so a
-/// handle left over from another window is noticed and the mesh uploaded again.
+/// handle left over from another window is noticed and the mesh uploaded again. Copies no scene
+/// uses any more are freed (<see cref="ReleaseUnused"/>) and their handles given to later meshes.
 /// </summary>
 internal sealed unsafe class GpuMeshCache : IDisposable
 {
+    // Stands in for the source of a freed entry, so no mesh's handle matches it.
+    static readonly EngineMesh Freed = new("Freed", [], [], [], []);
+
     readonly List<Entry> entries = new();
+    readonly Stack<int> free = new();
 
     internal sealed class Entry
     {
@@ -37,9 +42,30 @@ internal sealed unsafe class GpuMeshCache : IDisposable
         if (mesh.Positions.Length > 0 && mesh.Indices.Length >= 3) Upload(e);
         var ext = mesh.Bounds.Size * 0.5f;
         e.Radius = ext.Length();
-        entries.Add(e);
-        mesh.BackendHandle = entries.Count - 1;
-        return mesh.BackendHandle;
+        if (free.TryPop(out h)) entries[h] = e;
+        else
+        {
+            h = entries.Count;
+            entries.Add(e);
+        }
+        mesh.BackendHandle = h;
+        return h;
+    }
+
+    /// <summary>Frees the GPU copy of every mesh whose handle <paramref name="keep"/> does not mark
+    /// (a scene's own meshes, once another scene replaced it); a freed mesh that shows up again is
+    /// uploaded again.</summary>
+    public void ReleaseUnused(bool[] keep)
+    {
+        for (int h = 0; h < entries.Count; h++)
+        {
+            var e = entries[h];
+            if ((h < keep.Length && keep[h]) || ReferenceEquals(e.Source, Freed)) continue;
+            if (e.Uploaded) Raylib.UnloadMesh(e.Gpu);
+            if (e.Source.BackendHandle == h) e.Source.BackendHandle = -1;
+            entries[h] = new Entry { Source = Freed };
+            free.Push(h);
+        }
     }
 
     static void Upload(Entry e)
@@ -79,6 +105,7 @@ internal sealed unsafe class GpuMeshCache : IDisposable
 
     public void Dispose()
     {
+        free.Clear();
         foreach (var e in entries)
         {
             if (e.Uploaded) Raylib.UnloadMesh(e.Gpu);

@@ -32,6 +32,24 @@ internal sealed class LightSet
 
     public void Clear() => Count = 0;
 
+    /// <summary>Whether any of the lights can reach into a world box: a directional one always, a
+    /// point light when the box comes within its range. Pixels of a box none reaches get exactly
+    /// nothing from the lights, so the renderer draws it without them.</summary>
+    public bool Reach(in Bounds box)
+    {
+        var min = box.Min;
+        var max = box.Max;
+        for (int i = 0; i < Count; i++)
+        {
+            var pr = posRange[i];
+            if (pr.W <= 0f) return true;
+            var p = new Vector3(pr.X, pr.Y, pr.Z);
+            var nearest = Vector3.Clamp(p, min, max);
+            if (Vector3.DistanceSquared(p, nearest) < pr.W * pr.W) return true;
+        }
+        return false;
+    }
+
     /// <param name="view">The view's frustum; <paramref name="maxDistance"/> is how far anything shows through the fog.</param>
     public void Gather(World world, in FrustumTest view, float maxDistance)
     {

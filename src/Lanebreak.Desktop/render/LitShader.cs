@@ -11,6 +11,7 @@ internal sealed unsafe class LitShader : IDisposable
     readonly Vector4[] positions = new Vector4[LitShaderSource.MaxLights];
     readonly Vector4[] colors = new Vector4[LitShaderSource.MaxLights];
     float lastGlow = -1f;
+    int frameLights, lastLights = -1;
 
     public LitShader()
     {
@@ -56,13 +57,23 @@ internal sealed unsafe class LitShader : IDisposable
             positions[i] = lights.PositionRange(i);
             colors[i] = lights.Color(i);
         }
-        Raylib.SetShaderValue(Shader, lightCount, n, ShaderUniformDataType.Int);
+        frameLights = n;
+        lastLights = -1;
         if (n > 0)
         {
             Raylib.SetShaderValueV(Shader, lightPosRange, positions, ShaderUniformDataType.Vec4, n);
             Raylib.SetShaderValueV(Shader, lightColor, colors, ShaderUniformDataType.Vec4, n);
         }
         lastGlow = -1f;
+    }
+
+    /// <summary>Switches the frame's point lights on or off for the draws that follow.</summary>
+    public void SetLit(bool lit)
+    {
+        int n = lit ? frameLights : 0;
+        if (n == lastLights) return;
+        lastLights = n;
+        Raylib.SetShaderValue(Shader, lightCount, n, ShaderUniformDataType.Int);
     }
 
     public void SetGlow(bool glows)

@@ -60,7 +60,11 @@ internal static class LitShaderSource
             vec3 light = ambientColor * (0.8 + 0.2 * n.y);
             float sun = max(dot(n, l), 0.0);
             light += sunColor * sun;
-            vec3 shine = sunColor * pow(max(dot(n, normalize(l + v)), 0.0), 24.0) * 0.18 * step(0.0, sun) * max(base.r, max(base.g, base.b));
+            // The highlight's 24th power by multiplying: far cheaper than pow() on a software renderer.
+            float h1 = max(dot(n, normalize(l + v)), 0.0);
+            float h2 = h1 * h1;
+            float h8 = h2 * h2 * h2 * h2;
+            vec3 shine = sunColor * (h8 * h8 * h8) * 0.18 * max(base.r, max(base.g, base.b));
             for (int i = 0; i < MAX_LIGHTS; i++)
             {
                 if (i >= lightCount) break;
@@ -85,7 +89,8 @@ internal static class LitShaderSource
                 light += lightColor[i].rgb * att * ndl * 0.6;
             }
             vec3 lit = base * light + shine;
-            float fog = exp(-pow(dist * fogDensity, 2.0));
+            float fd = dist * fogDensity;
+            float fog = exp(-fd * fd);
             if (glow > 0.5)
             {
                 lit = base * 1.35 + base * light * 0.15;

@@ -78,6 +78,7 @@ internal sealed class SceneRenderer : IDisposable
         into.Projection = ViewMath.Projection(cam.FieldOfView, aspect, near, far);
         into.View = ViewMath.View(eye, forward, up);
 
+        into.Lights.Gather(world, frustum, glowFogFar);
         var renderers = world.MeshRenderers;
         for (int i = 0; i < renderers.Count; i++)
         {
@@ -91,7 +92,6 @@ internal sealed class SceneRenderer : IDisposable
             var m = Matrix4x4.CreateScale(s.Size.X, s.Size.Y, 1f) * s.Object.LocalToWorld;
             Submit(into, spriteQuad, m, s.Color);
         }
-        into.Lights.Gather(world, frustum, glowFogFar);
         into.Opaque.Sort();
         into.Blended.Sort();
     }
@@ -120,12 +120,21 @@ internal sealed class SceneRenderer : IDisposable
             if (h >= counts.Length) Array.Resize(ref counts, Math.Max(h + 1, counts.Length * 2));
             counts[h]++;
         }
+        // Meshes the previous scene built for itself (a level's deck and pillars, made anew by each
+        // build) would otherwise stay on the GPU for the rest of the run.
+        int sprite = meshes.Handle(spriteQuad);
+        var keep = new bool[meshes.Count];
+        for (int h = 0; h < keep.Length; h++) keep[h] = h == sprite || (h < counts.Length && counts[h] > 0);
+        meshes.ReleaseUnused(keep);
         for (int h = 0; h < counts.Length; h++)
         {
             if (counts[h] == 0) continue;
-            bool see = meshes[h].Translucent;
-            into.Opaque.Reserve(h, see ? 0 : counts[h]);
-            into.Blended.Reserve(h, see ? counts[h] : 0);
+            int n = meshes[h].Translucent ? 0 : counts[h];
+            into.Opaque.Reserve(FramePlan.Slot(h, lit: false), n);
+            into.Opaque.Reserve(FramePlan.Slot(h, lit: true), n);
+            n = counts[h] - n;
+            into.Blended.Reserve(FramePlan.Slot(h, lit: false), n);
+            into.Blended.Reserve(FramePlan.Slot(h, lit: true), n);
         }
     }
 
@@ -140,11 +149,14 @@ internal sealed class SceneRenderer : IDisposable
             return;
         }
         bool see = e.Translucent || tint.A < 0.99f;
+        // What no lamp reaches is drawn in a batch of its own with the lamps off, sparing its pixels
+        // the light loop (the costliest part of the shader on a software renderer).
+        int slot = FramePlan.Slot(h, into.Lights.Reach(mesh.Bounds.Transformed(world)));
         // Opaque ones go by the far side of their bounds, so a wide valley floor or deck comes after the
         // road and cars in front of it and the depth test spares its hidden pixels; see-through ones
         // are painted back to front by their centres.
-        if (see) into.Blended.Add(h, RaylibConvert.ToInstance(world, tint), depth);
-        else into.Opaque.Add(h, RaylibConvert.ToInstance(world, tint), depth + radius);
+        if (see) into.Blended.Add(slot, RaylibConvert.ToInstance(world, tint), depth);
+        else into.Opaque.Add(slot, RaylibConvert.ToInstance(world, tint), depth + radius);
         into.Instances++;
     }
 
@@ -187,10 +199,11 @@ internal sealed class SceneRenderer : IDisposable
     {
         for (int i = 0; i < queue.Count; i++)
         {
-            int h = queue.Handle(i);
-            var b = queue.Batch(h);
-            var e = meshes[h];
+            int slot = queue.Slot(i);
+            var b = queue.Batch(slot);
+            var e = meshes[FramePlan.MeshOf(slot)];
             shader.SetGlow(e.Source.Glows);
+            shader.SetLit(FramePlan.IsLit(slot));
             Raylib.DrawMeshInstanced(e.Gpu, shader.Material, b.Items, b.Count);
             DrawCalls++;
             Triangles += e.Gpu.TriangleCount * b.Count;

@@ -29,22 +29,31 @@ internal sealed class UiRenderer : IDisposable
     /// <summary>Items drawn by the last frame.</summary>
     public int ItemCount => items.Count;
 
-    public void Draw(World world, DrawClock clock)
+    /// <summary>Collects the frame's draw list; returns the index of an item that hides everything
+    /// before it, the 3D scene included (see <see cref="UiCover"/>), or -1.</summary>
+    public int Collect(World world, int width, int height)
     {
         world.Ui.CollectDrawList(items);
+        return UiCover.LastOpaqueCover(items, width, height);
+    }
+
+    /// <summary>Draws the collected list from item <paramref name="first"/> on.</summary>
+    public void Draw(World world, DrawClock clock, int first = 0)
+    {
         clock.EnterGl();
-        DrawItems(items, world.Ui.Scale);
+        DrawItems(items, world.Ui.Scale, first);
         clock.LeaveGl();
     }
 
-    /// <summary>Draws a collected draw list (the benchmark replays one); <paramref name="scale"/> is the UI's canvas scale.</summary>
-    public void DrawItems(List<UiDrawItem> items, float scale)
+    /// <summary>Draws a collected draw list (the benchmark replays one) from item <paramref name="first"/>
+    /// on; <paramref name="scale"/> is the UI's canvas scale.</summary>
+    public void DrawItems(List<UiDrawItem> items, float scale, int first = 0)
     {
-        if (items.Count == 0) return;
+        if (items.Count <= first) return;
         // Shapes come in either winding; flush what was drawn before switching culling off.
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
-        for (int i = 0; i < items.Count; i++)
+        for (int i = first; i < items.Count; i++)
         {
             var item = items[i];
             Clip(item);

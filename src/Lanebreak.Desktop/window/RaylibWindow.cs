@@ -119,12 +119,14 @@ public sealed class RaylibWindow : IGameWindow
         int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
         // The UI lays itself out for the window as it is now, even on a frame whose input was scripted.
         world.Input.ScreenSize = new System.Numerics.Vector2(w, h);
+        // Under a full-screen ad nothing of the scene shows: it is not drawn at all.
+        int cover = ui?.Collect(world, w, h) ?? -1;
         Clock.EnterGl();
         Raylib.BeginDrawing();
         Raylib.ClearBackground(RaylibConvert.ToColor(world.Render.FogColor));
         Clock.LeaveGl();
-        scene.Draw(world, w, h, Clock);
-        ui?.Draw(world, Clock);
+        if (cover < 0) scene.Draw(world, w, h, Clock);
+        ui?.Draw(world, Clock, Math.Max(0, cover));
         Clock.EnterGl();
         Present();
         Clock.LeaveGl();

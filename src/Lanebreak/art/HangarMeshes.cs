@@ -78,6 +78,40 @@ internal static class HangarMeshes
         return b.Build("HangarHall");
     }
 
+    /// <summary>What stands about between the bays, by the back wall: crates, tyre stacks, oil drums and
+    /// red tool chests.</summary>
+    public static Mesh Props()
+    {
+        var b = new MeshBuilder();
+        var wood = new Rgba(0.62f, 0.45f, 0.26f);
+        var woodDark = new Rgba(0.46f, 0.32f, 0.18f);
+        for (int i = 0; i <= Bays; i++)
+        {
+            float x = (i - 0.5f) * BaySpacing;
+            float z = Back - 2.2f;
+            // A crate, and a smaller one on top, turned a little.
+            b.Box(new(x - 1.6f, 0.7f, z), new(1.4f, 1.4f, 1.4f), wood, woodDark, woodDark);
+            b.Push(new(x - 1.5f, 1.4f, z + 0.1f), 18f);
+            b.Box(new(0f, 0.45f, 0f), new(0.9f, 0.9f, 0.9f), woodDark, wood, wood);
+            b.Pop();
+            // Tyres stacked three high.
+            for (int t = 0; t < 3; t++)
+                b.Cylinder(new(x + 0.6f, 0.2f + t * 0.4f, z + 0.3f), 0.55f, 0.36f, Vector3.UnitY, 12, Palette.Tyre, Steel);
+            // Oil drums and a tool chest on alternate gaps.
+            if (i % 2 == 0)
+            {
+                b.Cylinder(new(x + 2.2f, 0.6f, z - 0.4f), 0.45f, 1.2f, Vector3.UnitY, 12, Palette.Blue, Palette.Chrome);
+                b.Cylinder(new(x + 3.2f, 0.6f, z - 0.1f), 0.45f, 1.2f, Vector3.UnitY, 12, Palette.Red, Palette.Chrome);
+            }
+            else
+            {
+                b.Box(new(x + 2.6f, 0.75f, z), new(1.6f, 1.5f, 0.8f), Palette.Red, Palette.Trim, Palette.Trim);
+                for (int d = 0; d < 3; d++) b.Box(new(x + 2.6f, 0.4f + d * 0.42f, z - 0.41f), new(1.3f, 0.04f, 0.02f), Palette.Chrome);
+            }
+        }
+        return b.Build("HangarProps");
+    }
+
     /// <summary>A lamp hanging over a bay: a shade with a glowing face underneath.</summary>
     public static Mesh Lamp()
     {

@@ -20,7 +20,7 @@ public static class Meshes
     static Mesh? road, ground, gateFrame, gatePanel, hurdleBar, tunnelArch, ramp;
     static Mesh? lampPost, lampHead, nos, shield, magnetAura, shadow, particle, spark, coin, magnet, bat, jet, jetFlame;
     static Mesh? turntable, showroomFloor;
-    static Mesh? hangarFloor, hangarHall, hangarLamp, hangarLampGlow;
+    static Mesh? hangarFloor, hangarHall, hangarProps, hangarLamp, hangarLampGlow, studioWall, studioStrips;
 
     public static Mesh CarBody(CarStyle style) => carBodies[(int)style] ??= VehicleMeshes.CarBody(style);
     public static Mesh TrafficBody(TrafficStyle style) => trafficBodies[(int)style] ??= VehicleMeshes.TrafficBody(style);
@@ -101,7 +101,7 @@ public static class Meshes
         {
             Wheel, BrakeLamp, BikeBody, BikeWheel, Rider, Road, Ground, GateFrame, GatePanel, HurdleBar, TunnelArch, Ramp,
             LampPost, LampHead, NosCanister, ShieldBubble, Particle, Spark, BlobShadow, Coin, Magnet, Bat, Jet, JetFlame, Turntable, ShowroomFloor,
-            HangarFloor, HangarHall, HangarLamp, HangarLampGlow,
+            HangarFloor, HangarHall, HangarProps, HangarLamp, HangarLampGlow, StudioWall, StudioStrips,
         };
         GC.KeepAlive(rest);
     }
@@ -116,6 +116,11 @@ public static class Meshes
     public static Mesh HangarFloor => hangarFloor ??= HangarMeshes.Floor();
     /// <summary>The hangar's walls and roof trusses round its floor.</summary>
     public static Mesh HangarHall => hangarHall ??= HangarMeshes.Hall();
+    /// <summary>The crates, tyres, drums and tool chests about the hangar's bays.</summary>
+    public static Mesh HangarProps => hangarProps ??= HangarMeshes.Props();
     public static Mesh HangarLamp => hangarLamp ??= HangarMeshes.Lamp();
     public static Mesh HangarLampGlow => hangarLampGlow ??= HangarMeshes.LampGlow();
+    /// <summary>The showroom scene's curved wall round its stand, and its glowing light strips.</summary>
+    public static Mesh StudioWall => studioWall ??= StudioMeshes.Wall();
+    public static Mesh StudioStrips => studioStrips ??= StudioMeshes.Strips();
 }

@@ -10,13 +10,15 @@ namespace Lanebreak.Scenes;
 
 public static partial class GamePlayScene
 {
-    /// <summary>How each garage car drives. Index order is the store's vehicle order: the saved "EquipedItem" picks one.</summary>
+    /// <summary>How each garage car drives. Index order is the store's vehicle order: the saved "EquipedItem" picks one.
+    /// What a dearer car buys: the Muscle is the fastest with the biggest boost but steers slowly, the
+    /// Pickup is slow and the easiest to steer, the Rally steers best with the Sport's pace.</summary>
     public static readonly IReadOnlyList<CarHandling> Garage = new CarHandling[]
     {
         new(CarStyle.Sport, 11f, 0.55f, 1.05f, 72f),
         new(CarStyle.Muscle, 10f, 0.65f, 0.85f, 76f),
-        new(CarStyle.Pickup, 9f, 0.45f, 0.75f, 66f),
-        new(CarStyle.Rally, 12f, 0.5f, 1.2f, 70f),
+        new(CarStyle.Pickup, 12.5f, 0.45f, 0.75f, 66f),
+        new(CarStyle.Rally, 14f, 0.55f, 1.2f, 72f),
     };
 
     /// <summary>How many cars the garage offers; their indices are the saved "EquipedItem" values.</summary>

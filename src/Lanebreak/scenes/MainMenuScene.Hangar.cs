@@ -15,6 +15,9 @@ public static partial class MainMenuScene
     /// <summary>Far from the showroom's stands, so neither camera sees the other place.</summary>
     static readonly Vector3 HangarOrigin = new(-320f, 0f, -320f);
 
+    /// <summary>How far above the middle the hangar's dialogs stand.</summary>
+    const float DialogLift = 136f;
+
     /// <summary>Where a car's middle is above its bay, the point the hangar camera aims at.</summary>
     const float BayHeight = 0.8f;
 
@@ -85,6 +88,8 @@ public static partial class MainMenuScene
         Text(nec, "HangarNECText", "Every metre you drive pays 2 cash.\nDrive a run or two and come back.", 26f, Rgba.White, TopLeft(20f, 96f, 600f, 110f));
         var ok = ClickButton(nec, "HangarOK", "OK", Neutral, TopLeft(200f, 226f, 240f, 66f), jet.OKButton, UiGlyph.Check);
         jet.NECMessage = Hidden(nec, ok, ok);
+        // Up over where the control bar was, so the car in question still shows below.
+        foreach (var card in new[] { confirm, nec }) card.Parent!.Get<UiRect>()!.AnchoredPosition = new Vector2(0f, -DialogLift);
         return question;
     }
 
@@ -116,6 +121,7 @@ public static partial class MainMenuScene
         hall.LocalPosition = HangarOrigin;
         Models.Single(hall, "HangarFloor", Meshes.HangarFloor);
         Models.Single(hall, "HangarHall", Meshes.HangarHall);
+        Models.Single(hall, "HangarProps", Meshes.HangarProps);
         for (int i = 0; i < cars; i++)
         {
             var bay = new Vector3(i * HangarMeshes.BaySpacing, 0f, 0f);

@@ -109,6 +109,8 @@ public static partial class ShowroomScene
     {
         world.Create("Sun").Add(new Light { Kind = LightKind.Directional, Intensity = 0.55f });
         Models.Single(world, "Floor", Meshes.ShowroomFloor);
+        Models.Single(world, "StudioWall", Meshes.StudioWall);
+        Models.Single(world, "StudioStrips", Meshes.StudioStrips);
         var stand = Models.Single(world, "Stand", Meshes.Turntable);
         stand.Add(new itweenRotateHandler { objectAxis = rotateAixs.y, objectRotType = rotateType.loop, rotationValues = new Vector3(0f, 360f, 0f), timeValue = 14f });
         for (int i = 0; i < cars; i++)

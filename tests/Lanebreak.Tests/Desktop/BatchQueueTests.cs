@@ -22,7 +22,7 @@ public sealed class BatchQueueTests
         var depths = new float[q.Count][];
         for (int i = 0; i < q.Count; i++)
         {
-            meshes[i] = q.Handle(i);
+            meshes[i] = q.Slot(i);
             var b = q.Batch(meshes[i]);
             // The placement travels with its depth: read it back from the matrix.
             depths[i] = b.Items.Take(b.Count).Select(static m => m.M43).ToArray();
@@ -61,7 +61,7 @@ public sealed class BatchQueueTests
         q.Add(1, Matrix4x4.Identity, 7f);
         q.Sort();
         Assert.Equal(1, q.Count);
-        Assert.Equal(1, q.Handle(0));
+        Assert.Equal(1, q.Slot(0));
         Assert.Equal(1, q.Batch(1).Count);
         Assert.Equal(7f, q.Batch(1).Nearest);
     }

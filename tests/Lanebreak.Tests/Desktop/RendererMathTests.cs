@@ -77,6 +77,37 @@ public sealed class RendererMathTests
         Assert.Equal(new Vector4(2f, 1f, 0.5f, 1f), set.Color(1));
     }
 
+    [Theory]
+    // a box of 2x2x2 at (x, y, z), and whether the lamp at the origin with range 5 reaches it
+    [InlineData(0f, 0f, 0f, true)]   // around the lamp
+    [InlineData(5.5f, 0f, 0f, true)] // its near face is 4.5 away
+    [InlineData(6.5f, 0f, 0f, false)] // 5.5 away
+    [InlineData(4f, 4f, 0f, true)]   // nearest corner (3, 3, 0): 4.24 away
+    [InlineData(5f, 5f, 0f, false)]  // nearest corner (4, 4, 0): 5.66 away
+    [InlineData(0f, -30f, 0f, false)] // the valley floor far below the road
+    public void Reach_TellsWhetherAnyLampCanLightABox(float x, float y, float z, bool reached)
+    {
+        using var world = new World();
+        world.Create("lamp").Add(new Light { Range = 5f });
+        var set = new LightSet();
+        set.Gather(world, new FrustumTest(new Vector3(0f, 0f, -20f), Vector3.UnitZ, Vector3.UnitY, 60f, 16f / 9f, 0.3f, 1500f), 700f);
+        Assert.Equal(1, set.Count);
+        Assert.Equal(reached, set.Reach(new Bounds(new Vector3(x, y, z), new Vector3(2f))));
+    }
+
+    [Fact]
+    public void Reach_IsEverywhere_ForADirectionalLight_AndNowhere_WithoutLights()
+    {
+        using var world = new World();
+        var view = new FrustumTest(Vector3.Zero, Vector3.UnitZ, Vector3.UnitY, 60f, 16f / 9f, 0.3f, 1500f);
+        var set = new LightSet();
+        set.Gather(world, view, 700f);
+        Assert.False(set.Reach(new Bounds(new Vector3(0f, 0f, 10f), Vector3.One)));
+        world.Create("sun").Add(new Light { Kind = LightKind.Directional });
+        set.Gather(world, view, 700f);
+        Assert.True(set.Reach(new Bounds(new Vector3(0f, 500f, 10f), Vector3.One)));
+    }
+
     [Fact]
     public void Instance_PacksTheTintIntoTheUnusedRow()
     {

@@ -335,4 +335,15 @@ public sealed class PlayerStoreManagerTests
         Assert.False(r.Shown(r.S.ConfirmBuy));
         Assert.Equal(1000, r.Cash);
     }
+
+    [Fact]
+    public void AHandEditedNegativeCash_ShowsAsNone_AndBuysNothing()
+    {
+        using var r = new Rig(p => p.SetInt("Cash", -500));
+        Assert.Equal("0", r.S.totalCashText!.Text);
+        r.S.BtnController("Next");
+        r.S.BtnController("Buy");
+        Assert.True(r.Shown(r.S.NECMessage));
+        Assert.Equal(-500, r.Cash);
+    }
 }

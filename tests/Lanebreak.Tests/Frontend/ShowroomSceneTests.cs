@@ -93,6 +93,18 @@ public sealed class ShowroomSceneTests
         Assert.False(f.Active("PriceTag2"));
     }
 
+    [Theory]
+    [InlineData(9)]
+    [InlineData(-1)]
+    [InlineData(3)] // never bought
+    public void ASavedCarThatIsNoCarOfTheRun_OpensOnCarZero(int saved)
+    {
+        using var f = Showroom(p => p.SetInt("EquipedItem", saved));
+        Assert.Equal(0, Store(f).arrayIndex);
+        Assert.Equal(0, f.Prefs.GetInt("EquipeItem"));
+        Assert.True(f.Active("Equiped"));
+    }
+
     [Fact]
     public void BuyingWithExactlyEnoughCash_ThenEquipping_ThenTheLevelScreen_DrivesIt()
     {
@@ -149,5 +161,31 @@ public sealed class ShowroomSceneTests
         f.Key(Key.Escape);
         f.Frames(2);
         Assert.Equal(MainMenuScene.Name, f.World.Scenes.ActiveName);
+    }
+
+    [Fact]
+    public void TheShowroomWorksWithTheKeyboardAlone()
+    {
+        using var f = Showroom(p => p.SetInt("Cash", 800));
+        string Focused() => f.World.Ui.Focused!.Object.Name;
+        Assert.Equal("Proceed", Focused()); // on the car already driven, the way on
+        f.Key(Key.Up);
+        Assert.Equal("Next", Focused());
+        f.Key(Key.Enter);
+        Assert.Equal(1, Store(f).arrayIndex);
+        f.Key(Key.Right);
+        Assert.Equal("Buy", Focused());
+        f.Key(Key.Enter);
+        Assert.True(f.Active(nameof(playerStoreManager.ConfirmBuy)));
+        Assert.Equal("Yes", Focused());
+        f.Key(Key.Enter);
+        Assert.Equal(0, f.Prefs.GetInt("Cash"));
+        Assert.Equal("Equipe", Focused()); // bought: equipping it is next
+        f.Key(Key.Enter);
+        Assert.Equal(1, f.Prefs.GetInt("EquipedItem"));
+        Assert.Equal("Proceed", Focused());
+        f.Key(Key.Enter);
+        f.Frames(2);
+        Assert.Equal(LevelSelectionScene.Name, f.World.Scenes.ActiveName);
     }
 }
