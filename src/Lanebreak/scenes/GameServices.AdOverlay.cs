@@ -45,8 +45,9 @@ public static partial class GameServices
         var closeButton = close.Add(new Button());
         closeButton.OnClick.Add(overlay.CloseAd);
         var closeText = SceneUi.Text(close, "AdCloseText", "", 28f, Rgba.White, UiRect.Stretch());
-        // Enter, Escape and the pad close the ad once it can be closed.
-        SceneUi.Panel(full, closeButton, back: closeButton);
+        // Enter, Escape and the pad close the ad once it can be closed; not in its first moment, so the
+        // key that opened a rewarded video, pressed twice, does not skip it at once.
+        SceneUi.Panel(full, closeButton, back: closeButton).IgnoreKeysFor = SceneUi.UnderHandsSeconds;
         full.SetActive(false);
 
         overlay.Banner = banner;

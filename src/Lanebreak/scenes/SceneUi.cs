@@ -11,8 +11,8 @@ internal static class SceneUi
 {
     public static readonly Rgba Gold = Palette.Gold;
 
-    /// <summary>How long a dialog that opens while the player is still steering (a crash, the finish)
-    /// ignores the keys, so a steer or a brake meant for the vehicle does not answer it.</summary>
+    /// <summary>How long a dialog that opens under the player's hands (a crash, the finish, an ad just
+    /// started) ignores the keys, so a steer, a brake or a second press of the same key does not answer it.</summary>
     public const float UnderHandsSeconds = 0.6f;
 
     // The HUD's look: dark translucent plates under light text, one accent per purpose.

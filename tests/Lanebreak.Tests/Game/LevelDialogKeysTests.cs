@@ -112,10 +112,11 @@ public sealed class LevelDialogKeysTests
         Assert.Empty(f.Errors);
     }
 
-    [Fact]
-    public void ACrashWhileBrakingAndSteering_TheKeysDoNotAnswerTheContinueOffer_AMomentLaterEnterWatches()
+    /// <summary>The shipped level with the simulated ads, run until a rewarded video is ready and the
+    /// car is on its way, then crashed; one frame on, the continue offer shows.</summary>
+    static FrontEndFixture CrashWithAVideoReady()
     {
-        using var f = new FrontEndFixture(GamePlayScene.Name, AdServiceMode.Fill, p =>
+        var f = new FrontEndFixture(GamePlayScene.Name, AdServiceMode.Fill, p =>
         {
             p.SetInt("ConsentSet", 0);
             p.SetInt("ConsentPanel", 1);
@@ -124,9 +125,15 @@ public sealed class LevelDialogKeysTests
         var gm = gameManager.instance!;
         gm.OK_Objective();
         f.StepUntil(() => gm.IsGameStart, 7f, "the start countdown");
-
-        gm.LevelFail(); // the crash
+        gm.LevelFail();
         f.Frame();
+        return f;
+    }
+
+    [Fact]
+    public void ACrashWhileBrakingAndSteering_TheKeysDoNotAnswerTheContinueOffer_AMomentLaterEnterWatches()
+    {
+        using var f = CrashWithAVideoReady();
         Assert.Equal("VideoYes", f.World.Ui.Focused?.Object.Name);
         f.Key(K.Space); // a brake, a steer, a brake: meant for the car
         f.Key(K.Right);
@@ -138,5 +145,21 @@ public sealed class LevelDialogKeysTests
         f.Seconds(SceneUi.UnderHandsSeconds);
         f.Key(K.Enter);
         Assert.NotNull(f.World.Ads.CurrentFullScreenAd);
+    }
+
+    [Fact]
+    public void EnterPressedTwice_OnWatch_DoesNotSkipTheVideoItJustOpened()
+    {
+        using var f = CrashWithAVideoReady();
+        f.Seconds(SceneUi.UnderHandsSeconds + 0.1f);
+
+        f.Key(K.Enter); // WATCH
+        Assert.NotNull(f.World.Ads!.CurrentFullScreenAd);
+        f.Key(K.Enter); // the same finger again, a moment later
+        Assert.NotNull(f.World.Ads.CurrentFullScreenAd);
+        f.Seconds(6f);
+        f.Key(K.Enter); // Close, once the reward is earned
+        f.Seconds(0.5f);
+        Assert.True(f.Active("Objective_Dialouge")); // the continue
     }
 }
