@@ -10,6 +10,7 @@ public sealed partial class gameManager
     /// <summary>The continue button: the video offer, or, with no ad wrapper at all, the no-video dialog.</summary>
     public void Continue()
     {
+        if (isGameOver) return; // the time ran out: no video can give it back
         if (Ads is null) RewardFailed();
         else ShowRewardedAd();
     }

@@ -40,6 +40,9 @@ public sealed partial class gameManager
             StartFailure();
             timeAlarm?.SetActive(false);
             isGameOver = true;
+            // Out of time there is nothing to continue: a continued run would drive on at 00:00 for good.
+            DialogAt(1)?.SetActive(false);
+            ContinueButton?.SetActive(false);
         }
         if (gameTime <= 10f && !IsTimeLess)
         {

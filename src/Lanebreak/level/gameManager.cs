@@ -66,6 +66,9 @@ public sealed partial class gameManager : Component
     public SceneObject? NosBrakeHurdles;
     public SceneObject? NosParticles;
     public SceneObject?[] Dialogs = Array.Empty<SceneObject?>();
+
+    /// <summary>The level-failed dialog's CONTINUE: a run that ran out of time has no clock left to continue on.</summary>
+    public SceneObject? ContinueButton;
     public SceneObject[] Player = Array.Empty<SceneObject>();
     public SceneObject[] RoundOneHurdles = Array.Empty<SceneObject>();
     public SceneObject[] RoundTwoHurdles = Array.Empty<SceneObject>();

@@ -9,7 +9,7 @@ namespace Lanebreak.Scenes;
 public static partial class GamePlayScene
 {
     /// <summary>The objective, the four dialogs by their fixed index, the level-complete dialog, and the labels they show.</summary>
-    readonly record struct DialogParts(SceneObject Objective, SceneObject?[] Dialogs, Label FailDistance, Label FailTotal, Label FailCash,
+    readonly record struct DialogParts(SceneObject Objective, SceneObject?[] Dialogs, Label FailDistance, Label FailTotal, Label FailCash, SceneObject FailContinue,
         SceneObject Complete, Label CompleteDistance, Label CompleteTime, Label CompleteCash, Label CompleteTotalCash, Label CompleteTotalDistance);
 
     /// <summary>
@@ -19,13 +19,13 @@ public static partial class GamePlayScene
     static DialogParts Dialogs(SceneObject canvas, gameManager gm, string objective, string hint)
     {
         var dialogs = new SceneObject?[4];
-        var (failed, failDistance, failTotal, failCash) = LevelFailed(canvas, gm);
+        var (failed, failDistance, failTotal, failCash, failContinue) = LevelFailed(canvas, gm);
         dialogs[3] = failed;
         dialogs[0] = PauseDialog(canvas, gm);
         dialogs[1] = VideoOffer(canvas, gm);
         dialogs[2] = ConnectionFailure(canvas, gm);
         var complete = LevelCompleted(canvas, gm);
-        return new DialogParts(Objective(canvas, gm, objective, hint), dialogs, failDistance, failTotal, failCash,
+        return new DialogParts(Objective(canvas, gm, objective, hint), dialogs, failDistance, failTotal, failCash, failContinue,
             complete.Root, complete.Distance, complete.Time, complete.Cash, complete.TotalCash, complete.TotalDistance);
     }
 
@@ -69,7 +69,7 @@ public static partial class GamePlayScene
         return Hidden(card);
     }
 
-    static (SceneObject Root, Label Distance, Label Total, Label Cash) LevelFailed(SceneObject canvas, gameManager gm)
+    static (SceneObject Root, Label Distance, Label Total, Label Cash, SceneObject Continue) LevelFailed(SceneObject canvas, gameManager gm)
     {
         var card = Dialog(canvas, "Dialogs3", "LEVEL FAILED", 700f, 520f, Stop);
         var distance = ResultRow(card, 0, "DISTANCE", nameof(gameManager.LevelFailDistanceCounter), "M", Rgba.White);
@@ -85,7 +85,7 @@ public static partial class GamePlayScene
         // The pause dialog's buttons hold these names already, so the later ones take a suffix.
         ClickButton(card, nameof(gameManager.Retry) + "1", "RETRY", Neutral, Centered(-165f, 200f, 300f, 66f), gm.Retry, UiGlyph.Retry);
         ClickButton(card, nameof(gameManager.Menu) + "1", "MENU", Neutral, Centered(165f, 200f, 300f, 66f), gm.Menu, UiGlyph.Home);
-        return (Hidden(card), distance, total, cash);
+        return (Hidden(card), distance, total, cash, carryOn.Object);
     }
 
     /// <summary>The finish: the run's distance and time, the cash it earned, the new totals, and where to go next.</summary>

@@ -92,6 +92,7 @@ public static partial class GamePlayScene
         gm.NosBrakeHurdles = effects.NosBrakeHurdles;
         gm.NosParticles = hud.Streaks;
         gm.Dialogs = dialogs.Dialogs;
+        gm.ContinueButton = dialogs.FailContinue;
         gm.RoundOneHurdles = rounds.One;
         gm.RoundTwoHurdles = rounds.Two;
         gm.RoundThreeHurdles = rounds.Three;

@@ -67,4 +67,31 @@ public sealed class LevelTimerTests
         Assert.Same(last, f.Gm.gamePlayTime.Text); // the display keeps its last text
         Assert.StartsWith("00:00:", last); // the last step stops at zero, never below it
     }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)] // a crash a moment before: its video offer is up when the time runs out
+    public void AfterATimeOut_NothingOffersAContinue_SoARunNeverDrivesOnWithoutAClock(bool crashFirst)
+    {
+        using var f = new LevelFixture(timeLimit: 60f);
+        f.AddAdWrapper();
+        f.StartRun();
+        f.Gm.gameTime = 1f;
+        if (crashFirst)
+        {
+            f.Gm.LevelFail();
+            f.Gm.Dialogs[1]!.SetActive(true); // as the wrapper does once a video is ready
+        }
+        f.Seconds(1.5f);
+        Assert.True(f.Gm.isGameOver);
+        Assert.True(f.Active("Dialogs3"));
+        Assert.False(f.Active("Dialogs1"));
+        Assert.False(f.Gm.ContinueButton!.ActiveSelf);
+
+        f.Gm.Ok_I_Connection(); // the crash found no video ready and said so
+        f.Gm.Continue(); // a script or a stale click
+        f.Step();
+        Assert.False(f.Active("Dialogs1"));
+        Assert.False(f.Active("Dialogs2"));
+    }
 }
