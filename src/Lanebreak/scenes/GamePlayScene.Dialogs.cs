@@ -80,7 +80,6 @@ public static partial class GamePlayScene
         // No back action: Escape must not throw the run away.
         var carryOn = ClickButton(card, nameof(gameManager.Continue), "CONTINUE", Go, Centered(-165f, 120f, 300f, 66f), gm.Continue, UiGlyph.Play);
         Panel(DialogRoot(card), carryOn).IgnoreKeysFor = UnderHandsSeconds;
-        card.Add(new ContinueButton { Level = gm, Button = carryOn.Object });
         ClickButton(card, nameof(gameManager.Next), "NEXT", Neutral, Centered(165f, 120f, 300f, 66f), gm.Next, UiGlyph.ArrowRight);
         // The pause dialog's buttons hold these names already, so the later ones take a suffix.
         ClickButton(card, nameof(gameManager.Retry) + "1", "RETRY", Neutral, Centered(-165f, 200f, 300f, 66f), gm.Retry, UiGlyph.Retry);
