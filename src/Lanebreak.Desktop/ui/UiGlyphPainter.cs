@@ -50,8 +50,9 @@ internal static class UiGlyphPainter
                 Raylib.DrawRectangleV(o + new Vector2(-h * 0.65f, -h * 0.2f), new Vector2(h * 1.3f, h * 1.0f), c);
                 break;
             case UiGlyph.Gear:
+                // Teeth stand on the rim only, so the hub keeps its hole.
                 for (int i = 0; i < 8; i++)
-                    Raylib.DrawRectanglePro(new Rectangle(o.X, o.Y, h * 0.34f, h * 1.9f), new Vector2(h * 0.17f, h * 0.95f), i * 22.5f, c);
+                    Raylib.DrawRectanglePro(new Rectangle(o.X, o.Y, h * 0.34f, h * 0.4f), new Vector2(h * 0.17f, h * 0.95f), i * 45f, c);
                 Raylib.DrawRing(o, h * 0.3f, h * 0.72f, 0, 360, 32, c);
                 break;
             case UiGlyph.SoundOn:

@@ -38,6 +38,10 @@ public sealed class Experience : Component
         panel.SetActiveIfLive(false);
     }
 
+    /// <summary>Asks again, for a player who wants to change the answer later (the main menu's privacy
+    /// panel): the new answer counts from the next ad request.</summary>
+    public void AskAgain() => panel.SetActiveIfLive(true);
+
     /// <summary>Opens the privacy policy; the panel stays open.</summary>
     public void LearnHow() => World.Services.OpenUrl(PrivacyPolicyUrl);
 

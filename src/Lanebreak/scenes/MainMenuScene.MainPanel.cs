@@ -57,19 +57,29 @@ public static partial class MainMenuScene
         return panel;
     }
 
-    /// <summary>Over the main panel: what the game keeps and shows, and the full policy in the browser.</summary>
-    static SceneObject PrivacyPanel(SceneObject ui, MainMenuController c)
+    /// <summary>Over the main panel: what the game keeps and shows, the full policy in the browser, and
+    /// (with an ad network) a way to answer the ad question again.</summary>
+    static SceneObject PrivacyPanel(SceneObject ui, MainMenuController c, Action? adChoices)
     {
-        var card = Dialog(ui, nameof(MainMenuController.PrivacyPanel), "PRIVACY", 800f, 460f, Neutral);
+        float height = adChoices is null ? 460f : 540f;
+        var card = Dialog(ui, nameof(MainMenuController.PrivacyPanel), "PRIVACY", 800f, height, Neutral);
         Text(card, "PrivacyText",
             "Lanebreak keeps your cash, cars and settings on this computer only.\n" +
             "Ads come from our ad partner; you chose how personal they may be\n" +
-            "when you first started. The full policy opens in your browser.",
+            (adChoices is null ? "when you first started. " : "when you first started, and AD CHOICES asks again.\n") + "The full policy opens in your browser.",
             24f, Rgba.White, TopLeft(30f, 100f, 740f, 170f));
         ClickButton(card, nameof(MainMenuController.OpenPrivacyUrl), "READ POLICY", Neutral, TopLeft(30f, 290f, 360f, 62f), c.OpenPrivacyUrl);
         var accept = ClickButton(card, nameof(MainMenuController.PolicyAccept), "ACCEPT", Go, TopLeft(410f, 290f, 360f, 62f), c.PolicyAccept, UiGlyph.Check);
         ClickButton(card, nameof(MainMenuController.PolicyDecline), "DECLINE", Neutral, TopLeft(30f, 370f, 360f, 62f), c.PolicyDecline, UiGlyph.Close);
         var back = ClickButton(card, nameof(MainMenuController.PrivacyToMainBack), "BACK", Neutral, TopLeft(410f, 370f, 360f, 62f), c.PrivacyToMainBack, UiGlyph.ArrowLeft);
+        if (adChoices is not null)
+        {
+            ClickButton(card, "AdChoices", "AD CHOICES", Neutral, TopLeft(220f, 450f, 360f, 62f), () =>
+            {
+                c.PrivacyToMainBack();
+                adChoices();
+            });
+        }
         return Hidden(card, accept, back);
     }
 

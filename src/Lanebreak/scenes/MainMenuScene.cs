@@ -34,7 +34,8 @@ public static partial class MainMenuScene
         var store = Garage(ui, controller, showroom, equipped);
         var hangar = Hangar(ui, controller, equipped);
         var levels = LevelStrip(ui, controller.buttonClick, controller.levelsToStoreBack, controller.Loading);
-        var privacy = PrivacyPanel(ui, controller);
+        // The consent question is part of the ad screens, so it exists only with an ad network.
+        var privacy = PrivacyPanel(ui, controller, world.Ads is null ? null : () => world.FindFirst<Lanebreak.Ads.Experience>()?.AskAgain());
         var exit = ExitDialog(ui, controller);
 
         // Only the main panel shows at first: the garage and the strip open (and first run) when the player goes there.

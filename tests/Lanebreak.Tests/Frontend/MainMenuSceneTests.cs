@@ -139,4 +139,35 @@ public sealed class MainMenuSceneTests
         Assert.True(f.Active("ConsentPanel"));
         Assert.False(f.Active("ExitPanel"));
     }
+
+    [Theory]
+    [InlineData("Not_Agree", 0)]
+    [InlineData("I_Agree", 1)]
+    public void AdChoices_InThePrivacyPanel_AsksTheAdQuestionAgain_AndTheNewAnswerIsKept(string answer, int consent)
+    {
+        using var f = new FrontEndFixture(ads: AdServiceMode.Fill, prefs: p =>
+        {
+            p.SetInt("ConsentSet", 1 - consent);
+            p.SetInt("ConsentPanel", 1);
+        });
+        f.Settle();
+        Assert.False(f.Active("ConsentPanel")); // answered on an earlier launch
+        f.Click("mainToPrivacyNext");
+        f.Click("AdChoices");
+        Assert.False(f.Active("PrivacyPanel"));
+        Assert.True(f.Active("ConsentPanel"));
+        f.Click(answer);
+        Assert.False(f.Active("ConsentPanel"));
+        Assert.Equal(consent, f.Prefs.GetInt("ConsentSet"));
+        Assert.True(f.Active("MainPanel"));
+    }
+
+    [Fact]
+    public void WithoutAnAdNetwork_ThePrivacyPanelHasNoAdChoices()
+    {
+        using var f = Menu();
+        f.Click("mainToPrivacyNext");
+        Assert.True(f.Active("PrivacyPanel"));
+        Assert.False(f.Active("AdChoices"));
+    }
 }
