@@ -16,7 +16,7 @@ public static partial class GamePlayScene
     /// The objective and the dialogs. The level-failed dialog comes first in the hierarchy, so the
     /// video offer and the connection message it leads to draw on top of it.
     /// </summary>
-    static DialogParts Dialogs(SceneObject canvas, gameManager gm, string objective, string hint)
+    static DialogParts Dialogs(SceneObject canvas, gameManager gm, string objective, string hint, bool lastLevel)
     {
         var dialogs = new SceneObject?[4];
         var (failed, failDistance, failTotal, failCash, failContinue) = LevelFailed(canvas, gm);
@@ -24,7 +24,7 @@ public static partial class GamePlayScene
         dialogs[0] = PauseDialog(canvas, gm);
         dialogs[1] = VideoOffer(canvas, gm);
         dialogs[2] = ConnectionFailure(canvas, gm);
-        var complete = LevelCompleted(canvas, gm);
+        var complete = LevelCompleted(canvas, gm, lastLevel);
         return new DialogParts(Objective(canvas, gm, objective, hint), dialogs, failDistance, failTotal, failCash, failContinue,
             complete.Root, complete.Distance, complete.Time, complete.Cash, complete.TotalCash, complete.TotalDistance);
     }
@@ -88,7 +88,7 @@ public static partial class GamePlayScene
     }
 
     /// <summary>The finish: the run's distance and time, the cash it earned, the new totals, and where to go next.</summary>
-    static (SceneObject Root, Label Distance, Label Time, Label Cash, Label TotalCash, Label TotalDistance) LevelCompleted(SceneObject canvas, gameManager gm)
+    static (SceneObject Root, Label Distance, Label Time, Label Cash, Label TotalCash, Label TotalDistance) LevelCompleted(SceneObject canvas, gameManager gm, bool lastLevel)
     {
         var card = Dialog(canvas, nameof(gameManager.LevelComplete_Dialouge), "LEVEL COMPLETE", 700f, 600f, Go);
         var distance = ResultRow(card, 0, "DISTANCE", nameof(gameManager.CompleteDistance), "M", Rgba.White, rowHeight: 64f);
@@ -97,7 +97,8 @@ public static partial class GamePlayScene
         CoinIcon(card, 2, rowHeight: 64f);
         var totalCash = ResultRow(card, 3, "TOTAL CASH", nameof(gameManager.CompleteTotalCash), "", CaptionInk, rowHeight: 64f);
         var totalDistance = ResultRow(card, 4, "TOTAL DISTANCE", nameof(gameManager.CompleteTotalDistance), "M", CaptionInk, rowHeight: 64f);
-        ClickButton(card, nameof(gameManager.NextLevel), "NEXT LEVEL", Go, Centered(0f, 160f, 420f, 62f), gm.NextLevel, UiGlyph.ArrowRight);
+        // After the last level there is no next one: the same button leads home, and says so.
+        ClickButton(card, nameof(gameManager.NextLevel), lastLevel ? "ALL DONE: MENU" : "NEXT LEVEL", Go, Centered(0f, 160f, 420f, 62f), gm.NextLevel, lastLevel ? UiGlyph.Home : UiGlyph.ArrowRight);
         ClickButton(card, nameof(gameManager.Retry) + "2", "RETRY", Neutral, Centered(-110f, 238f, 200f, 62f), gm.Retry, UiGlyph.Retry);
         ClickButton(card, nameof(gameManager.Menu) + "2", "MENU", Neutral, Centered(110f, 238f, 200f, 62f), gm.Menu, UiGlyph.Home);
         Panel(DialogRoot(card)).IgnoreKeysFor = UnderHandsSeconds; // the car may still be boosting

@@ -47,7 +47,7 @@ public static partial class GamePlayScene
         canvas.Add(new Canvas());
         var hud = Hud(canvas, gm);
         var counters = Counters(canvas);
-        var dialogs = Dialogs(canvas, gm, ObjectiveText(level), level.Hint);
+        var dialogs = Dialogs(canvas, gm, ObjectiveText(level), level.Hint, lastLevel: level.Number >= LevelTable.Count);
         ClickSounds(canvas, gm);
 
         Assign(gm, level, rounds, passable, players, Effects(world), RunSounds(world), hud, counters, dialogs, LoadingScreen.Create(world, nameof(gameManager.Loading)));

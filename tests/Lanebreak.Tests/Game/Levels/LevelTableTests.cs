@@ -118,4 +118,16 @@ public sealed class LevelTableTests
         if (scene == "GamePlay") Assert.Equal(savedAfter, f.Gm.LevelNumber);
         Assert.Equal(1f, f.World.Clock.TimeScale);
     }
+
+    [Theory]
+    [InlineData(1, "NEXT LEVEL")]
+    [InlineData(9, "NEXT LEVEL")]
+    [InlineData(10, "ALL DONE: MENU")] // there is no next level: the button says where it goes
+    public void TheCompleteDialogsNextButton_SaysWhereItLeads(int level, string caption)
+    {
+        using var f = new GamePlayFixture(level: level);
+        var labels = new List<Label>();
+        f.World.FindByNameIncludingInactive(nameof(gameManager.NextLevel))!.GetAllInChildren(labels, includeInactive: true);
+        Assert.Contains(labels, l => l.Text == caption);
+    }
 }
