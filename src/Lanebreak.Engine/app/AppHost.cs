@@ -114,7 +114,9 @@ public sealed class AppHost : IDisposable
         {
             // Read before the window opens: display settings in it decide how the window is made.
             var prefs = new Preferences(Log, prefsFolder);
-            if (!Options.Headless)
+            int startCode;
+            if (Options.Headless) startCode = BuildWorld(startup, prefs);
+            else
             {
                 window = windowFactory?.Invoke();
                 if (window is null)
@@ -123,16 +125,24 @@ public sealed class AppHost : IDisposable
                     return 1;
                 }
                 bool antiAliasing = AntiAliasing.Choose(Options.Msaa, prefs, window.ProbeRenderer);
-                if (!window.Open(new WindowRequest(Title, WindowWidth, WindowHeight, antiAliasing), Log)) return 1;
+                // The world and its first scene need no window, so they are built while it opens; the
+                // preferences are the builder's alone until it is done.
+                var building = Task.Factory.StartNew(() => BuildWorld(startup, prefs), CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
+                bool opened;
+                try { opened = window.Open(new WindowRequest(Title, WindowWidth, WindowHeight, antiAliasing), Log); }
+                catch
+                {
+                    // The world is not torn down under its builder's feet.
+                    try { building.Wait(); } catch (AggregateException) { }
+                    throw;
+                }
+                startCode = building.GetAwaiter().GetResult();
+                if (!opened) return 1;
+                World!.Audio.Attach(window.Audio);
                 AntiAliasing.RememberRenderer(prefs, window.Renderer);
             }
-
-            WaitForStartupWork(startup);
-            var world = World = MakeWorld(window, prefs);
-            world.Scenes.BuildFailed += name => failedScene = name;
-            foreach (var register in sceneSources) register(world.Scenes);
-            int startCode = LoadFirstScene(world);
             if (startCode != 0) return startCode;
+            var world = World!;
 
             if (scriptLines is not null) Script = new ScriptRunner(scriptLines, world, window is not null);
             Loop(world, window, Script);
@@ -194,10 +204,22 @@ public sealed class AppHost : IDisposable
         }
     }
 
-    World MakeWorld(IGameWindow? window, Preferences prefs)
+    /// <summary>Makes the world, lets the game register its scenes and builds the first one, once
+    /// the start-up work is done; returns <see cref="LoadFirstScene"/>'s code.</summary>
+    int BuildWorld(Task[] startup, Preferences prefs)
+    {
+        WaitForStartupWork(startup);
+        var world = World = MakeWorld(Options.Headless, prefs);
+        world.Scenes.BuildFailed += name => failedScene = name;
+        foreach (var register in sceneSources) register(world.Scenes);
+        return LoadFirstScene(world);
+    }
+
+    /// <summary>A world whose sound is silent until a window's output is attached (see <see cref="AudioSystem.Attach"/>).</summary>
+    World MakeWorld(bool headless, Preferences prefs)
     {
         var services = new AppServices(Log) { IsNetworkReachable = !Options.Offline };
-        if (window is null || Options.Script is not null) services.Launcher = new LoggedUrlLauncher(Log);
+        if (headless || Options.Script is not null) services.Launcher = new LoggedUrlLauncher(Log);
         int seed = Options.Seed ?? System.Random.Shared.Next();
         var world = new World(new WorldOptions
         {
@@ -205,9 +227,8 @@ public sealed class AppHost : IDisposable
             Log = Log,
             Prefs = prefs,
             Services = services,
-            AudioOutput = window?.Audio, // headless runs are silent
         });
-        world.Ads = MakeAds(window is null, seed);
+        world.Ads = MakeAds(headless, seed);
         return world;
     }
 
