@@ -101,11 +101,12 @@ public sealed class AppHost : IDisposable
             return 1;
         }
 
-        var startup = new Task[startupWork.Count];
-        // Each piece on a thread of its own: a long-running task is never run inline by the Wait below,
-        // so a busy thread pool cannot put the work back on the main thread.
-        for (int i = 0; i < startup.Length; i++)
-            startup[i] = Task.Factory.StartNew(startupWork[i], CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
+        // One thread starts the pieces, each on a thread of its own: starting a thread can take
+        // milliseconds on a busy machine, and this one has the window to open. (A long-running task
+        // is never run inline by a Wait, so a busy thread pool cannot put the work on the waiter.)
+        var startup = Task.Factory.StartNew(() => startupWork.Select(work => Task.Factory.StartNew(
+            work, CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default)).ToArray(),
+            CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
 
         IGameWindow? window = null;
         using var interrupt = ListenForStop(PosixSignal.SIGINT);
@@ -195,9 +196,9 @@ public sealed class AppHost : IDisposable
         return lines.ToArray();
     }
 
-    void WaitForStartupWork(Task[] startup)
+    void WaitForStartupWork(Task<Task[]> startup)
     {
-        foreach (var work in startup)
+        foreach (var work in startup.Result)
         {
             try { work.Wait(); }
             catch (AggregateException e) { Log.Error($"start-up work failed: {e.InnerException?.GetType().Name}: {e.InnerException?.Message}"); }
@@ -206,8 +207,9 @@ public sealed class AppHost : IDisposable
 
     /// <summary>Makes the world, lets the game register its scenes and builds the first one, once
     /// the start-up work is done; returns <see cref="LoadFirstScene"/>'s code.</summary>
-    int BuildWorld(Task[] startup, Preferences prefs)
+    int BuildWorld(Task<Task[]> startup, Preferences prefs)
     {
+        prefs.PrepareSaving();
         WaitForStartupWork(startup);
         var world = World = MakeWorld(Options.Headless, prefs);
         world.Scenes.BuildFailed += name => failedScene = name;
