@@ -104,12 +104,11 @@ public sealed class AppHost : IDisposable
         IGameWindow? window = null;
         using var interrupt = ListenForStop(PosixSignal.SIGINT);
         using var terminate = ListenForStop(PosixSignal.SIGTERM);
-        var prefsRead = new TaskCompletionSource<Preferences>(TaskCreationOptions.RunContinuationsAsynchronously);
         Task<int>? building = null;
         try
         {
             int startCode;
-            if (Options.Headless) startCode = BuildWorld(null, Task.FromResult(new Preferences(Log, prefsFolder)));
+            if (Options.Headless) startCode = BuildWorld(null, new Preferences(Log, prefsFolder));
             else
             {
                 window = windowFactory?.Invoke();
@@ -123,15 +122,16 @@ public sealed class AppHost : IDisposable
                     Log.Error(problem);
                     return 1;
                 }
-                // Everything that needs no window is started and done by one thread while this one
-                // opens the window: starting threads and building scenes would only delay it here.
-                var opening = window;
-                building = Task.Factory.StartNew(() => BuildWorld(opening, prefsRead.Task), CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
-                // Read before the window opens: display settings in it decide how the window is made.
-                // The builder has the preferences to itself from the hand-over until it is done.
+                // Read before the window opens: display settings in it decide how the window is made
+                // (a first run probes the renderer with a context of its own, before anything else
+                // touches the display).
                 var prefs = new Preferences(Log, prefsFolder);
                 bool antiAliasing = AntiAliasing.Choose(Options.Msaa, prefs, window.ProbeRenderer);
-                prefsRead.SetResult(prefs);
+                // Everything that needs no window is started and done by one thread while this one
+                // opens the window: starting threads and building scenes would only delay it here.
+                // The builder has the preferences to itself until it is done.
+                var opening = window;
+                building = Task.Factory.StartNew(() => BuildWorld(opening, prefs), CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
                 bool opened = window.Open(new WindowRequest(Title, WindowWidth, WindowHeight, antiAliasing), Log);
                 startCode = building.GetAwaiter().GetResult(); // a builder's exception comes out as itself
                 building = null;
@@ -153,7 +153,6 @@ public sealed class AppHost : IDisposable
             // Components are guarded one by one; reaching here means the engine itself broke.
             Log.Error($"the game stopped: {e}");
             // A builder still at work is let finish (or fail) before its world is torn down.
-            prefsRead.TrySetException(e);
             try { building?.Wait(); } catch (AggregateException) { }
             return 1;
         }
@@ -199,16 +198,15 @@ public sealed class AppHost : IDisposable
     /// <summary>
     /// Starts the window's own preparations and the start-up pieces (each on a thread of its own: a
     /// long-running task is never run inline by a Wait, so a busy thread pool cannot put the work on
-    /// the waiter), then, with the preferences read and every piece done, makes the world, lets the
+    /// the waiter), then, once every piece is done, makes the world, lets the
     /// game register its scenes and builds the first one; returns <see cref="LoadFirstScene"/>'s code.
     /// </summary>
-    int BuildWorld(IGameWindow? window, Task<Preferences> prefsRead)
+    int BuildWorld(IGameWindow? window, Preferences prefs)
     {
         window?.Prepare(Log);
         var pieces = new Task[startupWork.Count];
         for (int i = 0; i < pieces.Length; i++)
             pieces[i] = Task.Factory.StartNew(startupWork[i], CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
-        var prefs = prefsRead.GetAwaiter().GetResult();
         prefs.PrepareSaving();
         foreach (var piece in pieces)
         {

@@ -41,7 +41,14 @@ public sealed class HostFakeWindow : IGameWindow
 
     public string? OpenProblem() => Problem;
 
-    public void Prepare(Log log) => PreparedOnThread ??= Environment.CurrentManagedThreadId;
+    /// <summary>How many probes had been made when <see cref="Prepare"/> was called.</summary>
+    public int ProbesBeforePrepare = -1;
+
+    public void Prepare(Log log)
+    {
+        PreparedOnThread ??= Environment.CurrentManagedThreadId;
+        ProbesBeforePrepare = Probes;
+    }
 
     public bool Open(WindowRequest request, Log log)
     {

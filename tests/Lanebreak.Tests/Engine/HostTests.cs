@@ -41,7 +41,7 @@ public sealed class HostTests : IDisposable
     public void TheFirstScene_IsBuiltWhileTheWindowOpens_AndPlaysThroughTheWindowsSound()
     {
         FrameProbe? built = null;
-        var window = new HostFakeWindow { WaitWhileOpening = () => Volatile.Read(ref built) is not null };
+        var window = new HostFakeWindow { WaitWhileOpening = () => Volatile.Read(ref built) is not null, RendererName = "llvmpipe" };
         using var host = Host(() => window, "--frames", "2");
         host.AddScenes(s => s.Register("First", 0, w => Volatile.Write(ref built, w.Create("Probe").Add(new FrameProbe { Calls = calls }))));
         Assert.Equal(0, host.Run());
@@ -50,6 +50,8 @@ public sealed class HostTests : IDisposable
         // The window's own preparations were started off the thread that opens it.
         Assert.NotNull(window.PreparedOnThread);
         Assert.NotEqual(Environment.CurrentManagedThreadId, window.PreparedOnThread);
+        // A first run's renderer probe has the display to itself: nothing else was started before it.
+        Assert.Equal(1, window.ProbesBeforePrepare);
         Assert.Same(window.Audio, host.World!.Audio.Output);
         Assert.Equal(2, host.FramesRun);
     }
