@@ -209,7 +209,7 @@ public sealed class ShowroomSceneTests
         Assert.Equal("Next", Focused());
         f.Key(Key.Enter);
         Assert.Equal(1, Store(f).arrayIndex);
-        f.Key(Key.Right);
+        f.Key(Key.Down); // BUY lies below the arrow, at the card's foot
         Assert.Equal("Buy", Focused());
         f.Key(Key.Enter);
         Assert.True(f.Active(nameof(playerStoreManager.ConfirmBuy)));
