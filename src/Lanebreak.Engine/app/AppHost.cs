@@ -101,11 +101,12 @@ public sealed class AppHost : IDisposable
             return 1;
         }
 
-        var startup = new Task[startupWork.Count];
-        // Each piece on a thread of its own: a long-running task is never run inline by the Wait below,
-        // so a busy thread pool cannot put the work back on the main thread.
-        for (int i = 0; i < startup.Length; i++)
-            startup[i] = Task.Factory.StartNew(startupWork[i], CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
+        // One thread starts the pieces, each on a thread of its own: starting a thread can take
+        // milliseconds on a busy machine, and this one has the window to open. (A long-running task
+        // is never run inline by a Wait, so a busy thread pool cannot put the work on the waiter.)
+        var startup = Task.Factory.StartNew(() => startupWork.Select(work => Task.Factory.StartNew(
+            work, CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default)).ToArray(),
+            CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
 
         IGameWindow? window = null;
         using var interrupt = ListenForStop(PosixSignal.SIGINT);
@@ -114,7 +115,9 @@ public sealed class AppHost : IDisposable
         {
             // Read before the window opens: display settings in it decide how the window is made.
             var prefs = new Preferences(Log, prefsFolder);
-            if (!Options.Headless)
+            int startCode;
+            if (Options.Headless) startCode = BuildWorld(startup, prefs);
+            else
             {
                 window = windowFactory?.Invoke();
                 if (window is null)
@@ -123,16 +126,24 @@ public sealed class AppHost : IDisposable
                     return 1;
                 }
                 bool antiAliasing = AntiAliasing.Choose(Options.Msaa, prefs, window.ProbeRenderer);
-                if (!window.Open(new WindowRequest(Title, WindowWidth, WindowHeight, antiAliasing), Log)) return 1;
+                // The world and its first scene need no window, so they are built while it opens; the
+                // preferences are the builder's alone until it is done.
+                var building = Task.Factory.StartNew(() => BuildWorld(startup, prefs), CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
+                bool opened;
+                try { opened = window.Open(new WindowRequest(Title, WindowWidth, WindowHeight, antiAliasing), Log); }
+                catch
+                {
+                    // The world is not torn down under its builder's feet.
+                    try { building.Wait(); } catch (AggregateException) { }
+                    throw;
+                }
+                startCode = building.GetAwaiter().GetResult();
+                if (!opened) return 1;
+                World!.Audio.Attach(window.Audio);
                 AntiAliasing.RememberRenderer(prefs, window.Renderer);
             }
-
-            WaitForStartupWork(startup);
-            var world = World = MakeWorld(window, prefs);
-            world.Scenes.BuildFailed += name => failedScene = name;
-            foreach (var register in sceneSources) register(world.Scenes);
-            int startCode = LoadFirstScene(world);
             if (startCode != 0) return startCode;
+            var world = World!;
 
             if (scriptLines is not null) Script = new ScriptRunner(scriptLines, world, window is not null);
             Loop(world, window, Script);
@@ -185,19 +196,32 @@ public sealed class AppHost : IDisposable
         return lines.ToArray();
     }
 
-    void WaitForStartupWork(Task[] startup)
+    void WaitForStartupWork(Task<Task[]> startup)
     {
-        foreach (var work in startup)
+        foreach (var work in startup.Result)
         {
             try { work.Wait(); }
             catch (AggregateException e) { Log.Error($"start-up work failed: {e.InnerException?.GetType().Name}: {e.InnerException?.Message}"); }
         }
     }
 
-    World MakeWorld(IGameWindow? window, Preferences prefs)
+    /// <summary>Makes the world, lets the game register its scenes and builds the first one, once
+    /// the start-up work is done; returns <see cref="LoadFirstScene"/>'s code.</summary>
+    int BuildWorld(Task<Task[]> startup, Preferences prefs)
+    {
+        prefs.PrepareSaving();
+        WaitForStartupWork(startup);
+        var world = World = MakeWorld(Options.Headless, prefs);
+        world.Scenes.BuildFailed += name => failedScene = name;
+        foreach (var register in sceneSources) register(world.Scenes);
+        return LoadFirstScene(world);
+    }
+
+    /// <summary>A world whose sound is silent until a window's output is attached (see <see cref="AudioSystem.Attach"/>).</summary>
+    World MakeWorld(bool headless, Preferences prefs)
     {
         var services = new AppServices(Log) { IsNetworkReachable = !Options.Offline };
-        if (window is null || Options.Script is not null) services.Launcher = new LoggedUrlLauncher(Log);
+        if (headless || Options.Script is not null) services.Launcher = new LoggedUrlLauncher(Log);
         int seed = Options.Seed ?? System.Random.Shared.Next();
         var world = new World(new WorldOptions
         {
@@ -205,9 +229,8 @@ public sealed class AppHost : IDisposable
             Log = Log,
             Prefs = prefs,
             Services = services,
-            AudioOutput = window?.Audio, // headless runs are silent
         });
-        world.Ads = MakeAds(window is null, seed);
+        world.Ads = MakeAds(headless, seed);
         return world;
     }
 

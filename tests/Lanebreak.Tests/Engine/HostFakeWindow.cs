@@ -29,8 +29,13 @@ public sealed class HostFakeWindow : IGameWindow
         return RendererName;
     }
 
+    /// <summary>While it opens, the window waits up to 10 s for this; <see cref="SawWhileOpening"/> tells whether it came.</summary>
+    public Func<bool>? WaitWhileOpening;
+    public bool SawWhileOpening;
+
     public bool Open(WindowRequest request, Log log)
     {
+        if (WaitWhileOpening is { } condition) SawWhileOpening = SpinWait.SpinUntil(condition, TimeSpan.FromSeconds(10));
         Calls.Add($"open {request.Title} {request.Width}x{request.Height}{(request.AntiAliasing ? " msaa" : "")}");
         Renderer = OpenSucceeds ? RendererName : null;
         if (!OpenSucceeds) log.Error("no display");

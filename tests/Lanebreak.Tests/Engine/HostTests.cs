@@ -38,6 +38,20 @@ public sealed class HostTests : IDisposable
         scenes.Register(name, index, w => probe = w.Create("Probe").Add(new FrameProbe { Calls = into ?? calls, QuitAtFrame = quitAt }));
 
     [Fact]
+    public void TheFirstScene_IsBuiltWhileTheWindowOpens_AndPlaysThroughTheWindowsSound()
+    {
+        FrameProbe? built = null;
+        var window = new HostFakeWindow { WaitWhileOpening = () => Volatile.Read(ref built) is not null };
+        using var host = Host(() => window, "--frames", "2");
+        host.AddScenes(s => s.Register("First", 0, w => Volatile.Write(ref built, w.Create("Probe").Add(new FrameProbe { Calls = calls }))));
+        Assert.Equal(0, host.Run());
+        // Opening a window takes long; the world and its first scene do not wait for it.
+        Assert.True(window.SawWhileOpening, "the first scene was not built while the window opened");
+        Assert.Same(window.Audio, host.World!.Audio.Output);
+        Assert.Equal(2, host.FramesRun);
+    }
+
+    [Fact]
     public void Headless_RunsExactlyTheAskedFrames_EachOneSixtiethOfASecond()
     {
         using var host = Host(null, "--headless", "--frames", "90");
@@ -260,7 +274,8 @@ public sealed class HostTests : IDisposable
         Assert.Equal(0, host.FramesRun);
         if (start == "window cannot open")
         {
-            Assert.Null(host.World);
+            // The world was built while the window tried to open; it goes with it.
+            Assert.True(host.World!.IsDisposed);
             Assert.True(window.Disposed);
         }
     }
