@@ -101,22 +101,15 @@ public sealed class AppHost : IDisposable
             return 1;
         }
 
-        // One thread starts the pieces, each on a thread of its own: starting a thread can take
-        // milliseconds on a busy machine, and this one has the window to open. (A long-running task
-        // is never run inline by a Wait, so a busy thread pool cannot put the work on the waiter.)
-        var startup = Task.Factory.StartNew(() => startupWork.Select(work => Task.Factory.StartNew(
-            work, CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default)).ToArray(),
-            CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
-
         IGameWindow? window = null;
         using var interrupt = ListenForStop(PosixSignal.SIGINT);
         using var terminate = ListenForStop(PosixSignal.SIGTERM);
+        var prefsRead = new TaskCompletionSource<Preferences>(TaskCreationOptions.RunContinuationsAsynchronously);
+        Task<int>? building = null;
         try
         {
-            // Read before the window opens: display settings in it decide how the window is made.
-            var prefs = new Preferences(Log, prefsFolder);
             int startCode;
-            if (Options.Headless) startCode = BuildWorld(startup, prefs);
+            if (Options.Headless) startCode = BuildWorld(null, Task.FromResult(new Preferences(Log, prefsFolder)));
             else
             {
                 window = windowFactory?.Invoke();
@@ -125,19 +118,23 @@ public sealed class AppHost : IDisposable
                     Log.Error("no window backend in this build; run with --headless");
                     return 1;
                 }
-                bool antiAliasing = AntiAliasing.Choose(Options.Msaa, prefs, window.ProbeRenderer);
-                // The world and its first scene need no window, so they are built while it opens; the
-                // preferences are the builder's alone until it is done.
-                var building = Task.Factory.StartNew(() => BuildWorld(startup, prefs), CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
-                bool opened;
-                try { opened = window.Open(new WindowRequest(Title, WindowWidth, WindowHeight, antiAliasing), Log); }
-                catch
+                if (window.OpenProblem() is { } problem)
                 {
-                    // The world is not torn down under its builder's feet.
-                    try { building.Wait(); } catch (AggregateException) { }
-                    throw;
+                    Log.Error(problem);
+                    return 1;
                 }
-                startCode = building.GetAwaiter().GetResult();
+                // Everything that needs no window is started and done by one thread while this one
+                // opens the window: starting threads and building scenes would only delay it here.
+                var opening = window;
+                building = Task.Factory.StartNew(() => BuildWorld(opening, prefsRead.Task), CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
+                // Read before the window opens: display settings in it decide how the window is made.
+                // The builder has the preferences to itself from the hand-over until it is done.
+                var prefs = new Preferences(Log, prefsFolder);
+                bool antiAliasing = AntiAliasing.Choose(Options.Msaa, prefs, window.ProbeRenderer);
+                prefsRead.SetResult(prefs);
+                bool opened = window.Open(new WindowRequest(Title, WindowWidth, WindowHeight, antiAliasing), Log);
+                startCode = building.GetAwaiter().GetResult(); // a builder's exception comes out as itself
+                building = null;
                 if (!opened) return 1;
                 World!.Audio.Attach(window.Audio);
                 AntiAliasing.RememberRenderer(prefs, window.Renderer);
@@ -155,6 +152,9 @@ public sealed class AppHost : IDisposable
         {
             // Components are guarded one by one; reaching here means the engine itself broke.
             Log.Error($"the game stopped: {e}");
+            // A builder still at work is let finish (or fail) before its world is torn down.
+            prefsRead.TrySetException(e);
+            try { building?.Wait(); } catch (AggregateException) { }
             return 1;
         }
         finally
@@ -196,21 +196,25 @@ public sealed class AppHost : IDisposable
         return lines.ToArray();
     }
 
-    void WaitForStartupWork(Task<Task[]> startup)
+    /// <summary>
+    /// Starts the window's own preparations and the start-up pieces (each on a thread of its own: a
+    /// long-running task is never run inline by a Wait, so a busy thread pool cannot put the work on
+    /// the waiter), then, with the preferences read and every piece done, makes the world, lets the
+    /// game register its scenes and builds the first one; returns <see cref="LoadFirstScene"/>'s code.
+    /// </summary>
+    int BuildWorld(IGameWindow? window, Task<Preferences> prefsRead)
     {
-        foreach (var work in startup.Result)
+        window?.Prepare(Log);
+        var pieces = new Task[startupWork.Count];
+        for (int i = 0; i < pieces.Length; i++)
+            pieces[i] = Task.Factory.StartNew(startupWork[i], CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
+        var prefs = prefsRead.GetAwaiter().GetResult();
+        prefs.PrepareSaving();
+        foreach (var piece in pieces)
         {
-            try { work.Wait(); }
+            try { piece.Wait(); }
             catch (AggregateException e) { Log.Error($"start-up work failed: {e.InnerException?.GetType().Name}: {e.InnerException?.Message}"); }
         }
-    }
-
-    /// <summary>Makes the world, lets the game register its scenes and builds the first one, once
-    /// the start-up work is done; returns <see cref="LoadFirstScene"/>'s code.</summary>
-    int BuildWorld(Task<Task[]> startup, Preferences prefs)
-    {
-        prefs.PrepareSaving();
-        WaitForStartupWork(startup);
         var world = World = MakeWorld(Options.Headless, prefs);
         world.Scenes.BuildFailed += name => failedScene = name;
         foreach (var register in sceneSources) register(world.Scenes);

@@ -33,6 +33,16 @@ public sealed class HostFakeWindow : IGameWindow
     public Func<bool>? WaitWhileOpening;
     public bool SawWhileOpening;
 
+    /// <summary>The thread that called <see cref="Prepare"/>, if one did.</summary>
+    public int? PreparedOnThread;
+
+    /// <summary>What <see cref="OpenProblem"/> says.</summary>
+    public string? Problem;
+
+    public string? OpenProblem() => Problem;
+
+    public void Prepare(Log log) => PreparedOnThread ??= Environment.CurrentManagedThreadId;
+
     public bool Open(WindowRequest request, Log log)
     {
         if (WaitWhileOpening is { } condition) SawWhileOpening = SpinWait.SpinUntil(condition, TimeSpan.FromSeconds(10));

@@ -47,6 +47,9 @@ public sealed class HostTests : IDisposable
         Assert.Equal(0, host.Run());
         // Opening a window takes long; the world and its first scene do not wait for it.
         Assert.True(window.SawWhileOpening, "the first scene was not built while the window opened");
+        // The window's own preparations were started off the thread that opens it.
+        Assert.NotNull(window.PreparedOnThread);
+        Assert.NotEqual(Environment.CurrentManagedThreadId, window.PreparedOnThread);
         Assert.Same(window.Audio, host.World!.Audio.Output);
         Assert.Equal(2, host.FramesRun);
     }
@@ -244,6 +247,7 @@ public sealed class HostTests : IDisposable
     [InlineData("script is a FIFO", 2, "couldn't read script ")]
     [InlineData("script is too large", 2, "couldn't read script ")]
     [InlineData("window cannot open", 1, "no display")]
+    [InlineData("no display to open on", 1, "no display here")]
     [InlineData("no window backend", 1, "no window backend in this build; run with --headless")]
     public void AStartThatCannotGoOn_IsOneErrorLine_AnExitCode_AndNoFrame(string start, int code, string error)
     {
@@ -258,6 +262,7 @@ public sealed class HostTests : IDisposable
             "script is a FIFO" => Host(null, "--headless", "--script", SpecialFiles.Fifo(Path.Combine(folder.Path, "fifo.txt"))),
             "script is too large" => Host(null, "--headless", "--script", SpecialFiles.Sparse(Path.Combine(folder.Path, "huge.txt"), AppHost.MaxScriptBytes + 1)),
             "window cannot open" => Host(() => window),
+            "no display to open on" => Host(() => new HostFakeWindow { Problem = "no display here" }),
             _ => Host(() => null),
         };
         var log = new AppTestLog(host.Log);
@@ -272,6 +277,8 @@ public sealed class HostTests : IDisposable
                 _ => "it is not a regular file",
             }, log.Errors[0]);
         Assert.Equal(0, host.FramesRun);
+        // Told before anything is started: nothing is built for a window that cannot be.
+        if (start == "no display to open on") Assert.Null(host.World);
         if (start == "window cannot open")
         {
             // The world was built while the window tried to open; it goes with it.
