@@ -6,8 +6,11 @@ namespace Lanebreak.Engine;
 /// Picks where the focus goes from one rectangle among others. A direction picks the nearest element
 /// whose centre lies that way: distance along the direction, plus twice the gap across it (none when
 /// the two overlap across it, so the element in the same row or column wins), plus a little of the
-/// offset between centres to break ties; nothing when none lies that way. Next and Previous go
-/// through the elements in order and wrap.
+/// offset between centres to break ties; nothing when none lies that way. Left and Right keep to the
+/// row: only an element that overlaps the focused one across (some of its height level with it)
+/// lies that way, so Right at the end of a row stays there rather than dropping to a button far
+/// below; Up and Down reach the nearest element of the rows above and below, wherever it sits. Next
+/// and Previous go through the elements in order and wrap.
 /// </summary>
 public static class FocusNavigation
 {
@@ -52,6 +55,7 @@ public static class FocusNavigation
         float gap = horizontal
             ? MathF.Max(0f, MathF.Max(to.Y - from.Bottom, from.Y - to.Bottom))
             : MathF.Max(0f, MathF.Max(to.X - from.Right, from.X - to.Right));
+        if (horizontal && gap > 0f) return float.MaxValue;
         float offset = MathF.Abs(horizontal ? d.Y : d.X);
         return along + 2f * gap + 0.1f * offset;
     }

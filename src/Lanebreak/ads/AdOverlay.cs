@@ -55,7 +55,7 @@ public sealed class AdOverlay : Component
     {
         Banner.SetActiveIfLive(banner is not null);
         if (banner is not { } b) return;
-        var ad = HouseAd.For(b.HouseAdIndex);
+        var ad = HouseAd.For(b.HouseAdIndex, World.Prefs);
         BannerText.SetTextIfLive(ad.Headline);
         Paint(BannerPaint, ad.Paint);
     }
@@ -64,7 +64,7 @@ public sealed class AdOverlay : Component
     {
         FullScreen.SetActiveIfLive(info is not null);
         if (info is not { } f) return;
-        var ad = HouseAd.For(f.HouseAdIndex);
+        var ad = HouseAd.For(f.HouseAdIndex, World.Prefs);
         FullScreenHeadline.SetTextIfLive(ad.Headline);
         Paint(FullScreenPaint, ad.Paint);
         bool rewarded = f.Format == AdFormat.Rewarded;

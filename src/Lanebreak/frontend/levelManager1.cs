@@ -38,6 +38,9 @@ public sealed class levelManager1 : Component
     public SceneObject?[] LockIcons = Array.Empty<SceneObject?>();
     public SceneObject?[] ChosenMarks = Array.Empty<SceneObject?>();
 
+    /// <summary>Scene-set, per level: the plate that marks a level the player has finished.</summary>
+    public SceneObject?[] DoneMarks = Array.Empty<SceneObject?>();
+
     // The locked level whose unlock video is being offered or watched (0: none).
     int levelToUnlock;
 
@@ -73,7 +76,8 @@ public sealed class levelManager1 : Component
     /// <summary>The level set whose unlocks count; a negative stored set (a hand edit) reads as set 0.</summary>
     int LevelSet => Math.Max(0, World.Saved().SceneNumber);
 
-    /// <summary>Makes exactly the unlocked buttons usable; level 1 of the set is always unlocked.</summary>
+    /// <summary>Makes exactly the unlocked buttons usable (level 1 of the set is always unlocked), and
+    /// marks the finished ones.</summary>
     public void LevelsUnlocking()
     {
         var saved = World.Saved();
@@ -84,6 +88,7 @@ public sealed class levelManager1 : Component
             bool unlocked = saved.LevelUnlock(set, i) == 1;
             if (levelButton[i] is { } b) b.Interactable = unlocked;
             if (i < LockIcons.Length) LockIcons[i].SetActiveIfLive(!unlocked);
+            if (i < DoneMarks.Length) DoneMarks[i].SetActiveIfLive(saved.IsLevelDone(set, i + 1));
         }
     }
 

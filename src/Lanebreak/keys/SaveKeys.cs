@@ -23,6 +23,10 @@ public static class SaveKeys
     public const string LevelsPrefix = "levels_";
     public const string LevelCompleted = "Level_Completed";
 
+    /// <summary>"Level_Done_" + set + "_" + level (from 1): 1 once that level has been finished. The unlock
+    /// key cannot tell it: a level's video unlock writes the same key its predecessor's finish does.</summary>
+    public const string LevelDonePrefix = "Level_Done_";
+
     // Settings
     public const string SoundEnabled = "sound_enabled";
     public const string MusicEnabled = "music_enabled";
@@ -53,6 +57,9 @@ public static class SaveKeys
 
     /// <summary>"levels_" + set + "_" + index: set 0, index 3 gives levels_0_3.</summary>
     public static string Levels(int set, int index) => LevelsPrefix + Decimal(set) + "_" + Decimal(index);
+
+    /// <summary>"Level_Done_" + set + "_" + level: set 0, level 3 gives Level_Done_0_3.</summary>
+    public static string LevelDone(int set, int level) => LevelDonePrefix + Decimal(set) + "_" + Decimal(level);
 
     static string Decimal(int n)
     {

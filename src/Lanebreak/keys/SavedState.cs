@@ -66,6 +66,11 @@ public readonly struct SavedState
 
     public void SetLevelUnlock(int set, int index, int value) => prefs.SetInt(SaveKeys.Levels(set, index), value);
 
+    /// <summary>Whether level <paramref name="level"/> (from 1) of the set has been finished.</summary>
+    public bool IsLevelDone(int set, int level) => prefs.GetInt(SaveKeys.LevelDone(set, level)) == 1;
+
+    public void SetLevelDone(int set, int level) => prefs.SetInt(SaveKeys.LevelDone(set, level), 1);
+
     public int LevelCompleted { get => prefs.GetInt(SaveKeys.LevelCompleted); set => prefs.SetInt(SaveKeys.LevelCompleted, value); }
 
     public int SoundEnabled { get => prefs.GetInt(SaveKeys.SoundEnabled, 1); set => prefs.SetInt(SaveKeys.SoundEnabled, value); }

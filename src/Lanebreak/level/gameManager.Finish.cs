@@ -28,6 +28,7 @@ public sealed partial class gameManager
         var saved = World.Saved();
         int set = Math.Max(0, saved.SceneNumber);
         saved.SetLevelUnlock(set, LevelNumber, 1);
+        saved.SetLevelDone(set, LevelNumber);
         if (saved.LevelCompleted < LevelNumber) saved.LevelCompleted = LevelNumber;
 
         if (CompleteDistance is not null) CompleteDistance.Text = HudText.Whole(metres);

@@ -23,12 +23,17 @@ internal static class FrontEndSettings
 
         float row = top + 80f;
         Text(card, "GarageLookCaption", "GARAGE", 26f, CaptionInk, TopLeft(40f, row, 110f, 56f), TextAlignment.MiddleLeft);
-        var look = new GarageLookSetting { Choices = new Image?[Looks.Length], ChosenColor = Gold, OtherColor = Neutral };
+        var look = new GarageLookSetting
+        {
+            Choices = new Image?[Looks.Length], Captions = new Label?[Looks.Length],
+            ChosenColor = Gold, OtherColor = Neutral, ChosenInk = Ink, OtherInk = Rgba.White,
+        };
         for (int i = 0; i < Looks.Length; i++)
         {
             var choice = (GarageLook)i;
             var button = ClickButton(card, "GarageLook" + Looks[i], Looks[i], Neutral, TopLeft(150f + i * 156f, row, 150f, 56f), () => look.Choose(choice));
             look.Choices[i] = button.Object.Get<Image>();
+            look.Captions[i] = button.Object.FindChild("Caption")?.Get<Label>();
         }
         card.Add(look);
     }

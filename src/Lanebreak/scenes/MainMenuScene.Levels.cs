@@ -34,6 +34,7 @@ public static partial class MainMenuScene
             LevelsHint = new string[count],
             LockIcons = new SceneObject?[count],
             ChosenMarks = new SceneObject?[count],
+            DoneMarks = new SceneObject?[count],
         };
         var panel = SlidingPanel(ui, "LevelsPanel", UI_SlideIn.SlideType.FromBottom);
         var title = Element(panel, "LevelsTitle", UiRect.At(new(0.5f, 0f), new(0f, 66f), new(560f, 86f), new(0.5f, 0f)), Plate, takesPresses: false);
@@ -70,7 +71,7 @@ public static partial class MainMenuScene
         return panel.Add(levels);
     }
 
-    /// <summary>Level <paramref name="index"/> + 1: its number, the ring shown when chosen, and the lock that offers its video.</summary>
+    /// <summary>Level <paramref name="index"/> + 1: its number, the DONE plate once finished, the bar shown when chosen, and the lock that offers its video.</summary>
     static void LevelButton(SceneObject strip, Action click, levelManager1 levels, int index)
     {
         int level = index + 1;
@@ -82,6 +83,13 @@ public static partial class MainMenuScene
         button.OnClick.Add(levels.LevelsHintSettings);
         Text(o, "LevelCaption", "LEVEL", 24f, CaptionInk, TopLeft(0f, 22f, LevelButtonSize, 34f));
         Text(o, "LevelNumber", level.ToString(System.Globalization.CultureInfo.InvariantCulture), 88f, Rgba.White, TopLeft(0f, 56f, LevelButtonSize, 110f));
+
+        // Finished: a green plate with a check under the number.
+        var done = Element(o, "Done" + level, TopLeft(52f, 144f, LevelButtonSize - 104f, 28f), Go, takesPresses: false);
+        Icon(done, UiGlyph.Check, TopLeft(8f, 4f, 20f, 20f));
+        Text(done, "DoneCaption", "DONE", 18f, Rgba.White, TopLeft(26f, 0f, LevelButtonSize - 134f, 28f));
+        done.SetActive(false);
+        levels.DoneMarks[index] = done;
 
         var chosen = Element(o, "Chosen" + level, TopLeft(30f, 176f, LevelButtonSize - 60f, 14f), Gold, takesPresses: false);
         chosen.SetActive(false);

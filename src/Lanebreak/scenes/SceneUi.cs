@@ -25,6 +25,24 @@ internal static class SceneUi
     public static readonly Rgba Stop = new(0.84f, 0.18f, 0.16f);
     public static readonly Rgba Neutral = new(0.28f, 0.34f, 0.5f);
 
+    /// <summary>Words and icons on a bright plate (the gold buttons): white would barely show there.</summary>
+    public static readonly Rgba Ink = new(0.09f, 0.12f, 0.22f);
+
+    /// <summary>What reads on a plate of <paramref name="fill"/>: white, unless white stands out from it by
+    /// less than 3 to 1 (the least large bold text needs), as on gold; then <see cref="Ink"/>.</summary>
+    public static Rgba InkOn(Rgba fill) => Contrast(Rgba.White, fill) < 3f ? Ink : Rgba.White;
+
+    /// <summary>The contrast ratio of two colours, 1 (none) to 21 (black on white).</summary>
+    public static float Contrast(Rgba a, Rgba b)
+    {
+        float la = Luminance(a), lb = Luminance(b);
+        return (MathF.Max(la, lb) + 0.05f) / (MathF.Min(la, lb) + 0.05f);
+    }
+
+    static float Luminance(Rgba c) => 0.2126f * Linear(c.R) + 0.7152f * Linear(c.G) + 0.0722f * Linear(c.B);
+
+    static float Linear(float c) => c <= 0.04045f ? c / 12.92f : MathF.Pow((c + 0.055f) / 1.055f, 2.4f);
+
     /// <summary>A UI element with a rectangle and, when given, a filled image.</summary>
     public static SceneObject Element(SceneObject parent, string name, UiRect rect, Rgba? fill = null, bool takesPresses = true)
     {
@@ -56,7 +74,7 @@ internal static class SceneUi
         var o = Element(parent, name, rect, color);
         var b = o.Add(new Button { HoverColor = new Rgba(1.12f, 1.12f, 1.12f), PressedColor = new Rgba(0.72f, 0.72f, 0.72f) });
         b.OnClick.Add(onClick);
-        Caption(o, caption, glyph, rect.Size.Y);
+        Caption(o, caption, glyph, rect.Size.Y, InkOn(color));
         return b;
     }
 
@@ -68,7 +86,7 @@ internal static class SceneUi
         var b = o.Add(new Button { HoverColor = new Rgba(1.1f, 1.1f, 1.1f), PressedColor = new Rgba(0.65f, 0.65f, 0.65f), Focusable = false });
         b.OnPress.Add(press);
         b.OnRelease.Add(release);
-        Caption(o, caption, glyph, rect.Size.Y);
+        Caption(o, caption, glyph, rect.Size.Y, InkOn(color));
         return b;
     }
 
@@ -82,36 +100,38 @@ internal static class SceneUi
         return toggle;
     }
 
-    public static void Caption(SceneObject button, string caption, UiGlyph glyph, float height)
+    public static void Caption(SceneObject button, string caption, UiGlyph glyph, float height, Rgba ink)
     {
         float size = MathF.Min(30f, height * 0.42f);
         if (glyph == UiGlyph.None)
         {
-            Text(button, "Caption", caption, size, Rgba.White, UiRect.Stretch());
+            Text(button, "Caption", caption, size, ink, UiRect.Stretch());
             return;
         }
         if (caption.Length == 0)
         {
-            Icon(button, glyph, Centered(0f, 0f, height * 0.56f, height * 0.56f));
+            Icon(button, glyph, Centered(0f, 0f, height * 0.56f, height * 0.56f), ink);
             return;
         }
         if (height >= 110f)
         {
             // A tall pad: the icon above its word.
-            Icon(button, glyph, Centered(0f, -height * 0.14f, height * 0.42f, height * 0.42f));
-            Text(button, "Caption", caption, 26f, Rgba.White, UiRect.At(new Vector2(0.5f, 1f), new Vector2(0f, -height * 0.16f), new Vector2(200f, 34f)));
+            Icon(button, glyph, Centered(0f, -height * 0.14f, height * 0.42f, height * 0.42f), ink);
+            Text(button, "Caption", caption, 26f, ink, UiRect.At(new Vector2(0.5f, 1f), new Vector2(0f, -height * 0.16f), new Vector2(200f, 34f)));
             return;
         }
-        Icon(button, glyph, UiRect.At(new Vector2(0f, 0.5f), new Vector2(height * 0.5f, 0f), new Vector2(height * 0.5f, height * 0.5f)));
+        Icon(button, glyph, UiRect.At(new Vector2(0f, 0.5f), new Vector2(height * 0.5f, 0f), new Vector2(height * 0.5f, height * 0.5f)), ink);
         var r = UiRect.Stretch();
         r.AnchoredPosition = new Vector2(height * 0.3f, 0f);
-        Text(button, "Caption", caption, size, Rgba.White, r);
+        Text(button, "Caption", caption, size, ink, r);
     }
 
-    public static void Icon(SceneObject button, UiGlyph glyph, UiRect rect)
+    public static void Icon(SceneObject button, UiGlyph glyph, UiRect rect) => Icon(button, glyph, rect, Rgba.White);
+
+    public static void Icon(SceneObject button, UiGlyph glyph, UiRect rect, Rgba color)
     {
         var icon = Element(button, "Icon", rect);
-        icon.Add(new Image { Color = Rgba.White, Glyph = glyph, RaycastTarget = false });
+        icon.Add(new Image { Color = color, Glyph = glyph, RaycastTarget = false });
     }
 
     /// <summary>

@@ -68,17 +68,32 @@ public static partial class ShowroomScene
     /// <summary>The price label's text: the plain number the screen reads back.</summary>
     static string Price(int i) => MainMenuScene.GaragePrices[i].ToString(CultureInfo.InvariantCulture);
 
-    /// <summary>The three bars with their names, shared by every card; they only show, so they take neither presses nor the focus.</summary>
+    /// <summary>Segments in each rating bar.</summary>
+    const int BarSegments = 10;
+
+    /// <summary>The three bars with their names, shared by every card. They only show: each is a row of
+    /// segments that fill with the rating (the slider under them holds the value and draws nothing), and
+    /// they take neither presses nor the focus.</summary>
     static void Bars(SceneObject frame, playerStoreManager store)
     {
         var bars = new Slider[BarNames.Length];
+        var unlit = new Rgba(0.26f, 0.31f, 0.46f);
+        const float width = 230f, height = 20f, gap = 3f;
+        float segment = (width - gap * (BarSegments - 1)) / BarSegments;
         for (int b = 0; b < bars.Length; b++)
         {
             float y = 100f + b * 50f;
             Text(frame, BarNames[b] + "Caption", BarNames[b], 22f, CaptionInk, TopLeft(24f, y, 150f, 40f), TextAlignment.MiddleLeft);
-            var o = Element(frame, BarNames[b] + "Bar", TopLeft(170f, y + 6f, 230f, 28f));
-            var track = new Rgba(0.2f, 0.24f, 0.36f);
-            bars[b] = o.Add(new Slider { Min = 0f, Max = 1f, Interactable = false, Focusable = false, NormalColor = track, DisabledColor = track, FillColor = Gold });
+            var o = Element(frame, BarNames[b] + "Bar", TopLeft(170f, y + 10f, width, height));
+            var none = Rgba.White.WithAlpha(0f);
+            bars[b] = o.Add(new Slider { Min = 0f, Max = 1f, Interactable = false, Focusable = false, NormalColor = none, DisabledColor = none, FillColor = none });
+            var rating = new RatingBar { Source = bars[b], Segments = new Image?[BarSegments] };
+            for (int i = 0; i < BarSegments; i++)
+            {
+                var cell = Element(o, "Segment" + i, TopLeft(i * (segment + gap), 0f, segment, height), unlit, takesPresses: false);
+                rating.Segments[i] = Element(cell, "Lit", UiRect.Stretch()).Add(new Image { Color = Gold, FillMethod = FillMethod.Horizontal, RaycastTarget = false });
+            }
+            o.Add(rating);
         }
         (store.FirstProperty, store.SecondProperty, store.ThirdProperty) = (bars[0], bars[1], bars[2]);
         SetBar(store.FirstProperty, store.FirstValues, store.arrayIndex);

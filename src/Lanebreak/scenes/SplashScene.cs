@@ -56,6 +56,6 @@ public static class SplashScene
         splash.Add(new Splash { textComp = typed, SceneTime = SceneTime });
 
         FrontEndSounds.AddTo(world);
-        GameServices.AddTo(world, askConsent: false); // the main menu asks, once it shows
+        // No ad services here: the splash stays clean, and the main menu starts them (and asks for consent).
     }
 }

@@ -86,6 +86,24 @@ public sealed class UiFocusTests
         Assert.Empty(g.Log);
     }
 
+    /// <summary>Left and Right keep to the row (a button above and to the right is not "right"); Up and Down reach the next row wherever it sits.</summary>
+    [Theory]
+    [InlineData(NavDirection.Right, -1)]
+    [InlineData(NavDirection.Left, -1)]
+    [InlineData(NavDirection.Up, 1)]
+    [InlineData(NavDirection.Down, -1)]
+    public void ARowsEnd_HasNothingFurtherAlong_ButTheRowAboveIsReachable(NavDirection dir, int expected)
+    {
+        var rects = new[]
+        {
+            new RectF(40f, 600f, 200f, 76f),    // BACK, bottom left
+            new RectF(150f, 210f, 210f, 210f),  // a level above it and a little to its right
+        };
+        Assert.Equal(expected, FocusNavigation.Pick(rects, 0, dir));
+        var withNext = rects.Append(new RectF(1000f, 610f, 240f, 40f)).ToArray(); // NEXT, shorter and a little higher, still level with BACK
+        Assert.Equal(dir == NavDirection.Right ? 2 : expected, FocusNavigation.Pick(withNext, 0, dir));
+    }
+
     [Fact]
     public void ShiftTab_GoesBackwards_AndWraps()
     {
@@ -105,7 +123,10 @@ public sealed class UiFocusTests
         g["r0c2"].Focusable = false;
         g.World.Step(Dt);
         g.Key(Key.Right);
-        Assert.Equal("r1c1", g.FocusedName); // the row's others cannot take it: the nearest to the right can
+        Assert.Equal("r0c0", g.FocusedName); // the row's others cannot take it, and Right keeps to the row
+        g.Key(Key.Down);
+        g.Key(Key.Right);
+        Assert.Equal("r1c1", g.FocusedName);
 
         // Something drawn later over the middle of r1c2 takes its presses: it cannot have the focus either.
         var cover = Element(g.Canvas, "Cover", 580f, 220f, 200f, 80f);

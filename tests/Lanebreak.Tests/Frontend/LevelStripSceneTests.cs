@@ -144,4 +144,31 @@ public sealed class LevelStripSceneTests
         Assert.False(f.Active("NoUnlockVideo"));
         Assert.False(Usable(f, 2));
     }
+
+    /// <summary>The strip marks the levels the player finished, in both places it appears, and only those:
+    /// a level whose successor was opened by a video is not finished.</summary>
+    [Theory]
+    [InlineData(Scenes.MainMenuScene.Name)]
+    [InlineData(Scenes.LevelSelectionScene.Name)]
+    public void FinishedLevels_CarryTheDonePlate_AndNoOthers(string scene)
+    {
+        void Saved(Preferences p)
+        {
+            p.SetInt("ConsentSet", 1);
+            p.SetInt("ConsentPanel", 1);
+            p.SetInt("levels_0_1", 1);     // level 1 finished: level 2 opens
+            p.SetInt("Level_Done_0_1", 1);
+            p.SetInt("levels_0_2", 1);     // level 3 opened by its video; level 2 never finished
+            p.SetInt("levels_0_3", 1);     // level 3 finished: level 4 opens
+            p.SetInt("Level_Done_0_3", 1);
+            p.SetInt("Level_Done_0_5", 2); // only 1 counts
+            p.SetInt("Level_Done_1_6", 1); // another set's
+        }
+        using var f = scene == Scenes.MainMenuScene.Name ? Strip(prefs: Saved) : new FrontEndFixture(scene, prefs: Saved);
+        f.Settle();
+        for (int level = 1; level <= 10; level++)
+            Assert.True((level is 1 or 3) == f.Active("Done" + level), $"level {level}'s DONE plate");
+        Assert.True(Usable(f, 2));
+        Assert.True(Usable(f, 4));
+    }
 }

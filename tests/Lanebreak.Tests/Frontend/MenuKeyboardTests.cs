@@ -39,6 +39,50 @@ public sealed class MenuKeyboardTests
         Assert.True(f.Active("StorePanel"));
     }
 
+    /// <summary>Left and Right keep to the strip's row and to the buttons' row; Up and Down go between them.</summary>
+    [Theory]
+    [InlineData(Scenes.MainMenuScene.Name)]
+    [InlineData(Scenes.LevelSelectionScene.Name)]
+    public void OnTheStrip_TheArrowsMoveAlongTheirRow_AndNeverJumpToTheOther(string scene)
+    {
+        using var f = new FrontEndFixture(scene);
+        f.Settle();
+        if (scene == Scenes.MainMenuScene.Name)
+        {
+            f.Key(Key.Right);
+            Assert.Equal("mainToStoreNext", Focused(f)); // nothing to the right of PLAY in its row
+            f.Key(Key.Down);
+            f.Key(Key.Enter);
+            f.Settle();
+        }
+        var walk = new (Key Key, string Focus)[]
+        {
+            (Key.Left, "Level1"),               // the strip's first level: nothing further left
+            (Key.Down, "levelsToStoreBack"),
+            (Key.Right, "levelsToStoreBack"),   // NEXT waits for a level: the focus stays, it does not climb to level 1
+            (Key.Up, "Level1"),
+            (Key.Enter, "Level1"),              // chooses level 1: NEXT is usable now
+            (Key.Down, "levelsToStoreBack"),
+            (Key.Right, "NextBtn"),
+            (Key.Right, "NextBtn"),
+            (Key.Left, "levelsToStoreBack"),
+            (Key.Left, "levelsToStoreBack"),
+        };
+        Assert.Equal("Level1", Focused(f));
+        foreach (var (key, focus) in walk)
+        {
+            f.Key(key);
+            Assert.Equal(focus, Focused(f));
+        }
+        f.Key(Key.Up);
+        for (int level = 2; level <= 10; level++) f.Key(Key.Right);
+        Assert.Equal("Lock10", Focused(f));
+        f.Key(Key.Right);
+        Assert.Equal("Lock10", Focused(f)); // the last level: nothing further right
+        f.Key(Key.Down);
+        Assert.Equal("NextBtn", Focused(f)); // the strip slid to its end: NEXT lies below level 10
+    }
+
     [Fact]
     public void SettingsSlider_StepsWithLeftAndRight_AndTheLevelIsHeardAndKept()
     {

@@ -67,6 +67,42 @@ public sealed class ShowroomSceneTests
         }
     }
 
+    /// <summary>The bars read as ratings: lit segments as long as the car's value, following each step,
+    /// and nothing on them to drag or focus.</summary>
+    [Fact]
+    public void TheBarsSegments_ShowTheCurrentCarsValues_AndCannotBeDragged()
+    {
+        using var f = Showroom(p => p.SetInt("Sound", 1));
+        var s = Store(f);
+        var values = new[] { s.FirstValues, s.SecondValues, s.ThirdValues };
+        var names = new[] { "SPEEDBar", "HANDLINGBar", "BOOSTBar" };
+        for (int car = 0; car < GamePlayScene.GarageSize; car++)
+        {
+            if (car > 0) f.Click("Next");
+            f.Frame();
+            for (int b = 0; b < names.Length; b++)
+            {
+                var bar = f.Named(names[b]);
+                var rating = bar.Get<RatingBar>()!;
+                float lit = rating.Segments.Sum(seg => seg!.FillAmount) / rating.Segments.Length;
+                Assert.Equal(values[b][car], lit, 3);
+                var slider = bar.Get<Slider>()!;
+                Assert.False(slider.IsInteractable);
+                Assert.False(slider.Focusable);
+            }
+        }
+        // A drag across a bar changes nothing.
+        var track = UiRect.RectOf(f.Named("SPEEDBar"));
+        float before = s.FirstProperty!.Value;
+        f.World.Input.SetPointer(f.World.Ui.CanvasToScreen(new System.Numerics.Vector2(track.X + 2f, track.Center.Y)), true);
+        f.Frame();
+        f.World.Input.SetPointer(f.World.Ui.CanvasToScreen(new System.Numerics.Vector2(track.Right - 2f, track.Center.Y)), true);
+        f.Frame();
+        f.World.Input.SetPointer(f.World.Ui.CanvasToScreen(new System.Numerics.Vector2(track.Right - 2f, track.Center.Y)), false);
+        f.Frame();
+        Assert.Equal(before, s.FirstProperty.Value);
+    }
+
     [Fact]
     public void EveryShippedPriceLabel_IsAPlainWholeNumber_AndTheCheckRefusesAnythingElse()
     {
@@ -173,7 +209,7 @@ public sealed class ShowroomSceneTests
         Assert.Equal("Next", Focused());
         f.Key(Key.Enter);
         Assert.Equal(1, Store(f).arrayIndex);
-        f.Key(Key.Right);
+        f.Key(Key.Down); // BUY lies below the arrow, at the card's foot
         Assert.Equal("Buy", Focused());
         f.Key(Key.Enter);
         Assert.True(f.Active(nameof(playerStoreManager.ConfirmBuy)));

@@ -50,6 +50,24 @@ public sealed class SplashTests
         Assert.Empty(f.Errors);
     }
 
+    [Fact]
+    public void TheSplash_ShowsNoBanner_TheMainMenuAfterItDoes()
+    {
+        using var f = new FrontEndFixture(SplashScene.Name, ads: AdServiceMode.Fill, prefs: p =>
+        {
+            p.SetInt("ConsentSet", 1);
+            p.SetInt("ConsentPanel", 1);
+        });
+        while (f.World.Scenes.ActiveName == SplashScene.Name)
+        {
+            Assert.Null(f.World.Ads!.VisibleBanner);
+            Assert.False(f.Active("AdBanner"));
+            f.Frame();
+        }
+        Assert.Equal(MainMenuScene.Name, f.World.Scenes.ActiveName);
+        f.StepUntil(() => f.Active("AdBanner"), 5f, "the main menu's banner");
+    }
+
     /// <summary>A splash of its own in a world whose "MainMenu" is an empty scene.</summary>
     static (World World, Splash Splash, Label Label, AudioSource Own) Bare(float sceneTime, AudioSource? sceneSetSound = null)
     {

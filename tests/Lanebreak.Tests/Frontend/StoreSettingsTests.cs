@@ -91,13 +91,18 @@ public sealed class StoreSettingsTests
     [InlineData("GarageLookCLASSIC", GarageLook.Classic)]
     [InlineData("GarageLookHANGAR", GarageLook.Hangar)]
     [InlineData("GarageLookSHOWROOM", GarageLook.Showroom)]
-    public void AGarageChoice_IsSaved_AndLit(string button, GarageLook look)
+    public void AGarageChoice_IsSaved_AndLit_AndEveryWordStaysReadable(string button, GarageLook look)
     {
         using var f = Settings(p => p.SetInt("G_GarageLook", look == GarageLook.Classic ? 2 : 0));
         f.Click(button);
         Assert.Equal((int)look, f.Prefs.GetInt("G_GarageLook"));
         foreach (var name in new[] { "GarageLookCLASSIC", "GarageLookHANGAR", "GarageLookSHOWROOM" })
-            Assert.Equal(name == button, f.Named(name).Get<Image>()!.Color == SceneUi.Gold);
+        {
+            var plate = f.Named(name).Get<Image>()!.Color;
+            Assert.Equal(name == button, plate == SceneUi.Gold);
+            var word = f.Named(name).FindChild("Caption")!.Get<Label>()!.Color;
+            Assert.True(SceneUi.Contrast(word, plate) >= 4.5f, $"{name}'s word stands out {SceneUi.Contrast(word, plate):0.0}:1 from its plate");
+        }
     }
 
     [Fact]

@@ -45,11 +45,24 @@ public sealed class AdsOverlayTests
             var rect = f.World.FindByName("AdBanner")!.Get<UiRect>()!.Rect;
             Assert.Equal(new RectF(0f, 0f, 1280f, AdOverlay.BannerHeight), rect);
             var headline = Text(f, "AdBannerText");
-            Assert.Contains(HouseAd.Garage, a => headline == "Get the " + a.Vehicle + " in the garage!");
+            Assert.Contains(HouseAd.Garage, a => headline == a.Headline);
 
             MobAdsNetwork.instance!.HideBanner();
             f.Frame();
             Assert.False(Active(f, "AdBanner"));
+        }
+    }
+
+    [Fact]
+    public void Banner_AdvertisesACarThePlayerDoesNotOwn_FromThePurchaseOn()
+    {
+        var (f, _) = Scene();
+        using (f)
+        {
+            f.World.Saved().SetOwned(1);
+            f.World.Saved().SetOwned(3);
+            f.Frame();
+            Assert.Equal("Get the Pickup in the garage!", Text(f, "AdBannerText"));
         }
     }
 

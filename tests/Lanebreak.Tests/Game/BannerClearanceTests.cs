@@ -8,14 +8,15 @@ using Lanebreak.Tests.Frontend;
 namespace Lanebreak.Tests.Game;
 
 /// <summary>
-/// The ad banner is a strip across the top of the window over every scene. No button and no text of
-/// a scene may sit under it once the scene has settled: a player could neither read nor press it.
+/// The ad banner is a strip across the top of the window over every scene but the splash, which shows
+/// no ads. No button and no text of a scene may sit under it once the scene has settled: a player
+/// could neither read nor press it.
 /// </summary>
 public sealed class BannerClearanceTests
 {
     public static TheoryData<string> Scenes => new()
     {
-        SplashScene.Name, MainMenuScene.Name, GamePlayScene.Name, FreeRideScene.Name, EndlessMenuScene.Name, EndlessRunScene.Name,
+        MainMenuScene.Name, GamePlayScene.Name, FreeRideScene.Name, EndlessMenuScene.Name, EndlessRunScene.Name,
         ShowroomScene.Name, LevelSelectionScene.Name, ShowcaseScene.Name, AdsTestScene.Name,
     };
 

@@ -49,11 +49,11 @@ public sealed class LevelFinishTests
     }
 
     [Theory]
-    [InlineData(0, 1, 0, "levels_0_1", 1)]
-    [InlineData(0, 3, 5, "levels_0_3", 5)]  // a higher count is kept
-    [InlineData(2, 4, 1, "levels_2_4", 4)]  // the set comes from "SceneNumber"
-    [InlineData(-1, 2, 0, "levels_0_2", 2)] // a negative set (a hand edit) counts as set 0
-    public void TheFinish_UnlocksTheNextLevel_AndRaisesLevelCompleted(int set, int level, int completedBefore, string key, int completedAfter)
+    [InlineData(0, 1, 0, "levels_0_1", 1, "Level_Done_0_1")]
+    [InlineData(0, 3, 5, "levels_0_3", 5, "Level_Done_0_3")]  // a higher count is kept
+    [InlineData(2, 4, 1, "levels_2_4", 4, "Level_Done_2_4")]  // the set comes from "SceneNumber"
+    [InlineData(-1, 2, 0, "levels_0_2", 2, "Level_Done_0_2")] // a negative set (a hand edit) counts as set 0
+    public void TheFinish_UnlocksTheNextLevel_MarksItsOwnDone_AndRaisesLevelCompleted(int set, int level, int completedBefore, string key, int completedAfter, string doneKey)
     {
         using var f = new LevelFixture(layout: LevelFixture.Tiny(number: level));
         f.World.Prefs.SetInt("SceneNumber", set);
@@ -61,6 +61,7 @@ public sealed class LevelFinishTests
         f.StartRun();
         CrossTheFinish(f);
         Assert.Equal(1, f.World.Prefs.GetInt(key));
+        Assert.Equal(1, f.World.Prefs.GetInt(doneKey));
         Assert.Equal(completedAfter, f.World.Prefs.GetInt("Level_Completed"));
         int metres = (int)MathF.Round(f.Car.DistanceTravelled, MidpointRounding.ToEven);
         Assert.Equal(2 * metres + 100 * level, f.Cash); // the bonus grows with the level
