@@ -123,7 +123,8 @@ public sealed class AppHost : IDisposable
                     return 1;
                 }
                 bool antiAliasing = AntiAliasing.Choose(Options.Msaa, prefs, window.ProbeRenderer);
-                if (!window.Open(new WindowRequest(Title, WindowWidth, WindowHeight, antiAliasing), Log)) return 1;
+                var request = new WindowRequest(Title, WindowWidth, WindowHeight, antiAliasing, RenderScale.Choose(Options.RenderScale, prefs));
+                if (!window.Open(request, Log)) return 1;
                 AntiAliasing.RememberRenderer(prefs, window.Renderer);
             }
 
