@@ -18,6 +18,7 @@ public sealed class RaylibWindow : IGameWindow
     SceneTarget? target;
     RenderScaleGovernor? governor;
     bool sceneDrawn;
+    int scenesSeen;
     IAudioOutput audio = new SilentAudioOutput();
     FramePacer pacer = new(0);
     Log? log;
@@ -151,6 +152,11 @@ public sealed class RaylibWindow : IGameWindow
         // Under a full-screen ad nothing of the scene shows: it is not drawn at all.
         int cover = ui?.Collect(world, w, h) ?? -1;
         sceneDrawn = cover < 0;
+        if (world.Scenes.LoadCount != scenesSeen)
+        {
+            scenesSeen = world.Scenes.LoadCount;
+            governor?.SceneLoaded();
+        }
         Clock.EnterGl();
         Raylib.BeginDrawing();
         var clear = RaylibConvert.ToColor(world.Render.FogColor);

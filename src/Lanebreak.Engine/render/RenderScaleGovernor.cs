@@ -2,21 +2,22 @@ namespace Lanebreak.Engine;
 
 /// <summary>
 /// Chooses the automatic render scale from what frames cost. It is fed every drawn frame's cost
-/// before the pacing wait, and looks at the mean of each stretch of about three quarters of a
+/// before the pacing wait and looks at the mean of each stretch of about three quarters of a
 /// second: when that runs over 90 % of the frame budget it lowers the scale a step (an eighth),
-/// down to <see cref="Floor"/>; it raises a step only once the scale has held for a while and the
-/// stretch shows the larger scene would still fit, reckoned as if every bit of the frame's cost grew
-/// with the pixels (it does not: the UI and the swap stay the same), so a raise never lands on a
-/// scale it would have to leave again unless the machine itself got busier. When that happens
-/// anyway, the hold before the next raise doubles. A frame counts at most twice the budget, so a
-/// single hitch (a scene load, a screenshot) moves nothing.
+/// down to <see cref="Floor"/>. It raises a step only once the scale has held for a while and the
+/// larger scene would still fit with room to spare: reckoned from what the step down to here saved
+/// when it was taken, never more than if the whole frame grew with the pixels (the UI and the swap
+/// do not), so it comes back as far as it surely can and no further. When a raise does not hold
+/// anyway (the machine got busier just then), the hold before the next one doubles. A frame counts
+/// at most twice the budget, so one hitch moves nothing, and the frames just after a scene load
+/// (uploads, first draws) are not counted at all.
 /// </summary>
 public sealed class RenderScaleGovernor
 {
     /// <summary>One step of the scale: 1, 0.875, 0.75, 0.625, 0.5 keep 1280x720 in whole pixels.</summary>
     public const float Step = 0.125f;
 
-    /// <summary>The lowest scale it goes to: below this the road's far signs stop reading.</summary>
+    /// <summary>The lowest scale it goes to.</summary>
     public const float Floor = RenderScale.Min;
 
     const double StretchSeconds = 0.75;
@@ -28,19 +29,26 @@ public sealed class RenderScaleGovernor
     const double LongestHold = 32;
     // A lowering this soon after a raise means the raise did not fit.
     const double FailedRaise = 3;
+    const double SettleSeconds = 1;
 
     readonly float budget;
+    // What each step down saved, by the scale it left (index: eighths below full size); NaN until measured.
+    readonly float[] saved = new float[(int)MathF.Round((RenderScale.Max - Floor) / Step) + 1];
     double clock, lastChange = double.NegativeInfinity, lastRaise = double.NegativeInfinity;
     double hold = FirstHold;
+    double settleUntil;
     double stretchSeconds;
     float stretchCost;
     int stretchFrames;
+    // The scale left by the latest step down and the mean that made it go, until the stretch after it is measured.
+    float leftScale = float.NaN, leftMean;
 
     /// <param name="budgetSeconds">The frame's slot: 1/60 s at 60 frames a second.</param>
     public RenderScaleGovernor(float budgetSeconds)
     {
         if (!(budgetSeconds > 0)) throw new ArgumentOutOfRangeException(nameof(budgetSeconds));
         budget = budgetSeconds;
+        Array.Fill(saved, float.NaN);
     }
 
     /// <summary>The frame's slot it holds frames to, in seconds.</summary>
@@ -55,6 +63,15 @@ public sealed class RenderScaleGovernor
     /// <summary>Seconds the scale must hold before it may be raised.</summary>
     public double RaiseHoldSeconds => hold;
 
+    /// <summary>A scene was loaded: the stretch under way is dropped and the next second of frames,
+    /// which upload and warm up, is not counted.</summary>
+    public void SceneLoaded()
+    {
+        ResetStretch();
+        settleUntil = clock + SettleSeconds;
+        leftScale = float.NaN;
+    }
+
     /// <summary>
     /// Takes one frame: <paramref name="costSeconds"/> it took before the pacing wait and
     /// <paramref name="frameSeconds"/> it filled, the wait included. True when the scale changed.
@@ -63,18 +80,27 @@ public sealed class RenderScaleGovernor
     {
         double length = Math.Max(0f, frameSeconds);
         clock += length;
+        if (clock <= settleUntil) return false;
         stretchSeconds += length;
         stretchCost += Math.Clamp(costSeconds, 0f, FrameCap * budget);
         stretchFrames++;
         if (stretchFrames < StretchFrames || stretchSeconds < StretchSeconds) return false;
         float mean = stretchCost / stretchFrames;
-        stretchSeconds = 0;
-        stretchCost = 0;
-        stretchFrames = 0;
+        ResetStretch();
+        if (!float.IsNaN(leftScale))
+        {
+            // Capped at the pixels' share: a busier machine just then must not promise a larger saving.
+            saved[Index(leftScale)] = Math.Clamp(leftMean - mean, 0f, mean * (Growth(Scale, leftScale) - 1));
+            leftScale = float.NaN;
+        }
         float next = Decide(mean);
         if (next == Scale) return false;
         if (next > Scale) lastRaise = clock;
-        else hold = clock - lastRaise < FailedRaise ? Math.Min(LongestHold, hold * 2) : FirstHold;
+        else
+        {
+            hold = clock - lastRaise < FailedRaise ? Math.Min(LongestHold, hold * 2) : FirstHold;
+            (leftScale, leftMean) = (Scale, mean);
+        }
         lastChange = clock;
         Scale = next;
         LastMeanSeconds = mean;
@@ -86,7 +112,20 @@ public sealed class RenderScaleGovernor
         if (mean > LowerAbove * budget) return Math.Max(Floor, Scale - Step);
         if (Scale >= RenderScale.Max || clock - lastChange < hold) return Scale;
         float up = Math.Min(RenderScale.Max, Scale + Step);
-        float growth = up * up / (Scale * Scale);
-        return mean * growth <= RaiseBelow * budget ? up : Scale;
+        float bound = mean * (Growth(Scale, up) - 1);
+        float step = saved[Index(up)];
+        float cost = mean + (float.IsNaN(step) ? bound : Math.Min(step, bound));
+        return cost <= RaiseBelow * budget ? up : Scale;
+    }
+
+    static float Growth(float from, float to) => to * to / (from * from);
+
+    static int Index(float scale) => (int)MathF.Round((RenderScale.Max - scale) / Step);
+
+    void ResetStretch()
+    {
+        stretchSeconds = 0;
+        stretchCost = 0;
+        stretchFrames = 0;
     }
 }

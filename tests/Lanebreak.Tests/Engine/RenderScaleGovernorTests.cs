@@ -54,6 +54,8 @@ public sealed class RenderScaleGovernorTests
     [InlineData("4+12.5:60", "0.875")] // just fits one step down: held there, no back and forth
     [InlineData("5+20:10,5+8:30", "0.875 0.75 0.625 0.75 0.875")] // the load goes: back up as far as it surely fits
     [InlineData("5+20:10,2+4:30", "0.875 0.75 0.625 0.75 0.875 1")]
+    // Where the pixels are a small part of the frame, what each step saved brings it back from the floor.
+    [InlineData("18+3:10,12+3:30", "0.875 0.75 0.625 0.5 0.625 0.75")]
     public void Scale_FollowsSustainedFrameCosts(string phases, string trail)
     {
         var run = Start();
@@ -97,7 +99,9 @@ public sealed class RenderScaleGovernorTests
     [Fact]
     public void ARaiseThatDidNotFit_DoublesTheHoldBeforeTheNextTry()
     {
-        var run = Start().Feed("30", 5).Feed("3", 2.9);
+        var run = Start().Feed("30", 5);
+        int changes = run.Changes.Count;
+        while (run.Changes.Count == changes) run.Frame(0.003f);
         Assert.Equal(0.625f, run.Governor.Scale);
         Assert.Equal(2, run.Governor.RaiseHoldSeconds);
         // The machine got busy again just as the scale went up.
@@ -106,6 +110,19 @@ public sealed class RenderScaleGovernorTests
         Assert.Equal(4, run.Governor.RaiseHoldSeconds);
         double dropped = run.Changes[^1].Time;
         run.Feed("3", 6);
-        Assert.InRange(run.Changes[^1].Time - dropped, 4, 5);
+        Assert.InRange(run.Changes[^1].Time - dropped, 4, 4.8);
+    }
+
+    [Fact]
+    public void FramesJustAfterASceneLoad_AreNotCounted()
+    {
+        var run = Start().Feed("10", 2);
+        run.Governor.SceneLoaded();
+        run.Feed("40", 0.9).Feed("10", 5);
+        Assert.Empty(run.Changes);
+        // Slow frames that go on past the settling are.
+        run.Governor.SceneLoaded();
+        run.Feed("40", 2);
+        Assert.Equal([0.875f], run.Changes.Select(c => c.Scale));
     }
 }
