@@ -27,8 +27,9 @@ public sealed class RenderScaleGovernor
     const float FrameCap = 2f;
     const double FirstHold = 2;
     const double LongestHold = 32;
-    // A lowering this soon after a raise means the raise did not fit.
-    const double FailedRaise = 3;
+    // A lowering this soon after a raise means the raise did not fit (a view that turns, like the
+    // menu's showroom, can take a few seconds to show it).
+    const double FailedRaise = 8;
     const double SettleSeconds = 1;
 
     readonly float budget;
