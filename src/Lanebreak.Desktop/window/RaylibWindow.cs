@@ -164,12 +164,14 @@ public sealed class RaylibWindow : IGameWindow
         else
         {
             // The scene's own size when it is drawn scaled; the window needs no clear then, the
-            // stretched scene covers all of it.
-            var (sw, sh) = target.Begin(w, h, clear);
+            // stretched scene covers all of it. That is the framebuffer's size, which raylib keeps
+            // apart from the window's in fullscreen after a resize: what a straight draw fills too.
+            int fw = Raylib.GetRenderWidth(), fh = Raylib.GetRenderHeight();
+            var (sw, sh) = target.Begin(fw, fh, clear);
             Clock.LeaveGl();
             scene.Draw(world, w, h, sw, sh, Clock);
             Clock.EnterGl();
-            target.End(w, h);
+            target.End(fw, fh);
         }
         Clock.LeaveGl();
         ui?.Draw(world, Clock, Math.Max(0, cover));
