@@ -23,6 +23,9 @@ public sealed class RaylibWindow : IGameWindow
     FramePacer pacer = new(0);
     Log? log;
     bool open;
+    readonly object preparing = new();
+    Task<UiFontAtlases>? fontWork;
+    Task<RaylibAudioOutput?>? audioWork;
 
     public RaylibWindow(RaylibWindowOptions? options = null) => this.options = options ?? new RaylibWindowOptions();
 
@@ -44,9 +47,6 @@ public sealed class RaylibWindow : IGameWindow
     /// <summary>The share of the window's size the 3D scene is drawn at now (1 before the window opens).</summary>
     public float RenderScale => target?.Scale ?? 1f;
 
-    /// <summary>Whether frame costs move <see cref="RenderScale"/> (automatic, on a software renderer).</summary>
-    public bool RenderScaleGoverned => governor is not null;
-
     /// <summary>Instanced draws and renderers drawn in the last frame (for stats).</summary>
     public (int DrawCalls, int Instances, int Culled) LastFrameStats =>
         scene is null ? default : (scene.DrawCalls, scene.Instances, scene.Culled);
@@ -64,22 +64,45 @@ public sealed class RaylibWindow : IGameWindow
 
     public string? ProbeRenderer() => GlRenderer.Probe();
 
+    // Without a display raylib's window creation crashes the process instead of failing.
+    public string? OpenProblem() => string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
+        ? "No display to open the window on (DISPLAY is not set); run with --headless or under Xvfb"
+        : null;
+
+    TraceLogLevel LogLevel => options.RaylibWarnings ? TraceLogLevel.Warning : TraceLogLevel.None;
+
+    /// <summary>Starts what needs no GL on workers: finding and rasterising the font, and opening the
+    /// sound device. Window creation keeps the opening thread busy for a while; these run beside it.</summary>
+    public void Prepare(Log log)
+    {
+        lock (preparing)
+        {
+            if (fontWork is not null) return;
+            var level = LogLevel;
+            fontWork = Task.Run(UiFontAtlases.Load);
+            audioWork = options.Audio ? Task.Run(() => RaylibAudioOutput.TryOpen(log, level)) : Task.FromResult<RaylibAudioOutput?>(null);
+        }
+    }
+
     public bool Open(WindowRequest request, Log log)
     {
         this.log = log;
         if (open) return true;
-        // Without a display raylib's window creation crashes the process instead of failing.
-        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+        if (OpenProblem() is { } problem)
         {
-            log.Error("No display to open the window on (DISPLAY is not set); run with --headless or under Xvfb");
+            log.Error(problem);
             return false;
         }
-        var logLevel = options.RaylibWarnings ? TraceLogLevel.Warning : TraceLogLevel.None;
-        Raylib.SetTraceLogLevel(logLevel);
-        // What needs no GL runs beside window creation, which keeps this thread busy for a while:
-        // finding and rasterising the font, and opening the sound device.
-        var fontWork = Task.Run(UiFontAtlases.Load);
-        var audioWork = options.Audio ? Task.Run(() => RaylibAudioOutput.TryOpen(log, logLevel)) : Task.FromResult<RaylibAudioOutput?>(null);
+        Raylib.SetTraceLogLevel(LogLevel);
+        Prepare(log); // unless the host did already
+        Task<UiFontAtlases> fontWork;
+        Task<RaylibAudioOutput?> audioWork;
+        lock (preparing)
+        {
+            // From here on Open owns them (and lets them go if the window fails).
+            (fontWork, audioWork) = (this.fontWork!, this.audioWork!);
+            (this.fontWork, this.audioWork) = (null, null);
+        }
         ConfigFlags flags = 0;
         if (request.AntiAliasing) flags |= ConfigFlags.Msaa4xHint;
         if (options.VSync) flags |= ConfigFlags.VSyncHint;
@@ -233,7 +256,19 @@ public sealed class RaylibWindow : IGameWindow
 
     public void Dispose()
     {
-        if (!open) return;
+        if (!open)
+        {
+            // Prepared but never opened (no display): what the workers made is let go.
+            lock (preparing)
+            {
+                if (fontWork is null) return;
+                try { fontWork.Result.Dispose(); } catch (AggregateException) { }
+                try { audioWork!.Result?.Dispose(); } catch (AggregateException) { }
+                fontWork = null;
+                audioWork = null;
+            }
+            return;
+        }
         scene?.Dispose();
         scene = null;
         target?.Dispose();

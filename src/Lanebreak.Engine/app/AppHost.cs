@@ -101,20 +101,16 @@ public sealed class AppHost : IDisposable
             return 1;
         }
 
-        var startup = new Task[startupWork.Count];
-        // Each piece on a thread of its own: a long-running task is never run inline by the Wait below,
-        // so a busy thread pool cannot put the work back on the main thread.
-        for (int i = 0; i < startup.Length; i++)
-            startup[i] = Task.Factory.StartNew(startupWork[i], CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
-
         IGameWindow? window = null;
         using var interrupt = ListenForStop(PosixSignal.SIGINT);
         using var terminate = ListenForStop(PosixSignal.SIGTERM);
+        var prefsRead = new TaskCompletionSource<Preferences>(TaskCreationOptions.RunContinuationsAsynchronously);
+        Task<int>? building = null;
         try
         {
-            // Read before the window opens: display settings in it decide how the window is made.
-            var prefs = new Preferences(Log, prefsFolder);
-            if (!Options.Headless)
+            int startCode;
+            if (Options.Headless) startCode = BuildWorld(null, Task.FromResult(new Preferences(Log, prefsFolder)));
+            else
             {
                 window = windowFactory?.Invoke();
                 if (window is null)
@@ -122,18 +118,30 @@ public sealed class AppHost : IDisposable
                     Log.Error("no window backend in this build; run with --headless");
                     return 1;
                 }
+                if (window.OpenProblem() is { } problem)
+                {
+                    Log.Error(problem);
+                    return 1;
+                }
+                // Everything that needs no window is started and done by one thread while this one
+                // opens the window: starting threads and building scenes would only delay it here.
+                var opening = window;
+                building = Task.Factory.StartNew(() => BuildWorld(opening, prefsRead.Task), CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
+                // Read before the window opens: display settings in it decide how the window is made.
+                // The builder has the preferences to itself from the hand-over until it is done.
+                var prefs = new Preferences(Log, prefsFolder);
                 bool antiAliasing = AntiAliasing.Choose(Options.Msaa, prefs, window.ProbeRenderer);
                 var request = new WindowRequest(Title, WindowWidth, WindowHeight, antiAliasing, RenderScale.Choose(Options.RenderScale, prefs));
-                if (!window.Open(request, Log)) return 1;
+                prefsRead.SetResult(prefs);
+                bool opened = window.Open(request, Log);
+                startCode = building.GetAwaiter().GetResult(); // a builder's exception comes out as itself
+                building = null;
+                if (!opened) return 1;
+                World!.Audio.Attach(window.Audio);
                 AntiAliasing.RememberRenderer(prefs, window.Renderer);
             }
-
-            WaitForStartupWork(startup);
-            var world = World = MakeWorld(window, prefs);
-            world.Scenes.BuildFailed += name => failedScene = name;
-            foreach (var register in sceneSources) register(world.Scenes);
-            int startCode = LoadFirstScene(world);
             if (startCode != 0) return startCode;
+            var world = World!;
 
             if (scriptLines is not null) Script = new ScriptRunner(scriptLines, world, window is not null);
             Loop(world, window, Script);
@@ -145,6 +153,9 @@ public sealed class AppHost : IDisposable
         {
             // Components are guarded one by one; reaching here means the engine itself broke.
             Log.Error($"the game stopped: {e}");
+            // A builder still at work is let finish (or fail) before its world is torn down.
+            prefsRead.TrySetException(e);
+            try { building?.Wait(); } catch (AggregateException) { }
             return 1;
         }
         finally
@@ -186,19 +197,36 @@ public sealed class AppHost : IDisposable
         return lines.ToArray();
     }
 
-    void WaitForStartupWork(Task[] startup)
+    /// <summary>
+    /// Starts the window's own preparations and the start-up pieces (each on a thread of its own: a
+    /// long-running task is never run inline by a Wait, so a busy thread pool cannot put the work on
+    /// the waiter), then, with the preferences read and every piece done, makes the world, lets the
+    /// game register its scenes and builds the first one; returns <see cref="LoadFirstScene"/>'s code.
+    /// </summary>
+    int BuildWorld(IGameWindow? window, Task<Preferences> prefsRead)
     {
-        foreach (var work in startup)
+        window?.Prepare(Log);
+        var pieces = new Task[startupWork.Count];
+        for (int i = 0; i < pieces.Length; i++)
+            pieces[i] = Task.Factory.StartNew(startupWork[i], CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
+        var prefs = prefsRead.GetAwaiter().GetResult();
+        prefs.PrepareSaving();
+        foreach (var piece in pieces)
         {
-            try { work.Wait(); }
+            try { piece.Wait(); }
             catch (AggregateException e) { Log.Error($"start-up work failed: {e.InnerException?.GetType().Name}: {e.InnerException?.Message}"); }
         }
+        var world = World = MakeWorld(Options.Headless, prefs);
+        world.Scenes.BuildFailed += name => failedScene = name;
+        foreach (var register in sceneSources) register(world.Scenes);
+        return LoadFirstScene(world);
     }
 
-    World MakeWorld(IGameWindow? window, Preferences prefs)
+    /// <summary>A world whose sound is silent until a window's output is attached (see <see cref="AudioSystem.Attach"/>).</summary>
+    World MakeWorld(bool headless, Preferences prefs)
     {
         var services = new AppServices(Log) { IsNetworkReachable = !Options.Offline };
-        if (window is null || Options.Script is not null) services.Launcher = new LoggedUrlLauncher(Log);
+        if (headless || Options.Script is not null) services.Launcher = new LoggedUrlLauncher(Log);
         int seed = Options.Seed ?? System.Random.Shared.Next();
         var world = new World(new WorldOptions
         {
@@ -206,9 +234,8 @@ public sealed class AppHost : IDisposable
             Log = Log,
             Prefs = prefs,
             Services = services,
-            AudioOutput = window?.Audio, // headless runs are silent
         });
-        world.Ads = MakeAds(window is null, seed);
+        world.Ads = MakeAds(headless, seed);
         return world;
     }
 

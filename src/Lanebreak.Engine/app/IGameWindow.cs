@@ -10,6 +10,14 @@ public interface IGameWindow : IDisposable
     /// cannot be told); asked before <see cref="Open"/> when a choice depends on it.</summary>
     string? ProbeRenderer();
 
+    /// <summary>Why no window can open here (no display), told without trying; null when one may.</summary>
+    string? OpenProblem();
+
+    /// <summary>Starts, on worker threads, what the window can make before it opens (fonts, the sound
+    /// device). Any thread may call it, before <see cref="Open"/>; a second call does nothing, and
+    /// <see cref="Open"/> calls it itself when nobody did.</summary>
+    void Prepare(Log log);
+
     /// <summary>Opens the window; false (after one error line) when no display can be had.</summary>
     bool Open(WindowRequest request, Log log);
 

@@ -24,6 +24,9 @@ public sealed class AudioSource : Component
     float pushedGain, pushedPitch;
     bool pushedLoop, pushAll;
 
+    /// <summary>The output holds a voice for this source.</summary>
+    internal bool HasVoice => voice != 0;
+
     /// <summary>The clip to play. Changing it stops the source.</summary>
     public AudioClip? Clip
     {

@@ -18,7 +18,19 @@ public sealed class AudioSystem
     }
 
     /// <summary>Where sound goes; a silent output when the world was given none.</summary>
-    public IAudioOutput Output { get; }
+    public IAudioOutput Output { get; private set; }
+
+    /// <summary>
+    /// Sends sound to <paramref name="output"/> from now on: a world built before its window has
+    /// opened gets the window's sound device this way. Only before any voice was made, since voices
+    /// belong to the output that made them.
+    /// </summary>
+    public void Attach(IAudioOutput output)
+    {
+        for (int i = 0; i < sources.Count; i++)
+            if (sources[i].HasVoice) throw new InvalidOperationException("attach the sound output before any sound has played");
+        Output = output;
+    }
 
     public AudioMixer Mixer { get; } = new();
 

@@ -3,7 +3,7 @@ namespace Lanebreak.Engine;
 /// <summary>When and how the store's changes reach the disk, and what it says when they cannot.</summary>
 public sealed partial class Preferences
 {
-    readonly PreferencesSerializer serializer = new();
+    PreferencesSerializer? serializer; // made by the first save, or ahead of it by PrepareSaving
     readonly BackgroundSave background = new();
     readonly Func<ReadOnlyMemory<byte>, string?> writeFile; // made once: starting a save allocates nothing
     readonly string? tempPath;      // next to the file: copies are made through it
@@ -16,6 +16,15 @@ public sealed partial class Preferences
     float unsavedSince = float.NaN; // real time at which the oldest unsaved change was first seen
     string? failure;            // why the last write failed; said once, until a write works again
 
+    PreferencesSerializer Serializer => serializer ??= new();
+
+    /// <summary>
+    /// Gets the file's writer ready without writing anything: its JSON library takes more than 10 ms
+    /// to load on first use, which would otherwise fall on the first autosave, in the middle of play.
+    /// The host calls this on the thread that builds the first scene, while the window opens.
+    /// </summary>
+    public void PrepareSaving() => Serializer.Serialize(ints, floats, keySet);
+
     /// <summary>Writes every change made so far to disk now, on the caller's thread.</summary>
     public void Save()
     {
@@ -24,7 +33,7 @@ public sealed partial class Preferences
         Collect();
         if (!HasUnsavedChanges || notSaving is not null) return;
         int written = changes;
-        Finish(written, writeFile(serializer.Serialize(ints, floats, keySet)));
+        Finish(written, writeFile(Serializer.Serialize(ints, floats, keySet)));
     }
 
     /// <summary>Saves what is pending when the game quits; changes that still could not be saved are
@@ -47,7 +56,7 @@ public sealed partial class Preferences
         if (realTime - unsavedSince < (failure is null ? AutoSaveSeconds : RetrySeconds)) return;
         unsavedSince = float.NaN;
         writingChanges = changes;
-        background.Start(writeFile, serializer.Serialize(ints, floats, keySet));
+        background.Start(writeFile, Serializer.Serialize(ints, floats, keySet));
     }
 
     void Collect()

@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.Text;
-using System.Text.Json;
 
 namespace Lanebreak.Engine;
 
@@ -36,13 +35,6 @@ internal sealed class PreferencesParser
 {
     public const int CurrentVersion = 1;
 
-    static readonly JsonDocumentOptions Lenient = new()
-    {
-        // People edit this file by hand; forgive what JSON editors usually forgive.
-        AllowTrailingCommas = true,
-        CommentHandling = JsonCommentHandling.Skip,
-    };
-
     readonly Dictionary<string, int> ints;
     readonly Dictionary<string, float> floats;
     ParseReport report = new() { Version = CurrentVersion };
@@ -64,65 +56,51 @@ internal sealed class PreferencesParser
     void Read(ReadOnlyMemory<byte> bytes)
     {
         var span = bytes.Span;
-        if (span.Length >= 3 && span[0] == 0xEF && span[1] == 0xBB && span[2] == 0xBF) bytes = bytes[3..]; // hand editors add a BOM
-        JsonDocument doc;
-        try { doc = JsonDocument.Parse(bytes, Lenient); }
-        catch (JsonException e)
+        if (span.Length >= 3 && span[0] == 0xEF && span[1] == 0xBB && span[2] == 0xBF) span = span[3..]; // hand editors add a BOM
+        PrefsJsonValue root;
+        // People edit this file by hand: the reader forgives comments and trailing commas.
+        try { root = PrefsJson.Parse(span); }
+        catch (FormatException e)
         {
             report.Unreadable = bytes.Length == 0 ? "the file is empty" : "not valid JSON: " + e.Message;
             return;
         }
-
-        using (doc)
+        if (root.Kind != PrefsJsonKind.Object)
         {
-            var root = doc.RootElement;
-            if (root.ValueKind != JsonValueKind.Object)
-            {
-                report.Unreadable = "the top level is not an object";
-                return;
-            }
-            ReadVersion(root); // first, since it decides whether unknown maps are faults
-            foreach (var member in root.EnumerateObject())
-            {
-                // Escapes that are not valid UTF-16 (a lone surrogate) throw when a name is compared or read.
-                try { ReadMember(member); }
-                catch (InvalidOperationException) { report.Fault("a name at the top level is not valid text"); }
-            }
+            report.Unreadable = "the top level is not an object";
+            return;
+        }
+        ReadVersion(root.Members!); // first, since it decides whether unknown maps are faults
+        foreach (var (name, value) in root.Members!)
+        {
+            if (name is null) report.Fault("a name at the top level is not valid text");
+            else ReadMember(name, value);
         }
     }
 
-    void ReadVersion(JsonElement root)
+    void ReadVersion(List<(string? Name, PrefsJsonValue Value)> members)
     {
-        JsonElement v = default;
-        bool found = false;
-        foreach (var member in root.EnumerateObject())
-        {
-            try { found = member.NameEquals("version"); }
-            catch (InvalidOperationException) { continue; } // counted when the members are read
-            if (!found) continue;
-            v = member.Value;
-            break;
-        }
-        if (!found) return;
-        if (v.ValueKind == JsonValueKind.Number && v.TryGetInt32(out int version) && version >= 1) report.Version = version;
+        int i = members.FindIndex(m => m.Name == "version");
+        if (i < 0) return;
+        if (members[i].Value.TryGetInt32(out int version) && version >= 1) report.Version = version;
         else report.Fault("'version' is not a whole number of at least 1");
     }
 
-    void ReadMember(JsonProperty member)
+    void ReadMember(string name, PrefsJsonValue value)
     {
-        if (member.NameEquals("version")) Once(ref sawVersion, "'version'");
-        else if (member.NameEquals("ints"))
+        if (name == "version") Once(ref sawVersion, "'version'");
+        else if (name == "ints")
         {
             Once(ref sawInts, "'ints'");
-            ReadMap(member.Value, isInts: true);
+            ReadMap(value, isInts: true);
         }
-        else if (member.NameEquals("floats"))
+        else if (name == "floats")
         {
             Once(ref sawFloats, "'floats'");
-            ReadMap(member.Value, isInts: false);
+            ReadMap(value, isInts: false);
         }
         // A newer version may add maps of its own; the store keeps a copy of such a file before saving over it.
-        else if (report.Version <= CurrentVersion) report.Fault($"unknown entry '{Printable(member.Name)}'");
+        else if (report.Version <= CurrentVersion) report.Fault($"unknown entry '{Printable(name)}'");
     }
 
     void Once(ref bool seen, string what)
@@ -131,19 +109,17 @@ internal sealed class PreferencesParser
         seen = true;
     }
 
-    void ReadMap(JsonElement map, bool isInts)
+    void ReadMap(PrefsJsonValue map, bool isInts)
     {
         string mapName = isInts ? "ints" : "floats";
-        if (map.ValueKind != JsonValueKind.Object)
+        if (map.Kind != PrefsJsonKind.Object)
         {
             report.Fault($"'{mapName}' is not an object");
             return;
         }
-        foreach (var p in map.EnumerateObject())
+        foreach (var (key, value) in map.Members!)
         {
-            string key;
-            try { key = p.Name; }
-            catch (InvalidOperationException)
+            if (key is null)
             {
                 report.Fault($"a key in '{mapName}' is not valid text");
                 continue;
@@ -152,31 +128,29 @@ internal sealed class PreferencesParser
             if (isInts ? ints.ContainsKey(key) : floats.ContainsKey(key)) report.Fault($"{mapName}.{Printable(key)} appears twice");
             if (isInts)
             {
-                if (p.Value.ValueKind == JsonValueKind.Number && p.Value.TryGetInt32(out int v)) ints[key] = v;
+                if (value.TryGetInt32(out int v)) ints[key] = v;
                 else report.Fault($"ints.{Printable(key)} is not a 32-bit int");
             }
-            else if (!TryReadFloat(p.Value, out float f)) report.Fault($"floats.{Printable(key)} is not a 32-bit float");
+            else if (!TryReadFloat(value, out float f)) report.Fault($"floats.{Printable(key)} is not a 32-bit float");
             else if (ints.ContainsKey(key)) report.Fault($"{Printable(key)} is stored both as int and float");
             else floats[key] = f;
         }
     }
 
-    static bool TryReadFloat(JsonElement e, out float value)
+    static bool TryReadFloat(PrefsJsonValue e, out float value)
     {
         value = 0f;
-        if (e.ValueKind == JsonValueKind.String)
+        if (e.Kind == PrefsJsonKind.String)
         {
-            try
+            switch (e.Text)
             {
-                if (e.ValueEquals("NaN")) value = float.NaN;
-                else if (e.ValueEquals("Infinity")) value = float.PositiveInfinity;
-                else if (e.ValueEquals("-Infinity")) value = float.NegativeInfinity;
-                else return false;
-                return true;
+                case "NaN": value = float.NaN; return true;
+                case "Infinity": value = float.PositiveInfinity; return true;
+                case "-Infinity": value = float.NegativeInfinity; return true;
+                default: return false; // other text, or text that is not valid
             }
-            catch (InvalidOperationException) { return false; } // text that is not valid UTF-16
         }
-        if (e.ValueKind != JsonValueKind.Number || !e.TryGetDouble(out double d)) return false;
+        if (!e.TryGetDouble(out double d)) return false;
         // Shortest float text can round just past float.MaxValue as a double; the float cast brings it back.
         value = (float)d;
         return float.IsFinite(value);

@@ -228,4 +228,29 @@ public sealed class AudioSourceTests
         Assert.Contains("Play 2", output.Calls);
         Assert.True(source.IsPlaying);
     }
+
+    [Fact]
+    public void AnOutputAttachedBeforeAnySoundPlayed_GetsEverySound_AndTheFirstOneNothing()
+    {
+        var (world, source, first) = Setup();
+        using var _ = world;
+        var device = new AudioRecordingOutput();
+        world.Audio.Attach(device); // a world built before its window, handed the window's sound
+        source.Play();
+        world.Step(Dt);
+        Assert.Empty(first.Calls);
+        Assert.Equal(1, device.Count("Play 1"));
+    }
+
+    [Fact]
+    public void AttachingAnOutput_AfterASoundPlayed_IsRefused()
+    {
+        var (world, source, output) = Setup();
+        using var _ = world;
+        source.Play();
+        world.Step(Dt);
+        // Its voice lives in the first output; moving on would orphan it.
+        Assert.Throws<InvalidOperationException>(() => world.Audio.Attach(new AudioRecordingOutput()));
+        Assert.Same(output, world.Audio.Output);
+    }
 }

@@ -45,12 +45,27 @@ public sealed class HostFakeWindow : IGameWindow
         return RendererName;
     }
 
+    /// <summary>While it opens, the window waits up to 10 s for this; <see cref="SawWhileOpening"/> tells whether it came.</summary>
+    public Func<bool>? WaitWhileOpening;
+    public bool SawWhileOpening;
+
+    /// <summary>The thread that called <see cref="Prepare"/>, if one did.</summary>
+    public int? PreparedOnThread;
+
+    /// <summary>What <see cref="OpenProblem"/> says.</summary>
+    public string? Problem;
+
+    public string? OpenProblem() => Problem;
+
+    public void Prepare(Log log) => PreparedOnThread ??= Environment.CurrentManagedThreadId;
+
     /// <summary>What the host asked for when it opened the window.</summary>
     public WindowRequest? Request;
 
     public bool Open(WindowRequest request, Log log)
     {
         Request = request;
+        if (WaitWhileOpening is { } condition) SawWhileOpening = SpinWait.SpinUntil(condition, TimeSpan.FromSeconds(10));
         Calls.Add($"open {request.Title} {request.Width}x{request.Height}{(request.AntiAliasing ? " msaa" : "")}");
         Renderer = OpenSucceeds ? RendererName : null;
         if (!OpenSucceeds) log.Error("no display");

@@ -38,6 +38,23 @@ public sealed class HostTests : IDisposable
         scenes.Register(name, index, w => probe = w.Create("Probe").Add(new FrameProbe { Calls = into ?? calls, QuitAtFrame = quitAt }));
 
     [Fact]
+    public void TheFirstScene_IsBuiltWhileTheWindowOpens_AndPlaysThroughTheWindowsSound()
+    {
+        FrameProbe? built = null;
+        var window = new HostFakeWindow { WaitWhileOpening = () => Volatile.Read(ref built) is not null };
+        using var host = Host(() => window, "--frames", "2");
+        host.AddScenes(s => s.Register("First", 0, w => Volatile.Write(ref built, w.Create("Probe").Add(new FrameProbe { Calls = calls }))));
+        Assert.Equal(0, host.Run());
+        // Opening a window takes long; the world and its first scene do not wait for it.
+        Assert.True(window.SawWhileOpening, "the first scene was not built while the window opened");
+        // The window's own preparations were started off the thread that opens it.
+        Assert.NotNull(window.PreparedOnThread);
+        Assert.NotEqual(Environment.CurrentManagedThreadId, window.PreparedOnThread);
+        Assert.Same(window.Audio, host.World!.Audio.Output);
+        Assert.Equal(2, host.FramesRun);
+    }
+
+    [Fact]
     public void Headless_RunsExactlyTheAskedFrames_EachOneSixtiethOfASecond()
     {
         using var host = Host(null, "--headless", "--frames", "90");
@@ -230,6 +247,7 @@ public sealed class HostTests : IDisposable
     [InlineData("script is a FIFO", 2, "couldn't read script ")]
     [InlineData("script is too large", 2, "couldn't read script ")]
     [InlineData("window cannot open", 1, "no display")]
+    [InlineData("no display to open on", 1, "no display here")]
     [InlineData("no window backend", 1, "no window backend in this build; run with --headless")]
     public void AStartThatCannotGoOn_IsOneErrorLine_AnExitCode_AndNoFrame(string start, int code, string error)
     {
@@ -244,6 +262,7 @@ public sealed class HostTests : IDisposable
             "script is a FIFO" => Host(null, "--headless", "--script", SpecialFiles.Fifo(Path.Combine(folder.Path, "fifo.txt"))),
             "script is too large" => Host(null, "--headless", "--script", SpecialFiles.Sparse(Path.Combine(folder.Path, "huge.txt"), AppHost.MaxScriptBytes + 1)),
             "window cannot open" => Host(() => window),
+            "no display to open on" => Host(() => new HostFakeWindow { Problem = "no display here" }),
             _ => Host(() => null),
         };
         var log = new AppTestLog(host.Log);
@@ -258,9 +277,12 @@ public sealed class HostTests : IDisposable
                 _ => "it is not a regular file",
             }, log.Errors[0]);
         Assert.Equal(0, host.FramesRun);
+        // Told before anything is started: nothing is built for a window that cannot be.
+        if (start == "no display to open on") Assert.Null(host.World);
         if (start == "window cannot open")
         {
-            Assert.Null(host.World);
+            // The world was built while the window tried to open; it goes with it.
+            Assert.True(host.World!.IsDisposed);
             Assert.True(window.Disposed);
         }
     }
