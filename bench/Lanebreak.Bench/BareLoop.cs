@@ -6,13 +6,15 @@ namespace Lanebreak.Bench;
 
 /// <summary>
 /// The reference: one frame of the scene planned once (the same batches, lights, sky and UI draw
-/// list the game sent) and replayed with plain Raylib calls, with no world step, no gathering,
+/// list the game sent) and replayed with plain Raylib calls, into the window's scaled scene target
+/// when it has one, with no world step, no gathering,
 /// culling or sorting and no UI layout per frame. What it costs is what GL costs.
 /// </summary>
 internal sealed class BareLoop
 {
     readonly SceneRenderer renderer;
     readonly UiRenderer ui;
+    readonly SceneTarget target;
     readonly FramePlan plan = new();
     readonly List<UiDrawItem> uiItems = new();
     readonly RenderSettings look;
@@ -22,6 +24,7 @@ internal sealed class BareLoop
     {
         renderer = window.Scene ?? throw new InvalidOperationException("window not open");
         ui = window.Ui ?? throw new InvalidOperationException("window not open");
+        target = window.Target ?? throw new InvalidOperationException("window not open");
         look = world.Render;
         renderer.Plan(world, window.Width, window.Height, plan);
         if (plan.Camera is null) throw new InvalidOperationException("scene has no camera");
@@ -43,8 +46,9 @@ internal sealed class BareLoop
         clock.EnterGl();
         int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
         Raylib.BeginDrawing();
-        Raylib.ClearBackground(RaylibConvert.ToColor(look.FogColor));
-        renderer.Render(plan, look, w, h, passes);
+        var (sw, sh) = target.Begin(w, h, RaylibConvert.ToColor(look.FogColor));
+        renderer.Render(plan, look, sw, sh, passes);
+        target.End(w, h);
         if (withUi) ui.DrawItems(uiItems, uiScale);
         RaylibWindow.Present();
         Raylib.PollInputEvents();

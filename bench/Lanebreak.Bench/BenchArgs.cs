@@ -4,18 +4,20 @@ using Lanebreak.Engine;
 namespace Lanebreak.Bench;
 
 /// <summary>Options shared by the bench commands.</summary>
-public sealed record BenchArgs(int Frames, int Rounds, int Width, int Height, int Warmup, float[]? Camera, float[]? Pointer, bool? Msaa, string? Scene, bool Breakdown)
+public sealed record BenchArgs(int Frames, int Rounds, int Width, int Height, int Warmup, float[]? Camera, float[]? Pointer, bool? Msaa, RenderScaleMode RenderScale, string? Scene, bool Breakdown)
 {
     /// <summary>The window the game would open at this size: anti-aliased by --msaa, or as the game decides
-    /// on a first launch (off on a software renderer).</summary>
+    /// on a first launch (off on a software renderer); its scene drawn at --render-scale, by default at
+    /// full size, so that rounds compare like with like.</summary>
     public WindowRequest Window(Log log) =>
-        new("Lanebreak", Width, Height, AntiAliasing.Choose(Msaa, new Preferences(log), GlRenderer.Probe));
+        new("Lanebreak", Width, Height, AntiAliasing.Choose(Msaa, new Preferences(log), GlRenderer.Probe), RenderScale);
 
     public static BenchArgs Parse(string[] args)
     {
         int frames = 0, rounds = 40, width = 1280, height = 720, warmup = 120;
         float[]? camera = null, pointer = null;
         bool? msaa = null;
+        var renderScale = new RenderScaleMode(Engine.RenderScale.Max);
         string? scene = null;
         bool breakdown = args.Contains("--breakdown");
         for (int i = 0; i < args.Length - 1; i++)
@@ -34,6 +36,11 @@ public sealed record BenchArgs(int Frames, int Rounds, int Width, int Height, in
                     pointer = Array.ConvertAll(args[i + 1].Split(','), float.Parse);
                     break;
                 case "--msaa": msaa = args[i + 1] == "on"; break;
+                case "--render-scale":
+                    // A number only: a scale that moves between rounds would compare nothing.
+                    if (!Engine.RenderScale.TryParse(args[i + 1], out renderScale) || renderScale.IsAuto)
+                        throw new ArgumentException($"--render-scale needs a number from 0.5 to 1, not {args[i + 1]}");
+                    break;
                 case "--scene": scene = args[i + 1]; break;
                 case "--size":
                     var parts = args[i + 1].Split('x');
@@ -42,6 +49,6 @@ public sealed record BenchArgs(int Frames, int Rounds, int Width, int Height, in
                     break;
             }
         }
-        return new BenchArgs(frames, rounds, width, height, warmup, camera, pointer, msaa, scene, breakdown);
+        return new BenchArgs(frames, rounds, width, height, warmup, camera, pointer, msaa, renderScale, scene, breakdown);
     }
 }

@@ -1,3 +1,4 @@
+using Lanebreak.Desktop;
 using Lanebreak.Engine;
 using Lanebreak.Level;
 using Lanebreak.Scenes;
@@ -51,6 +52,14 @@ internal sealed class BenchScene : IDisposable
 
     /// <summary>The start script failed: the scene never reached the state to time.</summary>
     public string? Failure => script?.ExitCode is > 0 ? script.FailureMessage ?? "the start script failed" : null;
+
+    /// <summary>The window's input for this frame, as the game's host copies it: not while the start
+    /// script holds a pointer or key, or is between the press and the release of a click, which the
+    /// real mouse would otherwise undo.</summary>
+    public void PollInput(RaylibWindow window)
+    {
+        if (script is null || !script.HoldsInput) window.PollInput(World.Input);
+    }
 
     /// <summary>The script's commands due before this frame, then one world step.</summary>
     public void StepWorld()

@@ -22,7 +22,7 @@ public static class FrameBench
         using var log = new Log(toStderr: true);
         using var window = new RaylibWindow(new RaylibWindowOptions { VSync = false, TargetFps = -1 });
         if (!window.Open(a.Window(log), log)) return 1;
-        Console.WriteLine($"window {window.Width}x{window.Height} on {window.Renderer ?? "an unknown renderer"}, anti-aliasing {(window.AntiAliased ? "on" : "off")}, unpaced");
+        Console.WriteLine($"window {window.Width}x{window.Height} on {window.Renderer ?? "an unknown renderer"}, anti-aliasing {(window.AntiAliased ? "on" : "off")}, render scale {a.RenderScale}, unpaced");
         int code = 0;
         foreach (var name in a.Scene is { } only ? new[] { only } : Scenes)
         {
@@ -106,7 +106,7 @@ public static class FrameBench
         for (int i = 0; i < 120; i++)
         {
             long t0 = GC.GetAllocatedBytesForCurrentThread();
-            window.PollInput(scene.World.Input);
+            scene.PollInput(window);
             long t1 = GC.GetAllocatedBytesForCurrentThread();
             scene.StepWorld();
             long t2 = GC.GetAllocatedBytesForCurrentThread();
@@ -136,7 +136,7 @@ public static class FrameBench
         public void Frame()
         {
             long t0 = Stopwatch.GetTimestamp();
-            window.PollInput(scene.World.Input);
+            scene.PollInput(window);
             scene.StepWorld();
             window.Draw(scene.World);
             long w0 = Stopwatch.GetTimestamp();

@@ -11,6 +11,7 @@ namespace Lanebreak.Bench;
 ///   startup [--rounds R] [--game PATH]    launch to first frame of the game (MainMenu, GamePlay) against a bare window;
 ///   bare-window                           the bare Raylib-cs window that startup times.
 /// The window commands take --msaa on|off; without it they choose as the game does on a first launch.
+/// shot and frames take --render-scale S (0.5 to 1, default 1), the share of the window the scene is drawn at.
 /// </summary>
 public static class Program
 {

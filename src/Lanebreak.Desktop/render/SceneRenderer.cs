@@ -47,11 +47,14 @@ internal sealed class SceneRenderer : IDisposable
     internal GpuMeshCache Meshes => meshes;
     internal LitShader Shader => shader;
 
-    public void Draw(World world, int width, int height, DrawClock clock)
+    /// <summary>Plans the frame for a window of <paramref name="width"/> x <paramref name="height"/> (its
+    /// shape decides the view's) and draws it into the current target of <paramref name="targetWidth"/> x
+    /// <paramref name="targetHeight"/> pixels.</summary>
+    public void Draw(World world, int width, int height, int targetWidth, int targetHeight, DrawClock clock)
     {
         Plan(world, width, height, plan);
         clock.EnterGl();
-        Render(plan, world.Render, width, height);
+        Render(plan, world.Render, targetWidth, targetHeight);
         clock.LeaveGl();
         plan.Clear();
     }

@@ -22,6 +22,9 @@ internal sealed class FramePacer
     /// <summary>Real seconds from the start of the previous frame to the start of the latest one.</summary>
     public float FrameSeconds { get; private set; }
 
+    /// <summary>Seconds from the start of the latest frame to <paramref name="now"/>: what it cost so far.</summary>
+    public float SecondsSinceStart(long now) => lastStart == 0 ? 0f : (float)(now - lastStart) / Stopwatch.Frequency;
+
     /// <summary>Ticks still to wait at <paramref name="now"/> before the next frame may start.</summary>
     public long WaitTicks(long now) => period == 0 || lastStart == 0 ? 0 : Math.Max(0, due - now);
 

@@ -15,6 +15,10 @@ public sealed class RaylibWindow : IGameWindow
     RaylibInput? input;
     SceneRenderer? scene;
     UiRenderer? ui;
+    SceneTarget? target;
+    RenderScaleGovernor? governor;
+    bool sceneDrawn;
+    int scenesSeen;
     IAudioOutput audio = new SilentAudioOutput();
     FramePacer pacer = new(0);
     Log? log;
@@ -40,6 +44,9 @@ public sealed class RaylibWindow : IGameWindow
 
     public int Height => open ? Raylib.GetScreenHeight() : 0;
 
+    /// <summary>The share of the window's size the 3D scene is drawn at now (1 before the window opens).</summary>
+    public float RenderScale => target?.Scale ?? 1f;
+
     /// <summary>Instanced draws and renderers drawn in the last frame (for stats).</summary>
     public (int DrawCalls, int Instances, int Culled) LastFrameStats =>
         scene is null ? default : (scene.DrawCalls, scene.Instances, scene.Culled);
@@ -47,6 +54,8 @@ public sealed class RaylibWindow : IGameWindow
     internal SceneRenderer? Scene => scene;
 
     internal UiRenderer? Ui => ui;
+
+    internal SceneTarget? Target => target;
 
     /// <summary>The TrueType font file the UI draws with, or null for Raylib's built-in font.</summary>
     public string? FontPath => ui?.FontPath;
@@ -110,7 +119,6 @@ public sealed class RaylibWindow : IGameWindow
         open = true;
         Renderer = GlRenderer.Current();
         AntiAliased = request.AntiAliasing;
-        log.Info($"Window {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()} on {Renderer ?? "an unknown GL renderer"}, anti-aliasing {(AntiAliased ? "on" : "off")}");
         Raylib.SetExitKey(KeyboardKey.Null);
         int fps = options.TargetFps;
         if (fps == 0)
@@ -121,12 +129,31 @@ public sealed class RaylibWindow : IGameWindow
         // We pace frames ourselves (see WaitForNextFrame), so raylib's own wait stays off.
         pacer = new FramePacer(Math.Max(0, fps));
         pacer.FrameStarted(Stopwatch.GetTimestamp());
+        OpenSceneTarget(request.RenderScale);
+        log.Info(FormattableString.Invariant(
+            $"Window {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()} on {Renderer ?? "an unknown GL renderer"}, anti-aliasing {(AntiAliased ? "on" : "off")}, render scale {request.RenderScale}{(request.RenderScale.IsAuto && governor is null ? " (full size on this renderer)" : "")}"));
         scene = new SceneRenderer();
         if (!scene.ShaderReady) log.Error("The scene shader did not compile; the 3D scene will not be drawn");
         input = new RaylibInput(log);
         ui = new UiRenderer(log, fontWork.Result);
         audio = audioWork.Result ?? (IAudioOutput)new SilentAudioOutput();
         return true;
+    }
+
+    /// <summary>Automatic scaling starts at full size, governed where that pays (see <see cref="Engine.RenderScale.IsGoverned"/>).</summary>
+    void OpenSceneTarget(RenderScaleMode mode)
+    {
+        target = new SceneTarget(mode.Fixed ?? Engine.RenderScale.Max);
+        // A faster screen than 60 Hz is not a reason to draw a software frame smaller.
+        governor = Engine.RenderScale.IsGoverned(mode, Renderer) ? new RenderScaleGovernor(Math.Max(pacer.PeriodSeconds, 1f / 60f)) : null;
+    }
+
+    void Govern(float cost, float frame)
+    {
+        if (governor is null || target is null || !governor.Feed(cost, frame)) return;
+        target.Scale = governor.Scale;
+        log?.Info(FormattableString.Invariant(
+            $"Render scale {governor.Scale:0.###}: frames took {governor.LastMeanSeconds * 1000:0.0} ms against a budget of {governor.BudgetSeconds * 1000:0.0} ms"));
     }
 
     public void PollInput(InputState state)
@@ -147,11 +174,29 @@ public sealed class RaylibWindow : IGameWindow
         world.Input.ScreenSize = new System.Numerics.Vector2(w, h);
         // Under a full-screen ad nothing of the scene shows: it is not drawn at all.
         int cover = ui?.Collect(world, w, h) ?? -1;
+        sceneDrawn = cover < 0;
+        if (world.Scenes.LoadCount != scenesSeen)
+        {
+            scenesSeen = world.Scenes.LoadCount;
+            governor?.SceneLoaded();
+        }
         Clock.EnterGl();
         Raylib.BeginDrawing();
-        Raylib.ClearBackground(RaylibConvert.ToColor(world.Render.FogColor));
+        var clear = RaylibConvert.ToColor(world.Render.FogColor);
+        if (cover >= 0 || target is null) Raylib.ClearBackground(clear);
+        else
+        {
+            // The scene's own size when it is drawn scaled; the window needs no clear then, the
+            // stretched scene covers all of it. That is the framebuffer's size, which raylib keeps
+            // apart from the window's in fullscreen after a resize: what a straight draw fills too.
+            int fw = Raylib.GetRenderWidth(), fh = Raylib.GetRenderHeight();
+            var (sw, sh) = target.Begin(fw, fh, clear);
+            Clock.LeaveGl();
+            scene.Draw(world, w, h, sw, sh, Clock);
+            Clock.EnterGl();
+            target.End(fw, fh);
+        }
         Clock.LeaveGl();
-        if (cover < 0) scene.Draw(world, w, h, Clock);
         ui?.Draw(world, Clock, Math.Max(0, cover));
         Clock.EnterGl();
         Present();
@@ -169,9 +214,13 @@ public sealed class RaylibWindow : IGameWindow
     public void WaitForNextFrame()
     {
         if (!open) return;
-        long wait = pacer.WaitTicks(Stopwatch.GetTimestamp());
+        long now = Stopwatch.GetTimestamp();
+        float cost = pacer.SecondsSinceStart(now);
+        long wait = pacer.WaitTicks(now);
         if (wait > 0) Raylib.WaitTime((double)wait / Stopwatch.Frequency);
         pacer.FrameStarted(Stopwatch.GetTimestamp());
+        // Frames under a full-screen ad draw no scene: what they cost says nothing of its size.
+        if (sceneDrawn) Govern(cost, pacer.FrameSeconds);
         // Input events are gathered after the wait, as late as can be before the frame that reads them.
         Raylib.PollInputEvents();
     }
@@ -222,6 +271,9 @@ public sealed class RaylibWindow : IGameWindow
         }
         scene?.Dispose();
         scene = null;
+        target?.Dispose();
+        target = null;
+        governor = null;
         ui?.Dispose();
         ui = null;
         input?.Dispose();

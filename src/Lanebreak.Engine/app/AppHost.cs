@@ -127,12 +127,13 @@ public sealed class AppHost : IDisposable
                 // touches the display).
                 var prefs = new Preferences(Log, prefsFolder);
                 bool antiAliasing = AntiAliasing.Choose(Options.Msaa, prefs, window.ProbeRenderer);
+                var request = new WindowRequest(Title, WindowWidth, WindowHeight, antiAliasing, RenderScale.Choose(Options.RenderScale, prefs));
                 // Everything that needs no window is started and done by one thread while this one
                 // opens the window: starting threads and building scenes would only delay it here.
                 // The builder has the preferences to itself until it is done.
                 var opening = window;
                 building = Task.Factory.StartNew(() => BuildWorld(opening, prefs), CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
-                bool opened = window.Open(new WindowRequest(Title, WindowWidth, WindowHeight, antiAliasing), Log);
+                bool opened = window.Open(request, Log);
                 startCode = building.GetAwaiter().GetResult(); // a builder's exception comes out as itself
                 building = null;
                 if (!opened) return 1;

@@ -50,5 +50,6 @@ public interface IGameWindow : IDisposable
     bool SaveScreenshot(string path);
 }
 
-/// <summary>What the host asks of a window: its title, size in pixels and whether it multisamples.</summary>
-public sealed record WindowRequest(string Title, int Width, int Height, bool AntiAliasing);
+/// <summary>What the host asks of a window: its title, size in pixels, whether it multisamples, and
+/// how big it draws the 3D scene (see <see cref="Engine.RenderScale"/>).</summary>
+public sealed record WindowRequest(string Title, int Width, int Height, bool AntiAliasing, RenderScaleMode RenderScale = default);

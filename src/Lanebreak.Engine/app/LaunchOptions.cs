@@ -20,6 +20,9 @@ public sealed record LaunchOptions
           --frames N        quit after N frames
           --stats           at exit print: stats: frames=N mean_us=X p99_us=Y alloc_bytes_per_frame=Z gc=G
           --msaa on|off     anti-aliasing for this run, whatever the setting says
+          --render-scale auto|S
+                            draw the 3D scene at S (0.5 to 1) of the window's size for this run,
+                            or auto: smaller while frames run slow on a software renderer
           --ads MODE        simulated ad network: fill (default), nofill, flaky, off or fill-uncapped
 
         """;
@@ -39,6 +42,9 @@ public sealed record LaunchOptions
     /// <summary>--msaa: anti-aliasing forced on or off for this run; null leaves it to the setting.</summary>
     public bool? Msaa { get; init; }
 
+    /// <summary>--render-scale: automatic or a fixed share of the window's size for this run; null leaves it to the setting.</summary>
+    public RenderScaleMode? RenderScale { get; init; }
+
     /// <summary>Parses <paramref name="args"/>; on failure <paramref name="error"/> is one line saying what is wrong.</summary>
     public static bool TryParse(IReadOnlyList<string> args, out LaunchOptions options, out string error)
     {
@@ -49,6 +55,7 @@ public sealed record LaunchOptions
         int? seedValue = null, frameCount = null;
         AdServiceMode ads = AdServiceMode.Fill;
         bool? msaa = null;
+        RenderScaleMode? renderScale = null;
         for (int i = 0; i < args.Count; i++)
         {
             string arg = args[i];
@@ -97,6 +104,15 @@ public sealed record LaunchOptions
                     }
                     msaa = aa == "on";
                     break;
+                case "--render-scale":
+                    if (!Value(args, ref i, out var rs, out error)) return false;
+                    if (!Engine.RenderScale.TryParse(rs, out var scaleMode))
+                    {
+                        error = $"--render-scale must be auto or a number from 0.5 to 1, not '{Quoted.Short(rs ?? "")}'";
+                        return false;
+                    }
+                    renderScale = scaleMode;
+                    break;
                 default:
                     error = arg.StartsWith('-') ? $"unknown option '{Quoted.Short(arg)}'" : $"unexpected argument '{Quoted.Short(arg)}'";
                     return false;
@@ -106,7 +122,7 @@ public sealed record LaunchOptions
         {
             Help = help, Headless = headless, Offline = offline, Stats = stats,
             Scene = scene, Script = script, PrefsFolder = prefs, LogFile = log,
-            Seed = seedValue, Frames = frameCount, Ads = ads, Msaa = msaa,
+            Seed = seedValue, Frames = frameCount, Ads = ads, Msaa = msaa, RenderScale = renderScale,
         };
         return true;
     }

@@ -124,4 +124,44 @@ internal sealed class PngImage
             }
         return seen.Count;
     }
+
+    /// <summary>Mean difference (0..1 a channel) from <paramref name="other"/> over a rectangle given as fractions.</summary>
+    public double MeanDifference(PngImage other, double x0, double y0, double x1, double y1)
+    {
+        double sum = 0;
+        int n = 0;
+        for (int y = (int)(y0 * Height); y < (int)(y1 * Height); y++)
+            for (int x = (int)(x0 * Width); x < (int)(x1 * Width); x++)
+            {
+                var (a, b) = (this[x, y], other[x, y]);
+                sum += Math.Abs(a.R - b.R) + Math.Abs(a.G - b.G) + Math.Abs(a.B - b.B);
+                n += 3;
+            }
+        return sum / n / 255.0;
+    }
+
+    /// <summary>How much fine detail a rectangle (fractions of the image) holds: the mean distance of each
+    /// pixel's brightness (0..1) from the mean of its left and right, and of its upper and lower
+    /// neighbours. A picture drawn at half size and stretched is straight lines between every other
+    /// pixel, so it has about half as much.</summary>
+    public double FineDetail(double x0, double y0, double x1, double y1)
+    {
+        double sum = 0;
+        int n = 0;
+        for (int y = Math.Max(1, (int)(y0 * Height)); y < Math.Min(Height - 1, (int)(y1 * Height)); y++)
+            for (int x = Math.Max(1, (int)(x0 * Width)); x < Math.Min(Width - 1, (int)(x1 * Width)); x++)
+            {
+                double p = Brightness(x, y);
+                sum += Math.Abs(p - (Brightness(x - 1, y) + Brightness(x + 1, y)) / 2)
+                     + Math.Abs(p - (Brightness(x, y - 1) + Brightness(x, y + 1)) / 2);
+                n += 2;
+            }
+        return sum / n;
+    }
+
+    double Brightness(int x, int y)
+    {
+        var p = this[x, y];
+        return (p.R + p.G + p.B) / (3 * 255.0);
+    }
 }

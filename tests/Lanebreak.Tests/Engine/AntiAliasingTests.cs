@@ -5,8 +5,8 @@ namespace Lanebreak.Tests.Engine;
 /// <summary>The anti-aliasing choice made before the window opens, and the host that makes it.</summary>
 public sealed class AntiAliasingTests : IDisposable
 {
-    const string Llvmpipe = "llvmpipe (LLVM 15.0.6, 256 bits)";
-    const string Radeon = "AMD Radeon RX 6600 (radeonsi, navi23, LLVM 15.0.6, DRM 3.49, 6.1.0-18-amd64)";
+    const string Llvmpipe = HostFakeWindow.Llvmpipe;
+    const string Radeon = HostFakeWindow.Radeon;
 
     readonly PrefsTempFolder folder = new();
 
@@ -50,32 +50,21 @@ public sealed class AntiAliasingTests : IDisposable
     public void Host_ProbesOnFirstLaunch_ThenOpensFromWhatTheLastWindowRanOn()
     {
         // First launch on a software renderer: probed, opened without multisampling, remembered.
-        var first = RunWindowed(Llvmpipe);
+        var first = HostFakeWindow.RunHost(Llvmpipe, folder.Path);
         Assert.Equal(1, first.Probes);
         Assert.Equal("open Lanebreak 1280x720", first.Calls[0]);
         Assert.Equal(1, new Preferences(new Log(), folder.Path).GetInt(AntiAliasing.SoftwareRendererKey, -1));
 
         // The machine got a graphics card: the stale memory decides this launch, the window corrects it.
-        var second = RunWindowed(Radeon);
+        var second = HostFakeWindow.RunHost(Radeon, folder.Path);
         Assert.Equal(0, second.Probes);
         Assert.Equal("open Lanebreak 1280x720", second.Calls[0]);
-        var third = RunWindowed(Radeon);
+        var third = HostFakeWindow.RunHost(Radeon, folder.Path);
         Assert.Equal("open Lanebreak 1280x720 msaa", third.Calls[0]);
 
         // --msaa wins for one run and saves nothing of its own.
-        var forced = RunWindowed(Radeon, "--msaa", "off");
+        var forced = HostFakeWindow.RunHost(Radeon, folder.Path, "--msaa", "off");
         Assert.Equal("open Lanebreak 1280x720", forced.Calls[0]);
         Assert.False(new Preferences(new Log(), folder.Path).HasKey(AntiAliasing.SettingKey));
-    }
-
-    HostFakeWindow RunWindowed(string renderer, params string[] args)
-    {
-        var window = new HostFakeWindow { RendererName = renderer, CloseAfterPolls = 2 };
-        Assert.True(LaunchOptions.TryParse([.. args, "--prefs", folder.Path], out var options, out var error), error);
-        using var host = new AppHost(options, () => window) { Output = new StringWriter() };
-        host.Log.ToStderr = false;
-        host.AddScenes(AppHost.RegisterEngineScenes);
-        Assert.Equal(0, host.Run());
-        return window;
     }
 }

@@ -5,6 +5,22 @@ namespace Lanebreak.Tests.Engine;
 /// <summary>A window that draws nothing and writes down what the host asked of it.</summary>
 public sealed class HostFakeWindow : IGameWindow
 {
+    public const string Llvmpipe = "llvmpipe (LLVM 15.0.6, 256 bits)";
+    public const string Radeon = "AMD Radeon RX 6600 (radeonsi, navi23, LLVM 15.0.6, DRM 3.49, 6.1.0-18-amd64)";
+
+    /// <summary>Runs the engine's scenes for two frames in a window on <paramref name="renderer"/>, with
+    /// the saves in <paramref name="prefsFolder"/>, and returns the window.</summary>
+    public static HostFakeWindow RunHost(string? renderer, string prefsFolder, params string[] args)
+    {
+        var window = new HostFakeWindow { RendererName = renderer, CloseAfterPolls = 2 };
+        Assert.True(LaunchOptions.TryParse([.. args, "--prefs", prefsFolder], out var options, out var error), error);
+        using var host = new AppHost(options, () => window) { Output = new StringWriter() };
+        host.Log.ToStderr = false;
+        host.AddScenes(AppHost.RegisterEngineScenes);
+        Assert.Equal(0, host.Run());
+        return window;
+    }
+
     public readonly List<string> Calls = new();
     public bool OpenSucceeds = true;
     public int CloseAfterPolls = int.MaxValue;
@@ -50,8 +66,12 @@ public sealed class HostFakeWindow : IGameWindow
         ProbesBeforePrepare = Probes;
     }
 
+    /// <summary>What the host asked for when it opened the window.</summary>
+    public WindowRequest? Request;
+
     public bool Open(WindowRequest request, Log log)
     {
+        Request = request;
         if (WaitWhileOpening is { } condition) SawWhileOpening = SpinWait.SpinUntil(condition, TimeSpan.FromSeconds(10));
         Calls.Add($"open {request.Title} {request.Width}x{request.Height}{(request.AntiAliasing ? " msaa" : "")}");
         Renderer = OpenSucceeds ? RendererName : null;

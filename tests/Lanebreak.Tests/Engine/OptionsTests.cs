@@ -88,7 +88,7 @@ public sealed class OptionsTests
     [Fact]
     public void HelpText_ListsEveryOption()
     {
-        foreach (var name in new[] { "--help", "--headless", "--scene", "--script", "--prefs", "--log", "--seed", "--offline", "--frames", "--stats", "--ads", "--msaa" })
+        foreach (var name in new[] { "--help", "--headless", "--scene", "--script", "--prefs", "--log", "--seed", "--offline", "--frames", "--stats", "--ads", "--msaa", "--render-scale" })
             Assert.Contains(name + " ", LaunchOptions.HelpText);
     }
 
