@@ -34,7 +34,22 @@ internal sealed unsafe class FontAtlas : IDisposable
         if (glyphs == null) return null;
         Rectangle* recs = null;
         var atlas = Raylib.GenImageFontAtlas(glyphs, &recs, codepoints.Length, size, Padding, 0);
+        CropToGlyphs(ref atlas, recs, codepoints.Length);
         return new FontAtlas(glyphs, recs, atlas, size, codepoints.Length);
+    }
+
+    /// <summary>
+    /// Raylib makes the atlas a square of a power of two, and the glyphs often fill only its top half:
+    /// the empty rows below them go, which halves the large size's upload at start and its texture's
+    /// memory. A padding's worth of empty rows stays below the last glyph, as above the first, so
+    /// filtering at the edges reads nothing but empty texels.
+    /// </summary>
+    static void CropToGlyphs(ref Image atlas, Rectangle* recs, int count)
+    {
+        float bottom = 0f;
+        for (int i = 0; i < count; i++) bottom = MathF.Max(bottom, recs[i].Y + recs[i].Height);
+        int height = Math.Min(atlas.Height, (int)MathF.Ceiling(bottom) + Padding);
+        if (height < atlas.Height) Raylib.ImageCrop(ref atlas, new Rectangle(0, 0, atlas.Width, height));
     }
 
     /// <summary>Uploads the atlas as the font's texture; the font owns the glyphs from then on.</summary>
