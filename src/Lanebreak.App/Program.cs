@@ -21,7 +21,9 @@ public static class Program
         // The ads bench records consent as given: never in the player's own saved state.
         options = AdsTestScene.KeepSavesApart(options);
         using var host = new AppHost(options, WindowFactory.Create);
-        foreach (var work in GameScenes.StartupWork) host.AddStartupWork(work);
+        var (now, later) = GameScenes.StartupWork(options.Scene);
+        foreach (var work in now) host.AddStartupWork(work);
+        foreach (var work in later) host.AddLaterWork(work);
         host.AddScenes(GameScenes.Register);
         host.AddScenes(AppHost.RegisterEngineScenes); // after the game's, so the game's first scene starts
         return host.Run();

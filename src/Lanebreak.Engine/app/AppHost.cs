@@ -18,6 +18,7 @@ public sealed class AppHost : IDisposable
 
     readonly List<Action<SceneDirector>> sceneSources = new();
     readonly List<Action> startupWork = new();
+    readonly List<Action> laterWork = new();
     readonly Func<IGameWindow?>? windowFactory;
     readonly string? startError;
     volatile bool stopRequested;
@@ -71,6 +72,15 @@ public sealed class AppHost : IDisposable
     /// throws is logged and the run goes on (what it would have made is then made when first used).
     /// </summary>
     public void AddStartupWork(Action work) => startupWork.Add(work);
+
+    /// <summary>
+    /// Adds work that can wait until the first frame is on screen: each piece is started then, on a
+    /// worker thread of its own, and nothing waits for it, so what it makes must also be made when
+    /// first asked for. Work the first scene does not need goes here rather than in
+    /// <see cref="AddStartupWork"/>, so it does not compete with the window opening. A piece that
+    /// throws is logged. A headless run has no window to wait for and does it as start-up work.
+    /// </summary>
+    public void AddLaterWork(Action work) => laterWork.Add(work);
 
     /// <summary>Ends the loop before the next frame (Ctrl+C, SIGTERM).</summary>
     public void RequestStop() => stopRequested = true;
@@ -205,9 +215,11 @@ public sealed class AppHost : IDisposable
     int BuildWorld(IGameWindow? window, Preferences prefs)
     {
         window?.Prepare(Log);
-        var pieces = new Task[startupWork.Count];
+        // Without a window nothing competes with the start, and a headless run stays the same from frame to frame.
+        var work = window is null ? [.. startupWork, .. laterWork] : startupWork;
+        var pieces = new Task[work.Count];
         for (int i = 0; i < pieces.Length; i++)
-            pieces[i] = Task.Factory.StartNew(startupWork[i], CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
+            pieces[i] = Task.Factory.StartNew(work[i], CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
         prefs.PrepareSaving();
         foreach (var piece in pieces)
         {
@@ -318,10 +330,22 @@ public sealed class AppHost : IDisposable
                 script.ScreenshotTaken(window is not null && window.SaveScreenshot(shot));
             Stats.EndFrame(cost, GC.GetAllocatedBytesForCurrentThread(), GC.CollectionCount(0));
             Stats.NoteComponents(world.AllComponents.Count);
-            if (Stats.Frames == 1 && window is not null) LogFirstFrame();
+            if (Stats.Frames == 1 && window is not null)
+            {
+                LogFirstFrame();
+                StartLaterWork();
+            }
             if (!ContinueAfterFailedBuild(world, window is not null && script is null)) break;
             window?.WaitForNextFrame(); // after the measurement: a frame's cost leaves out its pacing
         }
+    }
+
+    void StartLaterWork()
+    {
+        foreach (var work in laterWork)
+            Task.Factory.StartNew(work, CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default)
+                .ContinueWith(t => Log.Error($"later start-up work failed: {t.Exception?.InnerException?.GetType().Name}: {t.Exception?.InnerException?.Message}"),
+                    CancellationToken.None, TaskContinuationOptions.OnlyOnFaulted, TaskScheduler.Default);
     }
 
     /// <summary>When the first frame reached the screen, counted from the process start (the

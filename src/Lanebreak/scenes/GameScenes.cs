@@ -8,19 +8,41 @@ namespace Lanebreak.Scenes;
 /// main menu at build index 0; index 1 is the endless mode's play scene.</summary>
 public static class GameScenes
 {
-    /// <summary>What the scenes use that can be made before the window is up, each piece on its own
-    /// worker thread (see <see cref="AppHost.AddStartupWork"/>): the sound effects, each music loop
-    /// (the longest pieces), the meshes, the HUD's readout texts. No two pieces make the same thing.</summary>
-    public static readonly Action[] StartupWork =
+    /// <summary>
+    /// What the scenes use that can be made ahead, split for a run that starts on
+    /// <paramref name="firstScene"/> (null: the splash). <c>Now</c> is made before the first scene is
+    /// built, each piece on its own worker while the window opens (see <see cref="AppHost.AddStartupWork"/>):
+    /// the sound effects, the meshes, the HUD's readout texts and the music loops the first scene
+    /// plays. <c>Later</c> is the other music loops (the longest pieces), made once the first frame is
+    /// on screen (see <see cref="AppHost.AddLaterWork"/>), so they do not compete with the window
+    /// opening; a scene that wants one sooner makes it, or waits for it, when built. No two pieces make
+    /// the same thing.
+    /// </summary>
+    public static (Action[] Now, Action[] Later) StartupWork(string? firstScene)
     {
-        static () => _ = Sounds.Effects,
-        static () => _ = Sounds.MenuMusic,
-        static () => _ = Sounds.PlayMusic,
-        static () => _ = Sounds.StoreMusic,
-        static () => _ = Sounds.LevelSelectionMusic,
-        static () => _ = Sounds.EndlessMusic,
-        Meshes.BuildAll,
-        HudText.Prepare,
+        var played = MusicPlayedIn(firstScene ?? SplashScene.Name);
+        var now = new List<Action> { static () => _ = Sounds.Effects, Meshes.BuildAll, HudText.Prepare };
+        var later = new List<Action>();
+        foreach (var loop in MusicLoops)
+            (played.Contains(loop) ? now : later).Add(() => _ = loop());
+        return (now.ToArray(), later.ToArray());
+    }
+
+    /// <summary>Every music loop, one way to make each.</summary>
+    internal static readonly Func<AudioClip>[] MusicLoops =
+    {
+        static () => Sounds.MenuMusic, static () => Sounds.PlayMusic, static () => Sounds.StoreMusic,
+        static () => Sounds.LevelSelectionMusic, static () => Sounds.EndlessMusic,
+    };
+
+    /// <summary>The music loops a scene's build puts on its sound sources (a test holds this to the scenes).</summary>
+    internal static Func<AudioClip>[] MusicPlayedIn(string scene) => scene switch
+    {
+        // The front end's sound manager carries the menu, store, level-selection and run music.
+        SplashScene.Name or MainMenuScene.Name or ShowroomScene.Name or LevelSelectionScene.Name => MusicLoops[..4],
+        GamePlayScene.Name => [MusicLoops[1]],
+        EndlessMenuScene.Name or EndlessRunScene.Name or EndlessDemoScene.Name => [MusicLoops[4]],
+        _ => [],
     };
 
     public static void Register(SceneDirector scenes)

@@ -227,6 +227,36 @@ public sealed class HostTests : IDisposable
         Assert.Equal("start-up work failed: InvalidOperationException: no synthesiser", Assert.Single(log.Errors));
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void LaterWork_WaitsForTheFirstFrameInAWindow_AndIsStartUpWorkHeadless(bool window)
+    {
+        using var host = window ? Host(() => new HostFakeWindow(), "--frames", "3") : Host(null, "--headless", "--frames", "3");
+        var log = new AppTestLog(host.Log);
+        using var finished = new ManualResetEventSlim();
+        int startedAtFrame = -1;
+        bool startedAtBuild = true;
+        host.AddLaterWork(() =>
+        {
+            Volatile.Write(ref startedAtFrame, host.FramesRun);
+            finished.Set();
+        });
+        host.AddLaterWork(() => throw new InvalidOperationException("no synthesiser"));
+        host.AddScenes(s => s.Register("Probe", 0, _ => startedAtBuild = Volatile.Read(ref startedAtFrame) >= 0));
+        Assert.Equal(0, host.Run());
+        Assert.True(finished.Wait(TimeSpan.FromSeconds(10)), "the later work never ran");
+        if (window)
+        {
+            // Nothing of it competes with the window opening: it starts once the first frame is shown.
+            Assert.False(startedAtBuild, "the later work started before the first scene was built");
+            Assert.True(Volatile.Read(ref startedAtFrame) >= 1, $"started at frame {startedAtFrame}");
+            SpinWait.SpinUntil(() => log.Errors.Count > 0, TimeSpan.FromSeconds(10));
+        }
+        else Assert.True(startedAtBuild, "headless, the later work was not done before the first scene");
+        Assert.Contains("start-up work failed: InvalidOperationException: no synthesiser", Assert.Single(log.Errors));
+    }
+
     [Fact]
     public void WindowPacing_ComesAfterTheFrameIsMeasured()
     {
