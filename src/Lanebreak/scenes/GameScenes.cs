@@ -28,20 +28,20 @@ public static class GameScenes
         return (now.ToArray(), later.ToArray());
     }
 
+    static readonly Func<AudioClip> Menu = static () => Sounds.MenuMusic, Play = static () => Sounds.PlayMusic,
+        Store = static () => Sounds.StoreMusic, LevelSelection = static () => Sounds.LevelSelectionMusic,
+        Endless = static () => Sounds.EndlessMusic;
+
     /// <summary>Every music loop, one way to make each.</summary>
-    internal static readonly Func<AudioClip>[] MusicLoops =
-    {
-        static () => Sounds.MenuMusic, static () => Sounds.PlayMusic, static () => Sounds.StoreMusic,
-        static () => Sounds.LevelSelectionMusic, static () => Sounds.EndlessMusic,
-    };
+    internal static readonly Func<AudioClip>[] MusicLoops = [Menu, Play, Store, LevelSelection, Endless];
 
     /// <summary>The music loops a scene's build puts on its sound sources (a test holds this to the scenes).</summary>
     internal static Func<AudioClip>[] MusicPlayedIn(string scene) => scene switch
     {
         // The front end's sound manager carries the menu, store, level-selection and run music.
-        SplashScene.Name or MainMenuScene.Name or ShowroomScene.Name or LevelSelectionScene.Name => MusicLoops[..4],
-        GamePlayScene.Name => [MusicLoops[1]],
-        EndlessMenuScene.Name or EndlessRunScene.Name or EndlessDemoScene.Name => [MusicLoops[4]],
+        SplashScene.Name or MainMenuScene.Name or ShowroomScene.Name or LevelSelectionScene.Name => [Menu, Play, Store, LevelSelection],
+        GamePlayScene.Name => [Play],
+        EndlessMenuScene.Name or EndlessRunScene.Name or EndlessDemoScene.Name => [Endless],
         _ => [],
     };
 

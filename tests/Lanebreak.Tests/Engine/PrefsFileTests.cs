@@ -88,30 +88,18 @@ public sealed class PrefsFileTests : IDisposable
         // Damaged versions of a real file: bytes flipped, cut, doubled, and escapes of every kind spliced in.
         byte[] good = "{ \"version\": 1, \"ints\": { \"Cash\": 120, \"BuyItem_1\": 1 }, \"floats\": { \"G_Sound\": 0.75, \"n\": \"NaN\" } }"u8.ToArray();
         byte[][] splices = ["\\ud800"u8.ToArray(), "\\udfff\\ud800"u8.ToArray(), "\\u0000"u8.ToArray(), [0xFF, 0xFE], [0xED, 0xA0, 0x80], "{\"ints\":{"u8.ToArray(), "1e999"u8.ToArray()];
-        var random = new Random(20240611);
-        for (int round = 0; round < 400; round++)
+        int round = 0;
+        foreach (var damaged in DamagedFiles.Of(good, splices, seed: 20240611, count: 400))
         {
-            var bytes = new List<byte>(good);
-            for (int edits = random.Next(1, 4); edits > 0; edits--)
-            {
-                int at = random.Next(bytes.Count);
-                switch (random.Next(4))
-                {
-                    case 0: bytes[at] = (byte)random.Next(256); break;
-                    case 1: bytes.RemoveRange(at, Math.Min(random.Next(1, 8), bytes.Count - at)); break;
-                    case 2: bytes.InsertRange(at, splices[random.Next(splices.Length)]); break;
-                    default: bytes.InsertRange(at, bytes.GetRange(at, Math.Min(random.Next(1, 20), bytes.Count - at))); break;
-                }
-                if (bytes.Count == 0) bytes.Add((byte)'{');
-            }
             using var case_ = new PrefsTempFolder();
-            File.WriteAllBytes(case_.File, bytes.ToArray());
+            File.WriteAllBytes(case_.File, damaged);
             var seen = new AppTestLog();
             var p = new Preferences(seen.Log, case_.Path);
             p.Save();
-            string shown = System.Text.Encoding.UTF8.GetString(bytes.ToArray());
+            string shown = System.Text.Encoding.UTF8.GetString(damaged);
             Assert.True(seen.Errors.Count <= 1, $"round {round}: {string.Join(" | ", seen.Errors)} for {shown}");
             Assert.True(case_.Entries().Length <= 2, $"round {round}: {string.Join(", ", case_.Entries())}");
+            round++;
         }
     }
 

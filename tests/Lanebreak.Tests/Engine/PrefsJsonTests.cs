@@ -131,28 +131,14 @@ public sealed class PrefsJsonTests
             [0xC3, 0xA9], [0xF0, 0x9F, 0x98, 0x80], [0xC3], "{\"ints\":{"u8.ToArray(), "1e999"u8.ToArray(), "/*"u8.ToArray(), "*/"u8.ToArray(),
             "//"u8.ToArray(), ","u8.ToArray(), "-0"u8.ToArray(), "\\"u8.ToArray(), "\""u8.ToArray(), "\n"u8.ToArray(), "]"u8.ToArray(),
         ];
-        var random = new Random(20261224);
-        int accepted = 0, notText = 0;
-        for (int round = 0; round < 3000; round++)
+        int accepted = 0, notText = 0, round = 0;
+        foreach (var text in DamagedFiles.Of(good, splices, seed: 20261224, count: 3000))
         {
-            var bytes = new List<byte>(good);
-            for (int edits = random.Next(1, 4); edits > 0; edits--)
-            {
-                int at = random.Next(bytes.Count);
-                switch (random.Next(4))
-                {
-                    case 0: bytes[at] = (byte)random.Next(256); break;
-                    case 1: bytes.RemoveRange(at, Math.Min(random.Next(1, 8), bytes.Count - at)); break;
-                    case 2: bytes.InsertRange(at, splices[random.Next(splices.Length)]); break;
-                    default: bytes.InsertRange(at, bytes.GetRange(at, Math.Min(random.Next(1, 20), bytes.Count - at))); break;
-                }
-                if (bytes.Count == 0) bytes.Add((byte)'{');
-            }
-            var text = bytes.ToArray();
             var theirs = Theirs(text);
             Assert.True(theirs == Ours(text), $"round {round}: {Encoding.UTF8.GetString(text)}\n theirs {theirs}\n ours   {Ours(text)}");
             if (theirs is not null) accepted++;
             if (theirs?.Contains("<not text>") == true) notText++;
+            round++;
         }
         // The damage gives files of every kind: readable, unreadable, and readable with bad text.
         Assert.InRange(accepted, 300, 2700);

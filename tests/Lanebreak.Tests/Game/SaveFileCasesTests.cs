@@ -68,7 +68,7 @@ public sealed class SaveFileCasesTests : IDisposable
             0, ["is not a regular file", Quit], null,
             f => Assert.Equal("/dev/zero", new FileInfo(f).LinkTarget)),
         ["FIFO"] = new(
-            f => { SpecialFiles.Fifo(f); return null; },
+            f => { OddFiles.Fifo(f); return null; },
             0, ["is not a regular file", Quit], null,
             f => Assert.Equal(FileKind.Other, RegularFile.KindOf(f))),
         ["directory"] = new(

@@ -3,7 +3,7 @@ using System.Diagnostics;
 namespace Lanebreak.Tests;
 
 /// <summary>Files that are not regular files, for tests of what the game refuses to read.</summary>
-internal static class SpecialFiles
+internal static class OddFiles
 {
     /// <summary>Makes a FIFO at <paramref name="path"/> (opening one for reading blocks until a writer comes).</summary>
     public static string Fifo(string path)
