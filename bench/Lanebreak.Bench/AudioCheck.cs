@@ -47,7 +47,9 @@ public static class AudioCheck
         Console.WriteLine($"resumed {clips[menu].Name}: playing={output.IsPlaying(voices[menu])}");
 
         var clock = Stopwatch.StartNew();
-        while (clock.Elapsed.TotalSeconds < 30 && AnyOneShotPlaying(voices, loops, output))
+        // The null device takes sound when its thread gets round to it: alone that is 15-25 s of wall
+        // time for these clips, and a busy machine (the test suite's other windows) has taken over 30.
+        while (clock.Elapsed.TotalSeconds < 120 && AnyOneShotPlaying(voices, loops, output))
         {
             output.Update();
             Thread.Sleep(10);
