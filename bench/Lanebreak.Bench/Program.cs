@@ -8,7 +8,9 @@ namespace Lanebreak.Bench;
 ///                                         and with --breakdown what each pass of the bare frame adds;
 ///   audio                                 play every synthesised clip through the sound device;
 ///   renderer                              find and time the GL renderer the way the game does before its window opens;
-///   startup [--rounds R] [--game PATH]    launch to first frame of the game (MainMenu, GamePlay) against a bare window;
+///   startup [--rounds R] [--game PATH] [--bare PATH]
+///                                         launch to first frame of the game (MainMenu, GamePlay) against a bare window
+///                                         (this tool's, or the bare-window of the program at --bare, such as a native build of it);
 ///   bare-window                           the bare Raylib-cs window that startup times.
 /// The window commands take --msaa on|off; without it they choose as the game does on a first launch.
 /// shot and frames take --render-scale S (0.5 to 1, default 1), the share of the window the scene is drawn at.
@@ -19,7 +21,7 @@ public static class Program
     {
         if (args.Length == 0)
         {
-            Console.Error.WriteLine("usage: Lanebreak.Bench shot FILE [--frames N] [--size WxH] | frames [--frames N] [--rounds R] | audio | renderer | startup [--rounds R] [--game PATH]");
+            Console.Error.WriteLine("usage: Lanebreak.Bench shot FILE [--frames N] [--size WxH] | frames [--frames N] [--rounds R] | audio | renderer | startup [--rounds R] [--game PATH] [--bare PATH]");
             return 2;
         }
         if (args[0] == "bare-window") return StartupBench.BareWindow(); // before anything else loads
@@ -30,7 +32,7 @@ public static class Program
             "frames" => FrameBench.Run(opts),
             "audio" => AudioCheck.Run(),
             "renderer" => RendererProbe.Run(),
-            "startup" => StartupBench.Run(opts, Value(args, "--game")),
+            "startup" => StartupBench.Run(opts, Value(args, "--game"), Value(args, "--bare")),
             _ => Usage(),
         };
     }

@@ -8,13 +8,14 @@ namespace Lanebreak.Bench;
 /// (this tool's <c>bare-window</c> command), launched in turn, a fresh process each time. Each launch
 /// is timed from just before the process starts to the line it writes once its first frame is on
 /// screen. The game runs as a returning player's would: on its own preferences folder that already
-/// remembers the machine's renderer, ads on, one frame.
+/// remembers the machine's renderer, ads on, one frame. A native build of the game is fairly set
+/// against a native build of this tool: <c>--bare PATH</c> names the program whose <c>bare-window</c> is timed.
 /// </summary>
 public static class StartupBench
 {
     const string Marker = "First frame on screen";
 
-    public static int Run(BenchArgs a, string? game)
+    public static int Run(BenchArgs a, string? game, string? bareProgram = null)
     {
         // By default the game built beside this tool in the same configuration.
         game ??= Path.Combine(AppContext.BaseDirectory.Replace(
@@ -25,7 +26,12 @@ public static class StartupBench
             Console.Error.WriteLine($"no game at {game}");
             return 2;
         }
-        var self = Path.Combine(AppContext.BaseDirectory, "Lanebreak.Bench.dll");
+        var self = bareProgram ?? Path.Combine(AppContext.BaseDirectory, "Lanebreak.Bench.dll");
+        if (!File.Exists(self))
+        {
+            Console.Error.WriteLine($"no bare window at {self}");
+            return 2;
+        }
         var prefs = Directory.CreateTempSubdirectory("lanebreak-startup");
         try
         {
@@ -42,7 +48,7 @@ public static class StartupBench
             for (int r = 0; r < rounds; r++)
                 for (int i = 0; i < launches.Length; i++)
                     if (Launch(launches[i].Program, launches[i].Args) is { } ms) times[i].Add(ms);
-            Console.WriteLine($"launch to first frame, {rounds} alternating rounds, {game}:");
+            Console.WriteLine($"launch to first frame, {rounds} alternating rounds, {game} (bare window: {self}):");
             double bare = Median(times[0]);
             for (int i = 0; i < launches.Length; i++)
             {

@@ -10,5 +10,12 @@ internal static class TestGroups
     /// </summary>
     public const string Performance = "Performance";
 
+    /// <summary>
+    /// Tests that start the shipped game as a process of its own. After the Release run, a plain
+    /// <c>dotnet test</c> runs them once more against a native build of the game (the test project
+    /// publishes it and names it in <c>LANEBREAK_TEST_GAME</c>), so that build is played as a whole.
+    /// </summary>
+    public const string GameProcess = "GameProcess";
+
     public const string Category = "Category";
 }

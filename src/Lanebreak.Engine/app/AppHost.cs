@@ -49,8 +49,15 @@ public sealed class AppHost : IDisposable
     /// <summary>The run's debug log (stderr and --log); attach a listener before <see cref="Run"/> to capture it.</summary>
     public Log Log { get; }
 
-    /// <summary>Where the --stats line goes.</summary>
-    public TextWriter Output { get; set; } = Console.Out;
+    /// <summary>Where the --stats line goes. Standard output is opened only when it is first written:
+    /// opening it costs the start several milliseconds in front of the window.</summary>
+    public TextWriter Output
+    {
+        get => output ??= Console.Out;
+        set => output = value;
+    }
+
+    TextWriter? output;
 
     /// <summary>The world of the run, once <see cref="Run"/> made it (disposed when the run is over).</summary>
     public World? World { get; private set; }

@@ -18,8 +18,15 @@ namespace Lanebreak.Engine;
 /// tick method is never visited for that tick. An exception in a callback is logged with the object
 /// and component names and the frame goes on.
 /// </summary>
+// Kept whole in a trimmed native build: copies are made field by field (World.Instantiate) and
+// ticks are found by which methods a type overrides (ComponentHookCache).
+[DynamicallyAccessedMembers(Reflected)]
 public abstract class Component
 {
+    internal const DynamicallyAccessedMemberTypes Reflected =
+        DynamicallyAccessedMemberTypes.PublicFields | DynamicallyAccessedMemberTypes.NonPublicFields |
+        DynamicallyAccessedMemberTypes.PublicMethods | DynamicallyAccessedMemberTypes.NonPublicMethods;
+
     bool enabled = true;
 
     /// <summary>The object this component is attached to.</summary>

@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 
 namespace Lanebreak.Engine;
@@ -17,9 +18,13 @@ internal static class ComponentHookCache
 {
     static readonly ConcurrentDictionary<Type, ComponentHooks> Cache = new();
 
-    public static ComponentHooks For(Type t) => Cache.GetOrAdd(t, Scan);
+    public static ComponentHooks For([DynamicallyAccessedMembers(Component.Reflected)] Type t)
+    {
+        if (Cache.TryGetValue(t, out var hooks)) return hooks;
+        return Cache[t] = Scan(t);
+    }
 
-    static ComponentHooks Scan(Type t)
+    static ComponentHooks Scan([DynamicallyAccessedMembers(Component.Reflected)] Type t)
     {
         var hooks = ComponentHooks.None;
         if (Overrides(t, "OnFrame")) hooks |= ComponentHooks.Frame;
@@ -28,7 +33,7 @@ internal static class ComponentHookCache
         return hooks;
     }
 
-    static bool Overrides(Type t, string name)
+    static bool Overrides([DynamicallyAccessedMembers(Component.Reflected)] Type t, string name)
     {
         var m = t.GetMethod(name, BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public, Type.EmptyTypes);
         return m is not null && m.DeclaringType != typeof(Component);

@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using System.Reflection;
 
@@ -79,7 +80,8 @@ public sealed partial class World
 
     static readonly Dictionary<Type, FieldInfo[]> FieldCache = new();
 
-    static FieldInfo[] FieldsOf(Type t)
+    [UnconditionalSuppressMessage("Trimming", "IL2075", Justification = "Every type on the way up to Component derives from it, and its annotation keeps the fields of all of them.")]
+    static FieldInfo[] FieldsOf([DynamicallyAccessedMembers(Component.Reflected)] Type t)
     {
         lock (FieldCache)
         {
@@ -122,16 +124,38 @@ public sealed partial class World
             }
             case Array a:
                 return a.Clone();
-            case IList list when v.GetType().IsGenericType && v.GetType().GetGenericTypeDefinition() == typeof(List<>):
+            case IList when v.GetType().IsGenericType && v.GetType().GetGenericTypeDefinition() == typeof(List<>):
             {
-                var copy = (IList)Activator.CreateInstance(v.GetType())!;
-                foreach (var e in list) copy.Add(e is null ? null : RemapValue(e, map));
+                var copy = CopyList(v);
+                for (int i = 0; i < copy.Count; i++)
+                    if (copy[i] is { } e) copy[i] = RemapValue(e, map);
                 return copy;
             }
             default:
                 return v;
         }
     }
+
+    static readonly MethodInfo CopyListOf = typeof(World).GetMethod(nameof(CopyListTyped), BindingFlags.NonPublic | BindingFlags.Static)!;
+
+    /// <summary>A list of its own for the copy, with the same items. Made through a generic method
+    /// rather than the list type's constructor, which a trimmed native build does not keep.</summary>
+    [UnconditionalSuppressMessage("AOT", "IL3050", Justification = "Lists of classes share one compiled method; a native build without the code for a list of structs says so, naming the type.")]
+    [UnconditionalSuppressMessage("Trimming", "IL2060", Justification = "The method has no constraints or annotations on its type parameter.")]
+    static IList CopyList(object list)
+    {
+        var item = list.GetType().GetGenericArguments()[0];
+        try
+        {
+            return (IList)CopyListOf.MakeGenericMethod(item).Invoke(null, [list])!;
+        }
+        catch (NotSupportedException e)
+        {
+            throw new NotSupportedException($"a copy of a List<{item.Name}> field cannot be made in this native build; make the list in OnCreate instead", e);
+        }
+    }
+
+    static List<T> CopyListTyped<T>(List<T> source) => new(source);
 
     static Delegate RemapDelegate(Delegate d, Dictionary<object, object> map)
     {

@@ -1,6 +1,7 @@
 namespace Lanebreak.Tests.Desktop;
 
 /// <summary>The front end as it starts in a real window: the splash, the main panel and the garage, checked through screenshots.</summary>
+[Trait(TestGroups.Category, TestGroups.GameProcess)]
 public sealed class FrontEndWindowTests
 {
     [Fact]

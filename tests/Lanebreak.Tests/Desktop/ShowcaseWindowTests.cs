@@ -1,6 +1,7 @@
 namespace Lanebreak.Tests.Desktop;
 
 /// <summary>The real window on the Showcase scene, checked through a screenshot of it.</summary>
+[Trait(TestGroups.Category, TestGroups.GameProcess)]
 public sealed class ShowcaseWindowTests
 {
     [Fact]

@@ -2,6 +2,7 @@ namespace Lanebreak.Tests.Desktop;
 
 /// <summary>The hangar and the showroom in a real window, reached through the settings as a player
 /// reaches them, checked through screenshots.</summary>
+[Trait(TestGroups.Category, TestGroups.GameProcess)]
 public sealed class StoreWindowTests
 {
     [Fact]

@@ -6,6 +6,7 @@ namespace Lanebreak.Tests.Desktop;
 /// Real input in the real window: xdotool presses and releases a mouse button or a key at once, so
 /// both fall between two frames, as a quick click or a touchpad tap does.
 /// </summary>
+[Trait(TestGroups.Category, TestGroups.GameProcess)]
 public sealed class WindowInputTests
 {
     [Theory]

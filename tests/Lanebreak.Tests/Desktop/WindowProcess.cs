@@ -11,7 +11,11 @@ internal static class WindowProcess
 {
     public sealed record Result(int ExitCode, string Output, string Errors);
 
-    public static string GameDll => Path.Combine(AppContext.BaseDirectory, "Lanebreak.dll");
+    /// <summary>The game the tests start: the build beside the tests, or the program named in
+    /// <c>LANEBREAK_TEST_GAME</c> (the native build's pass sets it).</summary>
+    public static string GameDll => Environment.GetEnvironmentVariable("LANEBREAK_TEST_GAME") is { Length: > 0 } game
+        ? game
+        : Path.Combine(AppContext.BaseDirectory, "Lanebreak.dll");
 
     public static string BenchDll => Path.Combine(AppContext.BaseDirectory, "Lanebreak.Bench.dll");
 
@@ -31,14 +35,16 @@ internal static class WindowProcess
     public static ProcessStartInfo StartInfo(string dll, params string[] args)
     {
         Assert.True(File.Exists(dll), $"{Path.GetFileName(dll)} is missing next to the tests: {dll}");
-        var psi = new ProcessStartInfo(Dotnet)
+        // An assembly runs on the dotnet host; a native build is a program of its own.
+        bool assembly = dll.EndsWith(".dll", StringComparison.OrdinalIgnoreCase);
+        var psi = new ProcessStartInfo(assembly ? Dotnet : dll)
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
             UseShellExecute = false,
             WorkingDirectory = AppContext.BaseDirectory,
         };
-        psi.ArgumentList.Add(dll);
+        if (assembly) psi.ArgumentList.Add(dll);
         foreach (var a in args) psi.ArgumentList.Add(a);
         return psi;
     }

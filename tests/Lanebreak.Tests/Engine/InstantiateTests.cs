@@ -44,6 +44,41 @@ public sealed class InstantiateTests
         Assert.False(template.IsAlive); // templates never live in a world
     }
 
+    sealed class Keeper : Component
+    {
+        public List<SceneObject> Objects = new();
+        public List<int> Counts = new(8);
+        public Action? OnHit;
+        public int Hits;
+        public void Hit() => Hits++;
+    }
+
+    [Fact]
+    public void Copy_GetsListsOfItsOwn_WithInnerReferencesPointingIntoIt_AndCallbacksOnItsComponents()
+    {
+        using var world = new World();
+        var outside = world.Create("Outside");
+        var template = SceneObject.Template("Crate");
+        var lid = template.AddChild("Lid");
+        var k = template.Add(new Keeper());
+        k.Objects.Add(lid);
+        k.Objects.Add(outside);
+        k.Counts.Add(3);
+        k.OnHit = k.Hit;
+
+        var copy = world.Instantiate(template);
+        var kc = copy.Get<Keeper>()!;
+        kc.Objects.Add(copy);
+        kc.Counts.Add(4);
+        kc.OnHit!();
+
+        Assert.Equal(new[] { copy.GetChild(0), outside, copy }, kc.Objects);
+        Assert.Equal(new[] { lid, outside }, k.Objects); // the template's list is not the copy's
+        Assert.Equal(new[] { 3, 4 }, kc.Counts);
+        Assert.Equal(new[] { 3 }, k.Counts);
+        Assert.Equal((1, 0), (kc.Hits, k.Hits));
+    }
+
     [Fact]
     public void Destroy_TakesEffectAtEndOfFrame_AndStaticReferenceReadsAbsent()
     {

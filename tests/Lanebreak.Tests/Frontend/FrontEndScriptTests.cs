@@ -4,6 +4,7 @@ using Lanebreak.Tests.Game;
 namespace Lanebreak.Tests.Frontend;
 
 /// <summary>The shipped game started the way a player starts it (no --scene, fresh preferences unless said), driven headless by the front-end scripts.</summary>
+[Trait(TestGroups.Category, TestGroups.GameProcess)]
 public sealed class FrontEndScriptTests : IDisposable
 {
     readonly PrefsTempFolder prefs = new();

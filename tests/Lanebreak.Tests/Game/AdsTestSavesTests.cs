@@ -6,6 +6,7 @@ using Lanebreak.Tests.Engine;
 namespace Lanebreak.Tests.Game;
 
 /// <summary>The ads bench records consent as given, so without --prefs it keeps its saved state apart.</summary>
+[Trait(TestGroups.Category, TestGroups.GameProcess)]
 public sealed class AdsTestSavesTests
 {
     [Fact]

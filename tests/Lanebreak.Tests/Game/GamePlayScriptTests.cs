@@ -3,6 +3,7 @@ using Lanebreak.Tests.Engine;
 namespace Lanebreak.Tests.Game;
 
 /// <summary>The game as shipped, run headless by a script: a run that fails pays what it shows.</summary>
+[Trait(TestGroups.Category, TestGroups.GameProcess)]
 public sealed class GamePlayScriptTests : IDisposable
 {
     readonly PrefsTempFolder prefs = new();

@@ -6,6 +6,7 @@ using Lanebreak.Tests.Engine;
 namespace Lanebreak.Tests.Game;
 
 /// <summary>The shipped game as a child process, stopped the way a terminal (Ctrl+C) or a service manager stops it.</summary>
+[Trait(TestGroups.Category, TestGroups.GameProcess)]
 public sealed class StopSignalTests : IDisposable
 {
     readonly PrefsTempFolder prefs = new();

@@ -7,6 +7,7 @@ using Lanebreak.Tests.Engine;
 namespace Lanebreak.Tests.Game.Endless;
 
 /// <summary>The endless mode as shipped, run headless by its automation scripts on fresh preferences.</summary>
+[Trait(TestGroups.Category, TestGroups.GameProcess)]
 public sealed class EndlessScriptTests : IDisposable
 {
     readonly PrefsTempFolder prefs = new();
