@@ -28,9 +28,12 @@ public static class AudioCheck
         Console.WriteLine("sound device ready");
         var voices = new int[clips.Count];
         var loops = new bool[clips.Count];
+        long made = 0;
         for (int i = 0; i < clips.Count; i++)
         {
+            long before = GC.GetAllocatedBytesForCurrentThread();
             voices[i] = output.CreateVoice(clips[i]);
+            made += GC.GetAllocatedBytesForCurrentThread() - before;
             loops[i] = clips[i] == Sounds.EngineLoop || clips[i].Name.EndsWith("Music", StringComparison.Ordinal);
             output.SetLoop(voices[i], loops[i]);
             output.SetGain(voices[i], 0.3f);
@@ -38,6 +41,8 @@ public static class AudioCheck
             output.Play(voices[i]);
         }
         Console.WriteLine($"voices made: {voices.Count(static v => v > 0)} of {clips.Count}");
+        // A voice is played the first time in the middle of a run: making it must not copy its clip.
+        Console.WriteLine($"managed bytes making them: {made}");
         Report("playing at start", clips, voices, output);
 
         int menu = IndexOf(clips, Sounds.MenuMusic);

@@ -19,7 +19,6 @@ public sealed unsafe class RaylibAudioOutput : IAudioOutput, IDisposable
     static bool deviceReady;
 
     readonly Dictionary<int, Voice> voices = new();
-    readonly Dictionary<AudioClip, short[]> pcm = new(ReferenceEqualityComparer.Instance);
     readonly short[] chunk = new short[ChunkFrames];
     readonly List<Voice> active = new();
     int nextHandle;
@@ -66,17 +65,10 @@ public sealed unsafe class RaylibAudioOutput : IAudioOutput, IDisposable
     public int CreateVoice(AudioClip clip)
     {
         if (disposed) return 0;
-        if (!pcm.TryGetValue(clip, out var samples))
-        {
-            samples = new short[clip.Samples.Length];
-            for (int i = 0; i < samples.Length; i++)
-                samples[i] = (short)(Math.Clamp(clip.Samples[i], -1f, 1f) * short.MaxValue);
-            pcm[clip] = samples;
-        }
         var stream = Raylib.LoadAudioStream((uint)clip.SampleRate, 16, 1);
         if (!Raylib.IsAudioStreamValid(stream)) return 0;
         int handle = ++nextHandle;
-        voices[handle] = new Voice { Samples = samples, Stream = stream };
+        voices[handle] = new Voice { Samples = clip.Pcm16, Stream = stream };
         return handle;
     }
 
@@ -228,7 +220,6 @@ public sealed unsafe class RaylibAudioOutput : IAudioOutput, IDisposable
         }
         voices.Clear();
         active.Clear();
-        pcm.Clear();
         // The device stays open for the process: raylib does not take kindly to reopening it.
     }
 }

@@ -19,6 +19,9 @@ public sealed class AudioDeviceTests
             var lines = r.Output.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
             Assert.Contains("sound device ready", lines);
             Assert.Contains("voices made: 18 of 18", lines);
+            // A few small objects per voice; copying the clips would be megabytes (the music loops).
+            long made = long.Parse(lines.Single(static l => l.StartsWith("managed bytes making them: ", StringComparison.Ordinal))["managed bytes making them: ".Length..], System.Globalization.CultureInfo.InvariantCulture);
+            Assert.InRange(made, 0, 18 * 512);
             Assert.Contains(lines, static l => l.StartsWith("playing at start: EngineLoop,Click,TypingTick,HurdleHit,Crash", StringComparison.Ordinal));
             Assert.Contains("paused MenuMusic: playing=False", lines);
             Assert.Contains("resumed MenuMusic: playing=True", lines);
