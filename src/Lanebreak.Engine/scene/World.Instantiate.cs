@@ -10,7 +10,9 @@ public sealed partial class World
     /// <summary>
     /// Copies a template (or a live object) with its children and components into this world.
     /// Field values are copied; references to objects and components inside the source point into
-    /// the copy; references outside it are kept. Creation calls run once the whole copy exists.
+    /// the copy; references outside it are kept; arrays and lists are the copy's own. Creation calls
+    /// run once the whole copy exists. The native build can copy lists of classes but not lists of
+    /// structs (it throws, naming the type): a component that needs one makes it in OnCreate.
     /// </summary>
     public SceneObject Instantiate(SceneObject source, SceneObject? parent = null) =>
         InstantiateCore(source, parent, null, null);
