@@ -80,6 +80,19 @@ public sealed class InstantiateTests
     }
 
     [Fact]
+    public void NoComponent_HoldsAListOfStructs_WhichTheNativeBuildCouldNotCopy()
+    {
+        var offenders =
+            from assembly in new[] { typeof(Component).Assembly, typeof(Lanebreak.Level.FinishLine).Assembly }
+            from type in assembly.GetTypes()
+            where type.IsSubclassOf(typeof(Component))
+            from field in type.GetFields(System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.DeclaredOnly)
+            where field.FieldType.IsGenericType && field.FieldType.GetGenericTypeDefinition() == typeof(List<>) && field.FieldType.GetGenericArguments()[0].IsValueType
+            select $"{type.Name}.{field.Name}";
+        Assert.Empty(offenders);
+    }
+
+    [Fact]
     public void Destroy_TakesEffectAtEndOfFrame_AndStaticReferenceReadsAbsent()
     {
         using var world = new World();
