@@ -42,21 +42,32 @@ public static class FrameBench
             Console.WriteLine($"{scene.Name}: never reached the state to time: {scene.Failure ?? "still starting after 600 frames"}");
             return 1;
         }
-        for (int i = 0; i < a.Warmup; i++) ours.Frame();
-        var bare = new BareSampler(new BareLoop(world, window));
-        for (int i = 0; i < a.Warmup; i++) bare.Frame();
+        int frames = a.Frames > 0 ? a.Frames : 25;
+        var loop = new BareLoop(world, window, frames);
+        var bare = new BareSampler(loop);
+        for (int i = 0; i < a.Warmup; i++)
+        {
+            if (i % frames == 0) loop.Restart();
+            ours.Frame();
+            loop.Record();
+        }
+        for (int i = 0; i < a.Warmup; i++) bare.Frame(i);
         ReportAllocations(window, scene);
 
-        int frames = a.Frames > 0 ? a.Frames : 25;
         ours.Reset(frames * a.Rounds);
         bare.Reset(frames * a.Rounds);
         long allocated = 0;
         for (int round = 0; round < a.Rounds; round++)
         {
-            long before = GC.GetAllocatedBytesForCurrentThread();
-            for (int i = 0; i < frames; i++) ours.Frame();
-            allocated += GC.GetAllocatedBytesForCurrentThread() - before;
-            for (int i = 0; i < frames; i++) bare.Frame();
+            loop.Restart();
+            for (int i = 0; i < frames; i++)
+            {
+                long before = GC.GetAllocatedBytesForCurrentThread();
+                ours.Frame();
+                allocated += GC.GetAllocatedBytesForCurrentThread() - before;
+                loop.Record(); // untimed: the same picture for the bare loop to draw
+            }
+            for (int i = 0; i < frames; i++) bare.Frame(i);
         }
 
         var (calls, instances, culled) = window.LastFrameStats;
@@ -91,7 +102,7 @@ public static class FrameBench
                 for (int i = 0; i < frames; i++)
                 {
                     long t0 = Stopwatch.GetTimestamp();
-                    loop.Frame(clock, variants[v].Passes, variants[v].Ui);
+                    loop.Frame(clock, i, variants[v].Passes, variants[v].Ui);
                     stats[v].Add(Ms(Stopwatch.GetTimestamp() - t0));
                 }
         for (int v = 0; v < variants.Length; v++)
@@ -158,10 +169,10 @@ public static class FrameBench
 
         public void Reset(int capacity) => (Wall, Cpu) = (new FrameStats(capacity), new FrameStats(capacity));
 
-        public void Frame()
+        public void Frame(int i)
         {
             long t0 = Stopwatch.GetTimestamp();
-            loop.Frame(clock);
+            loop.Frame(clock, i);
             long t1 = Stopwatch.GetTimestamp();
             Wall.Add(Ms(t1 - t0));
             Cpu.Add(Ms(t1 - t0 - clock.GlTicks));
