@@ -48,6 +48,9 @@ internal sealed class BareLoop
 
     public int Instances => plans[0].Instances;
 
+    /// <summary>The last frame recorded.</summary>
+    public FramePlan LastPlan => plans[Math.Max(0, recorded - 1)];
+
     public int UiItems => uiItems[0].Count;
 
     public int Lights => plans[0].Lights.Count;

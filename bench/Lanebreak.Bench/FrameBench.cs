@@ -80,6 +80,7 @@ public static class FrameBench
         Console.WriteLine($"{scene.Name}: ratio ours/bare: mean {ours.Wall.Mean / bare.Wall.Mean:F3}, p99 {ours.Wall.Percentile(99) / bare.Wall.Percentile(99):F3}");
         Console.WriteLine($"{scene.Name}: managed bytes allocated in our timed frames: {allocated} ({allocated / (double)(frames * a.Rounds):F1} per frame)");
         if (a.Breakdown) Breakdown(scene.Name, bare.Loop, frames, a.Rounds);
+        if (a.Meshes) Meshes(scene.Name, window.Scene!, bare.Loop.LastPlan);
         return 0;
     }
 
@@ -108,6 +109,23 @@ public static class FrameBench
         for (int v = 0; v < variants.Length; v++)
             Console.WriteLine($"{scene}: breakdown: {variants[v].Name,-24} mean {stats[v].Mean:F2} ms" +
                               (v == 0 ? "" : $" ({stats[v].Mean - stats[v - 1].Mean:+0.00;-0.00} ms)"));
+    }
+
+    /// <summary>What the last frame drew, mesh by mesh, the heaviest first: where the geometry goes.</summary>
+    static void Meshes(string scene, SceneRenderer renderer, FramePlan plan)
+    {
+        var rows = new List<(string Name, string Pass, int Instances, int Vertices, int Triangles, float Nearest, float Farthest)>();
+        foreach (var (queue, pass) in new[] { (plan.Opaque, "opaque"), (plan.Blended, "see-through") })
+            for (int i = 0; i < queue.Count; i++)
+            {
+                int slot = queue.Slot(i);
+                var b = queue.Batch(slot);
+                var m = renderer.Meshes[FramePlan.MeshOf(slot)];
+                rows.Add((m.Source.Name, pass + (FramePlan.IsLit(slot) ? ", lamp-lit" : ""), b.Count,
+                    m.Gpu.VertexCount * b.Count, m.Gpu.TriangleCount * b.Count, b.Nearest, b.Farthest));
+            }
+        foreach (var r in rows.OrderByDescending(r => r.Vertices))
+            Console.WriteLine($"{scene}: mesh {r.Name,-28} {r.Pass,-22} {r.Instances,4} instances {r.Vertices,7} vertices {r.Triangles,7} triangles, {r.Nearest,6:F0} to {r.Farthest,6:F0} away");
     }
 
     /// <summary>Where steady frames allocate, if they do (the warm-up has let the JIT settle).</summary>

@@ -7,10 +7,10 @@ public static class Program
         """
         Usage: Lanebreak.Bench COMMAND [options]
 
-          frames [--frames N] [--rounds R] [--warmup N] [--scene S] [--breakdown]
+          frames [--frames N] [--rounds R] [--warmup N] [--scene S] [--breakdown] [--meshes]
                             time Showcase and GamePlay driving (or scene S) unpaced against a bare
-                            Raylib loop replaying the same frame; --breakdown adds what each pass
-                            of the bare frame costs
+                            Raylib loop replaying the same frames; --breakdown adds what each pass
+                            of the bare frame costs, --meshes what the last frame drew, mesh by mesh
           startup [--rounds R] [--game PATH] [--bare PATH]
                             launch to first frame of the game (MainMenu, GamePlay) against a bare
                             window (this tool's, or the bare-window of the program at --bare)
