@@ -42,6 +42,7 @@ public sealed partial class gameManager
 
     public void Next()
     {
+        LeaveRun();
         RequestAd(adLocation.Loading);
         LoadScene(World.Scenes.ActiveName);
         World.Clock.TimeScale = 1f;
@@ -49,6 +50,7 @@ public sealed partial class gameManager
 
     public void Retry()
     {
+        LeaveRun();
         World.Clock.TimeScale = 1f;
         LoadScene(PlayScene);
         World.Clock.TimeScale = 1f;
@@ -56,6 +58,7 @@ public sealed partial class gameManager
 
     public void Menu()
     {
+        LeaveRun();
         World.Clock.TimeScale = 1f;
         RequestAd(adLocation.Loading);
         World.Audio.ListenerVolume = 1f;
