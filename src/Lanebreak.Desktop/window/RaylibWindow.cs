@@ -108,9 +108,11 @@ public sealed class RaylibWindow : IGameWindow
         if (options.VSync) flags |= ConfigFlags.VSyncHint;
         if (options.Resizable) flags |= ConfigFlags.ResizableWindow;
         Raylib.SetConfigFlags(flags);
-        var area = XWorkArea.Find();
+        var screen = XWorkArea.Find();
+        var area = screen.Area;
         var (width, height) = FirstSize(request, area);
         Raylib.InitWindow(width, height, request.Title);
+        screen.Dispose();
         if (!Raylib.IsWindowReady())
         {
             log.Error("The window could not be opened");

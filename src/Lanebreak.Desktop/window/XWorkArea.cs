@@ -6,34 +6,45 @@ namespace Lanebreak.Desktop;
 /// The part of the X screen a window may use: the window manager's work area (the screen less its
 /// panels and docks), else the whole screen, and whether a window manager (which frames windows)
 /// said so; asked on a connection of our own before the game's window exists, so the first window
-/// can be sized to fit. Null where there is no X server.
+/// can be sized to fit. <see cref="Area"/> is null where there is no X server.
+/// The connection stays open until disposed, which is after the game's window has opened: an X
+/// server whose last client leaves resets itself, and a window opening during that reset fails.
 /// </summary>
-internal static unsafe class XWorkArea
+internal sealed unsafe class XWorkArea : IDisposable
 {
     const int XA_CARDINAL = 6;
+    IntPtr display;
 
-    public static (int X, int Y, int Width, int Height, bool Managed)? Find()
+    XWorkArea(IntPtr display, (int, int, int, int, bool)? area)
     {
-        if (!OperatingSystem.IsLinux() || string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))) return null;
+        this.display = display;
+        Area = area;
+    }
+
+    public (int X, int Y, int Width, int Height, bool Managed)? Area { get; }
+
+    public static XWorkArea Find()
+    {
+        if (!OperatingSystem.IsLinux() || string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))) return new(IntPtr.Zero, null);
         try
         {
             var d = XOpenDisplay(IntPtr.Zero);
-            if (d == IntPtr.Zero) return null;
-            try
-            {
-                int screen = XDefaultScreen(d);
-                if (FromWindowManager(d) is var (x, y, w, h)) return (x, y, w, h, true);
-                return (0, 0, XDisplayWidth(d, screen), XDisplayHeight(d, screen), false);
-            }
-            finally
-            {
-                XCloseDisplay(d);
-            }
+            if (d == IntPtr.Zero) return new(IntPtr.Zero, null);
+            int screen = XDefaultScreen(d);
+            if (FromWindowManager(d) is var (x, y, w, h)) return new(d, (x, y, w, h, true));
+            return new(d, (0, 0, XDisplayWidth(d, screen), XDisplayHeight(d, screen), false));
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {
-            return null;
+            return new(IntPtr.Zero, null);
         }
+    }
+
+    public void Dispose()
+    {
+        if (display == IntPtr.Zero) return;
+        XCloseDisplay(display);
+        display = IntPtr.Zero;
     }
 
     static (int, int, int, int)? FromWindowManager(IntPtr d)

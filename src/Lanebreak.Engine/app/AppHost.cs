@@ -311,12 +311,13 @@ public sealed class AppHost : IDisposable
     }
 
     /// <summary>What the window is now, for this frame: the size the UI is laid out for (a toggle or a
-    /// resize takes effect the frame it is seen) and whether the player is looking at it.</summary>
-    static void FollowWindow(InputState input, IGameWindow window)
+    /// resize takes effect the frame it is seen) and whether the player is looking at it (a script
+    /// says that itself, so a window taking the focus on the test's desktop changes nothing).</summary>
+    static void FollowWindow(InputState input, IGameWindow window, bool scripted)
     {
         var size = window.Size;
         if (size.X >= 1f && size.Y >= 1f) input.ScreenSize = size;
-        input.WindowFocused = window.Focused;
+        if (!scripted) input.WindowFocused = window.Focused;
     }
 
     WindowPlacement? placementSaved;
@@ -350,7 +351,7 @@ public sealed class AppHost : IDisposable
             if (window is not null)
             {
                 FullscreenKey(world.Input, window);
-                FollowWindow(world.Input, window);
+                FollowWindow(world.Input, window, script is not null);
             }
             float delta = window is null ? HeadlessStep : window.FrameSeconds;
             (adClock as ManualAdClock)?.AdvanceTime(delta); // answers due by now reach this frame's drain

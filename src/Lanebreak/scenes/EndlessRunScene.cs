@@ -1,5 +1,6 @@
 using System.Numerics;
 using Lanebreak.Art;
+using Lanebreak.Controls;
 using Lanebreak.Endless;
 using Lanebreak.Engine;
 using Lanebreak.Keys;
@@ -52,7 +53,11 @@ public static partial class EndlessRunScene
             controls.Pad.SetActive(false);
             bike.Object.Add(new Autopilot { gameplay = run, bike = bike });
         }
-        else bike.Object.Add(new BikeSteering { gameplay = run, bike = bike, pad = controls.Pad, tiltHint = controls.TiltHint });
+        else
+        {
+            bike.Object.Add(new BikeSteering { gameplay = run, bike = bike, pad = controls.Pad, tiltHint = controls.TiltHint });
+            world.Create(nameof(FocusPause)).Add(new FocusPause { Running = () => run.gameState == GameState.Playing, Pause = () => run.SetPaused(true) });
+        }
         GameServices.AddTo(world, askConsent: false);
         return run;
     }
