@@ -34,6 +34,7 @@ public static partial class EndlessRunScene
             coinPrefab = CoinTemplate(),
             magnetPrefab = MagnetTemplate(),
             trafficCarPrefabs = TrafficTemplates(),
+            keepsBest = !autopilot,
         };
         var ride = EndlessBikes.All[EndlessBikes.Chosen(world.Saved().Vehicle)];
         var bike = Bike(world, run, ride);
