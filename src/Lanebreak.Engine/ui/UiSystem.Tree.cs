@@ -59,11 +59,12 @@ public sealed partial class UiSystem
         nodes.Clear();
         panelNodes.Clear();
         OrderCanvases();
+        var area = CanvasRect;
         for (int i = 0; i < ordered.Count; i++)
         {
             var c = ordered[i];
             if (!c.IsShown || c.Object.IsGone) continue;
-            Visit(c.Object, c, Canvas.ReferenceRect, default, false, 1f, true, -1, root: true);
+            Visit(c.Object, c, area, default, false, 1f, true, -1, root: true);
         }
     }
 
@@ -76,7 +77,7 @@ public sealed partial class UiSystem
             if (o.Get<Canvas>() is not null) return; // a nested canvas is walked as its own tree
             layout = o.Get<UiRect>();
         }
-        var rect = root ? Canvas.ReferenceRect : layout is null ? parentRect : layout.Compute(parentRect);
+        var rect = root ? parentRect : layout is null ? parentRect : layout.Compute(parentRect);
         if (o.Get<UiGroup>() is { Enabled: true } g)
         {
             alpha *= g.Alpha;
