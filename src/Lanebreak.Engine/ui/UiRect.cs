@@ -3,7 +3,8 @@ using System.Numerics;
 namespace Lanebreak.Engine;
 
 /// <summary>
-/// Where a UI element sits, in canvas units (the 1280x720 reference canvas; origin top left, y down).
+/// Where a UI element sits, in canvas units (1280x720 at 16:9, the window's shape otherwise: see
+/// <see cref="UiSystem.CanvasRect"/>; origin top left, y down).
 /// Anchors are fractions of the parent's rectangle ((0,0) its top-left corner, (1,1) its bottom-right);
 /// the pivot is a fraction of this rectangle. The size is the anchor span plus <see cref="Size"/>, so
 /// with both anchors at one point (the default) <see cref="Size"/> is the size. The pivot sits at
@@ -95,7 +96,7 @@ public sealed class UiRect : Component
     /// <summary>The rectangle an object's children are laid out in.</summary>
     internal static RectF RectOf(SceneObject o)
     {
-        if (o.Get<Canvas>() is not null) return Canvas.ReferenceRect;
+        if (o.Get<Canvas>() is not null) return CanvasArea(o);
         var parentRect = ParentRect(o);
         if (o.Parent is { } p && Layout.Of(p) is { } arranger && Layout.Participates(o))
         {
@@ -109,7 +110,9 @@ public sealed class UiRect : Component
 
     static RectF ParentRect(SceneObject? o)
     {
-        if (o?.Parent is not { } p) return Canvas.ReferenceRect;
+        if (o?.Parent is not { } p) return CanvasArea(o);
         return RectOf(p);
     }
+
+    static RectF CanvasArea(SceneObject? o) => o?.World is { } w ? w.Ui.CanvasRect : Canvas.ReferenceRect;
 }

@@ -59,11 +59,12 @@ public sealed partial class UiSystem
         nodes.Clear();
         panelNodes.Clear();
         OrderCanvases();
+        var area = CanvasRect;
         for (int i = 0; i < ordered.Count; i++)
         {
             var c = ordered[i];
             if (!c.IsShown || c.Object.IsGone) continue;
-            Visit(c.Object, c, Canvas.ReferenceRect, default, false, 1f, true, -1, root: true);
+            Visit(c.Object, c, area, default, false, 1f, true, -1, root: true);
         }
     }
 
