@@ -144,7 +144,8 @@ public sealed class AppHost : IDisposable
                 // touches the display).
                 var prefs = new Preferences(Log, prefsFolder);
                 bool antiAliasing = AntiAliasing.Choose(Options.Msaa, prefs, window.ProbeRenderer);
-                var request = new WindowRequest(Title, WindowWidth, WindowHeight, antiAliasing, RenderScale.Choose(Options.RenderScale, prefs));
+                var request = new WindowRequest(Title, WindowWidth, WindowHeight, antiAliasing, RenderScale.Choose(Options.RenderScale, prefs),
+                    WindowPlacement.Load(prefs));
                 // Everything that needs no window is started and done by one thread while this one
                 // opens the window: starting threads and building scenes would only delay it here.
                 // The builder has the preferences to itself until it is done.
@@ -161,6 +162,11 @@ public sealed class AppHost : IDisposable
             var world = World!;
 
             if (scriptLines is not null) Script = new ScriptRunner(scriptLines, world, window is not null);
+            if (window is not null)
+            {
+                loopThread = Environment.CurrentManagedThreadId;
+                window.DisplayLost += DisplayLost;
+            }
             Loop(world, window, Script);
             Script?.RunEnded();
             if (Options.Stats) Output.WriteLine(Stats.Format());
@@ -310,6 +316,26 @@ public sealed class AppHost : IDisposable
             if (keys[i] is { Key: Key.F11, Down: true }) window.ToggleFullscreen();
     }
 
+    /// <summary>What the window is now, for this frame: the size the UI is laid out for (a toggle or a
+    /// resize takes effect the frame it is seen) and whether the player is looking at it (a script
+    /// says that itself, so a window taking the focus on the test's desktop changes nothing).</summary>
+    static void FollowWindow(InputState input, IGameWindow window, bool scripted)
+    {
+        var size = window.Size;
+        if (size.X >= 1f && size.Y >= 1f) input.ScreenSize = size;
+        if (!scripted) input.WindowFocused = window.Focused;
+    }
+
+    WindowPlacement? placementSaved;
+
+    /// <summary>Keeps the window's place in the saves as it changes, so any way out of the game keeps it.</summary>
+    void RememberPlacement(World world, IGameWindow window)
+    {
+        if (window.Placement is not { } now || now == placementSaved) return;
+        placementSaved = now;
+        now.Save(world.Prefs);
+    }
+
     void Loop(World world, IGameWindow? window, ScriptRunner? script)
     {
         int limit = Options.Frames ?? int.MaxValue;
@@ -328,11 +354,16 @@ public sealed class AppHost : IDisposable
                 script.BeforeFrame();
                 if (script.ExitCode is not null) break;
             }
-            if (window is not null) FullscreenKey(world.Input, window);
+            if (window is not null)
+            {
+                FullscreenKey(world.Input, window);
+                FollowWindow(world.Input, window, script is not null);
+            }
             float delta = window is null ? HeadlessStep : window.FrameSeconds;
             (adClock as ManualAdClock)?.AdvanceTime(delta); // answers due by now reach this frame's drain
             world.Step(delta);
             window?.Draw(world);
+            if (window is not null) RememberPlacement(world, window);
             long cost = Stopwatch.GetTimestamp() - start;
             if (script?.PendingScreenshot is { } shot)
                 script.ScreenshotTaken(window is not null && window.SaveScreenshot(shot));
@@ -346,6 +377,16 @@ public sealed class AppHost : IDisposable
             if (!ContinueAfterFailedBuild(world, window is not null && script is null)) break;
             window?.WaitForNextFrame(); // after the measurement: a frame's cost leaves out its pacing
         }
+    }
+
+    int? loopThread;
+
+    /// <summary>The display went away under the window: the process is about to end inside the window's
+    /// call, so the exit save is made here. Only on the loop's own thread, between two world steps.</summary>
+    void DisplayLost()
+    {
+        Log.Error("lost the connection to the display; saving and leaving");
+        if (World is { } world && Environment.CurrentManagedThreadId == loopThread) world.SaveBeforeExit();
     }
 
     void StartLaterWork()
