@@ -93,6 +93,6 @@ public sealed class GamePlayScriptTests : IDisposable
         var next = ScriptedGame.Run("ads-cap-next-launch.txt", prefs.Path, "--scene", "GamePlay", "--seed", "3");
         Assert.True(next.Code == 0, next.Errors); // none within the cap, one once it had passed
         Assert.Single(Regex.Matches(next.Errors, "HandleInterstitialOpened event received"));
-        Assert.True(long.Parse(next["G_LastInterstitial"]) > shownAt);
+        Assert.InRange(long.Parse(next["G_LastInterstitial"]), shownAt, Lanebreak.Engine.PrefsAdMemory.Stamp(DateTimeOffset.UtcNow)); // headless, its four minutes take about a second
     }
 }
