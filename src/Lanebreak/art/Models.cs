@@ -124,7 +124,13 @@ public static class Models
         return root;
     }
 
-    public static SceneObject Hurdle(ModelParent parent) => Single(parent, "Hurdle", Meshes.HurdleBar);
+    /// <summary>A hurdle: its legs, and the board across its lane as a child of its own (<see cref="ModelParts.Board"/>).</summary>
+    public static SceneObject Hurdle(ModelParent parent)
+    {
+        var root = Single(parent, "Hurdle", Meshes.HurdleLegs);
+        Renderer(root.AddChild(ModelParts.Board), Meshes.HurdleBoard);
+        return root;
+    }
 
     public static SceneObject TunnelArch(ModelParent parent) => Single(parent, "TunnelArch", Meshes.TunnelArch);
 

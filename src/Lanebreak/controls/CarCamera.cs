@@ -52,6 +52,9 @@ public sealed class CarCamera : Component
     /// <summary>Downward pitch of Top mode, degrees.</summary>
     float rotation = 30f;
 
+    /// <summary>The downward pitch of Top mode, degrees (read by tests and tools).</summary>
+    internal float TopPitch => rotation;
+
     float currentT;
     float oldT;
 
