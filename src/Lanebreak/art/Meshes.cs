@@ -17,6 +17,7 @@ public static class Meshes
     static readonly Mesh?[] billboards = new Mesh?[3];
     static Mesh? wheel, brakeLamp, bikeWheel;
     static Mesh? streetBlock;
+    static readonly Mesh?[] hurdleMarks = new Mesh?[3];
     static Mesh? road, ground, gateFrame, gatePanel, hurdleLegs, hurdleBoard, tunnelArch, ramp;
     static Mesh? lampPost, lampHead, nos, shield, magnetAura, shadow, particle, spark, coin, magnet, bat, jet, jetFlame;
     static Mesh? turntable, showroomFloor;
@@ -57,9 +58,11 @@ public static class Meshes
     /// <summary>The striped panel that slides along its local x.</summary>
     public static Mesh GatePanel => gatePanel ??= TrackMeshes.GatePanel();
     /// <summary>The two legs of a hurdle, one lane apart.</summary>
-    public static Mesh HurdleLegs => hurdleLegs ??= TrackMeshes.HurdleLegs();
+    public static Mesh HurdleLegs => hurdleLegs ??= HurdleMeshes.Legs();
     /// <summary>The board a hurdle holds across its lane.</summary>
-    public static Mesh HurdleBoard => hurdleBoard ??= TrackMeshes.HurdleBoard();
+    public static Mesh HurdleBoard => hurdleBoard ??= HurdleMeshes.Board();
+    /// <summary>A hurdle board's glowing marks: chevrons pointing left (-1) or right (1), or stripes (0).</summary>
+    public static Mesh HurdleMarks(int pointing) => hurdleMarks[Math.Sign(pointing) + 1] ??= HurdleMeshes.Marks(Math.Sign(pointing));
     /// <summary>One <see cref="TrackSize.TunnelSegment"/>-long arch over the whole road, centred on its origin.</summary>
     public static Mesh TunnelArch => tunnelArch ??= TrackMeshes.TunnelArch();
     /// <summary>A ramp rising toward +z, 4 wide, 6 long, 1.2 high.</summary>
@@ -99,6 +102,7 @@ public static class Meshes
         foreach (var style in Enum.GetValues<TrafficStyle>()) _ = TrafficBody(style);
         foreach (var style in Enum.GetValues<BuildingStyle>()) _ = Building(style);
         foreach (var style in Enum.GetValues<TreeStyle>()) _ = Tree(style);
+        for (int pointing = -1; pointing <= 1; pointing++) _ = HurdleMarks(pointing);
         Mesh[] rest =
         {
             Wheel, BrakeLamp, BikeBody, BikeWheel, Rider, Road, Ground, GateFrame, GatePanel, HurdleLegs, HurdleBoard, TunnelArch, Ramp,

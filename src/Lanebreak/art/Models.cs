@@ -124,11 +124,16 @@ public static class Models
         return root;
     }
 
-    /// <summary>A hurdle: its legs, and the board across its lane as a child of its own (<see cref="ModelParts.Board"/>).</summary>
-    public static SceneObject Hurdle(ModelParent parent)
+    /// <summary>
+    /// A hurdle: its legs, and the board across its lane as a child of its own (<see cref="ModelParts.Board"/>),
+    /// its chevrons pointing toward <paramref name="pointing"/> (-1 left, 1 right; 0 stripes).
+    /// </summary>
+    public static SceneObject Hurdle(ModelParent parent, int pointing = 0)
     {
         var root = Single(parent, "Hurdle", Meshes.HurdleLegs);
-        Renderer(root.AddChild(ModelParts.Board), Meshes.HurdleBoard);
+        var board = root.AddChild(ModelParts.Board);
+        Renderer(board, Meshes.HurdleBoard);
+        Renderer(board.AddChild(ModelParts.Marks), Meshes.HurdleMarks(pointing));
         return root;
     }
 

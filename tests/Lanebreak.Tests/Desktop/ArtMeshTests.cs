@@ -28,6 +28,7 @@ public sealed class ArtMeshTests
             Add(Meshes.RiderOf(s));
         }
         foreach (var s in Enum.GetValues<BillboardStyle>()) Add(Meshes.Billboard(s));
+        for (int pointing = -1; pointing <= 1; pointing++) Add(Meshes.HurdleMarks(pointing));
         foreach (var m in new[]
         {
             Meshes.Wheel, Meshes.BrakeLamp, Meshes.BikeBody, Meshes.BikeWheel, Meshes.Rider, Meshes.Road, Meshes.Ground,

@@ -2,6 +2,7 @@ using System.Numerics;
 using Lanebreak.Controls;
 using Lanebreak.Engine;
 using Lanebreak.Level;
+using Lanebreak.Scenes;
 
 namespace Lanebreak.Tests.Game;
 
@@ -22,7 +23,7 @@ public sealed class PropsInGamePlayTests
         {
             if (f.Car.Object.Position.Z > z - 10f) lowestBeforeWall = MathF.Min(lowestBeforeWall, wall.LocalPosition.Y);
         });
-        Assert.Equal(-2.6f, lowestBeforeWall, 0.01f); // fully down before the car reaches it
+        Assert.Equal(-GamePlayScene.DropWallSink, lowestBeforeWall, 0.01f); // fully down before the car reaches it
         f.Seconds(2f);
         Assert.True(f.Car.Object.Position.Z > z + 20f);
         Assert.Equal(0f, wall.LocalPosition.Y, 0.01f);

@@ -70,12 +70,9 @@ internal sealed class BeamSight
         {
             var cam = f.Object.Get<Camera>()!;
             float distance = f.Distance, height = f.Height;
-            views.Add(new RunView("follow camera", cam.FieldOfView, car =>
-            {
-                var target = car + point;
-                var eye = target + new Vector3(0f, height, -distance);
-                return (eye, Vector3.Normalize(target - eye));
-            }));
+            views.Add(Follow("follow camera", cam.FieldOfView, point, distance, height));
+            views.Add(Follow("follow camera after a continue", cam.FieldOfView, point, gameManager.CameraDistanceAfterReward,
+                height * gameManager.CameraDistanceAfterReward / distance));
         }
         foreach (var c in All<CarCamera>(world))
         {
@@ -89,6 +86,14 @@ internal sealed class BeamSight
         return views;
     }
 
+    static RunView Follow(string name, float fieldOfView, Vector3 point, float distance, float height) =>
+        new(name, fieldOfView, car =>
+        {
+            var target = car + point;
+            var eye = target + new Vector3(0f, height, -distance);
+            return (eye, Vector3.Normalize(target - eye));
+        });
+
     static List<T> All<T>(World world) where T : class
     {
         var found = new List<T>();
@@ -96,7 +101,10 @@ internal sealed class BeamSight
         return found;
     }
 
-    /// <summary>The board's box in its bar's space, and the tones its face toward the car is painted in.</summary>
+    /// <summary>
+    /// The board's box in its bar's space, and the tones its face toward the car shows: the face is
+    /// sampled on a grid, each sample taking the colour of the nearest face toward the car there.
+    /// </summary>
     static (Bounds, (Rgba, bool)[]) BoardOf(World world)
     {
         SceneObject? part = null;
@@ -105,11 +113,10 @@ internal sealed class BeamSight
         if (part is null) throw new InvalidOperationException("the level has no hurdle with a board");
         var renderers = new List<MeshRenderer>();
         part.GetAllInChildren(renderers, includeInactive: true);
+        var toBar = Matrix4x4.Invert(part.Parent!.LocalToWorld, out var inv) ? inv : Matrix4x4.Identity;
+        var faces = new List<(Vector3 A, Vector3 B, Vector3 C, Rgba Color, bool Glows)>();
         var min = new Vector3(float.MaxValue);
         var max = new Vector3(float.MinValue);
-        var areas = new Dictionary<(Rgba, bool), float>();
-        float total = 0f;
-        var toBar = Matrix4x4.Invert(part.Parent!.LocalToWorld, out var inv) ? inv : Matrix4x4.Identity;
         foreach (var mr in renderers)
         {
             if (mr.Mesh is not { } mesh) continue;
@@ -120,20 +127,43 @@ internal sealed class BeamSight
             var idx = mesh.Indices;
             for (int i = 0; i + 2 < idx.Length; i += 3)
             {
-                var a = mesh.Positions[idx[i]];
-                var n = Vector3.Cross(mesh.Positions[idx[i + 1]] - a, mesh.Positions[idx[i + 2]] - a);
-                float area = n.Length() * 0.5f;
-                if (area <= 0f || MathF.Abs(n.Z) / n.Length() < 0.7f) continue; // only the faces across the lane
-                if (mesh.Normals[idx[i]].Z > 0f) continue; // the back, away from the car
+                var n = Vector3.Normalize(Vector3.TransformNormal(mesh.Normals[idx[i]], m));
+                if (n.Z > -0.7f) continue; // only the faces toward the car
                 var c = mesh.Colors[idx[i]];
                 var tint = mr.Color;
-                var key = (new Rgba(c.R * tint.R, c.G * tint.G, c.B * tint.B), mesh.Glows);
-                areas[key] = areas.GetValueOrDefault(key) + area;
-                total += area;
+                faces.Add((Vector3.Transform(mesh.Positions[idx[i]], m), Vector3.Transform(mesh.Positions[idx[i + 1]], m),
+                    Vector3.Transform(mesh.Positions[idx[i + 2]], m), new Rgba(c.R * tint.R, c.G * tint.G, c.B * tint.B), mesh.Glows));
             }
         }
-        var kept = areas.Where(kv => kv.Value >= total * ToneShare).Select(kv => kv.Key).ToArray();
+        const int Across = 48, Up = 32;
+        var counts = new Dictionary<(Rgba, bool), int>();
+        int hits = 0;
+        for (int i = 0; i < Across; i++)
+            for (int j = 0; j < Up; j++)
+            {
+                var p = new Vector2(min.X + (max.X - min.X) * (i + 0.5f) / Across, min.Y + (max.Y - min.Y) * (j + 0.5f) / Up);
+                float nearest = float.MaxValue;
+                (Rgba, bool)? tone = null;
+                foreach (var f in faces)
+                    if (DepthAt(f.A, f.B, f.C, p) is { } z && z < nearest) { nearest = z; tone = (f.Color, f.Glows); }
+                if (tone is not { } t) continue;
+                counts[t] = counts.GetValueOrDefault(t) + 1;
+                hits++;
+            }
+        var kept = counts.Where(kv => kv.Value >= hits * ToneShare).Select(kv => kv.Key).ToArray();
         return (Bounds.FromMinMax(min, max), kept);
+    }
+
+    /// <summary>The z where a triangle covers point <paramref name="p"/> seen along z, or null where it does not.</summary>
+    static float? DepthAt(Vector3 a, Vector3 b, Vector3 c, Vector2 p)
+    {
+        float d = (b.Y - c.Y) * (a.X - c.X) + (c.X - b.X) * (a.Y - c.Y);
+        if (MathF.Abs(d) < 1e-9f) return null;
+        float u = ((b.Y - c.Y) * (p.X - c.X) + (c.X - b.X) * (p.Y - c.Y)) / d;
+        float v = ((c.Y - a.Y) * (p.X - c.X) + (a.X - c.X) * (p.Y - c.Y)) / d;
+        float w = 1f - u - v;
+        if (u < 0f || v < 0f || w < 0f) return null;
+        return u * a.Z + v * b.Z + w * c.Z;
     }
 
     /// <summary>The colour covering most of a mesh's upward faces.</summary>
@@ -168,33 +198,27 @@ internal sealed class BeamSight
         return (new Rgba(l.Color.R * k, l.Color.G * k, l.Color.B * k), l.Range);
     }
 
-    /// <summary>How the board of a bar standing at <paramref name="bar"/> reads through <paramref name="view"/> for a car at <paramref name="car"/>.</summary>
-    public Reading Read(RunView view, Vector3 car, Vector3 bar)
+    /// <summary>
+    /// How the board of a bar standing at <paramref name="bar"/> reads through <paramref name="view"/>
+    /// for a car at <paramref name="car"/>; the <paramref name="nearer"/> boxes (other boards, signs over the road) hide what they cover of it.
+    /// </summary>
+    public Reading Read(RunView view, Vector3 car, Vector3 bar, IReadOnlyList<Bounds>? nearer = null)
     {
         var (eye, forward) = view.Pose(car);
         var right = Vector3.Normalize(Vector3.Cross(Vector3.UnitY, forward));
         var up = Vector3.Cross(forward, right);
         float focal = ScreenHeight * 0.5f / MathF.Tan(view.FieldOfView * MathF.PI / 360f);
-        float x0 = float.MaxValue, x1 = float.MinValue, y0 = float.MaxValue, y1 = float.MinValue;
-        var min = board.Min + bar;
-        var max = board.Max + bar;
-        for (int i = 0; i < 8; i++)
+        if (Rect(BoardAt(bar), eye, forward, right, up, focal) is not { } r) return default;
+        float width = r.Z - r.X, height = r.W - r.Y;
+        if (nearer is { Count: > 0 } && width > 0f && height > 0f)
         {
-            var p = new Vector3((i & 1) == 0 ? min.X : max.X, (i & 2) == 0 ? min.Y : max.Y, (i & 4) == 0 ? min.Z : max.Z);
-            var d = p - eye;
-            float z = Vector3.Dot(d, forward);
-            if (z < 0.3f) return default; // behind the near plane
-            float sx = ScreenWidth * 0.5f + focal * Vector3.Dot(d, right) / z;
-            float sy = ScreenHeight * 0.5f - focal * Vector3.Dot(d, up) / z;
-            x0 = MathF.Min(x0, sx); x1 = MathF.Max(x1, sx);
-            y0 = MathF.Min(y0, sy); y1 = MathF.Max(y1, sy);
+            var covers = new List<Vector4>();
+            foreach (var n in nearer)
+                if (Rect(n, eye, forward, right, up, focal) is { } c) covers.Add(c);
+            height *= Uncovered(r, covers);
         }
-        // Only what lies on the screen counts.
-        x0 = MathF.Max(x0, 0f); x1 = MathF.Min(x1, ScreenWidth);
-        y0 = MathF.Max(y0, 0f); y1 = MathF.Min(y1, ScreenHeight);
-        float width = MathF.Max(0f, x1 - x0), height = MathF.Max(0f, y1 - y0);
 
-        var centre = (min + max) * 0.5f;
+        var centre = (board.Min + board.Max) * 0.5f + bar;
         float distance = Vector3.Distance(eye, centre);
         float fd = distance * fogDensity;
         float fog = MathF.Exp(-fd * fd);
@@ -210,7 +234,49 @@ internal sealed class BeamSight
             toRoad = MathF.Max(toRoad, Contrast(seen, roadSeen));
             toFog = MathF.Max(toFog, Contrast(seen, fogColor));
         }
-        return new Reading(width, height, y0, toRoad, toFog, distance);
+        return new Reading(width, height, r.Y, toRoad, toFog, distance);
+    }
+
+    /// <summary>The world box of the board of a bar standing at <paramref name="bar"/>.</summary>
+    public Bounds BoardAt(Vector3 bar) => Bounds.FromMinMax(board.Min + bar, board.Max + bar);
+
+    /// <summary>A box's rectangle on screen (left, top, right, bottom), clipped to the screen; null when it reaches behind the eye.</summary>
+    static Vector4? Rect(Bounds box, Vector3 eye, Vector3 forward, Vector3 right, Vector3 up, float focal)
+    {
+        float x0 = float.MaxValue, x1 = float.MinValue, y0 = float.MaxValue, y1 = float.MinValue;
+        var min = box.Min;
+        var max = box.Max;
+        for (int i = 0; i < 8; i++)
+        {
+            var p = new Vector3((i & 1) == 0 ? min.X : max.X, (i & 2) == 0 ? min.Y : max.Y, (i & 4) == 0 ? min.Z : max.Z);
+            var d = p - eye;
+            float z = Vector3.Dot(d, forward);
+            if (z < 0.3f) return null; // behind the near plane
+            float sx = ScreenWidth * 0.5f + focal * Vector3.Dot(d, right) / z;
+            float sy = ScreenHeight * 0.5f - focal * Vector3.Dot(d, up) / z;
+            x0 = MathF.Min(x0, sx); x1 = MathF.Max(x1, sx);
+            y0 = MathF.Min(y0, sy); y1 = MathF.Max(y1, sy);
+        }
+        x0 = MathF.Max(x0, 0f); x1 = MathF.Min(x1, ScreenWidth);
+        y0 = MathF.Max(y0, 0f); y1 = MathF.Min(y1, ScreenHeight);
+        return new Vector4(x0, y0, MathF.Max(x0, x1), MathF.Max(y0, y1));
+    }
+
+    /// <summary>The share of rectangle <paramref name="r"/> that none of <paramref name="covers"/> hides, sampled on a grid.</summary>
+    static float Uncovered(Vector4 r, List<Vector4> covers)
+    {
+        const int Across = 12, Down = 24;
+        int open = 0;
+        for (int i = 0; i < Across; i++)
+            for (int j = 0; j < Down; j++)
+            {
+                float x = r.X + (r.Z - r.X) * (i + 0.5f) / Across, y = r.Y + (r.W - r.Y) * (j + 0.5f) / Down;
+                bool hidden = false;
+                foreach (var c in covers)
+                    if (x >= c.X && x <= c.Z && y >= c.Y && y <= c.W) { hidden = true; break; }
+                if (!hidden) open++;
+            }
+        return open / (float)(Across * Down);
     }
 
     Rgba Light(Vector3 normal)

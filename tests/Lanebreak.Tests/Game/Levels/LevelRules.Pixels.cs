@@ -25,6 +25,10 @@ internal static partial class LevelRules
         using var world = new World();
         GamePlayScene.Build(world, level);
         var sight = new BeamSight(world, level);
+        // The turning coins over the road, at their widest.
+        var signs = new List<MeshRenderer>();
+        foreach (var root in world.Roots) root.GetAllInChildren(signs, includeInactive: true);
+        var coins = signs.Where(r => r.Object.Name.StartsWith("CoinSign", StringComparison.Ordinal)).Select(r => r.WorldBounds).ToList();
         var faults = new List<string>();
         var worst = new Dictionary<string, Worst>();
         foreach (var car in Cars)
@@ -32,9 +36,17 @@ internal static partial class LevelRules
             {
                 var drive = new Drive(level, car, takeNos);
                 string who = $"level {level.Number}, {car.Name}{(takeNos ? " on NOS" : " without NOS")}";
-                foreach (var (row, tRow) in RowsToRead(level, car, drive))
+                var met = RowsToRead(level, car, drive).ToList();
+                foreach (var (row, tRow) in met)
                 {
-                    float carZ = TrackSite.Z(drive.MetreAt(tRow - ReadAhead));
+                    float carM = drive.MetreAt(tRow - ReadAhead);
+                    float carZ = TrackSite.Z(carM);
+                    // The boards of the rows between the car and this one, and the coins over the road there, stand in front of it.
+                    var nearer = met.Where(o => o.Row.At < row.At && o.Row.At > carM)
+                        .SelectMany(o => Enumerable.Range(0, level.Lanes).Where(l => !o.Row.IsFree(l))
+                            .Select(l => sight.BoardAt(new Vector3(level.LaneCenter(l), 0f, TrackSite.Z(o.Row.At)))))
+                        .Concat(coins.Where(c => c.Center.Z < TrackSite.Z(row.At) && c.Center.Z > carZ))
+                        .ToList();
                     foreach (var view in sight.Views)
                     {
                         BeamSight.Reading? low = null;
@@ -42,7 +54,7 @@ internal static partial class LevelRules
                             for (int lane = 0; lane < level.Lanes; lane++)
                             {
                                 if (row.IsFree(lane)) continue;
-                                var r = sight.Read(view, new Vector3(level.LaneCenter(from), 0f, carZ), new Vector3(level.LaneCenter(lane), 0f, TrackSite.Z(row.At)));
+                                var r = sight.Read(view, new Vector3(level.LaneCenter(from), 0f, carZ), new Vector3(level.LaneCenter(lane), 0f, TrackSite.Z(row.At)), nearer);
                                 if (low is null || Score(r) < Score(low.Value)) low = r;
                             }
                         if (low is not { } l) continue;
