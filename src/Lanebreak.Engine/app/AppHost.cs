@@ -144,7 +144,8 @@ public sealed class AppHost : IDisposable
                 // touches the display).
                 var prefs = new Preferences(Log, prefsFolder);
                 bool antiAliasing = AntiAliasing.Choose(Options.Msaa, prefs, window.ProbeRenderer);
-                var request = new WindowRequest(Title, WindowWidth, WindowHeight, antiAliasing, RenderScale.Choose(Options.RenderScale, prefs));
+                var request = new WindowRequest(Title, WindowWidth, WindowHeight, antiAliasing, RenderScale.Choose(Options.RenderScale, prefs),
+                    WindowPlacement.Load(prefs));
                 // Everything that needs no window is started and done by one thread while this one
                 // opens the window: starting threads and building scenes would only delay it here.
                 // The builder has the preferences to itself until it is done.
@@ -309,6 +310,26 @@ public sealed class AppHost : IDisposable
             if (keys[i] is { Key: Key.F11, Down: true }) window.ToggleFullscreen();
     }
 
+    /// <summary>What the window is now, for this frame: the size the UI is laid out for (a toggle or a
+    /// resize takes effect the frame it is seen) and whether the player is looking at it (a script
+    /// says that itself, so a window taking the focus on the test's desktop changes nothing).</summary>
+    static void FollowWindow(InputState input, IGameWindow window, bool scripted)
+    {
+        var size = window.Size;
+        if (size.X >= 1f && size.Y >= 1f) input.ScreenSize = size;
+        if (!scripted) input.WindowFocused = window.Focused;
+    }
+
+    WindowPlacement? placementSaved;
+
+    /// <summary>Keeps the window's place in the saves as it changes, so any way out of the game keeps it.</summary>
+    void RememberPlacement(World world, IGameWindow window)
+    {
+        if (window.Placement is not { } now || now == placementSaved) return;
+        placementSaved = now;
+        now.Save(world.Prefs);
+    }
+
     void Loop(World world, IGameWindow? window, ScriptRunner? script)
     {
         int limit = Options.Frames ?? int.MaxValue;
@@ -327,11 +348,16 @@ public sealed class AppHost : IDisposable
                 script.BeforeFrame();
                 if (script.ExitCode is not null) break;
             }
-            if (window is not null) FullscreenKey(world.Input, window);
+            if (window is not null)
+            {
+                FullscreenKey(world.Input, window);
+                FollowWindow(world.Input, window, script is not null);
+            }
             float delta = window is null ? HeadlessStep : window.FrameSeconds;
             (adClock as ManualAdClock)?.AdvanceTime(delta); // answers due by now reach this frame's drain
             world.Step(delta);
             window?.Draw(world);
+            if (window is not null) RememberPlacement(world, window);
             long cost = Stopwatch.GetTimestamp() - start;
             if (script?.PendingScreenshot is { } shot)
                 script.ScreenshotTaken(window is not null && window.SaveScreenshot(shot));

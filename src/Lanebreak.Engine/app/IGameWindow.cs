@@ -33,8 +33,18 @@ public interface IGameWindow : IDisposable
     /// <summary>Sound output of the window's audio device (a silent one when none opens).</summary>
     IAudioOutput Audio { get; }
 
-    /// <summary>Copies keys, mouse, touches and the window's size in pixels into <paramref name="input"/> before a frame.</summary>
+    /// <summary>Copies keys, mouse and touches into <paramref name="input"/> before a frame.</summary>
     void PollInput(InputState input);
+
+    /// <summary>The size in pixels of what the window draws into (its framebuffer): what the UI is laid
+    /// out for and the mouse is measured in. The host reads it every frame and after every toggle.</summary>
+    System.Numerics.Vector2 Size { get; }
+
+    /// <summary>The window has the keyboard's focus and is not minimised.</summary>
+    bool Focused { get; }
+
+    /// <summary>Where the window sits now, for the next launch; null while that cannot be told.</summary>
+    WindowPlacement? Placement { get; }
 
     /// <summary>Draws the world as it stands after a frame and puts it on screen, without waiting.</summary>
     void Draw(World world);
@@ -50,6 +60,8 @@ public interface IGameWindow : IDisposable
     bool SaveScreenshot(string path);
 }
 
-/// <summary>What the host asks of a window: its title, size in pixels, whether it multisamples, and
-/// how big it draws the 3D scene (see <see cref="Engine.RenderScale"/>).</summary>
-public sealed record WindowRequest(string Title, int Width, int Height, bool AntiAliasing, RenderScaleMode RenderScale = default);
+/// <summary>What the host asks of a window: its title, the size in pixels it prefers when nothing is
+/// remembered (the window fits it to the screen), whether it multisamples, how big it draws the 3D
+/// scene (see <see cref="Engine.RenderScale"/>), and where the last launch left it.</summary>
+public sealed record WindowRequest(string Title, int Width, int Height, bool AntiAliasing, RenderScaleMode RenderScale = default,
+    WindowPlacement? Placement = null);

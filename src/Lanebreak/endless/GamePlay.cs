@@ -1,5 +1,6 @@
 using System.Collections;
 using Lanebreak.Engine;
+using Lanebreak.Keys;
 
 namespace Lanebreak.Endless;
 
@@ -30,6 +31,9 @@ public sealed class GamePlay : Component
     /// <summary>The heights above the road of the player, a car, a coin and a magnet, for the scene that builds them.</summary>
     internal static (float Player, float Car, float Coin, float Magnet) Heights => (playerY, carY, coinY, magnetY);
 
+    /// <summary>Whether a score past the saved best becomes the best (not for a ride nobody steers).</summary>
+    public bool keepsBest = true;
+
     /// <summary>The traffic the road fills with; each row takes copies of these in random lanes.</summary>
     public SceneObject[] trafficCarPrefabs = Array.Empty<SceneObject>();
 
@@ -39,10 +43,18 @@ public sealed class GamePlay : Component
     internal readonly List<Magnet> Magnets = new(8);
 
     TrafficGenerator? generator;
+    int best;
 
     public int Score => score;
 
-    protected override void OnCreate() => World.Render.Anisotropic = AnisotropicFiltering.ForceEnable;
+    /// <summary>The saved best as the ride began; the score beats it once it is higher.</summary>
+    public int BestBefore { get; private set; }
+
+    protected override void OnCreate()
+    {
+        World.Render.Anisotropic = AnisotropicFiltering.ForceEnable;
+        BestBefore = best = World.Saved().EndlessBest;
+    }
 
     protected override void OnStart()
     {
@@ -82,7 +94,14 @@ public sealed class GamePlay : Component
         }
     }
 
-    public void AddScore(int s) => score += s;
+    /// <summary>Adds to the score; a score past the saved best is the best from then on, so no way out of the ride loses it.</summary>
+    public void AddScore(int s)
+    {
+        score += s;
+        if (score <= best || !keepsBest) return;
+        best = score;
+        World.Saved().EndlessBest = score; // the autosave writes it, and so does every exit
+    }
 
     /// <summary>Called by the bike right after its crash; the run's game-over panel shows itself.</summary>
     public void ShowGameOverWindow() { }

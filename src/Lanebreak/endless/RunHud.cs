@@ -29,7 +29,7 @@ public sealed class RunHud : Component
     protected override void OnStart()
     {
         HudText.PrepareWholes();
-        savedBest = World.Saved().EndlessBest;
+        savedBest = gameplay?.BestBefore ?? World.Saved().EndlessBest;
         Refresh();
     }
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Lanebreak.Art;
+using Lanebreak.Controls;
 using Lanebreak.Endless;
 using Lanebreak.Engine;
 using Lanebreak.Keys;
@@ -33,6 +34,7 @@ public static partial class EndlessRunScene
             coinPrefab = CoinTemplate(),
             magnetPrefab = MagnetTemplate(),
             trafficCarPrefabs = TrafficTemplates(),
+            keepsBest = !autopilot,
         };
         var ride = EndlessBikes.All[EndlessBikes.Chosen(world.Saved().Vehicle)];
         var bike = Bike(world, run, ride);
@@ -52,7 +54,11 @@ public static partial class EndlessRunScene
             controls.Pad.SetActive(false);
             bike.Object.Add(new Autopilot { gameplay = run, bike = bike });
         }
-        else bike.Object.Add(new BikeSteering { gameplay = run, bike = bike, pad = controls.Pad, tiltHint = controls.TiltHint });
+        else
+        {
+            bike.Object.Add(new BikeSteering { gameplay = run, bike = bike, pad = controls.Pad, tiltHint = controls.TiltHint });
+            world.Create(nameof(FocusPause)).Add(new FocusPause { Running = () => run.gameState == GameState.Playing, Pause = () => run.SetPaused(true) });
+        }
         GameServices.AddTo(world, askConsent: false);
         return run;
     }

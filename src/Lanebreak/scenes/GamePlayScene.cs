@@ -54,6 +54,7 @@ public static partial class GamePlayScene
         world.Create(nameof(gameManager)).Add(gm);
         Cameras(world, players, hud.Root);
         world.Create(nameof(DesktopDriving)).Add(new DesktopDriving());
+        world.Create(nameof(FocusPause)).Add(new FocusPause { Running = () => DesktopDriving.CanPause(gm), Pause = gm.PauseAway });
         world.Create(nameof(TrackCuller)).Add(site.Culler());
         GameServices.AddTo(world);
     }

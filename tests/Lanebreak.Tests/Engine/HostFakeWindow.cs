@@ -104,7 +104,23 @@ public sealed class HostFakeWindow : IGameWindow
     public readonly Queue<Key?> KeysHeld = new();
     Key? held;
 
-    public void ToggleFullscreen() => Calls.Add("fullscreen");
+    /// <summary>The framebuffer's size; a toggle swaps it with <see cref="OtherSize"/> (the screen's, when windowed).</summary>
+    public System.Numerics.Vector2 Size { get; set; } = new(1280, 720);
+
+    public System.Numerics.Vector2 OtherSize = new(1920, 1080);
+
+    public bool Fullscreen;
+
+    public bool Focused { get; set; } = true;
+
+    public WindowPlacement? Placement => new WindowPlacement(10, 20, 1280, 720, Fullscreen);
+
+    public void ToggleFullscreen()
+    {
+        Calls.Add("fullscreen");
+        Fullscreen = !Fullscreen;
+        (Size, OtherSize) = (OtherSize, Size);
+    }
 
     public bool SaveScreenshot(string path)
     {

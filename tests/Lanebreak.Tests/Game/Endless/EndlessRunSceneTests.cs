@@ -132,6 +132,40 @@ public sealed class EndlessRunSceneTests : IDisposable
     }
 
     [Fact]
+    public void AScorePastTheBest_IsTheBestAtOnce_OnDiskWithinASecond_AndPauseExitKeepsIt()
+    {
+        var w = Ride(stored: p => p.SetInt("endless_best", 30));
+        var run = Run(w);
+        var bike = Bike(w).Get<BikeController>()!;
+        bike.Object.Add(new Autopilot { gameplay = run, bike = bike }); // no keys pressed: it steers alone
+        var best = w.FindByName("BestText")!.Get<Label>()!;
+        w.StepUntil(() => run.Score > 30, 10f, "the score passing the best");
+        Assert.Equal(run.Score, w.Prefs.GetInt("endless_best"));
+        w.StepSeconds(1f);
+        Assert.Equal(GameState.Playing, run.gameState);
+        Assert.InRange(new Preferences(new Log(), folder.Path).GetInt("endless_best"), 31, run.Score);
+        Assert.Equal(run.Score.ToString(System.Globalization.CultureInfo.InvariantCulture), best.Text);
+
+        w.FindByName("Pause")!.Get<Button>()!.Click();
+        w.StepFrames(2);
+        int score = run.Score;
+        w.FindByName("PauseExit")!.Get<Button>()!.Click();
+        w.StepFrames(3);
+        Assert.Equal("MainMenu", w.Scenes.ActiveName);
+        w.Dispose();
+        Assert.Equal(score, new Preferences(new Log(), folder.Path).GetInt("endless_best"));
+    }
+
+    [Fact]
+    public void TheDemoRide_KeepsNoBest()
+    {
+        using var w = Ride(EndlessDemoScene.Name, p => p.SetInt("endless_best", 3));
+        w.StepSeconds(5f);
+        Assert.True(Run(w).Score > 3);
+        Assert.Equal(3, w.Prefs.GetInt("endless_best"));
+    }
+
+    [Fact]
     public void LeftKey_MovesTheBikeALane_LeaningIntoIt_AndTheKerbKeepsItOnTheRoad()
     {
         using var w = Ride();
