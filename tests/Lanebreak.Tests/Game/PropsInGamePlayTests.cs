@@ -11,7 +11,7 @@ public sealed class PropsInGamePlayTests
     [Fact]
     public void ADropWall_SinksAsTheCarComes_AndRisesOnceItIsThrough()
     {
-        using var f = new GamePlayFixture();
+        using var f = new GamePlayFixture(level: 3);
         Assert.True(f.Level.DropWalls.Length >= 2);
         var wall = f.Named("DropWall2");
         float z = wall.Position.Z;
@@ -89,7 +89,7 @@ public sealed class PropsInGamePlayTests
     [Fact]
     public void TheSweepGantries_SwingTheirPanelsFromSideToSide_WithoutAVolume()
     {
-        using var f = new GamePlayFixture();
+        using var f = new GamePlayFixture(level: 4); // its first gantry stands by the start, awake
         var panel = f.Named("SweepGate1").FindChild("Panel")!;
         Assert.Null(panel.Get<BoxCollider>());
         var xs = new List<float>();
