@@ -1,3 +1,4 @@
+using System.Reflection;
 using Lanebreak.Engine;
 using Lanebreak.Scenes;
 
@@ -17,6 +18,11 @@ public static class Program
             Console.Out.Write(LaunchOptions.HelpText);
             return 0;
         }
+        if (options.Version)
+        {
+            Console.Out.WriteLine($"{AppHost.Title} {GameVersion()}");
+            return 0;
+        }
 
         // The ads bench records consent as given: never in the player's own saved state.
         options = AdsTestScene.KeepSavesApart(options);
@@ -27,5 +33,13 @@ public static class Program
         host.AddScenes(GameScenes.Register);
         host.AddScenes(AppHost.RegisterEngineScenes); // after the game's, so the game's first scene starts
         return host.Run();
+    }
+
+    /// <summary>The build's version, without the source revision a build may append.</summary>
+    static string GameVersion()
+    {
+        var info = typeof(Program).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion ?? "unknown";
+        int plus = info.IndexOf('+');
+        return plus < 0 ? info : info[..plus];
     }
 }

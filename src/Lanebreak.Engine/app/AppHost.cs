@@ -280,6 +280,15 @@ public sealed class AppHost : IDisposable
             }
             name = first.Name;
         }
+        if (Options.Scene is not null)
+        {
+            if (scenes.FindAnyCase(name) is not { } asked)
+            {
+                Log.Error($"no scene is named '{Quoted.Short(name)}'; the scenes are: {string.Join(", ", scenes.All.Select(s => s.Name))}");
+                return 2;
+            }
+            name = asked.Name;
+        }
         if (!scenes.Load(name)) return 2; // the director wrote the error line
         scenes.LoadNow(name);
         return failedScene is null ? 0 : 1; // a first scene that failed to build was reported and unloaded
