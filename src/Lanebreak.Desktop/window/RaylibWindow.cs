@@ -279,6 +279,16 @@ public sealed class RaylibWindow : IGameWindow
 
     public System.Numerics.Vector2 Size => open ? new(Raylib.GetRenderWidth(), Raylib.GetRenderHeight()) : default;
 
+    bool cursorHidden;
+
+    public void ShowCursor(bool visible)
+    {
+        if (!open || cursorHidden == !visible) return;
+        cursorHidden = !visible;
+        if (visible) Raylib.ShowCursor();
+        else Raylib.HideCursor();
+    }
+
     public bool Focused => open && Raylib.IsWindowFocused() && !Raylib.IsWindowMinimized();
 
     WindowPlacement windowed;

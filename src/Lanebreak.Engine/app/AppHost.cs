@@ -366,7 +366,11 @@ public sealed class AppHost : IDisposable
             (adClock as ManualAdClock)?.AdvanceTime(delta); // answers due by now reach this frame's drain
             world.Step(delta);
             window?.Draw(world);
-            if (window is not null) RememberPlacement(world, window);
+            if (window is not null)
+            {
+                RememberPlacement(world, window);
+                window.ShowCursor(!world.Services.CursorHidden);
+            }
             long cost = Stopwatch.GetTimestamp() - start;
             if (script?.PendingScreenshot is { } shot)
                 script.ScreenshotTaken(window is not null && window.SaveScreenshot(shot));

@@ -40,6 +40,9 @@ public interface IGameWindow : IDisposable
     /// out for and the mouse is measured in. The host reads it every frame and after every toggle.</summary>
     System.Numerics.Vector2 Size { get; }
 
+    /// <summary>Hides or shows the mouse cursor over the window; the host calls it after every frame.</summary>
+    void ShowCursor(bool visible);
+
     /// <summary>The window has the keyboard's focus and is not minimised.</summary>
     bool Focused { get; }
 

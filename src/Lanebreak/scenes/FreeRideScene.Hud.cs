@@ -57,7 +57,9 @@ public static partial class FreeRideScene
     static void PauseControls(World world, SceneObject canvas, Controller controller)
     {
         var pause = world.Create(nameof(RidePause)).Add(new RidePause());
-        world.Create(nameof(FocusPause)).Add(new FocusPause { Running = () => !pause.IsPaused, Pause = pause.Pause });
+        var habits = world.Create(nameof(FocusPause));
+        habits.Add(new FocusPause { Running = () => !pause.IsPaused, Pause = pause.Pause });
+        habits.Add(new CursorHider { Driving = () => !pause.IsPaused });
         world.Create(nameof(RideBrakeKeys)).Add(new RideBrakeKeys { Brake = controller, Pause = pause });
 
         SceneUi.ClickButton(canvas, nameof(RidePause.Pause), "", SceneUi.Neutral,
