@@ -1,4 +1,5 @@
 using System.Reflection;
+using Lanebreak.Art;
 using Lanebreak.Engine;
 using Lanebreak.Scenes;
 
@@ -27,6 +28,7 @@ public static class Program
         // The ads bench records consent as given: never in the player's own saved state.
         options = AdsTestScene.KeepSavesApart(options);
         using var host = new AppHost(options, WindowFactory.Create);
+        if (!options.Headless) host.Icon = new WindowIcon(IconSize, GameIcon.Rgba(IconSize));
         var (now, later) = GameScenes.StartupWork(options.Scene);
         foreach (var work in now) host.AddStartupWork(work);
         foreach (var work in later) host.AddLaterWork(work);
@@ -34,6 +36,8 @@ public static class Program
         host.AddScenes(AppHost.RegisterEngineScenes); // after the game's, so the game's first scene starts
         return host.Run();
     }
+
+    const int IconSize = 64;
 
     /// <summary>The build's version, without the source revision a build may append.</summary>
     static string GameVersion()

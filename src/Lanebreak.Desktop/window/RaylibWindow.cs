@@ -121,6 +121,7 @@ public sealed class RaylibWindow : IGameWindow
             return false;
         }
         open = true;
+        if (request.Icon is { } icon) SetIcon(icon);
         Place(request, area, width, height);
         Renderer = GlRenderer.Current();
         AntiAliased = request.AntiAliasing;
@@ -143,6 +144,17 @@ public sealed class RaylibWindow : IGameWindow
         ui = new UiRenderer(log, fontWork.Result);
         audio = audioWork.Result ?? (IAudioOutput)new SilentAudioOutput();
         return true;
+    }
+
+    static unsafe void SetIcon(WindowIcon icon)
+    {
+        if (icon.Rgba.Length != icon.Size * icon.Size * 4) return;
+        // Raylib's image owns memory of its own allocator; the window manager gets a copy.
+        var data = (byte*)Raylib.MemAlloc((uint)icon.Rgba.Length);
+        icon.Rgba.CopyTo(new Span<byte>(data, icon.Rgba.Length));
+        var image = new Raylib_cs.Image { Data = data, Width = icon.Size, Height = icon.Size, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+        Raylib.SetWindowIcon(image);
+        Raylib.UnloadImage(image);
     }
 
     /// <summary>The size the window opens at: the last launch's where it still fits the screen, else the

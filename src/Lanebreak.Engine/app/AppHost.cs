@@ -69,6 +69,9 @@ public sealed class AppHost : IDisposable
     /// <summary>Frames stepped so far.</summary>
     public int FramesRun => Stats.Frames;
 
+    /// <summary>The window's icon, when the game has one.</summary>
+    public WindowIcon? Icon { get; set; }
+
     /// <summary>Adds a scene source; sources run in the order added, once the world exists.</summary>
     public void AddScenes(Action<SceneDirector> register) => sceneSources.Add(register);
 
@@ -145,7 +148,7 @@ public sealed class AppHost : IDisposable
                 var prefs = new Preferences(Log, prefsFolder);
                 bool antiAliasing = AntiAliasing.Choose(Options.Msaa, prefs, window.ProbeRenderer);
                 var request = new WindowRequest(Title, WindowWidth, WindowHeight, antiAliasing, RenderScale.Choose(Options.RenderScale, prefs),
-                    WindowPlacement.Load(prefs));
+                    WindowPlacement.Load(prefs), Icon);
                 // Everything that needs no window is started and done by one thread while this one
                 // opens the window: starting threads and building scenes would only delay it here.
                 // The builder has the preferences to itself until it is done.
