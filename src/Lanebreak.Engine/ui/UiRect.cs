@@ -11,6 +11,9 @@ namespace Lanebreak.Engine;
 /// <see cref="AnchoredPosition"/> from the anchor point (the anchors' span, weighted by the pivot).
 /// The parent rectangle is the nearest ancestor's UiRect, or the canvas; an object under a canvas
 /// without a UiRect passes its parent's rectangle on unchanged. The object's 3D placement is not used.
+/// A child of a <see cref="LayoutGroup"/> is placed by the layout instead of its anchors and position
+/// (its <see cref="Size"/> still counts, as the layout's items say), and a <see cref="SafeArea"/>
+/// shrinks the rectangle it is on.
 /// </summary>
 public sealed class UiRect : Component
 {
@@ -94,8 +97,15 @@ public sealed class UiRect : Component
     internal static RectF RectOf(SceneObject o)
     {
         if (o.Get<Canvas>() is not null) return CanvasArea(o);
-        var rect = o.Get<UiRect>();
-        return rect is null ? ParentRect(o) : rect.Compute(ParentRect(o));
+        var parentRect = ParentRect(o);
+        if (o.Parent is { } p && Layout.Of(p) is { } arranger && Layout.Participates(o))
+        {
+            arranger.Arrange(parentRect);
+            var children = p.Children;
+            for (int i = 0; i < children.Count; i++)
+                if (children[i] == o) return Layout.RectIn(o, parentRect, arranger, i);
+        }
+        return Layout.RectIn(o, parentRect, null, -1);
     }
 
     static RectF ParentRect(SceneObject? o)

@@ -68,16 +68,12 @@ public sealed partial class UiSystem
         }
     }
 
-    void Visit(SceneObject o, Canvas canvas, RectF parentRect, RectF clip, bool clipped, float alpha, bool blocks, int parent, bool root)
+    /// <param name="rect">The object's own rectangle, worked out by its parent (see <see cref="Layout.RectIn"/>).</param>
+    void Visit(SceneObject o, Canvas canvas, RectF rect, RectF clip, bool clipped, float alpha, bool blocks, int parent, bool root)
     {
         if (!o.ActiveInHierarchy || o.IsGone) return;
-        UiRect? layout = null;
-        if (!root)
-        {
-            if (o.Get<Canvas>() is not null) return; // a nested canvas is walked as its own tree
-            layout = o.Get<UiRect>();
-        }
-        var rect = root ? parentRect : layout is null ? parentRect : layout.Compute(parentRect);
+        if (!root && o.Get<Canvas>() is not null) return; // a nested canvas is walked as its own tree
+        var layout = root ? null : o.Get<UiRect>();
         if (o.Get<UiGroup>() is { Enabled: true } g)
         {
             alpha *= g.Alpha;
@@ -96,8 +92,14 @@ public sealed partial class UiSystem
             clipped = true;
         }
         var children = o.Children;
+        var arranger = Layout.Of(o);
+        arranger?.Arrange(rect);
         for (int i = 0; i < children.Count; i++)
-            Visit(children[i], canvas, rect, clip, clipped, alpha, blocks, index, root: false);
+        {
+            var child = children[i];
+            if (!child.ActiveInHierarchy || child.IsGone) continue;
+            Visit(child, canvas, Layout.RectIn(child, rect, arranger, i), clip, clipped, alpha, blocks, index, root: false);
+        }
         var done = nodes[index];
         done.End = nodes.Count;
         nodes[index] = done;

@@ -18,7 +18,21 @@ public sealed partial class UiSystem
 {
     readonly World world;
 
+    float textScale = 1f;
+
     internal UiSystem(World world) => this.world = world;
+
+    /// <summary>How big texts are drawn and measured, as a multiple of their font size (the UI text
+    /// size setting); 0.5 to 3. Layouts that size by content grow with it.</summary>
+    public float TextScale
+    {
+        get => textScale;
+        set => textScale = float.IsFinite(value) ? Math.Clamp(value, 0.5f, 3f) : 1f;
+    }
+
+    /// <summary>How texts are measured for layouts, in the units of the size given: the window's font once
+    /// a window draws the world, an estimate until then (and headless).</summary>
+    public ITextMeasurer TextMeasurer { get; set; } = EstimatedTextMeasurer.Instance;
 
     /// <summary>Canvas units to screen pixels: the window's size over the 1280x720 reference, the
     /// smaller of its two ratios, so the reference area always fits.</summary>
