@@ -7,7 +7,7 @@ namespace Lanebreak.Scenes;
 
 public static partial class FreeRideScene
 {
-    static readonly Rgba PanelColor = new(0.05f, 0.08f, 0.16f, 0.6f);
+    static readonly Rgba PanelColor = new(0.05f, 0.08f, 0.16f, 0.82f);
 
     // The top band is left to the ad banner, which stays up from the main menu.
     const float TopRow = 80f;

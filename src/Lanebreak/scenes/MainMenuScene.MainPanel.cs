@@ -53,7 +53,9 @@ public static partial class MainMenuScene
             c.buttonClick();
             c.ShowExitDialog();
         }, UiGlyph.Close);
-        Text(panel, "DragHint", "Drag to turn the car", 20f, new Rgba(1f, 1f, 1f, 0.7f), UiRect.At(new(0.5f, 1f), new(120f, -56f), new(320f, 30f)));
+        // On a plate: over the showroom's bright floor a bare hint was barely there.
+        var hint = Element(panel, "DragHintPlate", UiRect.At(new(0.5f, 1f), new(120f, -52f), new(300f, 38f)), Plate, takesPresses: false);
+        Text(hint, "DragHint", "Drag to turn the car", 20f, CaptionInk, UiRect.Stretch());
         return panel;
     }
 
