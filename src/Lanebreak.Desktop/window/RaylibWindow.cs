@@ -36,6 +36,8 @@ public sealed class RaylibWindow : IGameWindow
 
     public bool CloseRequested => open && Raylib.WindowShouldClose();
 
+    public event Action? DisplayLost;
+
     public float FrameSeconds => open ? pacer.FrameSeconds : 0f;
 
     public IAudioOutput Audio => audio;
@@ -121,6 +123,7 @@ public sealed class RaylibWindow : IGameWindow
             return false;
         }
         open = true;
+        XDisplayLoss.Install(() => DisplayLost?.Invoke(), log);
         if (request.Icon is { } icon) SetIcon(icon);
         Place(request, area, width, height);
         Renderer = GlRenderer.Current();
@@ -364,6 +367,7 @@ public sealed class RaylibWindow : IGameWindow
         input = null;
         if (audio is IDisposable d) d.Dispose();
         audio = new SilentAudioOutput();
+        XDisplayLoss.Remove();
         Raylib.CloseWindow();
         open = false;
     }

@@ -165,6 +165,11 @@ public sealed class AppHost : IDisposable
             var world = World!;
 
             if (scriptLines is not null) Script = new ScriptRunner(scriptLines, world, window is not null);
+            if (window is not null)
+            {
+                loopThread = Environment.CurrentManagedThreadId;
+                window.DisplayLost += DisplayLost;
+            }
             Loop(world, window, Script);
             Script?.RunEnded();
             if (Options.Stats) Output.WriteLine(Stats.Format());
@@ -387,6 +392,16 @@ public sealed class AppHost : IDisposable
             if (!ContinueAfterFailedBuild(world, window is not null && script is null)) break;
             window?.WaitForNextFrame(); // after the measurement: a frame's cost leaves out its pacing
         }
+    }
+
+    int? loopThread;
+
+    /// <summary>The display went away under the window: the process is about to end inside the window's
+    /// call, so the exit save is made here. Only on the loop's own thread, between two world steps.</summary>
+    void DisplayLost()
+    {
+        Log.Error("lost the connection to the display; saving and leaving");
+        if (World is { } world && Environment.CurrentManagedThreadId == loopThread) world.SaveBeforeExit();
     }
 
     void StartLaterWork()

@@ -27,6 +27,13 @@ public interface IGameWindow : IDisposable
     /// <summary>The player closed the window.</summary>
     bool CloseRequested { get; }
 
+    /// <summary>
+    /// The connection to the display is gone for good (the X server went away). Raised on the thread
+    /// that found it, from inside one of the window's own calls; the process ends as soon as the
+    /// handlers return, without going back to the loop, so they save what must not be lost.
+    /// </summary>
+    event Action? DisplayLost;
+
     /// <summary>Real seconds from the start of the last frame to the start of this one, pacing included.</summary>
     float FrameSeconds { get; }
 
