@@ -39,7 +39,7 @@ public sealed class GamePlayScriptTests : IDisposable
     }
 
     [Fact]
-    public void ScriptedContinue_NoInterstitialInTheFirstRunNorOverTheOffer_TheVideoBringsBackTheObjective_AndTheRunGoesOn()
+    public void ScriptedContinue_NoInterstitialOverTheOffer_TheVideoBringsBackTheObjective_AndTheRunGoesOn()
     {
         var (code, printed, errors) = Run("gameplay-continue.txt");
         Assert.True(code == 0, errors);
