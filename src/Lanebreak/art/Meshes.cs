@@ -15,7 +15,7 @@ public static class Meshes
     static readonly Mesh?[] bikeBodies = new Mesh?[3];
     static readonly Mesh?[] riders = new Mesh?[3];
     static readonly Mesh?[] billboards = new Mesh?[3];
-    static Mesh? wheel, brakeLamp, bikeWheel;
+    static Mesh? wheel, brakeLamp, indicatorLamp, bikeWheel;
     static Mesh? streetBlock;
     static Mesh? road, ground, gateFrame, gatePanel, hurdleBar, tunnelArch, ramp;
     static Mesh? lampPost, lampHead, nos, shield, magnetAura, shadow, particle, spark, coin, magnet, bat, jet, jetFlame;
@@ -31,6 +31,8 @@ public static class Meshes
     public static Mesh Wheel => wheel ??= VehicleMeshes.Wheel();
     /// <summary>A glowing red lamp, centred; cars carry two with a light each.</summary>
     public static Mesh BrakeLamp => brakeLamp ??= VehicleMeshes.BrakeLamp();
+    /// <summary>A glowing amber lamp, centred: a traffic car's indicator.</summary>
+    public static Mesh IndicatorLamp => indicatorLamp ??= VehicleMeshes.IndicatorLamp();
     public static Mesh BikeBody => BikeBodyOf(BikeStyle.Sport);
     public static Mesh BikeWheel => bikeWheel ??= BikeMeshes.Wheel();
     public static Mesh Rider => RiderOf(BikeStyle.Sport);
@@ -99,7 +101,7 @@ public static class Meshes
         foreach (var style in Enum.GetValues<TreeStyle>()) _ = Tree(style);
         Mesh[] rest =
         {
-            Wheel, BrakeLamp, BikeBody, BikeWheel, Rider, Road, Ground, GateFrame, GatePanel, HurdleBar, TunnelArch, Ramp,
+            Wheel, BrakeLamp, IndicatorLamp, BikeBody, BikeWheel, Rider, Road, Ground, GateFrame, GatePanel, HurdleBar, TunnelArch, Ramp,
             LampPost, LampHead, NosCanister, ShieldBubble, Particle, Spark, BlobShadow, Coin, Magnet, Bat, Jet, JetFlame, Turntable, ShowroomFloor,
             HangarFloor, HangarHall, HangarProps, HangarLamp, HangarLampGlow, StudioWall, StudioStrips,
         };

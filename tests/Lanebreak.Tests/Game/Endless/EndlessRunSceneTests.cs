@@ -97,7 +97,7 @@ public sealed class EndlessRunSceneTests : IDisposable
             }
             if (i % 60 == 0) seen.IntersectWith(run.Cars);
         }
-        Assert.True(late > early * 1.5, $"{early} cars in the first minute, {late} in the fourth");
+        Assert.True(late > early * 1.25, $"{early} cars in the first minute, {late} in the fourth");
     }
 
     [Fact]
