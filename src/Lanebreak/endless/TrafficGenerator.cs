@@ -38,7 +38,7 @@ internal sealed class TrafficGenerator
     const float MagnetChance = 0.15f;
     const float MagnetEvery = 18f;       // seconds of riding between magnets at the least
     const float MagnetCoinsSeconds = 14f; // after a magnet, coins come in more lanes
-    const float TrailSeconds = 8f;        // how long the rows keep off a trail of coins
+    const float TrailSeconds = 8f;        // how long a trail of coins keeps to one lane
 
     readonly GamePlay run;
     readonly SceneObject player;
@@ -54,8 +54,10 @@ internal sealed class TrafficGenerator
 
     float lastRowZ;
     float clock;
-    int trail;
-    float trailUntil = float.NegativeInfinity;
+    int trail;           // the lane the coins run in: the rows keep off it
+    int nextTrail;       // the lane they move to next, kept clear ahead of time
+    float trailSwitchAt;
+    float nextTrailSince;
     float lastMagnetAt = float.NegativeInfinity;
     long lastFrame = -1;
 
@@ -78,6 +80,8 @@ internal sealed class TrafficGenerator
         magnets = new SpawnPool(world, One(run.magnetPrefab), MagnetPool, new GameRandom(seed ^ 0x5eed03));
         Step = this.startStep;
         SetBikeSpeed();
+        trail = 1 << random.Range(0, StreetSize.Lanes);
+        trailSwitchAt = TrailSeconds;
 
         // The road starts full: rows from a little ahead out to where new ones appear.
         float startZ = player.Position.Z;
@@ -145,10 +149,40 @@ internal sealed class TrafficGenerator
         bike.speed = new Vector3(bike.speed.X, 0f, planner.BikeSpeed(Step));
     }
 
+    /// <summary>
+    /// Seconds until a lane the rows keep off is clear of the cars already on the road, as far as a
+    /// coin line there would be driven through before the bike gets to it.
+    /// </summary>
+    float ClearingSeconds()
+    {
+        float speed = planner.BikeSpeed(Step);
+        float window = (SpawnAhead - CoinLineStart) * TrafficCar.ForwardSpeed / speed + CoinsPerLine * CoinSpacing + 8f;
+        return window / planner.ClosingSpeed(Step) + planner.Gap(Step) / planner.ClosingSpeed(Step);
+    }
+
+    /// <summary>
+    /// The coin trail moves to a lane beside it every few seconds; the rows keep off the next lane
+    /// for as long as it takes to clear before the coins move there, so they run on without a break
+    /// whatever the bike's speed.
+    /// </summary>
+    void MoveTrail()
+    {
+        float clearing = ClearingSeconds();
+        if (nextTrail == 0 && clock >= trailSwitchAt - clearing)
+        {
+            nextTrail = 1 << TrafficPlanner.PickLane(random, TrafficPlanner.Spread(trail, 1) & ~trail);
+            nextTrailSince = clock;
+        }
+        if (nextTrail == 0 || clock < trailSwitchAt || clock < nextTrailSince + clearing) return;
+        trail = nextTrail;
+        nextTrail = 0;
+        trailSwitchAt = clock + TrailSeconds;
+    }
+
     void SpawnRow(float z)
     {
-        if (clock >= trailUntil) trail = 0;
-        var row = planner.NextRow(Step, trail);
+        MoveTrail();
+        var row = planner.NextRow(Step, trail | nextTrail);
         LastRowCars.Clear();
         for (int lane = 0; lane < StreetSize.Lanes; lane++)
         {
@@ -192,12 +226,6 @@ internal sealed class TrafficGenerator
             int lane = ClearLane(near, far, used, n == 0 ? TrafficPlanner.AllLanes : TrafficPlanner.Spread(used, 1));
             if (lane < 0) return;
             used |= 1 << lane;
-            // A new trail: the rows of the next seconds keep off its lane, so later lines can carry it on.
-            if (trail == 0)
-            {
-                trail = 1 << lane;
-                trailUntil = clock + TrailSeconds;
-            }
             for (int i = 0; i < CoinsPerLine; i++)
                 coins.Take(new Vector3(StreetSize.LaneCenter(lane), heights.Coin, far - i * CoinSpacing));
         }
