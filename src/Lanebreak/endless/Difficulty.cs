@@ -17,11 +17,11 @@ public static class Difficulty
     public const int LaneChangesFrom = 2;
     public const int TrucksFrom = 4;
 
-    const float FirstRowSeconds = 2.2f;
-    const float LastRowSeconds = 1.7f;
+    const float FirstRowsPerMinute = 28f;
+    const float RowsPerMinuteStep = 1.3f;
     const float SpeedPerStep = 0.015f;
-    const float FirstCarsPerRow = 1.35f;
-    const float LastCarsPerRow = 2.55f;
+    const float FirstCarsPerRow = 1.3f;
+    const float LastCarsPerRow = 2.75f;
     const float FirstChangerChance = 0.2f;
     const float LastChangerChance = 0.5f;
 
@@ -32,7 +32,7 @@ public static class Difficulty
     static float Share(int step) => Math.Clamp(step, 0, Ceiling) / (float)Ceiling;
 
     /// <summary>Seconds the bike rides from one row of traffic to the next.</summary>
-    public static float RowSeconds(int step) => FirstRowSeconds + (LastRowSeconds - FirstRowSeconds) * Share(step);
+    public static float RowSeconds(int step) => 60f / (FirstRowsPerMinute + RowsPerMinuteStep * Math.Clamp(step, 0, Ceiling));
 
     /// <summary>The bike's speed as a share of its own.</summary>
     public static float SpeedFactor(int step) => 1f + SpeedPerStep * Math.Clamp(step, 0, Ceiling);

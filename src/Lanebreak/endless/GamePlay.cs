@@ -34,6 +34,9 @@ public sealed class GamePlay : Component
     /// <summary>The seed of the ride's traffic and pickups; 0 draws one from the world's random numbers.</summary>
     public int rideSeed;
 
+    /// <summary>Coins in a line the road lays out.</summary>
+    public int coinsPerLine = 6;
+
     /// <summary>The difficulty step the ride starts at (0, or higher to start in thicker traffic).</summary>
     public int startStep;
 

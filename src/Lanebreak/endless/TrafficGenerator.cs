@@ -31,7 +31,6 @@ internal sealed class TrafficGenerator
     const int CoinPool = 96;
     const int MagnetPool = 3;
 
-    const int CoinsPerLine = 6;
     const float CoinSpacing = 2.5f;
     const float CoinLineStart = 3f;      // first coin this far behind the row's line
     const float CoinChance = 0.6f;
@@ -50,6 +49,7 @@ internal sealed class TrafficGenerator
     readonly SpawnPool coins;
     readonly SpawnPool magnets;
     readonly int startStep;
+    readonly int coinsPerLine;
     readonly float baseSpeed;
 
     float lastRowZ;
@@ -68,6 +68,7 @@ internal sealed class TrafficGenerator
         this.run = run;
         this.heights = heights;
         this.startStep = Math.Clamp(startStep, 0, Difficulty.Ceiling);
+        coinsPerLine = Math.Max(1, run.coinsPerLine);
         player = run.player!;
         var world = run.World;
         random = new GameRandom(seed);
@@ -156,7 +157,7 @@ internal sealed class TrafficGenerator
     float ClearingSeconds()
     {
         float speed = planner.BikeSpeed(Step);
-        float window = (SpawnAhead - CoinLineStart) * TrafficCar.ForwardSpeed / speed + CoinsPerLine * CoinSpacing + 8f;
+        float window = (SpawnAhead - CoinLineStart) * TrafficCar.ForwardSpeed / speed + coinsPerLine * CoinSpacing + 8f;
         return window / planner.ClosingSpeed(Step) + planner.Gap(Step) / planner.ClosingSpeed(Step);
     }
 
@@ -218,7 +219,7 @@ internal sealed class TrafficGenerator
         if (!generous && random.Value >= CoinChance) return;
         int lines = generous ? 2 : 1;
         float far = z - CoinLineStart;
-        float near = far - (CoinsPerLine - 1) * CoinSpacing;
+        float near = far - (coinsPerLine - 1) * CoinSpacing;
         int used = 0;
         for (int n = 0; n < lines; n++)
         {
@@ -226,7 +227,7 @@ internal sealed class TrafficGenerator
             int lane = ClearLane(near, far, used, n == 0 ? TrafficPlanner.AllLanes : TrafficPlanner.Spread(used, 1));
             if (lane < 0) return;
             used |= 1 << lane;
-            for (int i = 0; i < CoinsPerLine; i++)
+            for (int i = 0; i < coinsPerLine; i++)
                 coins.Take(new Vector3(StreetSize.LaneCenter(lane), heights.Coin, far - i * CoinSpacing));
         }
     }

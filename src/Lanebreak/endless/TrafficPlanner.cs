@@ -35,6 +35,8 @@ public sealed class TrafficPlanner
     /// <summary>The lanes the last row left open (all of them before the first row).</summary>
     public int Open { get; private set; } = AllLanes;
 
+    float carsOwed;
+
     /// <summary>The bike's forward speed at a step.</summary>
     public float BikeSpeed(int step) => bikeSpeed * Difficulty.SpeedFactor(step);
 
@@ -65,9 +67,10 @@ public sealed class TrafficPlanner
     /// </summary>
     public TrafficRow NextRow(int step, int avoid = 0)
     {
-        float expected = Difficulty.CarsPerRow(step);
-        int count = (int)expected + (random.Value < expected - (int)expected ? 1 : 0);
-        count = Math.Clamp(count, 1, StreetSize.Lanes - 1);
+        // Whole cars carried over from row to row, so a step holds its share of cars, not a lucky draw.
+        carsOwed += Difficulty.CarsPerRow(step);
+        int count = Math.Clamp((int)carsOwed, 1, StreetSize.Lanes - 1);
+        carsOwed = Math.Clamp(carsOwed - count, -1f, 1f);
         int taken = 0;
         for (int c = 0; c < count; c++)
         {
