@@ -45,6 +45,11 @@ public static class Difficulty
         step < LaneChangesFrom ? 0f
         : FirstChangerChance + (LastChangerChance - FirstChangerChance) * (step - LaneChangesFrom) / (float)(Ceiling - LaneChangesFrom);
 
+    static readonly string[] announcements = Enumerable.Range(0, Ceiling + 1).Select(s => $"LEVEL {s + 1}  {News(s)}".TrimEnd()).ToArray();
+
+    /// <summary>The banner's text for a step, made once.</summary>
+    public static string Announcement(int step) => announcements[Math.Clamp(step, 0, Ceiling)];
+
     /// <summary>What the step brings, as the ride announces it.</summary>
     public static string News(int step) => step switch
     {

@@ -157,6 +157,24 @@ public sealed class EndlessRunSceneTests : IDisposable
     }
 
     [Fact]
+    public void AMinuteIn_TheRideStepsUp_FasterWithItsBanner_ForThreeSeconds()
+    {
+        using var w = Ride(EndlessDemoScene.Name);
+        var run = Run(w);
+        var bike = Bike(w).Get<BikeController>()!;
+        float speed = bike.speed.Z;
+        Assert.Null(w.FindByName("StepBanner"));
+        w.StepUntil(() => run.DifficultyStep == 1, 61f, "the second step");
+        w.Step(Frame);
+        Assert.Equal("LEVEL 2  MORE TRAFFIC", w.FindByName("StepText")!.Get<Label>()!.Text);
+        Assert.Equal(speed * Difficulty.SpeedFactor(1), bike.speed.Z, 3);
+        w.StepSeconds(2.8f);
+        Assert.NotNull(w.FindByName("StepBanner"));
+        w.StepSeconds(0.4f);
+        Assert.Null(w.FindByName("StepBanner"));
+    }
+
+    [Fact]
     public void TheDemoRide_KeepsNoBest()
     {
         using var w = Ride(EndlessDemoScene.Name, p => p.SetInt("endless_best", 3));
