@@ -146,7 +146,18 @@ public static class Models
         return root;
     }
 
-    public static SceneObject Hurdle(ModelParent parent) => Single(parent, "Hurdle", Meshes.HurdleBar);
+    /// <summary>
+    /// A hurdle: its legs, and the board across its lane as a child of its own (<see cref="ModelParts.Board"/>),
+    /// its chevrons pointing toward <paramref name="pointing"/> (-1 left, 1 right; 0 stripes).
+    /// </summary>
+    public static SceneObject Hurdle(ModelParent parent, int pointing = 0)
+    {
+        var root = Single(parent, "Hurdle", Meshes.HurdleLegs);
+        var board = root.AddChild(ModelParts.Board);
+        Renderer(board, Meshes.HurdleBoard);
+        Renderer(board.AddChild(ModelParts.Marks), Meshes.HurdleMarks(pointing));
+        return root;
+    }
 
     public static SceneObject TunnelArch(ModelParent parent) => Single(parent, "TunnelArch", Meshes.TunnelArch);
 
