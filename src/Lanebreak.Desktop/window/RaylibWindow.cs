@@ -126,6 +126,7 @@ public sealed class RaylibWindow : IGameWindow
         }
         open = true;
         XDisplayLoss.Install(() => DisplayLost?.Invoke(), log);
+        if (request.Icon is { } icon) SetIcon(icon);
         Place(request, area, width, height);
         Renderer = GlRenderer.Current();
         AntiAliased = request.AntiAliasing;
@@ -148,6 +149,17 @@ public sealed class RaylibWindow : IGameWindow
         ui = new UiRenderer(log, fontWork.Result);
         audio = audioWork.Result ?? (IAudioOutput)new SilentAudioOutput();
         return true;
+    }
+
+    static unsafe void SetIcon(WindowIcon icon)
+    {
+        if (icon.Rgba.Length != icon.Size * icon.Size * 4) return;
+        // Raylib's image owns memory of its own allocator; the window manager gets a copy.
+        var data = (byte*)Raylib.MemAlloc((uint)icon.Rgba.Length);
+        icon.Rgba.CopyTo(new Span<byte>(data, icon.Rgba.Length));
+        var image = new Raylib_cs.Image { Data = data, Width = icon.Size, Height = icon.Size, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+        Raylib.SetWindowIcon(image);
+        Raylib.UnloadImage(image);
     }
 
     /// <summary>The size the window opens at: the last launch's where it still fits the screen, else the
@@ -283,6 +295,16 @@ public sealed class RaylibWindow : IGameWindow
     public bool IsFullscreen => open && Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
 
     public System.Numerics.Vector2 Size => open ? new(Raylib.GetRenderWidth(), Raylib.GetRenderHeight()) : default;
+
+    bool cursorHidden;
+
+    public void ShowCursor(bool visible)
+    {
+        if (!open || cursorHidden == !visible) return;
+        cursorHidden = !visible;
+        if (visible) Raylib.ShowCursor();
+        else Raylib.HideCursor();
+    }
 
     public bool Focused => open && Raylib.IsWindowFocused() && !Raylib.IsWindowMinimized();
 

@@ -77,6 +77,9 @@ public sealed class AppHost : IDisposable
     /// <summary>Frames stepped so far.</summary>
     public int FramesRun => Stats.Frames;
 
+    /// <summary>The window's icon, when the game has one.</summary>
+    public WindowIcon? Icon { get; set; }
+
     /// <summary>Adds a scene source; sources run in the order added, once the world exists.</summary>
     public void AddScenes(Action<SceneDirector> register) => sceneSources.Add(register);
 
@@ -153,7 +156,7 @@ public sealed class AppHost : IDisposable
                 var prefs = new Preferences(Log, prefsFolder);
                 bool antiAliasing = AntiAliasing.Choose(Options.Msaa, prefs, window.ProbeRenderer);
                 var request = new WindowRequest(Title, WindowWidth, WindowHeight, antiAliasing, RenderScale.Choose(Options.RenderScale, prefs),
-                    WindowPlacement.Load(prefs));
+                    WindowPlacement.Load(prefs), Icon);
                 // Everything that needs no window is started and done by one thread while this one
                 // opens the window: starting threads and building scenes would only delay it here.
                 // The builder has the preferences to itself until it is done.
@@ -293,6 +296,15 @@ public sealed class AppHost : IDisposable
             }
             name = first.Name;
         }
+        if (Options.Scene is not null)
+        {
+            if (scenes.FindAnyCase(name) is not { } asked)
+            {
+                Log.Error($"no scene is named '{Quoted.Short(name)}'; the scenes are: {string.Join(", ", scenes.All.Select(s => s.Name))}");
+                return 2;
+            }
+            name = asked.Name;
+        }
         if (!scenes.Load(name)) return 2; // the director wrote the error line
         scenes.LoadNow(name);
         return failedScene is null ? 0 : 1; // a first scene that failed to build was reported and unloaded
@@ -370,7 +382,11 @@ public sealed class AppHost : IDisposable
             (adClock as ManualAdClock)?.AdvanceTime(delta); // answers due by now reach this frame's drain
             world.Step(delta);
             window?.Draw(world);
-            if (window is not null) RememberPlacement(world, window);
+            if (window is not null)
+            {
+                RememberPlacement(world, window);
+                window.ShowCursor(!world.Services.CursorHidden);
+            }
             long cost = Stopwatch.GetTimestamp() - start;
             if (script?.PendingScreenshot is { } shot)
                 script.ScreenshotTaken(window is not null && window.SaveScreenshot(shot));

@@ -47,6 +47,9 @@ public interface IGameWindow : IDisposable
     /// out for and the mouse is measured in. The host reads it every frame and after every toggle.</summary>
     System.Numerics.Vector2 Size { get; }
 
+    /// <summary>Hides or shows the mouse cursor over the window; the host calls it after every frame.</summary>
+    void ShowCursor(bool visible);
+
     /// <summary>The window has the keyboard's focus and is not minimised.</summary>
     bool Focused { get; }
 
@@ -69,6 +72,9 @@ public interface IGameWindow : IDisposable
 
 /// <summary>What the host asks of a window: its title, the size in pixels it prefers when nothing is
 /// remembered (the window fits it to the screen), whether it multisamples, how big it draws the 3D
-/// scene (see <see cref="Engine.RenderScale"/>), and where the last launch left it.</summary>
+/// scene (see <see cref="Engine.RenderScale"/>), where the last launch left it, and its icon.</summary>
 public sealed record WindowRequest(string Title, int Width, int Height, bool AntiAliasing, RenderScaleMode RenderScale = default,
-    WindowPlacement? Placement = null);
+    WindowPlacement? Placement = null, WindowIcon? Icon = null);
+
+/// <summary>A square window icon: <see cref="Size"/> x <see cref="Size"/> pixels of RGBA bytes, rows from the top.</summary>
+public sealed record WindowIcon(int Size, byte[] Rgba);

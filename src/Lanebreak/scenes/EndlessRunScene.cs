@@ -57,7 +57,9 @@ public static partial class EndlessRunScene
         else
         {
             bike.Object.Add(new BikeSteering { gameplay = run, bike = bike, pad = controls.Pad, tiltHint = controls.TiltHint });
-            world.Create(nameof(FocusPause)).Add(new FocusPause { Running = () => run.gameState == GameState.Playing, Pause = () => run.SetPaused(true) });
+            var habits = world.Create(nameof(FocusPause));
+            habits.Add(new FocusPause { Running = () => run.gameState == GameState.Playing, Pause = () => run.SetPaused(true) });
+            habits.Add(new CursorHider { Driving = () => run.gameState == GameState.Playing });
         }
         GameServices.AddTo(world, askConsent: false);
         return run;

@@ -128,6 +128,11 @@ public sealed class HostFakeWindow : IGameWindow
 
     public bool Focused { get; set; } = true;
 
+    /// <summary>Whether the cursor showed after each frame.</summary>
+    public readonly List<bool> CursorShown = new();
+
+    public void ShowCursor(bool visible) => CursorShown.Add(visible);
+
     public WindowPlacement? Placement => new WindowPlacement(10, 20, 1280, 720, Fullscreen);
 
     public void ToggleFullscreen()
