@@ -9,7 +9,8 @@ public sealed partial class World
 
     /// <summary>
     /// Runs one frame of <paramref name="unscaledDelta"/> real seconds: first-run calls, as many
-    /// physics ticks as scaled time needs (capped), UI pointer events, work queued for the main thread
+    /// physics ticks as scaled time needs (at most <see cref="WorldOptions.MaxPhysicsTicksPerFrame"/>;
+    /// a longer frame's scaled time is cut to what those ticks simulate), UI pointer events, work queued for the main thread
     /// (<see cref="MainThread"/>), frame ticks, timed sequences, delayed calls, tweens, late ticks,
     /// animations, audio, then destroys and a pending scene switch. Animation offsets come off at the
     /// start of the frame, so all frame code sees the object's own pose.
@@ -17,18 +18,20 @@ public sealed partial class World
     public void Step(float unscaledDelta)
     {
         if (IsDisposed) return;
-        Clock.BeginFrame(unscaledDelta);
+        float step = Clock.PhysicsStep;
+        // A long frame gets only the scaled time its capped physics ticks simulate: the race clock,
+        // waits and tweens must not run ahead of the car.
+        Clock.BeginFrame(unscaledDelta, Options.MaxPhysicsTicksPerFrame * step - physicsAccumulator);
         Animation.BeginFrame();
         RunStarts();
 
         physicsAccumulator += Clock.Delta;
         int ticks = 0;
-        float step = Clock.PhysicsStep;
         while (physicsAccumulator >= step - 1e-6f)
         {
             if (ticks == Options.MaxPhysicsTicksPerFrame)
             {
-                physicsAccumulator = 0f; // drop the rest of a stall rather than spiral
+                physicsAccumulator = 0f; // only rounding is left here: the clock already dropped the rest
                 break;
             }
             Clock.InPhysics = true;

@@ -95,8 +95,8 @@ public sealed partial class World : IDisposable
     public void Dispose()
     {
         if (IsDisposed) return;
+        SaveBeforeExit();
         Physics.Dispose();
-        Prefs.SaveBeforeExit();
         IsDisposed = true;
         TornDown?.Invoke(this);
     }
@@ -107,7 +107,7 @@ public sealed class WorldOptions
 {
     public int Seed { get; init; } = 1;
     public float PhysicsStep { get; init; } = 0.02f;
-    /// <summary>At most this many physics ticks per frame; the rest of a long stall is dropped.</summary>
+    /// <summary>At most this many physics ticks per frame; the rest of a long stall is dropped from scaled time too.</summary>
     public int MaxPhysicsTicksPerFrame { get; init; } = 8;
     public Log? Log { get; init; }
     public Preferences? Prefs { get; init; }

@@ -46,11 +46,21 @@ public sealed class Clock
 
     internal bool InPhysics { get; set; }
 
-    internal void BeginFrame(float unscaledDelta)
+    /// <summary>Scaled seconds that long frames did not get: what physics could not simulate in them.</summary>
+    public float DroppedTime { get; private set; }
+
+    /// <summary>
+    /// Starts a frame of <paramref name="unscaledDelta"/> real seconds whose scaled time is at most
+    /// <paramref name="maxScaled"/>: the time physics can still simulate in it, so everything on
+    /// scaled time advances with the bodies and a stall costs the game nothing.
+    /// </summary>
+    internal void BeginFrame(float unscaledDelta, float maxScaled = float.PositiveInfinity)
     {
-        if (unscaledDelta < 0f) unscaledDelta = 0f;
+        if (!(unscaledDelta >= 0f) || !float.IsFinite(unscaledDelta)) unscaledDelta = 0f;
         UnscaledDelta = unscaledDelta;
-        frameDelta = unscaledDelta * timeScale;
+        float scaled = unscaledDelta * timeScale;
+        frameDelta = MathF.Min(scaled, MathF.Max(0f, maxScaled));
+        DroppedTime += scaled - frameDelta;
         Time += frameDelta;
         RealTime += unscaledDelta;
         FrameCount++;

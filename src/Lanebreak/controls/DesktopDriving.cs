@@ -29,12 +29,16 @@ public sealed class DesktopDriving : Component
         if (DriveInput.Hold(ref braking, DriveInput.BrakePressed(input), DriveInput.BrakeHeld(input) && controls, running && controls)) gm.CarControllerFn(braking);
         if (DriveInput.Hold(ref speeding, DriveInput.BoostPressed(input), DriveInput.BoostHeld(input) && controls, running && controls)) gm.CarSpeedupFn(speeding);
 
-        if (DriveInput.PausePressed(input))
+        // An interstitial over the pause dialog has the screen: P must not resume the run behind it.
+        if (DriveInput.PausePressed(input) && World.Ads?.IsFullScreenAdShowing != true)
         {
             if (gm.IsPause) gm.Resume();
             else if (running) gm.Pause();
         }
     }
+
+    /// <summary>The run goes on and its pause button shows.</summary>
+    public static bool CanPause(gameManager gm) => gm.IsLive() && !gm.IsPause && gm.IsGameStart && (gm.hud is null || gm.hud.ActiveInHierarchy);
 
     static void Steer(InputState input, gameManager gm, bool running)
     {

@@ -22,6 +22,7 @@ public sealed class BikeController : BaseController
 
     RigidBody? body;
     BoxCollider? box;
+    float rideHeight;
 
     /// <summary>The rag doll thrown off in the crash, once there has been one.</summary>
     public SceneObject? RagDoll { get; private set; }
@@ -35,7 +36,11 @@ public sealed class BikeController : BaseController
         box = Object.Get<BoxCollider>();
     }
 
-    protected override void OnStart() => StartEngineSound();
+    protected override void OnStart()
+    {
+        rideHeight = Object.Position.Y;
+        StartEngineSound();
+    }
 
     protected override void OnFrame()
     {
@@ -45,9 +50,12 @@ public sealed class BikeController : BaseController
     protected override void OnPhysicsTick()
     {
         if (body is null || Run is not { } run) return;
+        // The bike keeps its own height: a frozen axis would leave the contact solver a direction
+        // without mass, and a car's corner met along it turned the bike into NaN.
+        var at = body.Position;
         // A body moved last tick would coast on at that speed: a paused bike is moved nowhere instead.
-        if (run.gameState == GameState.Playing) body.MovePosition(body.Position + speed * Time.Delta);
-        else if (run.gameState == GameState.Paused) body.MovePosition(body.Position);
+        if (run.gameState == GameState.Playing) body.MovePosition(new Vector3(at.X + speed.X * Time.Delta, rideHeight, at.Z + speed.Z * Time.Delta));
+        else if (run.gameState == GameState.Paused) body.MovePosition(new Vector3(at.X, rideHeight, at.Z));
     }
 
     /// <summary>Leans toward the sideways motion: right rolls to -<see cref="BaseController.maxAngle"/>, left to +, none back upright.</summary>
@@ -68,7 +76,11 @@ public sealed class BikeController : BaseController
         if (run is null || run.gameState == GameState.GameOver) return;
         if (hit.Tag != Tags.Car) return;
 
-        if (body is not null) body.Constraints = BodyConstraints.None;
+        if (body is not null)
+        {
+            body.Constraints = BodyConstraints.None;
+            body.UseGravity = true; // it rode without, holding its height
+        }
         if (hit.Body is { } other) other.Constraints = BodyConstraints.None;
         if (box is not null) box.Size = new Vector3(CrashColliderWidth, box.Size.Y, box.Size.Z);
         if (driverRagDollPrefab is not null && driver is not null)

@@ -1,3 +1,4 @@
+using Lanebreak.Ads;
 using Lanebreak.Engine;
 using Lanebreak.Keys;
 using Lanebreak.Level;
@@ -5,8 +6,8 @@ using Lanebreak.Level;
 namespace Lanebreak.Endless;
 
 /// <summary>
-/// The end of a ride: the moment the run is over the score is kept as the best when it beats it
-/// (saved at once), and once the rider has tumbled for <see cref="delay"/> seconds the panel shows
+/// The end of a ride: the moment the run is over the store is saved (the run kept a score past the
+/// best as the best all along), and once the rider has tumbled for <see cref="delay"/> seconds the panel shows
 /// the score and the best, with a badge for a new best.
 /// </summary>
 public sealed class GameOverPanel : Component
@@ -34,15 +35,11 @@ public sealed class GameOverPanel : Component
     void Record(GamePlay run)
     {
         recorded = true;
+        AdsManager.instance.Live()?.RunEnded();
         showAt = Time.Time + delay;
-        var saved = World.Saved();
-        int best = saved.EndlessBest;
-        bool beaten = run.Score > best;
-        if (beaten)
-        {
-            saved.EndlessBest = run.Score;
-            saved.Save();
-        }
+        int best = run.BestBefore;
+        bool beaten = run.keepsBest && run.Score > best;
+        if (beaten) World.Saved().Save();
         if (scoreText is not null) scoreText.Text = HudText.Whole(run.Score);
         if (bestText is not null) bestText.Text = HudText.Whole(Math.Max(best, run.Score));
         newBestBadge?.SetActive(beaten);

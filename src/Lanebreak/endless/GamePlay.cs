@@ -1,5 +1,6 @@
 using System.Collections;
 using Lanebreak.Engine;
+using Lanebreak.Keys;
 
 namespace Lanebreak.Endless;
 
@@ -30,6 +31,18 @@ public sealed class GamePlay : Component
     /// <summary>The heights above the road of the player, a car, a coin and a magnet, for the scene that builds them.</summary>
     internal static (float Player, float Car, float Coin, float Magnet) Heights => (playerY, carY, coinY, magnetY);
 
+    /// <summary>The seed of the ride's traffic and pickups; 0 draws one from the world's random numbers.</summary>
+    public int rideSeed;
+
+    /// <summary>Coins in a line the road lays out.</summary>
+    public int coinsPerLine = 6;
+
+    /// <summary>The difficulty step the ride starts at (0, or higher to start in thicker traffic).</summary>
+    public int startStep;
+
+    /// <summary>Whether a score past the saved best becomes the best (not for a ride nobody steers).</summary>
+    public bool keepsBest = true;
+
     /// <summary>The traffic the road fills with; each row takes copies of these in random lanes.</summary>
     public SceneObject[] trafficCarPrefabs = Array.Empty<SceneObject>();
 
@@ -39,10 +52,24 @@ public sealed class GamePlay : Component
     internal readonly List<Magnet> Magnets = new(8);
 
     TrafficGenerator? generator;
+    int best;
 
     public int Score => score;
 
-    protected override void OnCreate() => World.Render.Anisotropic = AnisotropicFiltering.ForceEnable;
+    /// <summary>The difficulty step the ride is at.</summary>
+    public int DifficultyStep => generator?.Step ?? startStep;
+
+    /// <summary>What fills the road (null without a player).</summary>
+    internal TrafficGenerator? Generator => generator;
+
+    /// <summary>The saved best as the ride began; the score beats it once it is higher.</summary>
+    public int BestBefore { get; private set; }
+
+    protected override void OnCreate()
+    {
+        World.Render.Anisotropic = AnisotropicFiltering.ForceEnable;
+        BestBefore = best = World.Saved().EndlessBest;
+    }
 
     protected override void OnStart()
     {
@@ -50,7 +77,8 @@ public sealed class GamePlay : Component
         {
             var p = player.Position;
             player.Position = new System.Numerics.Vector3(p.X, playerY, p.Z);
-            generator = new TrafficGenerator(this, new TrafficGenerator.Heights(carY, coinY, magnetY));
+            int seed = rideSeed != 0 ? rideSeed : World.Random.Range(1, int.MaxValue);
+            generator = new TrafficGenerator(this, new TrafficGenerator.Heights(carY, coinY, magnetY), seed, startStep);
         }
         StartRoutine(GenerateTrafficObjects(), TrafficSequence);
     }
@@ -60,7 +88,7 @@ public sealed class GamePlay : Component
     {
         while (gameState == GameState.Playing)
         {
-            generator?.Step(World.Clock.FrameCount, Time.Delta);
+            generator?.Advance(World.Clock.FrameCount, Time.Delta);
             yield return Wait.Seconds(0f);
         }
     }
@@ -82,12 +110,27 @@ public sealed class GamePlay : Component
         }
     }
 
-    public void AddScore(int s) => score += s;
+    /// <summary>Adds to the score; a score past the saved best is the best from then on, so no way out of the ride loses it.</summary>
+    public void AddScore(int s)
+    {
+        score += s;
+        if (score <= best || !keepsBest) return;
+        best = score;
+        World.Saved().EndlessBest = score; // the autosave writes it, and so does every exit
+    }
 
     /// <summary>Called by the bike right after its crash; the run's game-over panel shows itself.</summary>
     public void ShowGameOverWindow() { }
 
-    public void RestartGame() => World.Scenes.Load(World.Scenes.ActiveIndex);
+    public void RestartGame()
+    {
+        Ads.AdsManager.instance.Live()?.RunEnded();
+        World.Scenes.Load(World.Scenes.ActiveIndex);
+    }
 
-    public void ExitGame() => World.Scenes.Load(0);
+    public void ExitGame()
+    {
+        Ads.AdsManager.instance.Live()?.RunEnded();
+        World.Scenes.Load(0);
+    }
 }

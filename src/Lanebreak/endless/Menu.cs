@@ -22,7 +22,8 @@ public sealed class Menu : Component
         // Shown as stored, without counting as a change the player made.
         if (saved.SoundEnabled != 1) soundButton?.SetIsOnWithoutNotify(false);
         if (saved.MusicEnabled != 1) musicButton?.SetIsOnWithoutNotify(false);
-        if (saved.ControlType == 2 && controlTypeLabel?.Get<Label>() is { } label) label.Text = GSensorText;
+        // The steering in use: any stored value but 1 rides with tilt.
+        if (saved.ControlType != 1 && controlTypeLabel?.Get<Label>() is { } label) label.Text = GSensorText;
     }
 
     public void SoundToggleButtonEvent()
@@ -50,8 +51,9 @@ public sealed class Menu : Component
             saved.ControlType = 2;
             label.Text = GSensorText;
         }
-        else if (type == 2)
+        else
         {
+            // 2, or a value no button stores: back to the pad, so nobody is locked into tilt.
             saved.ControlType = 1;
             label.Text = OnScreenText;
         }

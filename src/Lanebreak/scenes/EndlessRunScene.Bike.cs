@@ -9,8 +9,8 @@ namespace Lanebreak.Scenes;
 public static partial class EndlessRunScene
 {
     /// <summary>
-    /// The player's bike: a dynamic body that rides at its height (frozen in rotation and height
-    /// until the crash), a box around bike and rider, the engine sound, the pickup sounds, and the
+    /// The player's bike: a dynamic body that rides at its height (frozen in rotation, and held up
+    /// by its controller rather than gravity, until the crash), a box around bike and rider, the engine sound, the pickup sounds, and the
     /// rider under a pivot at its middle, so the rag doll that replaces it tumbles about its centre.
     /// </summary>
     static BikeController Bike(World world, GamePlay run, EndlessBikes.Ride ride)
@@ -32,7 +32,7 @@ public static partial class EndlessRunScene
 
         var body = Meshes.BikeBodyOf(ride.Style).Bounds;
         float length = (body.Size.Z + 0.5f) * Scale;
-        root.Add(new RigidBody { Mass = 50f, UseGravity = true, Constraints = BodyConstraints.FreezeRotation | BodyConstraints.FreezePositionY });
+        root.Add(new RigidBody { Mass = 50f, UseGravity = false, Constraints = BodyConstraints.FreezeRotation });
         // Just clear of the road, so it rides without touching it until it falls.
         root.Add(new BoxCollider { Size = new Vector3(0.5f, 0.95f, length), Center = new Vector3(0f, -height + 0.05f + 0.475f, body.Center.Z * Scale) });
         root.Add(new AudioSource { Clip = Sounds.EngineLoop, Loop = true, Pitch = ride.EnginePitch, Volume = 0.4f });

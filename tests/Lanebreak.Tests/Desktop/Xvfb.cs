@@ -3,7 +3,13 @@ using System.Runtime.InteropServices;
 
 namespace Lanebreak.Tests.Desktop;
 
-/// <summary>A private virtual X display for one test run, stopped when disposed.</summary>
+/// <summary>
+/// A private virtual X display for one test run, stopped when disposed. The server picks a free
+/// display number itself (<c>-displayfd</c>: it binds the first number no live server listens on
+/// and writes it to us once it accepts clients), so the suite never probes numbers and never
+/// touches a lock file or socket: on a shared machine another user's server may be invisible to
+/// us, and its files are not ours to judge.
+/// </summary>
 internal sealed class Xvfb : IDisposable
 {
     readonly Process process;
@@ -16,66 +22,39 @@ internal sealed class Xvfb : IDisposable
 
     public string Display { get; }
 
-    public static Xvfb Start()
+    public static Xvfb Start(int width = 1280, int height = 720)
     {
         var exe = FindOnPath("Xvfb");
         Assert.True(exe is not null,
             "No DISPLAY is set and Xvfb is not on PATH, so the window cannot be tested; install it (apt-get install xvfb) or run under a display.");
-        for (int n = 90 + Environment.ProcessId % 50; n < 400; n++)
+        var psi = new ProcessStartInfo(exe!)
         {
-            if (Taken(n)) continue;
-            var psi = new ProcessStartInfo(exe!)
-            {
-                RedirectStandardError = true,
-                RedirectStandardOutput = true,
-                UseShellExecute = false,
-            };
-            foreach (var a in new[] { $":{n}", "-screen", "0", "1280x720x24", "-nolisten", "tcp" }) psi.ArgumentList.Add(a);
-            var p = Process.Start(psi)!;
-            p.ErrorDataReceived += static (_, _) => { };
-            p.OutputDataReceived += static (_, _) => { };
-            p.BeginErrorReadLine();
-            p.BeginOutputReadLine();
-            // Ready once its socket exists; gone means the number was taken after all.
-            var sw = Stopwatch.StartNew();
-            while (sw.ElapsedMilliseconds < 10_000 && !p.HasExited)
-            {
-                if (File.Exists($"/tmp/.X11-unix/X{n}")) return new Xvfb(p, $":{n}");
-                Thread.Sleep(50);
-            }
-            if (!p.HasExited) p.Kill();
-            p.Dispose();
+            RedirectStandardError = true,
+            RedirectStandardOutput = true,
+            UseShellExecute = false,
+        };
+        foreach (var a in new[] { "-displayfd", "1", "-screen", "0", $"{width}x{height}x24", "-nolisten", "tcp" }) psi.ArgumentList.Add(a);
+        var p = Process.Start(psi)!;
+        var errors = new System.Text.StringBuilder();
+        p.ErrorDataReceived += (_, e) => { lock (errors) errors.AppendLine(e.Data); };
+        p.BeginErrorReadLine();
+        var line = p.StandardOutput.ReadLineAsync();
+        if (line.Wait(TimeSpan.FromSeconds(15)) && int.TryParse(line.Result, out int n) && n >= 0)
+        {
+            _ = p.StandardOutput.ReadToEndAsync(); // nothing more is expected, but a full pipe would stall it
+            return new Xvfb(p, $":{n}");
         }
-        Assert.Fail("Xvfb did not start on any free display number");
+        if (!p.HasExited) p.Kill();
+        p.WaitForExit(5000);
+        string said;
+        lock (errors) said = errors.ToString().Trim();
+        p.Dispose();
+        Assert.Fail($"Xvfb did not report a display: {said}");
         return null!;
     }
 
     [DllImport("libc", EntryPoint = "kill", SetLastError = true)]
     static extern int SendSignal(int pid, int signal);
-
-    /// <summary>A display number is taken while the server named in its lock file runs. A server that
-    /// died (killed, crashed) leaves its lock and socket behind: those are cleared, so the socket seen
-    /// next is the new server's and says it is ready.</summary>
-    static bool Taken(int n)
-    {
-        string lockFile = $"/tmp/.X{n}-lock", socket = $"/tmp/.X11-unix/X{n}";
-        if (!File.Exists(lockFile)) return File.Exists(socket);
-        try
-        {
-            if (!int.TryParse(File.ReadAllText(lockFile).Trim(), out int pid) || pid <= 0 || IsAlive(pid)) return true;
-            File.Delete(lockFile);
-            File.Delete(socket);
-            return false;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            return true; // someone else's, or just taken
-        }
-    }
-
-    const int NoSuchProcess = 3;
-
-    static bool IsAlive(int pid) => SendSignal(pid, 0) == 0 || Marshal.GetLastPInvokeError() != NoSuchProcess;
 
     internal static string? FindOnPath(string name)
     {
@@ -92,7 +71,7 @@ internal sealed class Xvfb : IDisposable
     {
         try
         {
-            // SIGTERM lets the server remove its lock file and socket; a kill would leave them behind.
+            // SIGTERM lets the server remove its own socket; a kill would leave it behind.
             if (!process.HasExited && (SendSignal(process.Id, 15) != 0 || !process.WaitForExit(5000)))
             {
                 process.Kill();

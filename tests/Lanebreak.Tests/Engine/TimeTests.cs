@@ -78,6 +78,46 @@ public sealed class TimeTests
     }
 
     [Fact]
+    public void LongStall_AdvancesScaledTimeOnlyByTheTicksRun_WhileRealTimeRunsOn()
+    {
+        using var world = new World(new WorldOptions { MaxPhysicsTicksPerFrame = 5 });
+        var c = world.Create("c").Add(new Counter());
+        world.Step(1f / 60f);
+        c.StartRoutine(c.Scaled(0.2f));
+        c.StartRoutine(c.Real(0.5f));
+        float scaled = world.Clock.Time, real = world.Clock.RealTime;
+        int ticks = c.PhysicsTicks;
+        world.Step(3f);
+        Assert.Equal(5, c.PhysicsTicks - ticks);
+        Assert.InRange(world.Clock.Time - scaled, 0.08f, 0.1f + 1e-4f); // what five ticks of 0.02 s hold
+        Assert.Equal(3f, world.Clock.RealTime - real, 4);
+        Assert.Equal(["real@3.02"], c.Marks); // a scaled wait of 0.2 s is not over after a stalled frame
+        Assert.InRange(world.Clock.DroppedTime, 2.9f, 2.93f);
+    }
+
+    [Theory]
+    [InlineData(1f, 8)]
+    [InlineData(0.5f, 8)]
+    [InlineData(1f, 3)]
+    public void ScaledTime_KeepsWithThePhysicsTicks_OverStallsAndOddFrames(float timeScale, int maxTicks)
+    {
+        using var world = new World(new WorldOptions { MaxPhysicsTicksPerFrame = maxTicks });
+        var c = world.Create("c").Add(new Counter());
+        world.Clock.TimeScale = timeScale;
+        float[] frames = [1f / 60f, 0.5f, 1f / 144f, 5f, 0.033f, 0.2f, 0.019f, 2f, 1f / 60f, 0.07f];
+        for (int round = 0; round < 20; round++)
+        {
+            foreach (float frame in frames)
+            {
+                world.Step(frame);
+                // Scaled time is the ticks run plus less than one tick waiting for the next.
+                float ticked = c.PhysicsTicks * world.Clock.PhysicsStep;
+                Assert.InRange(world.Clock.Time - ticked, -1e-3f, world.Clock.PhysicsStep);
+            }
+        }
+    }
+
+    [Fact]
     public void Routine_StopsWithItsComponent_AndStopsByName()
     {
         using var world = new World();

@@ -1,3 +1,4 @@
+using System.Numerics;
 namespace Lanebreak.Tests.Game;
 
 public sealed class LevelTimerTests
@@ -93,5 +94,23 @@ public sealed class LevelTimerTests
         f.Step();
         Assert.False(f.Active("Dialogs1"));
         Assert.False(f.Active("Dialogs2"));
+    }
+
+    [Theory]
+    [InlineData(5f)]    // a suspended process
+    [InlineData(0.75f)] // a slow disk
+    public void AStalledFrame_ChargesTheClockOnlyWhatTheCarDrove(float stall)
+    {
+        using var f = new LevelFixture(timeLimit: 90f);
+        f.Car.speed = new Vector3(0f, 0f, 30f);
+        f.StartRun();
+        f.Seconds(1f);
+        float left = f.Gm.gameTime, z0 = f.Car.Object.Position.Z;
+        f.World.Step(stall);
+        float charged = left - f.Gm.gameTime, driven = (f.Car.Object.Position.Z - z0) / 30f;
+        Assert.Equal(driven, charged, 3);
+        Assert.InRange(charged, 0.1f, 8 * LevelFixture.Frame + 1e-4f); // eight ticks at most
+        f.Seconds(1f);
+        Assert.Equal(left - charged - 1f, f.Gm.gameTime, 2);
     }
 }

@@ -21,6 +21,10 @@ public sealed class PropsTests
 
     // --- flasher ---
 
+    // These step whole seconds in one frame; a world with room for that many physics ticks gives
+    // such a frame all its scaled time.
+    static World SecondsWorld() => new(new WorldOptions { MaxPhysicsTicksPerFrame = 200 });
+
     [Theory]
     [InlineData(1f, 0f, 0f)]
     [InlineData(1f, 0.5f, 0.5f)]
@@ -32,7 +36,7 @@ public sealed class PropsTests
     [InlineData(2f, 1f, 0f)]
     public void Flasher_PulsesEveryPartOfItsObject_OnScaledTime(float speed, float seconds, float p)
     {
-        using var world = new World();
+        using var world = SecondsWorld();
         var o = world.Create("Next");
         var sprite = o.Add(new SpriteRenderer());
         var mesh = o.Add(new MeshRenderer());
@@ -55,7 +59,7 @@ public sealed class PropsTests
     [Fact]
     public void Flasher_TextAndLight_AtZeroOneAndTwoSeconds()
     {
-        using var world = new World();
+        using var world = SecondsWorld();
         var o = world.Create("Sign");
         var light = o.Add(new Light());
         var text = o.Add(new Label());

@@ -39,7 +39,7 @@ internal sealed class EndlessFixture : IDisposable
         Bike.Position = new Vector3(0f, 0.6f, 0f);
         Driver = Bike.AddChild("Driver");
         Driver.LocalPosition = new Vector3(0f, 1.5f, 0f); // above the bike's box, so a rag doll starts clear of it
-        Body = Bike.Add(new RigidBody { Mass = bikeMass, Constraints = BodyConstraints.FreezeRotation | BodyConstraints.FreezePositionY });
+        Body = Bike.Add(new RigidBody { Mass = bikeMass, UseGravity = false, Constraints = BodyConstraints.FreezeRotation });
         Bike.Add(new BoxCollider { Size = new Vector3(0.5f, 0.95f, 1.3f), Center = new Vector3(0f, -0.075f, 0f) });
         Engine = Bike.Add(new AudioSource { Clip = new AudioClip("engine", new float[44100], 44100), Loop = true, Pitch = 1f });
         var ragDoll = SceneObject.Template("RiderRagDoll");

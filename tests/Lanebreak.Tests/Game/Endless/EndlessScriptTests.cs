@@ -65,6 +65,33 @@ public sealed class EndlessScriptTests : IDisposable
     }
 
     [Fact]
+    public async Task ABestReachedMidRide_SurvivesSigterm()
+    {
+        File.WriteAllText(Path.Combine(prefs.Path, Preferences.FileName), "{ \"version\": 1, \"ints\": { \"endless_best\": 5 }, \"floats\": {} }");
+        using var game = Process.Start(ScriptedGame.StartInfo("endless-ride-on.txt", prefs.Path, "--scene", "EndlessRun", "--seed", "4", "--ads", "off"))!;
+        var errors = game.StandardError.ReadToEndAsync();
+        string? line;
+        var watch = Stopwatch.StartNew();
+        while ((line = game.StandardOutput.ReadLine()) is not null && !line.StartsWith("text ScoreText: ", StringComparison.Ordinal))
+            Assert.True(watch.Elapsed < TimeSpan.FromSeconds(60), "the score never printed");
+        try
+        {
+            Assert.NotNull(line);
+            Assert.True(Signals.Send(game.Id, Signals.Terminate), "the signal could not be sent");
+            Assert.True(game.WaitForExit(30_000), "the game did not stop after the signal");
+        }
+        finally
+        {
+            if (!game.HasExited) game.Kill(entireProcessTree: true);
+        }
+        Assert.Contains("script line 6: not finished when the run ended", await errors); // stopped mid-ride, after the checks
+        int shown = int.Parse(line!["text ScoreText: ".Length..], CultureInfo.InvariantCulture);
+        Assert.True(shown > 5, $"score {shown} after two seconds");
+        int kept = new Preferences(new Log(), prefs.Path).GetInt("endless_best");
+        Assert.InRange(kept, shown, shown + 20); // the ride went on a moment before the signal
+    }
+
+    [Fact]
     public void SoundOff_FromTheMenuToggle_SurvivesAKillRightAfterIt()
     {
         using var p = Process.Start(ScriptedGame.StartInfo("endless-sound-off.txt", prefs.Path, "--scene", "EndlessMenu", "--ads", "off"))!;

@@ -58,7 +58,8 @@ public sealed class EndlessSettingsTests : IDisposable
     [InlineData(null, null, null, true, true, "OnScreen")]
     [InlineData(0, 1, 2, false, true, "G-Sensor")]
     [InlineData(1, 0, 1, true, false, "OnScreen")]
-    [InlineData(3, 3, 3, false, false, "OnScreen")]
+    [InlineData(3, 3, 3, false, false, "G-Sensor")] // what any value but 1 steers with
+    [InlineData(null, null, 0, true, true, "G-Sensor")]
     public void Menu_ShowsTheStoredSettings_WithoutWritingAnything(int? sound, int? music, int? control, bool soundOn, bool musicOn, string label)
     {
         using var world = MenuWorld(p =>
@@ -91,9 +92,10 @@ public sealed class EndlessSettingsTests : IDisposable
     [InlineData(null, 2, "G-Sensor")]
     [InlineData(1, 2, "G-Sensor")]
     [InlineData(2, 1, "OnScreen")]
-    [InlineData(3, 3, "OnScreen")]
-    [InlineData(0, 0, "OnScreen")]
-    public void ControlTypeButton_SwapsOneAndTwo_LeavesAnythingElse_AndDoesNotSave(int? stored, int after, string label)
+    [InlineData(3, 1, "OnScreen")]
+    [InlineData(0, 1, "OnScreen")]
+    [InlineData(-7, 1, "OnScreen")]
+    public void ControlTypeButton_GoesFromOneToTwo_AndFromAnyOtherValueBackToOne_WithoutSaving(int? stored, int after, string label)
     {
         using var world = MenuWorld(p => { if (stored is { } v) p.SetInt("control_type", v); });
         world.Prefs.Save();
