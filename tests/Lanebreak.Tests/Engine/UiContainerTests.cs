@@ -209,6 +209,21 @@ public sealed class UiContainerTests
     }
 
     [Fact]
+    public void AnAnchoredPlateSizedByContent_KeepsToItsCorner_AsItGrows()
+    {
+        using var w = new World();
+        var plate = Canvas(w).AddChild("Plate");
+        plate.Add(UiRect.At(new Vector2(1, 0), new Vector2(-24, 80), new Vector2(10, 10), new Vector2(1, 0)));
+        plate.Add(new LayoutItem { Width = LayoutSize.Content(100), Height = LayoutSize.Fixed(64) });
+        plate.Add(new RowLayout { Padding = new UiInsets(14, 0, 14, 0) });
+        Child(plate, "Coins", LayoutSize.Content(), LayoutSize.Share()).Add(new Label { Text = "12345", FontSize = 40 }); // 124 wide
+
+        Assert.Equal(new RectF(1256 - 152, 80, 152, 64), RectOf(plate));
+        w.Ui.TextScale = 0.5f;
+        Assert.Equal(new RectF(1156, 80, 100, 64), RectOf(plate)); // never under its floor
+    }
+
+    [Fact]
     public void ASafeArea_KeepsItsContentInside_AndFollowsItsInsets()
     {
         using var w = new World();

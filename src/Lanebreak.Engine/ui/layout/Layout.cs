@@ -85,10 +85,23 @@ internal static class Layout
     {
         RectF r;
         if (parentLayout is not null && Participates(o)) r = parentLayout.Slot(index);
-        else if (o.Get<UiRect>() is { } u) r = u.Compute(parentRect);
+        else if (o.Get<UiRect>() is { } u) r = o.Get<LayoutItem>() is { } item ? u.Compute(parentRect, AnchoredSize(o, u, item)) : u.Compute(parentRect);
         else r = parentRect;
         return o.Get<SafeArea>() is { Enabled: true } safe ? safe.Insets.Deflate(r) : r;
     }
+
+    /// <summary>An anchored element's size where its item fixes it or sizes it by content (where its anchors
+    /// meet; a share, or an axis its anchors span, keeps the UiRect's own).</summary>
+    static Vector2 AnchoredSize(SceneObject o, UiRect u, LayoutItem item)
+    {
+        var size = u.Size;
+        bool w = Sets(item.Width) && u.AnchorMin.X == u.AnchorMax.X, h = Sets(item.Height) && u.AnchorMin.Y == u.AnchorMax.Y;
+        if (!w && !h) return size;
+        var content = Content(o);
+        return new Vector2(w ? Base(o, X, content) : size.X, h ? Base(o, Y, content) : size.Y);
+    }
+
+    static bool Sets(LayoutSize? s) => s is { Kind: not LayoutSizeKind.Share };
 
     /// <summary>The object's enabled layout, if it lays its children out.</summary>
     public static LayoutGroup? Of(SceneObject o) => o.Get<LayoutGroup>() is { Enabled: true } g ? g : null;

@@ -4,6 +4,8 @@ namespace Lanebreak.Engine;
 /// How a child of a layout (<see cref="RowLayout"/>, <see cref="ColumnLayout"/>, <see cref="GridLayout"/>)
 /// is sized and placed. Without one, an axis on which the child's <see cref="UiRect"/> anchors meet is
 /// fixed at its <see cref="UiRect.Size"/>, and an axis its anchors span takes a share (fills).
+/// On an element placed by its anchors (no layout above it), a fixed or content size replaces its
+/// UiRect's size on each axis where the anchors meet: a plate in a corner that grows with its text.
 /// </summary>
 public sealed class LayoutItem : Component
 {
