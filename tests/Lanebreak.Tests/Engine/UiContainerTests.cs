@@ -96,6 +96,30 @@ public sealed class UiContainerTests
     }
 
     [Fact]
+    public void AMargin_KeepsRoomAroundOneChild_InAColumnAndInAGrid()
+    {
+        using var w = new World();
+        var box = Box(w, 300, 400);
+        box.Add(new ColumnLayout { Spacing = 10 });
+        var a = Child(box, "A", w: 100, h: 50);
+        var b = Child(box, "B", LayoutSize.Share(), LayoutSize.Fixed(40));
+        b.Get<LayoutItem>()!.Margin = new UiInsets(8, 30, 12, 5);
+        var c = Child(box, "C", w: 100, h: 50);
+
+        Assert.Equal(new RectF(0, 0, 100, 50), RectOf(a));
+        Assert.Equal(new RectF(8, 90, 280, 40), RectOf(b));   // 50 + 10 + 30 down; 8 in from the left, 12 from the right
+        Assert.Equal(new RectF(0, 145, 100, 50), RectOf(c));  // 130 + 5 + 10
+
+        var grid = Box(w, 300, 400);
+        grid.Add(new GridLayout { Columns = [LayoutSize.Content(), LayoutSize.Content()] });
+        var first = Child(grid, "First", w: 60, h: 20);
+        first.Add(new LayoutItem { Margin = UiInsets.All(5) });
+        var second = Child(grid, "Second", w: 60, h: 20);
+        Assert.Equal(new RectF(5, 5, 60, 20), RectOf(first));
+        Assert.Equal(new RectF(70, 0, 60, 20), RectOf(second)); // the first column is 70 wide with its margin
+    }
+
+    [Fact]
     public void StretchedChildren_FillAcross_AndShareAlong_WithoutALayoutItem()
     {
         using var w = new World();

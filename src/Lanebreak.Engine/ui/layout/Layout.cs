@@ -26,10 +26,17 @@ internal static class Layout
     public static float Wanted(SceneObject child, int axis, Vector2 content)
     {
         var s = SizeOf(child, axis);
-        return s.Kind == LayoutSizeKind.Fixed ? s.Value : MathF.Max(s.Min, Axis(content, axis) + Padding(child, axis));
+        return (s.Kind == LayoutSizeKind.Fixed ? s.Value : MathF.Max(s.Min, Axis(content, axis) + Padding(child, axis))) + MarginSum(child, axis);
     }
 
-    /// <summary>The size a child starts from before shares are handed out.</summary>
+    /// <summary>The child's margin on an axis: before it, and both sides together.</summary>
+    public static float MarginStart(SceneObject child, int axis) =>
+        child.Get<LayoutItem>() is { } item ? (axis == X ? item.Margin.Left : item.Margin.Top) : 0f;
+
+    public static float MarginSum(SceneObject child, int axis) =>
+        child.Get<LayoutItem>() is { } item ? (axis == X ? item.Margin.Horizontal : item.Margin.Vertical) : 0f;
+
+    /// <summary>The size a child starts from before shares are handed out (its margin not included).</summary>
     public static float Base(SceneObject child, int axis, Vector2 content)
     {
         var s = SizeOf(child, axis);

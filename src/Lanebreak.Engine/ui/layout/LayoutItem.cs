@@ -23,6 +23,9 @@ public sealed class LayoutItem : Component
     /// <summary>Added around the content when an axis is sized by content (a button's margin round its caption).</summary>
     public UiInsets Padding { get; set; }
 
+    /// <summary>Space the layout keeps free around the child, beyond its spacing (an indent, a wider gap before one child).</summary>
+    public UiInsets Margin { get; set; }
+
     /// <summary>Left out of the layout: placed by its own anchors, taking no space (a badge over a corner).</summary>
     public bool Ignore { get; set; }
 }
