@@ -15,7 +15,7 @@ public sealed partial class gameManager
         else ShowRewardedAd();
     }
 
-    public void VideoNo() => DialogAt(1)?.SetActive(false);
+    public void VideoNo() => DialogAt(LevelDialog.VideoOffer)?.SetActive(false);
 
     /// <summary>The player takes the video: the hurdle group that was hit goes, the countdown is rearmed.</summary>
     public void VideoYes()
@@ -36,9 +36,9 @@ public sealed partial class gameManager
         Ads?.HideBanner();
     }
 
-    public void RewardFailed() => DialogAt(2)?.SetActive(true);
+    public void RewardFailed() => DialogAt(LevelDialog.NoVideo)?.SetActive(true);
 
-    public void Ok_I_Connection() => DialogAt(2)?.SetActive(false);
+    public void Ok_I_Connection() => DialogAt(LevelDialog.NoVideo)?.SetActive(false);
 
     /// <summary>The reward arrived: back to the objective, with sound, over whatever the failure left.</summary>
     public void OnReward()

@@ -55,35 +55,39 @@ public static partial class EndlessRunScene
     /// <summary>The pause panel and the game-over panel, each over a dimmed screen.</summary>
     static void Panels(SceneObject canvas, GamePlay run)
     {
-        var pause = Dialog(canvas, "PausePanel", "PAUSED", 520f, 400f, Neutral);
-        var resume = ClickButton(pause, "Resume", "RESUME", Go, Centered(0f, -60f, 340f, 70f), () => run.SetPaused(false), UiGlyph.Play);
-        ClickButton(pause, "PauseRestart", "RESTART", Neutral, Centered(0f, 30f, 340f, 70f), run.RestartGame, UiGlyph.Retry);
-        ClickButton(pause, "PauseExit", "EXIT", Neutral, Centered(0f, 120f, 340f, 70f), run.ExitGame, UiGlyph.Home);
+        var pause = Dialog(canvas, "PausePanel", "PAUSED", 520f, 400f, Neutral, top: 27f, spacing: 20f);
+        var resume = ClickButton(pause, "Resume", "RESUME", Go, Sized(340f, 70f), () => run.SetPaused(false), UiGlyph.Play);
+        ClickButton(pause, "PauseRestart", "RESTART", Neutral, Sized(340f, 70f), run.RestartGame, UiGlyph.Retry);
+        ClickButton(pause, "PauseExit", "EXIT", Neutral, Sized(340f, 70f), run.ExitGame, UiGlyph.Home);
         var pauseRoot = DialogRoot(pause);
         Panel(pauseRoot, resume, back: resume);
         pauseRoot.SetActive(false);
         canvas.Add(new PausePanel { gameplay = run, panel = pauseRoot });
 
-        var over = Dialog(canvas, "GameOverPanel", "CRASHED!", 620f, 470f, Stop);
+        var over = Dialog(canvas, "GameOverPanel", "CRASHED!", 620f, 470f, Stop, spacing: 12f);
         var panel = new GameOverPanel { gameplay = run, panel = DialogRoot(over) };
         panel.scoreText = ResultRow(over, 0, "SCORE", "GameOverScore", Rgba.White);
         panel.bestText = ResultRow(over, 1, "BEST", "GameOverBest", Gold);
-        var badge = Element(over, "NewBest", Centered(0f, 62f, 300f, 46f), Gold, takesPresses: false);
+        // The badge keeps its place when hidden, so the buttons stay where the hand expects them.
+        var slot = SpaceBefore(Element(over, "NewBestSlot", Sized(300f, 46f)), 34f);
+        var badge = Element(slot, "NewBest", UiRect.Stretch(), Gold, takesPresses: false);
         Text(badge, "NewBestText", "NEW BEST!", 30f, new Rgba(0.2f, 0.12f, 0.02f), UiRect.Stretch());
         badge.SetActive(false);
         panel.newBestBadge = badge;
-        var restart = ClickButton(over, nameof(GamePlay.RestartGame), "RESTART", Go, Centered(-150f, 160f, 270f, 70f), run.RestartGame, UiGlyph.Retry);
-        ClickButton(over, nameof(GamePlay.ExitGame), "EXIT", Neutral, Centered(150f, 160f, 270f, 70f), run.ExitGame, UiGlyph.Home);
+        var buttons = SpaceBefore(Pair(over, "GameOverButtons", 30f), 28f);
+        var restart = ClickButton(buttons, nameof(GamePlay.RestartGame), "RESTART", Go, Sized(270f, 70f), run.RestartGame, UiGlyph.Retry);
+        ClickButton(buttons, nameof(GamePlay.ExitGame), "EXIT", Neutral, Sized(270f, 70f), run.ExitGame, UiGlyph.Home);
         Panel(panel.panel!, restart).IgnoreKeysFor = UnderHandsSeconds;
         panel.panel!.SetActive(false);
         canvas.Add(panel);
     }
 
-    static Label ResultRow(SceneObject card, int row, string caption, string name, Rgba color)
+    /// <summary>A result line: its caption at the left, its value at the right.</summary>
+    static Label ResultRow(SceneObject body, int row, string caption, string name, Rgba color)
     {
-        float y = 96f + row * 72f;
-        Element(card, "Row" + row, TopLeft(40f, y, 540f, 60f), new Rgba(1f, 1f, 1f, 0.06f), takesPresses: false);
-        Text(card, "Caption" + row, caption, 26f, CaptionInk, TopLeft(60f, y, 240f, 60f), TextAlignment.MiddleLeft);
-        return Text(card, name, "0", 40f, color, TopLeft(300f, y, 260f, 60f), TextAlignment.MiddleRight);
+        var line = Row(body, "Row" + row, Sized(540f, 60f), padding: new UiInsets(20f, 0f, 20f, 0f), fill: new Rgba(1f, 1f, 1f, 0.06f));
+        Fit(line, 540f, 60f);
+        Fit(Text(line, "Caption" + row, caption, 26f, CaptionInk, Sized(240f, 60f), TextAlignment.MiddleLeft), 240f, 60f);
+        return Fit(Text(line, name, "0", 40f, color, Sized(260f, 60f), TextAlignment.MiddleRight), 260f, 60f);
     }
 }

@@ -63,10 +63,10 @@ public static partial class FreeRideScene
         SceneUi.ClickButton(canvas, nameof(RidePause.Pause), "", SceneUi.Neutral,
             UiRect.At(new Vector2(1f, 0f), new Vector2(-136f, TopRow), new Vector2(96f, 96f), new Vector2(1f, 0f)), pause.Pause, UiGlyph.Pause);
 
-        var card = SceneUi.Dialog(canvas, "PausePanel", "PAUSED", 520f, 320f, SceneUi.Neutral);
-        var resume = SceneUi.ClickButton(card, nameof(RidePause.Resume), "RESUME", SceneUi.Go, SceneUi.Centered(0f, -10f, 340f, 70f), pause.Resume, UiGlyph.Play);
-        SceneUi.ClickButton(card, nameof(RidePause.Menu), "MENU", SceneUi.Neutral, SceneUi.Centered(0f, 80f, 340f, 70f), pause.Menu, UiGlyph.Home);
-        var root = SceneUi.DialogRoot(card);
+        var body = SceneUi.Dialog(canvas, "PausePanel", "PAUSED", 520f, 320f, SceneUi.Neutral, top: 37f, spacing: 20f);
+        var resume = SceneUi.ClickButton(body, nameof(RidePause.Resume), "RESUME", SceneUi.Go, SceneUi.Sized(340f, 70f), pause.Resume, UiGlyph.Play);
+        SceneUi.ClickButton(body, nameof(RidePause.Menu), "MENU", SceneUi.Neutral, SceneUi.Sized(340f, 70f), pause.Menu, UiGlyph.Home);
+        var root = SceneUi.DialogRoot(body);
         SceneUi.Panel(root, resume, back: resume);
         root.SetActive(false);
         pause.Panel = root;

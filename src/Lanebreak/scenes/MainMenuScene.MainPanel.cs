@@ -61,36 +61,41 @@ public static partial class MainMenuScene
     /// (with an ad network) a way to answer the ad question again.</summary>
     static SceneObject PrivacyPanel(SceneObject ui, MainMenuController c, Action? adChoices)
     {
-        float height = adChoices is null ? 460f : 540f;
-        var card = Dialog(ui, nameof(MainMenuController.PrivacyPanel), "PRIVACY", 800f, height, Neutral);
-        Text(card, "PrivacyText",
+        var body = Dialog(ui, nameof(MainMenuController.PrivacyPanel), "PRIVACY", 800f, adChoices is null ? 460f : 540f, Neutral, top: 22f, spacing: 20f);
+        Fit(Text(body, "PrivacyText",
             "Lanebreak keeps your cash, cars and settings on this computer only.\n" +
             "Ads come from our ad partner; you chose how personal they may be\n" +
             (adChoices is null ? "when you first started. " : "when you first started, and AD CHOICES asks again.\n") + "The full policy opens in your browser.",
-            24f, Rgba.White, TopLeft(30f, 100f, 740f, 170f));
-        ClickButton(card, nameof(MainMenuController.OpenPrivacyUrl), "READ POLICY", Neutral, TopLeft(30f, 290f, 360f, 62f), c.OpenPrivacyUrl);
-        var accept = ClickButton(card, nameof(MainMenuController.PolicyAccept), "ACCEPT", Go, TopLeft(410f, 290f, 360f, 62f), c.PolicyAccept, UiGlyph.Check);
-        ClickButton(card, nameof(MainMenuController.PolicyDecline), "DECLINE", Neutral, TopLeft(30f, 370f, 360f, 62f), c.PolicyDecline, UiGlyph.Close);
-        var back = ClickButton(card, nameof(MainMenuController.PrivacyToMainBack), "BACK", Neutral, TopLeft(410f, 370f, 360f, 62f), c.PrivacyToMainBack, UiGlyph.ArrowLeft);
+            24f, Rgba.White, Sized(740f, 170f)), 740f, 170f);
+        var choices = Column(body, "PrivacyChoices", Sized(740f, 0f), spacing: 18f, across: UiAlign.Center);
+        Fit(choices, 0f, 0f);
+        var grid = Element(choices, "PrivacyButtons", Sized(740f, 142f));
+        grid.Add(new GridLayout { Columns = [LayoutSize.Content(360f), LayoutSize.Content(360f)], Spacing = new(20f, 18f) });
+        Fit(grid, 0f, 0f);
+        ClickButton(grid, nameof(MainMenuController.OpenPrivacyUrl), "READ POLICY", Neutral, Sized(360f, 62f), c.OpenPrivacyUrl);
+        var accept = ClickButton(grid, nameof(MainMenuController.PolicyAccept), "ACCEPT", Go, Sized(360f, 62f), c.PolicyAccept, UiGlyph.Check);
+        ClickButton(grid, nameof(MainMenuController.PolicyDecline), "DECLINE", Neutral, Sized(360f, 62f), c.PolicyDecline, UiGlyph.Close);
+        var back = ClickButton(grid, nameof(MainMenuController.PrivacyToMainBack), "BACK", Neutral, Sized(360f, 62f), c.PrivacyToMainBack, UiGlyph.ArrowLeft);
         if (adChoices is not null)
         {
-            ClickButton(card, "AdChoices", "AD CHOICES", Neutral, TopLeft(220f, 450f, 360f, 62f), () =>
+            ClickButton(choices, "AdChoices", "AD CHOICES", Neutral, Sized(360f, 62f), () =>
             {
                 c.PrivacyToMainBack();
                 adChoices();
             });
         }
-        return Hidden(card, accept, back);
+        return Hidden(body, accept, back);
     }
 
     /// <summary>Over whatever shows: leave the game or stay.</summary>
     static SceneObject ExitDialog(SceneObject ui, MainMenuController c)
     {
-        var card = Dialog(ui, nameof(MainMenuController.ExitPanel), "LEAVE LANEBREAK?", 600f, 300f, Stop);
-        Text(card, "ExitText", "Your cash and cars are saved.", 26f, Rgba.White, TopLeft(20f, 100f, 560f, 70f));
-        ClickButton(card, nameof(MainMenuController.ExitYes), "YES", Stop, TopLeft(40f, 200f, 240f, 66f), c.ExitYes, UiGlyph.Check);
-        var no = ClickButton(card, nameof(MainMenuController.ExitNo), "NO", Go, TopLeft(320f, 200f, 240f, 66f), c.ExitNo, UiGlyph.Close);
-        return Hidden(card, no, no);
+        var body = Dialog(ui, nameof(MainMenuController.ExitPanel), "LEAVE LANEBREAK?", 600f, 300f, Stop, top: 22f, spacing: 30f);
+        Fit(Text(body, "ExitText", "Your cash and cars are saved.", 26f, Rgba.White, Sized(560f, 70f)), 560f, 70f);
+        var buttons = Pair(body, "ExitButtons", 40f);
+        ClickButton(buttons, nameof(MainMenuController.ExitYes), "YES", Stop, Sized(240f, 66f), c.ExitYes, UiGlyph.Check);
+        var no = ClickButton(buttons, nameof(MainMenuController.ExitNo), "NO", Go, Sized(240f, 66f), c.ExitNo, UiGlyph.Close);
+        return Hidden(body, no, no);
     }
 
     /// <summary>The plate at the top right with the player's cash and distance; its labels are named for their fields.</summary>
