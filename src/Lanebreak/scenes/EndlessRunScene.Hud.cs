@@ -9,9 +9,6 @@ namespace Lanebreak.Scenes;
 
 public static partial class EndlessRunScene
 {
-    // The top band is left to the ad banner.
-    const float TopRow = 80f;
-
     /// <summary>The steering controls the bike's steering shows one of.</summary>
     readonly record struct SteeringUi(SceneObject Pad, SceneObject TiltHint);
 
@@ -21,18 +18,29 @@ public static partial class EndlessRunScene
         var hud = new RunHud { gameplay = run, pickups = bike.Object.Get<PickupCollector>() };
         var root = Element(canvas, "Hud", UiRect.Stretch());
 
-        var score = Element(root, "ScorePlate", TopLeft(24f, TopRow, 280f, 128f), Plate, takesPresses: false);
-        Text(score, "ScoreCaption", "SCORE", 20f, CaptionInk, TopLeft(18f, 8f, 244f, 24f), TextAlignment.MiddleLeft);
-        hud.scoreText = Text(score, "ScoreText", "0", 54f, Rgba.White, TopLeft(18f, 30f, 244f, 58f), TextAlignment.MiddleLeft);
-        Text(score, "BestCaption", "BEST", 20f, CaptionInk, TopLeft(18f, 92f, 80f, 28f), TextAlignment.MiddleLeft);
-        hud.bestText = Text(score, "BestText", "0", 26f, CaptionInk, TopLeft(90f, 90f, 172f, 30f), TextAlignment.MiddleLeft);
+        var top = TopBand(root);
+        var score = Column(top, "ScorePlate", UiRect.At(Vector2.Zero, new Vector2(HudMargin, 0f), Vector2.Zero, Vector2.Zero), padding: new UiInsets(18f, 8f, 18f, 8f), fill: Plate);
+        Fit(score, 280f, 128f);
+        Fit(Text(score, "ScoreCaption", "SCORE", 20f, CaptionInk, Sized(244f, 24f), TextAlignment.MiddleLeft), 244f, 24f);
+        hud.scoreText = Fit(Text(score, "ScoreText", "0", 54f, Rgba.White, Sized(244f, 58f), TextAlignment.MiddleLeft), 244f, 58f);
+        SpaceBefore(hud.scoreText.Object, -2f); // the number sits snug under its caption
+        var best = SpaceBefore(Row(score, "BestRow", Sized(244f, 30f)), 2f);
+        Fit(best, 244f, 30f);
+        best.Get<RowLayout>()!.VerticalAlign = UiAlign.Start;
+        SpaceBefore(Fit(Text(best, "BestCaption", "BEST", 20f, CaptionInk, Sized(72f, 28f), TextAlignment.MiddleLeft), 72f, 28f).Object, 2f);
+        hud.bestText = Fit(Text(best, "BestText", "0", 26f, CaptionInk, Sized(172f, 30f), TextAlignment.MiddleLeft), 172f, 30f);
 
-        var coins = Element(root, "CoinPlate", UiRect.At(new Vector2(1f, 0f), new Vector2(-126f, TopRow), new Vector2(190f, 64f), new Vector2(1f, 0f)), Plate, takesPresses: false);
-        var coin = Element(coins, "CoinIcon", TopLeft(14f, 10f, 44f, 44f));
+        // Coins and the magnet's time left of the pause button, one under the other.
+        var side = Column(top, "PickupPlates", UiRect.At(new Vector2(1f, 0f), new Vector2(-(HudMargin + 88f + 14f), 0f), Vector2.Zero, new Vector2(1f, 0f)), spacing: 10f, across: UiAlign.End);
+        Fit(side, 0f, 0f);
+        var coins = Row(side, "CoinPlate", Sized(190f, 64f), spacing: 10f, padding: new UiInsets(14f, 0f, 12f, 0f), fill: Plate);
+        Fit(coins, 190f, 64f);
+        var coin = Element(coins, "CoinIcon", Sized(44f, 44f));
         coin.Add(new Image { Color = Gold, Glyph = UiGlyph.Coin, RaycastTarget = false });
-        hud.coinText = Text(coins, "CoinText", "0", 38f, Gold, TopLeft(68f, 6f, 110f, 52f), TextAlignment.MiddleLeft);
+        hud.coinText = Fit(Text(coins, "CoinText", "0", 38f, Gold, Sized(110f, 52f), TextAlignment.MiddleLeft), 110f, 52f);
 
-        var magnet = Element(root, "MagnetPlate", UiRect.At(new Vector2(1f, 0f), new Vector2(-126f, TopRow + 74f), new Vector2(190f, 64f), new Vector2(1f, 0f)), Plate, takesPresses: false);
+        // A small gauge: its caption and seconds over a draining bar.
+        var magnet = Element(side, "MagnetPlate", Sized(190f, 64f), Plate, takesPresses: false);
         Text(magnet, "MagnetCaption", "MAGNET", 20f, Palette.Red.WithAlpha(1f), TopLeft(14f, 6f, 120f, 24f), TextAlignment.MiddleLeft);
         hud.magnetText = Text(magnet, "MagnetText", "10", 26f, Rgba.White, TopLeft(130f, 4f, 48f, 28f), TextAlignment.MiddleRight);
         Element(magnet, "MagnetTrack", TopLeft(14f, 36f, 162f, 14f), new Rgba(0.2f, 0.22f, 0.28f), takesPresses: false);
@@ -42,7 +50,7 @@ public static partial class EndlessRunScene
         magnet.SetActive(false);
 
         var controls = Element(root, "Controls", UiRect.Stretch());
-        ClickButton(controls, "Pause", "", Neutral, UiRect.At(new Vector2(1f, 0f), new Vector2(-24f, TopRow), new Vector2(88f, 88f), new Vector2(1f, 0f)), () => run.SetPaused(true), UiGlyph.Pause);
+        ClickButton(TopBand(controls), "Pause", "", Neutral, UiRect.At(new Vector2(1f, 0f), new Vector2(-HudMargin, 0f), new Vector2(88f, 88f), new Vector2(1f, 0f)), () => run.SetPaused(true), UiGlyph.Pause);
         var pad = Dpad(controls, bike);
         var hint = Element(controls, "TiltHint", UiRect.At(new Vector2(0.5f, 1f), new Vector2(0f, -28f), new Vector2(560f, 56f), new Vector2(0.5f, 1f)), Plate, takesPresses: false);
         Text(hint, "TiltHintText", "G-SENSOR: move the mouse left or right to lean", 22f, Rgba.White, UiRect.Stretch());

@@ -34,7 +34,7 @@ internal static class FrontEndSettings
         {
             var choice = (GarageLook)i;
             var button = ClickButton(row, "GarageLook" + Looks[i], Looks[i], Neutral, Sized(150f, 56f), () => look.Choose(choice));
-            Fit(button, 150f, 56f, new UiInsets(10f, 0f, 10f, 0f));
+            Fit(button, 150f, 56f, new UiInsets(4f, 0f, 4f, 0f));
             look.Choices[i] = button.Object.Get<Image>();
             look.Captions[i] = button.Object.FindChild("Caption")?.Get<Label>();
         }

@@ -155,6 +155,20 @@ internal static class SceneUi
         throw new ArgumentException($"{inside.Name} is in no dialog", nameof(inside));
     }
 
+    /// <summary>How far the HUDs keep from the window's sides.</summary>
+    public const float HudMargin = 24f;
+
+    /// <summary>What a HUD's top row keeps clear of: the ad banner, and a margin under it.</summary>
+    public static UiInsets HudInsets => new(0f, Ads.AdOverlay.BannerHeight + 30f, 0f, 0f);
+
+    /// <summary>The part of a HUD below the banner, where its top row goes.</summary>
+    public static SceneObject TopBand(SceneObject hud)
+    {
+        var top = Element(hud, "HudTop", UiRect.Stretch());
+        top.Add(new SafeArea { Insets = HudInsets });
+        return top;
+    }
+
     /// <summary>The height of a dialog's title bar.</summary>
     public const float TitleHeight = 78f;
 
@@ -186,6 +200,9 @@ internal static class SceneUi
 
     /// <summary>A rectangle of a size and nothing else: for a child a layout places.</summary>
     public static UiRect Sized(float w, float h) => new() { Size = new Vector2(w, h) };
+
+    /// <summary>The room a button keeps round its caption when a larger text makes it grow.</summary>
+    public static readonly UiInsets ButtonMargin = new(12f, 0f, 12f, 0f);
 
     /// <summary>Sizes <paramref name="o"/> by what it holds, never under the given size (for a layout, or on its anchors).</summary>
     public static SceneObject Fit(SceneObject o, float minWidth, float minHeight, UiInsets padding = default)
