@@ -36,6 +36,8 @@ public sealed class RaylibWindow : IGameWindow
 
     public bool CloseRequested => open && Raylib.WindowShouldClose();
 
+    public event Action? DisplayLost;
+
     public float FrameSeconds => open ? pacer.FrameSeconds : 0f;
 
     public IAudioOutput Audio => audio;
@@ -79,6 +81,9 @@ public sealed class RaylibWindow : IGameWindow
         {
             if (fontWork is not null) return;
             var level = LogLevel;
+            // Before the sound worker starts: it turns the level down around opening the device, and
+            // a level set from here meanwhile let raylib's own warning out onto stdout.
+            Raylib.SetTraceLogLevel(level);
             fontWork = Task.Run(UiFontAtlases.Load);
             audioWork = options.Audio ? Task.Run(() => RaylibAudioOutput.TryOpen(log, level)) : Task.FromResult<RaylibAudioOutput?>(null);
         }
@@ -93,8 +98,7 @@ public sealed class RaylibWindow : IGameWindow
             log.Error(problem);
             return false;
         }
-        Raylib.SetTraceLogLevel(LogLevel);
-        Prepare(log); // unless the host did already
+        Prepare(log); // unless the host did already; sets raylib's log level either way
         Task<UiFontAtlases> fontWork;
         Task<RaylibAudioOutput?> audioWork;
         lock (preparing)
@@ -121,6 +125,8 @@ public sealed class RaylibWindow : IGameWindow
             return false;
         }
         open = true;
+        XDisplayLoss.Install(() => DisplayLost?.Invoke(), log);
+        if (request.Icon is { } icon) SetIcon(icon);
         Place(request, area, width, height);
         Renderer = GlRenderer.Current();
         AntiAliased = request.AntiAliasing;
@@ -143,6 +149,17 @@ public sealed class RaylibWindow : IGameWindow
         ui = new UiRenderer(log, fontWork.Result);
         audio = audioWork.Result ?? (IAudioOutput)new SilentAudioOutput();
         return true;
+    }
+
+    static unsafe void SetIcon(WindowIcon icon)
+    {
+        if (icon.Rgba.Length != icon.Size * icon.Size * 4) return;
+        // Raylib's image owns memory of its own allocator; the window manager gets a copy.
+        var data = (byte*)Raylib.MemAlloc((uint)icon.Rgba.Length);
+        icon.Rgba.CopyTo(new Span<byte>(data, icon.Rgba.Length));
+        var image = new Raylib_cs.Image { Data = data, Width = icon.Size, Height = icon.Size, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+        Raylib.SetWindowIcon(image);
+        Raylib.UnloadImage(image);
     }
 
     /// <summary>The size the window opens at: the last launch's where it still fits the screen, else the
@@ -279,6 +296,16 @@ public sealed class RaylibWindow : IGameWindow
 
     public System.Numerics.Vector2 Size => open ? new(Raylib.GetRenderWidth(), Raylib.GetRenderHeight()) : default;
 
+    bool cursorHidden;
+
+    public void ShowCursor(bool visible)
+    {
+        if (!open || cursorHidden == !visible) return;
+        cursorHidden = !visible;
+        if (visible) Raylib.ShowCursor();
+        else Raylib.HideCursor();
+    }
+
     public bool Focused => open && Raylib.IsWindowFocused() && !Raylib.IsWindowMinimized();
 
     WindowPlacement windowed;
@@ -342,6 +369,7 @@ public sealed class RaylibWindow : IGameWindow
         input = null;
         if (audio is IDisposable d) d.Dispose();
         audio = new SilentAudioOutput();
+        XDisplayLoss.Remove();
         Raylib.CloseWindow();
         open = false;
     }

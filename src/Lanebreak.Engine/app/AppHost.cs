@@ -21,6 +21,7 @@ public sealed class AppHost : IDisposable
     readonly List<Action> laterWork = new();
     readonly Func<IGameWindow?>? windowFactory;
     readonly string? startError;
+    readonly int startErrorCode = 1;
     volatile bool stopRequested;
     bool ran;
     IAdClock? adClock;
@@ -34,7 +35,14 @@ public sealed class AppHost : IDisposable
         this.windowFactory = windowFactory;
         try
         {
-            Log = new Log(toStderr: true, filePath: options.LogFile);
+            if (LaunchFiles.Problem(options) is { } clash)
+            {
+                // Told before the log is opened: opening it empties the file.
+                Log = new Log(toStderr: true);
+                startError = clash;
+                startErrorCode = 2;
+            }
+            else Log = new Log(toStderr: true, filePath: options.LogFile);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
@@ -68,6 +76,9 @@ public sealed class AppHost : IDisposable
 
     /// <summary>Frames stepped so far.</summary>
     public int FramesRun => Stats.Frames;
+
+    /// <summary>The window's icon, when the game has one.</summary>
+    public WindowIcon? Icon { get; set; }
 
     /// <summary>Adds a scene source; sources run in the order added, once the world exists.</summary>
     public void AddScenes(Action<SceneDirector> register) => sceneSources.Add(register);
@@ -103,7 +114,7 @@ public sealed class AppHost : IDisposable
         if (startError is not null)
         {
             Log.Error(startError);
-            return 1;
+            return startErrorCode;
         }
 
         string[]? scriptLines = null;
@@ -145,7 +156,7 @@ public sealed class AppHost : IDisposable
                 var prefs = new Preferences(Log, prefsFolder);
                 bool antiAliasing = AntiAliasing.Choose(Options.Msaa, prefs, window.ProbeRenderer);
                 var request = new WindowRequest(Title, WindowWidth, WindowHeight, antiAliasing, RenderScale.Choose(Options.RenderScale, prefs),
-                    WindowPlacement.Load(prefs));
+                    WindowPlacement.Load(prefs), Icon);
                 // Everything that needs no window is started and done by one thread while this one
                 // opens the window: starting threads and building scenes would only delay it here.
                 // The builder has the preferences to itself until it is done.
@@ -162,6 +173,11 @@ public sealed class AppHost : IDisposable
             var world = World!;
 
             if (scriptLines is not null) Script = new ScriptRunner(scriptLines, world, window is not null);
+            if (window is not null)
+            {
+                loopThread = Environment.CurrentManagedThreadId;
+                window.DisplayLost += DisplayLost;
+            }
             Loop(world, window, Script);
             Script?.RunEnded();
             if (Options.Stats) Output.WriteLine(Stats.Format());
@@ -253,17 +269,18 @@ public sealed class AppHost : IDisposable
             Prefs = prefs,
             Services = services,
         });
-        world.Ads = MakeAds(headless, seed);
+        world.Ads = MakeAds(headless, seed, prefs);
         return world;
     }
 
     /// <summary>The simulated ad network for --ads; none when it is off. Headless it runs on virtual
-    /// time that the loop moves by each frame's step, so a seeded run answers the same every time.</summary>
-    AdService? MakeAds(bool headless, int seed)
+    /// time that the loop moves by each frame's step, so a seeded run answers the same every time. The
+    /// interstitial cap counts across launches, from the wall-clock time kept in the saved state.</summary>
+    AdService? MakeAds(bool headless, int seed, Preferences prefs)
     {
         if (Options.Ads == AdServiceMode.Off) return null;
         adClock = headless ? new ManualAdClock() : new RealAdClock();
-        return new AdService(adClock, Log, new AdServiceOptions { Mode = Options.Ads, Seed = seed });
+        return new AdService(adClock, Log, new AdServiceOptions { Mode = Options.Ads, Seed = seed, Memory = new PrefsAdMemory(prefs) });
     }
 
     int LoadFirstScene(World world)
@@ -279,6 +296,15 @@ public sealed class AppHost : IDisposable
                 return 1;
             }
             name = first.Name;
+        }
+        if (Options.Scene is not null)
+        {
+            if (scenes.FindAnyCase(name) is not { } asked)
+            {
+                Log.Error($"no scene is named '{Quoted.Short(name)}'; the scenes are: {string.Join(", ", scenes.All.Select(s => s.Name))}");
+                return 2;
+            }
+            name = asked.Name;
         }
         if (!scenes.Load(name)) return 2; // the director wrote the error line
         scenes.LoadNow(name);
@@ -357,7 +383,11 @@ public sealed class AppHost : IDisposable
             (adClock as ManualAdClock)?.AdvanceTime(delta); // answers due by now reach this frame's drain
             world.Step(delta);
             window?.Draw(world);
-            if (window is not null) RememberPlacement(world, window);
+            if (window is not null)
+            {
+                RememberPlacement(world, window);
+                window.ShowCursor(!world.Services.CursorHidden);
+            }
             long cost = Stopwatch.GetTimestamp() - start;
             if (script?.PendingScreenshot is { } shot)
                 script.ScreenshotTaken(window is not null && window.SaveScreenshot(shot));
@@ -371,6 +401,16 @@ public sealed class AppHost : IDisposable
             if (!ContinueAfterFailedBuild(world, window is not null && script is null)) break;
             window?.WaitForNextFrame(); // after the measurement: a frame's cost leaves out its pacing
         }
+    }
+
+    int? loopThread;
+
+    /// <summary>The display went away under the window: the process is about to end inside the window's
+    /// call, so the exit save is made here. Only on the loop's own thread, between two world steps.</summary>
+    void DisplayLost()
+    {
+        Log.Error("lost the connection to the display; saving and leaving");
+        if (World is { } world && Environment.CurrentManagedThreadId == loopThread) world.SaveBeforeExit();
     }
 
     void StartLaterWork()

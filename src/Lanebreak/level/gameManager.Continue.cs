@@ -1,3 +1,4 @@
+using Lanebreak.Ads;
 using Lanebreak.Engine;
 
 namespace Lanebreak.Level;
@@ -40,16 +41,25 @@ public sealed partial class gameManager
 
     public void Ok_I_Connection() => DialogAt(LevelDialog.NoVideo)?.SetActive(false);
 
+    /// <summary>How close behind the car the follow camera comes after a rewarded continue.</summary>
+    internal const float CameraDistanceAfterReward = 8.5f;
+
     /// <summary>The reward arrived: back to the objective, with sound, over whatever the failure left.</summary>
     public void OnReward()
     {
         // A failure sequence still waiting would freeze the continued run; this continue ends it.
         StopRoutine(FailureSequence);
         failurePaid = false;
+        AdsManager.instance.Live()?.DropHeldInterstitial();
 
         Objective_Dialouge?.SetActive(true);
         TimeUi?.SetActive(false);
-        follow.Live()?.Distance = 8.5f;
+        if (follow.Live() is { } camera)
+        {
+            // Closer, at the same angle, so the road ahead stays in view below the banner.
+            camera.Height *= CameraDistanceAfterReward / camera.Distance;
+            camera.Distance = CameraDistanceAfterReward;
+        }
         SetDialogsInactive();
         World.Clock.TimeScale = 1f;
 

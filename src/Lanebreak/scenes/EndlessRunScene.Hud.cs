@@ -9,6 +9,9 @@ namespace Lanebreak.Scenes;
 
 public static partial class EndlessRunScene
 {
+    // The magnet's red, light enough to read on the dark plate.
+    static readonly Rgba MagnetInk = new(1f, 0.74f, 0.66f);
+
     /// <summary>The steering controls the bike's steering shows one of.</summary>
     readonly record struct SteeringUi(SceneObject Pad, SceneObject TiltHint);
 
@@ -41,13 +44,15 @@ public static partial class EndlessRunScene
 
         // A small gauge: its caption and seconds over a draining bar.
         var magnet = Element(side, "MagnetPlate", Sized(190f, 64f), Plate, takesPresses: false);
-        Text(magnet, "MagnetCaption", "MAGNET", 20f, Palette.Red.WithAlpha(1f), TopLeft(14f, 6f, 120f, 24f), TextAlignment.MiddleLeft);
+        Text(magnet, "MagnetCaption", "MAGNET", 20f, MagnetInk, TopLeft(14f, 6f, 120f, 24f), TextAlignment.MiddleLeft);
         hud.magnetText = Text(magnet, "MagnetText", "10", 26f, Rgba.White, TopLeft(130f, 4f, 48f, 28f), TextAlignment.MiddleRight);
         Element(magnet, "MagnetTrack", TopLeft(14f, 36f, 162f, 14f), new Rgba(0.2f, 0.22f, 0.28f), takesPresses: false);
         var fill = Element(magnet, "MagnetFill", TopLeft(14f, 36f, 162f, 14f));
         hud.magnetFill = fill.Add(new Image { Color = Palette.Red, FillMethod = FillMethod.Horizontal, FillAmount = 1f, RaycastTarget = false });
         hud.magnetPanel = magnet;
         magnet.SetActive(false);
+
+        StepBanner(top, hud);
 
         var controls = Element(root, "Controls", UiRect.Stretch());
         ClickButton(TopBand(controls), "Pause", "", Neutral, UiRect.At(new Vector2(1f, 0f), new Vector2(-HudMargin, 0f), new Vector2(88f, 88f), new Vector2(1f, 0f)), () => run.SetPaused(true), UiGlyph.Pause);
@@ -58,6 +63,16 @@ public static partial class EndlessRunScene
         hud.controls = controls;
         root.Add(hud);
         return new SteeringUi(pad, hint);
+    }
+
+    /// <summary>The banner under the top row that announces each step of difficulty.</summary>
+    static void StepBanner(SceneObject top, RunHud hud)
+    {
+        var banner = Fit(Element(top, "StepBanner", UiRect.At(new Vector2(0.5f, 0f), new Vector2(0f, 150f), new Vector2(620f, 64f), new Vector2(0.5f, 0f)), Plate, takesPresses: false),
+            620f, 64f, ButtonMargin);
+        hud.stepText = Text(banner, "StepText", "", 34f, Gold, UiRect.Stretch());
+        hud.stepPanel = banner;
+        banner.SetActive(false);
     }
 
     /// <summary>The pause panel and the game-over panel, each over a dimmed screen.</summary>

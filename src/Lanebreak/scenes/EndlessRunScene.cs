@@ -37,6 +37,7 @@ public static partial class EndlessRunScene
             keepsBest = !autopilot,
         };
         var ride = EndlessBikes.All[EndlessBikes.Chosen(world.Saved().Vehicle)];
+        run.coinsPerLine = ride.CoinsPerLine;
         var bike = Bike(world, run, ride);
         run.player = bike.Object;
         world.Create(nameof(GamePlay)).Add(run);
@@ -57,7 +58,9 @@ public static partial class EndlessRunScene
         else
         {
             bike.Object.Add(new BikeSteering { gameplay = run, bike = bike, pad = controls.Pad, tiltHint = controls.TiltHint });
-            world.Create(nameof(FocusPause)).Add(new FocusPause { Running = () => run.gameState == GameState.Playing, Pause = () => run.SetPaused(true) });
+            var habits = world.Create(nameof(FocusPause));
+            habits.Add(new FocusPause { Running = () => run.gameState == GameState.Playing, Pause = () => run.SetPaused(true) });
+            habits.Add(new CursorHider { Driving = () => run.gameState == GameState.Playing });
         }
         GameServices.AddTo(world, askConsent: false);
         return run;

@@ -7,7 +7,7 @@ namespace Lanebreak.Scenes;
 
 public static partial class FreeRideScene
 {
-    static readonly Rgba PanelColor = new(0.05f, 0.08f, 0.16f, 0.6f);
+    static readonly Rgba PanelColor = new(0.05f, 0.08f, 0.16f, 0.82f);
 
     /// <summary>The title, the brake gauge with its hold button, the camera and pause buttons, and the pause panel.</summary>
     static void Hud(World world)
@@ -62,7 +62,9 @@ public static partial class FreeRideScene
     /// <summary>The pause panel over everything, and the brake and pause keys.</summary>
     static void PauseControls(World world, SceneObject canvas, Controller controller, RidePause pause)
     {
-        world.Create(nameof(FocusPause)).Add(new FocusPause { Running = () => !pause.IsPaused, Pause = pause.Pause });
+        var habits = world.Create(nameof(FocusPause));
+        habits.Add(new FocusPause { Running = () => !pause.IsPaused, Pause = pause.Pause });
+        habits.Add(new CursorHider { Driving = () => !pause.IsPaused });
         world.Create(nameof(RideBrakeKeys)).Add(new RideBrakeKeys { Brake = controller, Pause = pause });
 
         var body = SceneUi.Dialog(canvas, "PausePanel", "PAUSED", 520f, 320f, SceneUi.Neutral, top: 37f, spacing: 20f);

@@ -91,7 +91,7 @@ public static partial class GamePlayScene
         var brake = HoldButton(controls, nameof(gameManager.CarControllerFn), "BRAKE", Stop,
             UiRect.At(new Vector2(1f, 1f), new Vector2(-206f, -28f), new Vector2(160f, 150f), new Vector2(1f, 1f)),
             () => gm.CarControllerFn(true), () => gm.CarControllerFn(false));
-        var boost = HoldButton(controls, nameof(gameManager.CarSpeedupFn), "BOOST", Dim(NosBlue, 0.7f),
+        var boost = HoldButton(controls, nameof(gameManager.CarSpeedupFn), "BOOST", Dim(NosBlue, 0.55f),
             UiRect.At(new Vector2(1f, 1f), new Vector2(-28f, -28f), new Vector2(160f, 150f), new Vector2(1f, 1f)),
             () => gm.CarSpeedupFn(true), () => gm.CarSpeedupFn(false), UiGlyph.ArrowUp);
         brake.Object.Add(new ControlButton());

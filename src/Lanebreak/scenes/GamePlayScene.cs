@@ -54,7 +54,9 @@ public static partial class GamePlayScene
         world.Create(nameof(gameManager)).Add(gm);
         Cameras(world, players, hud.CameraSlot);
         world.Create(nameof(DesktopDriving)).Add(new DesktopDriving());
-        world.Create(nameof(FocusPause)).Add(new FocusPause { Running = () => DesktopDriving.CanPause(gm), Pause = gm.PauseAway });
+        var habits = world.Create(nameof(FocusPause));
+        habits.Add(new FocusPause { Running = () => DesktopDriving.CanPause(gm), Pause = gm.PauseAway });
+        habits.Add(new CursorHider { Driving = () => DesktopDriving.CanPause(gm) });
         world.Create(nameof(TrackCuller)).Add(site.Culler());
         GameServices.AddTo(world);
     }

@@ -58,7 +58,9 @@ public static partial class MainMenuScene
             c.buttonClick();
             c.ShowExitDialog();
         }, UiGlyph.Close), 170f, 60f, ButtonMargin);
-        Text(panel, "DragHint", "Drag to turn the car", 20f, new Rgba(1f, 1f, 1f, 0.7f), UiRect.At(new(0.5f, 1f), new(120f, -56f), new(320f, 30f)));
+        // On a plate: over the showroom's bright floor a bare hint was barely there.
+        var hint = Fit(Element(panel, "DragHintPlate", UiRect.At(new(0.5f, 1f), new(120f, -52f), new(300f, 38f)), Plate, takesPresses: false), 300f, 38f, ButtonMargin);
+        Text(hint, "DragHint", "Drag to turn the car", 20f, CaptionInk, UiRect.Stretch());
         return panel;
     }
 
@@ -82,7 +84,8 @@ public static partial class MainMenuScene
         grid.Add(new GridLayout { Columns = [LayoutSize.Content(360f), LayoutSize.Content(360f)], Spacing = new(20f, 18f) });
         Fit(grid, 0f, 0f);
         ClickButton(grid, nameof(MainMenuController.OpenPrivacyUrl), "READ POLICY", Neutral, Sized(360f, 62f), c.OpenPrivacyUrl);
-        var accept = ClickButton(grid, nameof(MainMenuController.PolicyAccept), "ACCEPT", Go, Sized(360f, 62f), c.PolicyAccept, UiGlyph.Check);
+        // ACCEPT and DECLINE look alike, and BACK has the focus: either answer is one key away.
+        ClickButton(grid, nameof(MainMenuController.PolicyAccept), "ACCEPT", Neutral, Sized(360f, 62f), c.PolicyAccept, UiGlyph.Check);
         ClickButton(grid, nameof(MainMenuController.PolicyDecline), "DECLINE", Neutral, Sized(360f, 62f), c.PolicyDecline, UiGlyph.Close);
         var back = ClickButton(grid, nameof(MainMenuController.PrivacyToMainBack), "BACK", Neutral, Sized(360f, 62f), c.PrivacyToMainBack, UiGlyph.ArrowLeft);
         if (adChoices is not null)
@@ -93,7 +96,7 @@ public static partial class MainMenuScene
                 adChoices();
             });
         }
-        return Hidden(body, accept, back);
+        return Hidden(body, back, back);
     }
 
     /// <summary>Over whatever shows: leave the game or stay.</summary>

@@ -27,7 +27,15 @@ public sealed class HostFakeWindow : IGameWindow
     public bool Disposed;
     int polls;
 
-    public bool CloseRequested => polls >= CloseAfterPolls;
+    public bool CloseRequested => polls >= CloseAfterPolls || lost;
+
+    public event Action? DisplayLost;
+
+    /// <summary>At this poll the display goes away: the window raises <see cref="DisplayLost"/> and,
+    /// as the real process would have ended there, runs <see cref="AfterLost"/> and then asks to close.</summary>
+    public int LoseDisplayAtPoll = int.MaxValue;
+    public Action? AfterLost;
+    bool lost;
 
     public float FrameSeconds { get; set; } = 0.025f;
 
@@ -83,6 +91,13 @@ public sealed class HostFakeWindow : IGameWindow
     {
         polls++;
         Calls.Add("poll");
+        if (polls == LoseDisplayAtPoll)
+        {
+            DisplayLost?.Invoke();
+            AfterLost?.Invoke();
+            lost = true;
+            return;
+        }
         Key? next = KeysHeld.TryDequeue(out var k) ? k : null;
         if (held is { } was && was != next) input.SetKey(was, false);
         if (next is { } now) input.SetKey(now, true);
@@ -112,6 +127,11 @@ public sealed class HostFakeWindow : IGameWindow
     public bool Fullscreen;
 
     public bool Focused { get; set; } = true;
+
+    /// <summary>Whether the cursor showed after each frame.</summary>
+    public readonly List<bool> CursorShown = new();
+
+    public void ShowCursor(bool visible) => CursorShown.Add(visible);
 
     public WindowPlacement? Placement => new WindowPlacement(10, 20, 1280, 720, Fullscreen);
 

@@ -73,6 +73,18 @@ public sealed class HostWindowTests : IDisposable
     }
 
     [Fact]
+    public void TheCursor_ShowsOrHidesAfterEachFrame_AsTheGameAsks()
+    {
+        var window = new HostFakeWindow { CloseAfterPolls = 4 };
+        World? world = null;
+        window.Waiting = () => world!.Services.CursorHidden = window.CursorShown.Count == 1;
+
+        Assert.Equal(0, Run(window, s => s.Register("Empty", 0, w => world = w)));
+
+        Assert.Equal(new[] { true, false, true }, window.CursorShown);
+    }
+
+    [Fact]
     public void ThePlaceTheWindowWasLeftIn_IsSaved_AndAskedForAtTheNextLaunch()
     {
         var first = new HostFakeWindow { CloseAfterPolls = 2 };
