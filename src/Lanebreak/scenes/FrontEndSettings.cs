@@ -6,11 +6,14 @@ using static Lanebreak.Scenes.SceneUi;
 
 namespace Lanebreak.Scenes;
 
-/// <summary>The settings card's rows below the sliders: the button and jet sounds, and which garage the main menu opens.</summary>
+/// <summary>The settings card's rows below the sliders: the button and jet sounds, which garage the main menu opens, and how the keys steer.</summary>
 internal static class FrontEndSettings
 {
     /// <summary>What the garage choices read, by <see cref="GarageLook"/> value.</summary>
     static readonly string[] Looks = { "CLASSIC", "HANGAR", "SHOWROOM" };
+
+    /// <summary>What the steering choices read, by <see cref="SteeringMode"/> value.</summary>
+    static readonly string[] Steerings = { "BY LANE", "HOLD" };
 
     /// <summary>Adds the rows from <paramref name="top"/> down; their components sit on the settings card's
     /// <paramref name="root"/>, which lives as long as the sound player.</summary>
@@ -21,7 +24,7 @@ internal static class FrontEndSettings
             () => sounds.SetSounds(sounds.SoundToggle!.IsOn));
         root.Add(sounds);
 
-        float row = top + 80f;
+        float row = top + 70f;
         Text(card, "GarageLookCaption", "GARAGE", 26f, CaptionInk, TopLeft(40f, row, 110f, 56f), TextAlignment.MiddleLeft);
         var look = new GarageLookSetting
         {
@@ -36,5 +39,21 @@ internal static class FrontEndSettings
             look.Captions[i] = button.Object.FindChild("Caption")?.Get<Label>();
         }
         card.Add(look);
+
+        row += 70f;
+        Text(card, "SteeringCaption", "STEER", 26f, CaptionInk, TopLeft(40f, row, 110f, 56f), TextAlignment.MiddleLeft);
+        var steering = new SteeringSetting
+        {
+            Choices = new Image?[Steerings.Length], Captions = new Label?[Steerings.Length],
+            ChosenColor = Gold, OtherColor = Neutral, ChosenInk = Ink, OtherInk = Rgba.White,
+        };
+        for (int i = 0; i < Steerings.Length; i++)
+        {
+            var choice = (SteeringMode)i;
+            var button = ClickButton(card, "Steering" + choice, Steerings[i], Neutral, TopLeft(150f + i * 234f, row, 228f, 56f), () => steering.Choose(choice));
+            steering.Choices[i] = button.Object.Get<Image>();
+            steering.Captions[i] = button.Object.FindChild("Caption")?.Get<Label>();
+        }
+        card.Add(steering);
     }
 }

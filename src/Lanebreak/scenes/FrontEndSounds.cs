@@ -53,7 +53,7 @@ public static class FrontEndSounds
         (m.SoundsSlider, m.SoundsLevelText) = LevelSlider(card, nameof(SoundsManager.SoundsSlider), "EFFECTS", UiGlyph.SoundOn, 120f, m.SetSoundsLevel);
         (m.MusicSlider, m.MusicLevelText) = LevelSlider(card, nameof(SoundsManager.MusicSlider), "MUSIC", UiGlyph.Music, 210f, m.SetMusicLevel);
         FrontEndSettings.AddRows(card, root, m, 300f);
-        var ok = ClickButton(card, nameof(SoundsManager.SettingsPanelOk), "OK", Go, TopLeft(220f, 510f, 200f, 64f), m.SettingsPanelOk, UiGlyph.Check);
+        var ok = ClickButton(card, nameof(SoundsManager.SettingsPanelOk), "OK", Go, TopLeft(220f, 516f, 200f, 64f), m.SettingsPanelOk, UiGlyph.Check);
         Panel(m.Settings!, m.SoundsSlider, ok); // Left and Right move a focused slider
         m.Settings!.SetActive(false);
     }
