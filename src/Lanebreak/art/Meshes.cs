@@ -15,7 +15,7 @@ public static class Meshes
     static readonly Mesh?[] bikeBodies = new Mesh?[3];
     static readonly Mesh?[] riders = new Mesh?[3];
     static readonly Mesh?[] billboards = new Mesh?[3];
-    static Mesh? wheel, brakeLamp, bikeWheel;
+    static Mesh? wheel, brakeLamp, indicatorLamp, bikeWheel;
     static Mesh? streetBlock;
     static readonly Mesh?[] hurdleMarks = new Mesh?[3];
     static Mesh? road, ground, gateFrame, gatePanel, hurdleLegs, hurdleBoard, tunnelArch, ramp;
@@ -32,6 +32,8 @@ public static class Meshes
     public static Mesh Wheel => wheel ??= VehicleMeshes.Wheel();
     /// <summary>A glowing red lamp, centred; cars carry two with a light each.</summary>
     public static Mesh BrakeLamp => brakeLamp ??= VehicleMeshes.BrakeLamp();
+    /// <summary>A glowing amber lamp, centred: a traffic car's indicator.</summary>
+    public static Mesh IndicatorLamp => indicatorLamp ??= VehicleMeshes.IndicatorLamp();
     public static Mesh BikeBody => BikeBodyOf(BikeStyle.Sport);
     public static Mesh BikeWheel => bikeWheel ??= BikeMeshes.Wheel();
     public static Mesh Rider => RiderOf(BikeStyle.Sport);
@@ -105,7 +107,7 @@ public static class Meshes
         for (int pointing = -1; pointing <= 1; pointing++) _ = HurdleMarks(pointing);
         Mesh[] rest =
         {
-            Wheel, BrakeLamp, BikeBody, BikeWheel, Rider, Road, Ground, GateFrame, GatePanel, HurdleLegs, HurdleBoard, TunnelArch, Ramp,
+            Wheel, BrakeLamp, IndicatorLamp, BikeBody, BikeWheel, Rider, Road, Ground, GateFrame, GatePanel, HurdleLegs, HurdleBoard, TunnelArch, Ramp,
             LampPost, LampHead, NosCanister, ShieldBubble, Particle, Spark, BlobShadow, Coin, Magnet, Bat, Jet, JetFlame, Turntable, ShowroomFloor,
             HangarFloor, HangarHall, HangarProps, HangarLamp, HangarLampGlow, StudioWall, StudioStrips,
         };
