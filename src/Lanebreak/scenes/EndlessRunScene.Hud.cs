@@ -78,16 +78,17 @@ public static partial class EndlessRunScene
         pauseRoot.SetActive(false);
         canvas.Add(new PausePanel { gameplay = run, panel = pauseRoot });
 
-        var over = Dialog(canvas, "GameOverPanel", "CRASHED!", 620f, 470f, Stop);
+        var over = Dialog(canvas, "GameOverPanel", "CRASHED!", 620f, 540f, Stop);
         var panel = new GameOverPanel { gameplay = run, panel = DialogRoot(over) };
         panel.scoreText = ResultRow(over, 0, "SCORE", "GameOverScore", Rgba.White);
         panel.bestText = ResultRow(over, 1, "BEST", "GameOverBest", Gold);
-        var badge = Element(over, "NewBest", Centered(0f, 62f, 300f, 46f), Gold, takesPresses: false);
+        panel.cashText = ResultRow(over, 2, "CASH EARNED", "GameOverCash", Gold);
+        var badge = Element(over, "NewBest", Centered(0f, 65f, 300f, 46f), Gold, takesPresses: false);
         Text(badge, "NewBestText", "NEW BEST!", 30f, new Rgba(0.2f, 0.12f, 0.02f), UiRect.Stretch());
         badge.SetActive(false);
         panel.newBestBadge = badge;
-        var restart = ClickButton(over, nameof(GamePlay.RestartGame), "RESTART", Go, Centered(-150f, 160f, 270f, 70f), run.RestartGame, UiGlyph.Retry);
-        ClickButton(over, nameof(GamePlay.ExitGame), "EXIT", Neutral, Centered(150f, 160f, 270f, 70f), run.ExitGame, UiGlyph.Home);
+        var restart = ClickButton(over, nameof(GamePlay.RestartGame), "RESTART", Go, Centered(-150f, 195f, 270f, 70f), run.RestartGame, UiGlyph.Retry);
+        ClickButton(over, nameof(GamePlay.ExitGame), "EXIT", Neutral, Centered(150f, 195f, 270f, 70f), run.ExitGame, UiGlyph.Home);
         Panel(panel.panel!, restart).IgnoreKeysFor = UnderHandsSeconds;
         panel.panel!.SetActive(false);
         canvas.Add(panel);
