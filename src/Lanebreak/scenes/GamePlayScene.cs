@@ -24,7 +24,10 @@ public static partial class GamePlayScene
     public static void Build(World world) => Build(world, LevelTable.Get(LevelTable.LevelFor(world.Saved().LevelNumber)));
 
     /// <summary>Builds <paramref name="level"/> into <paramref name="world"/> (tests pass layouts of their own).</summary>
-    public static void Build(World world, LevelLayout level)
+    public static void Build(World world, LevelLayout level) => Build(world, level, withAds: true);
+
+    /// <summary>The level, with or without the ads (a replay driven again headless has no business with them).</summary>
+    internal static void Build(World world, LevelLayout level, bool withAds)
     {
         Look(world, level.Look);
         world.Physics.Gravity = new Vector3(0f, -30f, 0f);
@@ -55,7 +58,7 @@ public static partial class GamePlayScene
         Cameras(world, players, hud.Root);
         world.Create(nameof(DesktopDriving)).Add(new DesktopDriving());
         world.Create(nameof(TrackCuller)).Add(site.Culler());
-        GameServices.AddTo(world);
+        if (withAds) GameServices.AddTo(world);
     }
 
     /// <summary>Every scene-set field of the level controller, in one place.</summary>
