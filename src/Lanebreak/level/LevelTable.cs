@@ -61,5 +61,15 @@ public static partial class LevelTable
         return rows.ToArray();
     }
 
+    /// <summary>
+    /// The medal times of level <paramref name="levelNumber"/> with garage car <paramref name="car"/>,
+    /// from the test driver's own time there (LevelTable.DriverTimes.cs).
+    /// </summary>
+    public static MedalTimes Medals(int levelNumber, int car)
+    {
+        var row = DriverTicks[Get(levelNumber).Number - 1];
+        return MedalTimes.FromDriver(row[Math.Clamp(car, 0, row.Length - 1)]);
+    }
+
     static HurdleRow[] Join(params HurdleRow[][] parts) => parts.SelectMany(p => p).ToArray();
 }

@@ -6,12 +6,14 @@ namespace Lanebreak.Tests.Game;
 
 /// <summary>
 /// The test driver plays a level with a car while the run's recorder listens, its frames as long
-/// as <paramref name="frames"/> says in turn (a window's uneven ones, or a steady 1/60 s): the
-/// replay of that run and what the level made of it.
+/// as <c>frames</c> says in turn (a window's uneven ones, or a steady 1/60 s): the replay of that
+/// run and what the level made of it. With <c>crashFirst</c> the car first drives straight into the
+/// first bar in its lane and the run continues as a watched video would let it, and later pauses
+/// for a second.
 /// </summary>
 internal sealed record DriverRun(Replay Replay, int RaceTicks, float Distance, string CompleteTime)
 {
-    public static DriverRun Drive(int level, int car, float[]? frames = null, int seed = 1)
+    public static DriverRun Drive(int level, int car, float[]? frames = null, int seed = 1, bool crashFirst = false)
     {
         frames ??= [1f / 60f];
         using var f = new GamePlayFixture(equipped: car, level: level);
@@ -20,10 +22,22 @@ internal sealed record DriverRun(Replay Replay, int RaceTicks, float Distance, s
         var recorder = new RunRecorder();
         f.Car.Tape = recorder;
         f.StartRun();
-        float limit = (layout.TimeLimit ?? 400f) + 30f;
         int frame = 0;
-        Stepping.StepUntil(() => f.World.Step(frames[frame++ % frames.Length]), () => f.Active("LevelComplete_Dialouge") || f.Active("Dialogs3"),
-            limit, "the end of the run", driver.Frame, frame: 1f / 60f);
+        void Step() => f.World.Step(frames[frame++ % frames.Length]);
+        if (crashFirst)
+        {
+            f.StepUntil(() => f.Gm.RunFailed, 60f, "a crash into the first bar");
+            f.StepUntil(() => f.World.Clock.TimeScale == 0f, 5f, "the failure to stop time");
+            f.Gm.VideoYes();
+            f.Gm.RewardSuccessfull();
+            f.StartRun();
+            Stepping.StepUntil(Step, () => f.Gm.RaceTicks > 2000, 120f, "a stretch of driving", driver.Frame);
+            f.Gm.Pause();
+            f.Seconds(1f);
+            f.Gm.Resume();
+        }
+        float limit = (layout.TimeLimit ?? 400f) + 30f;
+        Stepping.StepUntil(Step, () => f.Active("LevelComplete_Dialouge") || f.Active("Dialogs3"), limit, "the end of the run", driver.Frame);
         Assert.True(f.Active("LevelComplete_Dialouge"), $"level {level} with car {car}: the driver did not finish ({driver.LastChoice})");
         Assert.True(recorder.Finished);
         var replay = recorder.ToReplay(level, car, LayoutHash.Of(layout, GamePlayScene.Garage[car]), seed, f.World.Clock.PhysicsStep);

@@ -42,4 +42,24 @@ public sealed class ReplayTests
         Assert.True(track is not null, problem);
         Assert.Equal(run.RaceTicks, track!.FinishTicks);
     }
+
+    [Theory]
+    [InlineData(1, 0)]
+    [InlineData(6, 2)]
+    public void ARunWithAContinueAndAPause_ReplaysToItsTime(int level, int car)
+    {
+        var run = DriverRun.Drive(level, car, crashFirst: true);
+        Assert.Contains(Commands(run.Replay.Tape), c => (c & CarCommand.Failed) != 0);
+        var track = ReplaySimulation.Run(run.Replay, LevelTable.Get(level), out string problem);
+        Assert.True(track is not null, problem);
+        Assert.Equal(run.RaceTicks, track!.FinishTicks);
+    }
+
+    internal static List<CarCommand> Commands(RunTape tape)
+    {
+        var all = new List<CarCommand>();
+        var r = tape.Read();
+        while (r.Next(out var c)) all.Add(c);
+        return all;
+    }
 }
