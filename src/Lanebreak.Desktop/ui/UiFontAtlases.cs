@@ -1,10 +1,8 @@
-using System.Diagnostics;
-
 namespace Lanebreak.Desktop;
 
 /// <summary>
-/// The UI font's file, found on the system (fontconfig first, then the usual paths), and its glyphs
-/// rasterised into atlas images at the two sizes the UI draws with. All of it is CPU work that
+/// The UI font, the one the game ships, rasterised into atlas images at the two sizes the UI draws
+/// with: every machine draws the same letters, and nothing is looked up at start. All of it is CPU work that
 /// needs no window, so the window has it made on a worker while it opens.
 /// </summary>
 internal sealed class UiFontAtlases : IDisposable
@@ -12,22 +10,8 @@ internal sealed class UiFontAtlases : IDisposable
     public const int SmallSize = 48;
     public const int LargeSize = 128;
 
-    static readonly string[] KnownPaths =
-    {
-        "/usr/share/fonts/truetype/dejavu/DejaVuSans-Bold.ttf",
-        "/usr/share/fonts/truetype/dejavu/DejaVuSans.ttf",
-        "/usr/share/fonts/TTF/DejaVuSans-Bold.ttf",
-        "/usr/share/fonts/TTF/DejaVuSans.ttf",
-        "/usr/share/fonts/dejavu/DejaVuSans-Bold.ttf",
-        "/usr/share/fonts/dejavu/DejaVuSans.ttf",
-        "/usr/share/fonts/truetype/liberation/LiberationSans-Bold.ttf",
-        "/usr/share/fonts/truetype/liberation/LiberationSans-Regular.ttf",
-        "/usr/share/fonts/truetype/noto/NotoSans-Bold.ttf",
-        "/usr/share/fonts/truetype/noto/NotoSans-Regular.ttf",
-        "/usr/share/fonts/noto/NotoSans-Bold.ttf",
-        "/System/Library/Fonts/Supplemental/Arial Bold.ttf",
-        "C:/Windows/Fonts/arialbd.ttf",
-    };
+    /// <summary>The font the game ships (DejaVu Sans Bold, its licence beside it), in the program's folder.</summary>
+    public const string FileName = "fonts/DejaVuSans-Bold.ttf";
 
     UiFontAtlases(string? path, FontAtlas? small, FontAtlas? large)
     {
@@ -44,11 +28,16 @@ internal sealed class UiFontAtlases : IDisposable
 
     public FontAtlas? Large { get; }
 
-    /// <summary>Finds the font and rasterises both sizes (on any thread).</summary>
-    public static UiFontAtlases Load()
+    /// <summary>The shipped font's path beside the program.</summary>
+    public static string ShippedPath => System.IO.Path.Combine(AppContext.BaseDirectory, FileName);
+
+    /// <summary>Reads the shipped font and rasterises both sizes (on any thread).</summary>
+    public static UiFontAtlases Load() => Load(ShippedPath);
+
+    /// <summary>Reads the font at <paramref name="path"/> and rasterises both sizes; a file that cannot
+    /// be read gives no atlases (the UI then draws with Raylib's built-in font).</summary>
+    public static UiFontAtlases Load(string path)
     {
-        var path = Find();
-        if (path is null) return new UiFontAtlases(null, null, null);
         byte[] file;
         try
         {
@@ -60,39 +49,6 @@ internal sealed class UiFontAtlases : IDisposable
         }
         var codepoints = Codepoints();
         return new UiFontAtlases(path, FontAtlas.Rasterise(file, SmallSize, codepoints), FontAtlas.Rasterise(file, LargeSize, codepoints));
-    }
-
-    static string? Find()
-    {
-        var fromConfig = FontConfig("sans-serif:bold");
-        if (fromConfig is not null) return fromConfig;
-        foreach (var p in KnownPaths)
-            if (File.Exists(p)) return p;
-        return null;
-    }
-
-    /// <summary>Asks fontconfig for a font file; null when it is missing or names no TrueType file.</summary>
-    static string? FontConfig(string pattern)
-    {
-        try
-        {
-            var psi = new ProcessStartInfo("fc-match", new[] { "-f", "%{file}", pattern })
-            {
-                RedirectStandardOutput = true,
-                RedirectStandardError = true,
-                UseShellExecute = false,
-            };
-            using var p = Process.Start(psi);
-            if (p is null) return null;
-            var file = p.StandardOutput.ReadToEnd().Trim();
-            if (!p.WaitForExit(3000)) return null;
-            bool ttf = file.EndsWith(".ttf", StringComparison.OrdinalIgnoreCase) || file.EndsWith(".otf", StringComparison.OrdinalIgnoreCase);
-            return p.ExitCode == 0 && ttf && File.Exists(file) ? file : null;
-        }
-        catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException or IOException)
-        {
-            return null;
-        }
     }
 
     static int[] Codepoints()

@@ -4,9 +4,8 @@ using Raylib_cs;
 namespace Lanebreak.Desktop;
 
 /// <summary>
-/// The UI's TrueType sans font, found on the system (fontconfig first, then the usual paths) and
-/// rasterised at two sizes so small and large texts both stay sharp; Raylib's built-in font when
-/// none is found. Finding and rasterising need no GL (<see cref="UiFontAtlases"/>, made on a worker
+/// The UI's TrueType sans font, the shipped one, rasterised at two sizes so small and large texts
+/// both stay sharp; Raylib's built-in font when its file is missing or unreadable. Finding and rasterising need no GL (<see cref="UiFontAtlases"/>, made on a worker
 /// while the window opens); this only turns the atlases into textures.
 /// </summary>
 internal sealed class UiFonts : IDisposable

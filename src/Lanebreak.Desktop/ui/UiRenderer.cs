@@ -9,7 +9,7 @@ namespace Lanebreak.Desktop;
 /// glyph), texts, sliders and toggles, each clipped where its canvas says. Colours already carry
 /// the button looks and group alpha; hover and press add an outline and a slight inset.
 /// </summary>
-internal sealed class UiRenderer : IDisposable
+internal sealed class UiRenderer : IDisposable, ITextMeasurer
 {
     readonly List<UiDrawItem> items = new(256); // a busy screen's worth, so no frame grows it
     readonly UiFonts fonts;
@@ -26,6 +26,9 @@ internal sealed class UiRenderer : IDisposable
 
     public string? FontPath => fonts.Path;
 
+    /// <summary>Texts measured with the font they are drawn in, for the UI's layouts.</summary>
+    public Vector2 Measure(string s, float fontSize) => text.Measure(s, fontSize);
+
     /// <summary>Items drawn by the last frame.</summary>
     public int ItemCount => items.Count;
 
@@ -33,6 +36,7 @@ internal sealed class UiRenderer : IDisposable
     /// before it, the 3D scene included (see <see cref="UiCover"/>), or -1.</summary>
     public int Collect(World world, int width, int height)
     {
+        world.Ui.TextMeasurer = this;
         world.Ui.CollectDrawList(items);
         return UiCover.LastOpaqueCover(items, width, height);
     }

@@ -19,6 +19,31 @@ internal sealed unsafe class UiText
 
     public UiText(UiFonts fonts) => this.fonts = fonts;
 
+    /// <summary>The size the text takes at <paramref name="size"/> pixels: its widest line, and its lines' height as drawn.</summary>
+    public Vector2 Measure(string text, float size)
+    {
+        if (size < 1f || text.Length == 0) return Vector2.Zero;
+        int need = Encoding.UTF8.GetMaxByteCount(text.Length) + 1;
+        if (utf8.Length < need) utf8 = new byte[Math.Max(need, utf8.Length * 2)];
+        int n = Encoding.UTF8.GetBytes(text, utf8);
+        var font = fonts.For(size);
+        float spacing = fonts.Spacing(size), widest = 0f;
+        int lines = 1;
+        fixed (byte* p = utf8)
+        {
+            int start = 0;
+            for (int i = 0; i <= n; i++)
+            {
+                if (i < n && p[i] != (byte)'\n') continue;
+                p[i] = 0;
+                widest = MathF.Max(widest, Raylib.MeasureTextEx(font, (sbyte*)(p + start), size, spacing).X);
+                if (i < n) lines++;
+                start = i + 1;
+            }
+        }
+        return new Vector2(widest, size + (lines - 1) * size * 1.15f);
+    }
+
     public void Draw(in UiDrawItem item)
     {
         float size = item.FontSize;

@@ -39,7 +39,6 @@ internal sealed class RaylibInput : IDisposable
 
     public void Poll(InputState input)
     {
-        input.ScreenSize = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         PollKeys(input);
         PollMouse(input);
         PollTouches(input);

@@ -36,6 +36,8 @@ public sealed class RaylibWindow : IGameWindow
 
     public bool CloseRequested => open && Raylib.WindowShouldClose();
 
+    public event Action? DisplayLost;
+
     public float FrameSeconds => open ? pacer.FrameSeconds : 0f;
 
     public IAudioOutput Audio => audio;
@@ -108,7 +110,11 @@ public sealed class RaylibWindow : IGameWindow
         if (options.VSync) flags |= ConfigFlags.VSyncHint;
         if (options.Resizable) flags |= ConfigFlags.ResizableWindow;
         Raylib.SetConfigFlags(flags);
-        Raylib.InitWindow(Math.Max(1, request.Width), Math.Max(1, request.Height), request.Title);
+        var screen = XWorkArea.Find();
+        var area = screen.Area;
+        var (width, height) = FirstSize(request, area);
+        Raylib.InitWindow(width, height, request.Title);
+        screen.Dispose();
         if (!Raylib.IsWindowReady())
         {
             log.Error("The window could not be opened");
@@ -117,6 +123,9 @@ public sealed class RaylibWindow : IGameWindow
             return false;
         }
         open = true;
+        XDisplayLoss.Install(() => DisplayLost?.Invoke(), log);
+        if (request.Icon is { } icon) SetIcon(icon);
+        Place(request, area, width, height);
         Renderer = GlRenderer.Current();
         AntiAliased = request.AntiAliasing;
         Raylib.SetExitKey(KeyboardKey.Null);
@@ -139,6 +148,55 @@ public sealed class RaylibWindow : IGameWindow
         audio = audioWork.Result ?? (IAudioOutput)new SilentAudioOutput();
         return true;
     }
+
+    static unsafe void SetIcon(WindowIcon icon)
+    {
+        if (icon.Rgba.Length != icon.Size * icon.Size * 4) return;
+        // Raylib's image owns memory of its own allocator; the window manager gets a copy.
+        var data = (byte*)Raylib.MemAlloc((uint)icon.Rgba.Length);
+        icon.Rgba.CopyTo(new Span<byte>(data, icon.Rgba.Length));
+        var image = new Raylib_cs.Image { Data = data, Width = icon.Size, Height = icon.Size, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+        Raylib.SetWindowIcon(image);
+        Raylib.UnloadImage(image);
+    }
+
+    /// <summary>The size the window opens at: the last launch's where it still fits the screen, else the
+    /// preferred size fitted to the work area.</summary>
+    static (int Width, int Height) FirstSize(WindowRequest request, (int X, int Y, int Width, int Height, bool Managed)? area)
+    {
+        int areaW = area?.Width ?? 0, areaH = area?.Height ?? 0;
+        if (request.Placement is { } last)
+        {
+            int w = last.Width, h = last.Height;
+            if (areaW > 0) (w, h) = (Math.Min(w, areaW), Math.Min(h, areaH));
+            return (Math.Max(w, Math.Min(WindowPlacement.MinWidth, Math.Max(1, areaW > 0 ? areaW : w))),
+                Math.Max(h, Math.Min(WindowPlacement.MinHeight, Math.Max(1, areaH > 0 ? areaH : h))));
+        }
+        return WindowPlacement.FirstSize(areaW, areaH, Math.Max(1, request.Width), Math.Max(1, request.Height), area?.Managed ?? true);
+    }
+
+    /// <summary>Sets the least size, puts the window where the last launch left it (when that corner
+    /// is still on the screen) or in the middle of the work area, and back to fullscreen if it was.</summary>
+    void Place(WindowRequest request, (int X, int Y, int Width, int Height, bool Managed)? area, int width, int height)
+    {
+        int minW = WindowPlacement.MinWidth, minH = WindowPlacement.MinHeight;
+        if (area is { } a) (minW, minH) = (Math.Min(minW, a.Width), Math.Min(minH, a.Height));
+        Raylib.SetWindowMinSize(minW, minH);
+        if (request.Placement is { } last && area is { } inside && OnScreen(last, inside))
+            Raylib.SetWindowPosition(last.X, last.Y);
+        else if (area is { } centre)
+        {
+            // The position is the inside's: the title bar goes above it, most of the frame's allowance.
+            int frame = centre.Managed ? WindowPlacement.FrameAllowanceY : 0;
+            Raylib.SetWindowPosition(centre.X + Math.Max(0, (centre.Width - width) / 2), centre.Y + Math.Max(0, (centre.Height - height - frame) / 2) + frame * 2 / 3);
+        }
+        windowed = new WindowPlacement((int)Raylib.GetWindowPosition().X, (int)Raylib.GetWindowPosition().Y, width, height, false);
+        if (request.Placement is { Fullscreen: true }) ToggleFullscreen();
+    }
+
+    // Enough of the title bar stays on the screen to grab it.
+    static bool OnScreen(WindowPlacement p, (int X, int Y, int Width, int Height, bool Managed) area) =>
+        p.X + 64 <= area.X + area.Width && p.X + p.Width - 64 >= area.X && p.Y >= area.Y - 8 && p.Y + 32 <= area.Y + area.Height;
 
     /// <summary>Automatic scaling starts at full size, governed where that pays (see <see cref="Engine.RenderScale.IsGoverned"/>).</summary>
     void OpenSceneTarget(RenderScaleMode mode)
@@ -169,9 +227,8 @@ public sealed class RaylibWindow : IGameWindow
     {
         if (!open || scene is null) return;
         Clock.Begin();
-        int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
-        // The UI lays itself out for the window as it is now, even on a frame whose input was scripted.
-        world.Input.ScreenSize = new System.Numerics.Vector2(w, h);
+        // The framebuffer, which the UI was laid out for (raylib's screen size can lag it after a toggle).
+        int w = Raylib.GetRenderWidth(), h = Raylib.GetRenderHeight();
         // Under a full-screen ad nothing of the scene shows: it is not drawn at all.
         int cover = ui?.Collect(world, w, h) ?? -1;
         sceneDrawn = cover < 0;
@@ -187,14 +244,12 @@ public sealed class RaylibWindow : IGameWindow
         else
         {
             // The scene's own size when it is drawn scaled; the window needs no clear then, the
-            // stretched scene covers all of it. That is the framebuffer's size, which raylib keeps
-            // apart from the window's in fullscreen after a resize: what a straight draw fills too.
-            int fw = Raylib.GetRenderWidth(), fh = Raylib.GetRenderHeight();
-            var (sw, sh) = target.Begin(fw, fh, clear);
+            // stretched scene covers all of it.
+            var (sw, sh) = target.Begin(w, h, clear);
             Clock.LeaveGl();
             scene.Draw(world, w, h, sw, sh, Clock);
             Clock.EnterGl();
-            target.End(fw, fh);
+            target.End(w, h);
         }
         Clock.LeaveGl();
         ui?.Draw(world, Clock, Math.Max(0, cover));
@@ -225,13 +280,45 @@ public sealed class RaylibWindow : IGameWindow
         Raylib.PollInputEvents();
     }
 
+    /// <summary>Between the window and a borderless one at the monitor's size: the desktop's own
+    /// resolution, so nothing changes mode and the framebuffer is the screen.</summary>
     public void ToggleFullscreen()
     {
-        if (open) Raylib.ToggleFullscreen();
+        if (!open) return;
+        if (!IsFullscreen && Placement is { } before) windowed = before;
+        Raylib.ToggleBorderlessWindowed();
     }
 
     /// <summary>The window covers the whole screen.</summary>
-    public bool IsFullscreen => open && Raylib.IsWindowFullscreen();
+    public bool IsFullscreen => open && Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
+
+    public System.Numerics.Vector2 Size => open ? new(Raylib.GetRenderWidth(), Raylib.GetRenderHeight()) : default;
+
+    bool cursorHidden;
+
+    public void ShowCursor(bool visible)
+    {
+        if (!open || cursorHidden == !visible) return;
+        cursorHidden = !visible;
+        if (visible) Raylib.ShowCursor();
+        else Raylib.HideCursor();
+    }
+
+    public bool Focused => open && Raylib.IsWindowFocused() && !Raylib.IsWindowMinimized();
+
+    WindowPlacement windowed;
+
+    public WindowPlacement? Placement
+    {
+        get
+        {
+            if (!open || Raylib.IsWindowMinimized()) return null;
+            // In fullscreen the window's own place is the one it goes back to.
+            if (IsFullscreen) return windowed with { Fullscreen = true };
+            var at = Raylib.GetWindowPosition();
+            return new WindowPlacement((int)at.X, (int)at.Y, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), false);
+        }
+    }
 
     public bool SaveScreenshot(string path)
     {
@@ -280,6 +367,7 @@ public sealed class RaylibWindow : IGameWindow
         input = null;
         if (audio is IDisposable d) d.Dispose();
         audio = new SilentAudioOutput();
+        XDisplayLoss.Remove();
         Raylib.CloseWindow();
         open = false;
     }

@@ -69,6 +69,9 @@ public sealed class AppHost : IDisposable
     /// <summary>Frames stepped so far.</summary>
     public int FramesRun => Stats.Frames;
 
+    /// <summary>The window's icon, when the game has one.</summary>
+    public WindowIcon? Icon { get; set; }
+
     /// <summary>Adds a scene source; sources run in the order added, once the world exists.</summary>
     public void AddScenes(Action<SceneDirector> register) => sceneSources.Add(register);
 
@@ -144,7 +147,8 @@ public sealed class AppHost : IDisposable
                 // touches the display).
                 var prefs = new Preferences(Log, prefsFolder);
                 bool antiAliasing = AntiAliasing.Choose(Options.Msaa, prefs, window.ProbeRenderer);
-                var request = new WindowRequest(Title, WindowWidth, WindowHeight, antiAliasing, RenderScale.Choose(Options.RenderScale, prefs));
+                var request = new WindowRequest(Title, WindowWidth, WindowHeight, antiAliasing, RenderScale.Choose(Options.RenderScale, prefs),
+                    WindowPlacement.Load(prefs), Icon);
                 // Everything that needs no window is started and done by one thread while this one
                 // opens the window: starting threads and building scenes would only delay it here.
                 // The builder has the preferences to itself until it is done.
@@ -161,6 +165,11 @@ public sealed class AppHost : IDisposable
             var world = World!;
 
             if (scriptLines is not null) Script = new ScriptRunner(scriptLines, world, window is not null);
+            if (window is not null)
+            {
+                loopThread = Environment.CurrentManagedThreadId;
+                window.DisplayLost += DisplayLost;
+            }
             Loop(world, window, Script);
             Script?.RunEnded();
             if (Options.Stats) Output.WriteLine(Stats.Format());
@@ -279,6 +288,15 @@ public sealed class AppHost : IDisposable
             }
             name = first.Name;
         }
+        if (Options.Scene is not null)
+        {
+            if (scenes.FindAnyCase(name) is not { } asked)
+            {
+                Log.Error($"no scene is named '{Quoted.Short(name)}'; the scenes are: {string.Join(", ", scenes.All.Select(s => s.Name))}");
+                return 2;
+            }
+            name = asked.Name;
+        }
         if (!scenes.Load(name)) return 2; // the director wrote the error line
         scenes.LoadNow(name);
         return failedScene is null ? 0 : 1; // a first scene that failed to build was reported and unloaded
@@ -309,6 +327,26 @@ public sealed class AppHost : IDisposable
             if (keys[i] is { Key: Key.F11, Down: true }) window.ToggleFullscreen();
     }
 
+    /// <summary>What the window is now, for this frame: the size the UI is laid out for (a toggle or a
+    /// resize takes effect the frame it is seen) and whether the player is looking at it (a script
+    /// says that itself, so a window taking the focus on the test's desktop changes nothing).</summary>
+    static void FollowWindow(InputState input, IGameWindow window, bool scripted)
+    {
+        var size = window.Size;
+        if (size.X >= 1f && size.Y >= 1f) input.ScreenSize = size;
+        if (!scripted) input.WindowFocused = window.Focused;
+    }
+
+    WindowPlacement? placementSaved;
+
+    /// <summary>Keeps the window's place in the saves as it changes, so any way out of the game keeps it.</summary>
+    void RememberPlacement(World world, IGameWindow window)
+    {
+        if (window.Placement is not { } now || now == placementSaved) return;
+        placementSaved = now;
+        now.Save(world.Prefs);
+    }
+
     void Loop(World world, IGameWindow? window, ScriptRunner? script)
     {
         int limit = Options.Frames ?? int.MaxValue;
@@ -327,11 +365,20 @@ public sealed class AppHost : IDisposable
                 script.BeforeFrame();
                 if (script.ExitCode is not null) break;
             }
-            if (window is not null) FullscreenKey(world.Input, window);
+            if (window is not null)
+            {
+                FullscreenKey(world.Input, window);
+                FollowWindow(world.Input, window, script is not null);
+            }
             float delta = window is null ? HeadlessStep : window.FrameSeconds;
             (adClock as ManualAdClock)?.AdvanceTime(delta); // answers due by now reach this frame's drain
             world.Step(delta);
             window?.Draw(world);
+            if (window is not null)
+            {
+                RememberPlacement(world, window);
+                window.ShowCursor(!world.Services.CursorHidden);
+            }
             long cost = Stopwatch.GetTimestamp() - start;
             if (script?.PendingScreenshot is { } shot)
                 script.ScreenshotTaken(window is not null && window.SaveScreenshot(shot));
@@ -345,6 +392,16 @@ public sealed class AppHost : IDisposable
             if (!ContinueAfterFailedBuild(world, window is not null && script is null)) break;
             window?.WaitForNextFrame(); // after the measurement: a frame's cost leaves out its pacing
         }
+    }
+
+    int? loopThread;
+
+    /// <summary>The display went away under the window: the process is about to end inside the window's
+    /// call, so the exit save is made here. Only on the loop's own thread, between two world steps.</summary>
+    void DisplayLost()
+    {
+        Log.Error("lost the connection to the display; saving and leaving");
+        if (World is { } world && Environment.CurrentManagedThreadId == loopThread) world.SaveBeforeExit();
     }
 
     void StartLaterWork()

@@ -35,6 +35,10 @@ public sealed class AppServices
 
     public int ScreenHeight => (int)ScreenSize.Y;
 
+    /// <summary>The mouse cursor is hidden over the window (while the player drives); the host shows
+    /// it again when nothing asks for that.</summary>
+    public bool CursorHidden { get; set; }
+
     internal void Attach(World owner) => world = owner;
 
     /// <summary>Asks the app to end after this frame.</summary>

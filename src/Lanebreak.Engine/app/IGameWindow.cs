@@ -27,14 +27,34 @@ public interface IGameWindow : IDisposable
     /// <summary>The player closed the window.</summary>
     bool CloseRequested { get; }
 
+    /// <summary>
+    /// The connection to the display is gone for good (the X server went away). Raised on the thread
+    /// that found it, from inside one of the window's own calls; the process ends as soon as the
+    /// handlers return, without going back to the loop, so they save what must not be lost.
+    /// </summary>
+    event Action? DisplayLost;
+
     /// <summary>Real seconds from the start of the last frame to the start of this one, pacing included.</summary>
     float FrameSeconds { get; }
 
     /// <summary>Sound output of the window's audio device (a silent one when none opens).</summary>
     IAudioOutput Audio { get; }
 
-    /// <summary>Copies keys, mouse, touches and the window's size in pixels into <paramref name="input"/> before a frame.</summary>
+    /// <summary>Copies keys, mouse and touches into <paramref name="input"/> before a frame.</summary>
     void PollInput(InputState input);
+
+    /// <summary>The size in pixels of what the window draws into (its framebuffer): what the UI is laid
+    /// out for and the mouse is measured in. The host reads it every frame and after every toggle.</summary>
+    System.Numerics.Vector2 Size { get; }
+
+    /// <summary>Hides or shows the mouse cursor over the window; the host calls it after every frame.</summary>
+    void ShowCursor(bool visible);
+
+    /// <summary>The window has the keyboard's focus and is not minimised.</summary>
+    bool Focused { get; }
+
+    /// <summary>Where the window sits now, for the next launch; null while that cannot be told.</summary>
+    WindowPlacement? Placement { get; }
 
     /// <summary>Draws the world as it stands after a frame and puts it on screen, without waiting.</summary>
     void Draw(World world);
@@ -50,6 +70,11 @@ public interface IGameWindow : IDisposable
     bool SaveScreenshot(string path);
 }
 
-/// <summary>What the host asks of a window: its title, size in pixels, whether it multisamples, and
-/// how big it draws the 3D scene (see <see cref="Engine.RenderScale"/>).</summary>
-public sealed record WindowRequest(string Title, int Width, int Height, bool AntiAliasing, RenderScaleMode RenderScale = default);
+/// <summary>What the host asks of a window: its title, the size in pixels it prefers when nothing is
+/// remembered (the window fits it to the screen), whether it multisamples, how big it draws the 3D
+/// scene (see <see cref="Engine.RenderScale"/>), where the last launch left it, and its icon.</summary>
+public sealed record WindowRequest(string Title, int Width, int Height, bool AntiAliasing, RenderScaleMode RenderScale = default,
+    WindowPlacement? Placement = null, WindowIcon? Icon = null);
+
+/// <summary>A square window icon: <see cref="Size"/> x <see cref="Size"/> pixels of RGBA bytes, rows from the top.</summary>
+public sealed record WindowIcon(int Size, byte[] Rgba);

@@ -10,8 +10,9 @@ public sealed record LaunchOptions
         Usage: Lanebreak [options]
 
           --help            show this list and exit
+          --version         show the game's version and exit
           --headless        no window and no sound; every frame advances exactly 1/60 s, as fast as possible
-          --scene NAME      start in scene NAME instead of the first one
+          --scene NAME      start in scene NAME instead of the first one (any case)
           --script FILE     play the automation script FILE (exit code 0 passed, 1 failed, 2 bad command)
           --prefs DIR       keep preferences in DIR instead of the per-user config folder
           --log FILE        also write the debug log to FILE
@@ -25,9 +26,12 @@ public sealed record LaunchOptions
                             or auto: smaller while frames run slow on a software renderer
           --ads MODE        simulated ad network: fill (default), nofill, flaky, off or fill-uncapped
 
+        Every option with a value takes it as the next word or after '=' (--scene=MainMenu).
+
         """;
 
     public bool Help { get; init; }
+    public bool Version { get; init; }
     public bool Headless { get; init; }
     public string? Scene { get; init; }
     public string? Script { get; init; }
@@ -50,27 +54,38 @@ public sealed record LaunchOptions
     {
         options = new LaunchOptions();
         error = "";
-        bool help = false, headless = false, offline = false, stats = false;
+        bool help = false, version = false, headless = false, offline = false, stats = false;
         string? scene = null, script = null, prefs = null, log = null;
         int? seedValue = null, frameCount = null;
         AdServiceMode ads = AdServiceMode.Fill;
         bool? msaa = null;
         RenderScaleMode? renderScale = null;
-        for (int i = 0; i < args.Count; i++)
+        var words = Words(args);
+        for (int i = 0; i < words.Count; i++)
         {
-            string arg = args[i];
+            var (arg, given) = words[i];
+            if (given is not null && Array.IndexOf(WithValues, arg) < 0)
+            {
+                if (arg is "--help" or "--version" or "--headless" or "--offline" or "--stats")
+                {
+                    error = $"{arg} takes no value";
+                    return false;
+                }
+                arg += "=" + given; // an unknown option, reported as written
+            }
             switch (arg)
             {
                 case "--help" or "-h": help = true; break;
+                case "--version": version = true; break;
                 case "--headless": headless = true; break;
                 case "--offline": offline = true; break;
                 case "--stats": stats = true; break;
-                case "--scene": if (!Value(args, ref i, out scene, out error)) return false; break;
-                case "--script": if (!Value(args, ref i, out script, out error)) return false; break;
-                case "--prefs": if (!Value(args, ref i, out prefs, out error)) return false; break;
-                case "--log": if (!Value(args, ref i, out log, out error)) return false; break;
+                case "--scene": if (!Value(words, ref i, out scene, out error)) return false; break;
+                case "--script": if (!Value(words, ref i, out script, out error)) return false; break;
+                case "--prefs": if (!Value(words, ref i, out prefs, out error)) return false; break;
+                case "--log": if (!Value(words, ref i, out log, out error)) return false; break;
                 case "--seed":
-                    if (!Value(args, ref i, out var seed, out error)) return false;
+                    if (!Value(words, ref i, out var seed, out error)) return false;
                     if (!int.TryParse(seed, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int s))
                     {
                         error = $"--seed needs a whole number, not '{Quoted.Short(seed ?? "")}'";
@@ -79,7 +94,7 @@ public sealed record LaunchOptions
                     seedValue = s;
                     break;
                 case "--frames":
-                    if (!Value(args, ref i, out var frames, out error)) return false;
+                    if (!Value(words, ref i, out var frames, out error)) return false;
                     if (!int.TryParse(frames, NumberStyles.None, CultureInfo.InvariantCulture, out int f) || f < 1)
                     {
                         error = $"--frames needs a whole number of at least 1, not '{Quoted.Short(frames ?? "")}'";
@@ -88,7 +103,7 @@ public sealed record LaunchOptions
                     frameCount = f;
                     break;
                 case "--ads":
-                    if (!Value(args, ref i, out var mode, out error)) return false;
+                    if (!Value(words, ref i, out var mode, out error)) return false;
                     if (!TryParseAds(mode!, out ads))
                     {
                         error = $"--ads must be fill, nofill, flaky, off or fill-uncapped, not '{Quoted.Short(mode ?? "")}'";
@@ -96,7 +111,7 @@ public sealed record LaunchOptions
                     }
                     break;
                 case "--msaa":
-                    if (!Value(args, ref i, out var aa, out error)) return false;
+                    if (!Value(words, ref i, out var aa, out error)) return false;
                     if (aa is not ("on" or "off"))
                     {
                         error = $"--msaa must be on or off, not '{aa}'";
@@ -105,7 +120,7 @@ public sealed record LaunchOptions
                     msaa = aa == "on";
                     break;
                 case "--render-scale":
-                    if (!Value(args, ref i, out var rs, out error)) return false;
+                    if (!Value(words, ref i, out var rs, out error)) return false;
                     if (!Engine.RenderScale.TryParse(rs, out var scaleMode))
                     {
                         error = $"--render-scale must be auto or a number from 0.5 to 1, not '{Quoted.Short(rs ?? "")}'";
@@ -120,24 +135,45 @@ public sealed record LaunchOptions
         }
         options = new LaunchOptions
         {
-            Help = help, Headless = headless, Offline = offline, Stats = stats,
+            Help = help, Version = version, Headless = headless, Offline = offline, Stats = stats,
             Scene = scene, Script = script, PrefsFolder = prefs, LogFile = log,
             Seed = seedValue, Frames = frameCount, Ads = ads, Msaa = msaa, RenderScale = renderScale,
         };
         return true;
     }
 
-    static bool Value(IReadOnlyList<string> args, ref int i, out string? value, out string error)
+    static readonly string[] WithValues = { "--scene", "--script", "--prefs", "--log", "--seed", "--frames", "--ads", "--msaa", "--render-scale" };
+
+    /// <summary>The words of the command line, "--name=value" as the option with its value given.</summary>
+    static List<(string Word, string? Given)> Words(IReadOnlyList<string> args)
     {
-        string name = args[i];
+        var words = new List<(string, string?)>(args.Count);
+        foreach (var arg in args)
+        {
+            int eq = arg.StartsWith("--", StringComparison.Ordinal) ? arg.IndexOf('=') : -1;
+            words.Add(eq < 0 ? (arg, null) : (arg[..eq], arg[(eq + 1)..]));
+        }
+        return words;
+    }
+
+    static bool Value(List<(string Word, string? Given)> args, ref int i, out string? value, out string error)
+    {
+        var (name, given) = args[i];
+        if (given is not null)
+        {
+            // After '=' the value is what it is, dashes and all; only an empty one is missing.
+            value = given.Length > 0 ? given : null;
+            error = value is null ? $"{name} needs a value" : "";
+            return value is not null;
+        }
         // A following option is a forgotten value, not a value that starts with dashes.
-        if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal) || args[i + 1].Length == 0)
+        if (i + 1 >= args.Count || args[i + 1].Given is not null || args[i + 1].Word.StartsWith("--", StringComparison.Ordinal) || args[i + 1].Word.Length == 0)
         {
             value = null;
             error = $"{name} needs a value";
             return false;
         }
-        value = args[++i];
+        value = args[++i].Word;
         error = "";
         return true;
     }

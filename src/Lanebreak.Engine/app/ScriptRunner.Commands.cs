@@ -134,6 +134,9 @@ public sealed partial class ScriptRunner
                 heldKeys.Add(c.Key);
                 state = State.OneFrame;
                 return false;
+            case Op.Focus:
+                input.WindowFocused = c.Count == 1;
+                return true;
             case Op.KeyUp:
                 input.SetKey(c.Key, false);
                 heldKeys.Remove(c.Key);

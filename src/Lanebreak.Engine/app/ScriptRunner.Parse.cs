@@ -9,7 +9,7 @@ public sealed partial class ScriptRunner
     {
         Wait, Frames, Until, Click, Press, Release, Tap, Key, KeyDown, KeyUp,
         ExpectScene, ExpectActive, ExpectInactive, ExpectText, ExpectPref,
-        PrintText, PrintPref, PrintScene, PrintPosition, PrintRotation, Screenshot, Quit,
+        PrintText, PrintPref, PrintScene, PrintPosition, PrintRotation, Screenshot, Quit, Focus,
     }
 
     /// <summary>One parsed script line.</summary>
@@ -123,6 +123,11 @@ public sealed partial class ScriptRunner
                 return null;
             case "quit":
                 c.Op = Op.Quit;
+                return null;
+            case "focus":
+                c.Op = Op.Focus;
+                if (args.Length != 1 || args[0] is not ("on" or "off")) return "focus needs on or off";
+                c.Count = args[0] == "on" ? 1 : 0;
                 return null;
             case "click": return Named(c, Op.Click, rest, word);
             case "press": return Named(c, Op.Press, rest, word);

@@ -19,8 +19,11 @@ public sealed class InputState
     readonly List<int> endedFingers = new();
     Vector2 pointerDelta;
 
-    /// <summary>Window size in pixels; the UI maps its 1280x720 canvas into it.</summary>
+    /// <summary>Window size in pixels (its framebuffer); the UI lays its canvas out over it.</summary>
     public Vector2 ScreenSize { get; set; } = new(1280, 720);
+
+    /// <summary>The window has the keyboard's focus and is not minimised (always, without a window).</summary>
+    public bool WindowFocused { get; set; } = true;
 
     public bool IsHeld(Key k) => keys.IsHeld((int)k);
 

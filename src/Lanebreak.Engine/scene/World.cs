@@ -95,8 +95,8 @@ public sealed partial class World : IDisposable
     public void Dispose()
     {
         if (IsDisposed) return;
+        SaveBeforeExit();
         Physics.Dispose();
-        Prefs.SaveBeforeExit();
         IsDisposed = true;
         TornDown?.Invoke(this);
     }

@@ -48,6 +48,15 @@ public sealed class SceneDirector
         return null;
     }
 
+    /// <summary>The scene whose name matches <paramref name="name"/> exactly, else the one that
+    /// matches without regard to case (for names a person types), or null.</summary>
+    public SceneDefinition? FindAnyCase(string name)
+    {
+        if (Find(name) is { } exact) return exact;
+        foreach (var s in scenes) if (string.Equals(s.Name, name, StringComparison.OrdinalIgnoreCase)) return s;
+        return null;
+    }
+
     public SceneDefinition? Find(int buildIndex)
     {
         foreach (var s in scenes) if (s.BuildIndex == buildIndex) return s;

@@ -1,8 +1,8 @@
 namespace Lanebreak.Engine;
 
 /// <summary>
-/// The root of a UI tree. Its area is the 1280x720 reference canvas, fitted into the window with
-/// its aspect kept (letterboxed). Camera canvases draw before overlay canvases; within each kind a
+/// The root of a UI tree. Its area is the whole window, in units of the 1280x720 reference: exactly
+/// that at 16:9, wider or taller in other shapes (<see cref="UiSystem.CanvasRect"/>). Camera canvases draw before overlay canvases; within each kind a
 /// higher <see cref="SortOrder"/> draws later, on top (creation order breaks ties). Its descendants
 /// draw in hierarchy order, later on top. A canvas below another canvas starts a tree of its own.
 /// </summary>
@@ -11,7 +11,7 @@ public sealed class Canvas : Component
     public const float ReferenceWidth = 1280f;
     public const float ReferenceHeight = 720f;
 
-    /// <summary>The reference area every canvas covers, in canvas units.</summary>
+    /// <summary>The reference area, in canvas units: what a canvas covers in a 16:9 window.</summary>
     public static RectF ReferenceRect => new(0f, 0f, ReferenceWidth, ReferenceHeight);
 
     public CanvasMode Mode { get; set; } = CanvasMode.ScreenSpaceOverlay;

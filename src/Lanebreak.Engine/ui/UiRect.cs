@@ -3,13 +3,17 @@ using System.Numerics;
 namespace Lanebreak.Engine;
 
 /// <summary>
-/// Where a UI element sits, in canvas units (the 1280x720 reference canvas; origin top left, y down).
+/// Where a UI element sits, in canvas units (1280x720 at 16:9, the window's shape otherwise: see
+/// <see cref="UiSystem.CanvasRect"/>; origin top left, y down).
 /// Anchors are fractions of the parent's rectangle ((0,0) its top-left corner, (1,1) its bottom-right);
 /// the pivot is a fraction of this rectangle. The size is the anchor span plus <see cref="Size"/>, so
 /// with both anchors at one point (the default) <see cref="Size"/> is the size. The pivot sits at
 /// <see cref="AnchoredPosition"/> from the anchor point (the anchors' span, weighted by the pivot).
 /// The parent rectangle is the nearest ancestor's UiRect, or the canvas; an object under a canvas
 /// without a UiRect passes its parent's rectangle on unchanged. The object's 3D placement is not used.
+/// A child of a <see cref="LayoutGroup"/> is placed by the layout instead of its anchors and position
+/// (its <see cref="Size"/> still counts, as the layout's items say), and a <see cref="SafeArea"/>
+/// shrinks the rectangle it is on.
 /// </summary>
 public sealed class UiRect : Component
 {
@@ -92,14 +96,23 @@ public sealed class UiRect : Component
     /// <summary>The rectangle an object's children are laid out in.</summary>
     internal static RectF RectOf(SceneObject o)
     {
-        if (o.Get<Canvas>() is not null) return Canvas.ReferenceRect;
-        var rect = o.Get<UiRect>();
-        return rect is null ? ParentRect(o) : rect.Compute(ParentRect(o));
+        if (o.Get<Canvas>() is not null) return CanvasArea(o);
+        var parentRect = ParentRect(o);
+        if (o.Parent is { } p && Layout.Of(p) is { } arranger && Layout.Participates(o))
+        {
+            arranger.Arrange(parentRect);
+            var children = p.Children;
+            for (int i = 0; i < children.Count; i++)
+                if (children[i] == o) return Layout.RectIn(o, parentRect, arranger, i);
+        }
+        return Layout.RectIn(o, parentRect, null, -1);
     }
 
     static RectF ParentRect(SceneObject? o)
     {
-        if (o?.Parent is not { } p) return Canvas.ReferenceRect;
+        if (o?.Parent is not { } p) return CanvasArea(o);
         return RectOf(p);
     }
+
+    static RectF CanvasArea(SceneObject? o) => o?.World is { } w ? w.Ui.CanvasRect : Canvas.ReferenceRect;
 }

@@ -75,7 +75,7 @@ public sealed partial class UiSystem
                     break;
             }
         }
-        float scale = Scale;
+        float scale = Scale * TextScale;
         for (int i = 0; i < list.Count; i++)
         {
             if (list[i] is not Label { IsActiveAndEnabled: true } l || l.Text.Length == 0) continue;

@@ -59,24 +59,21 @@ public sealed partial class UiSystem
         nodes.Clear();
         panelNodes.Clear();
         OrderCanvases();
+        var area = CanvasRect;
         for (int i = 0; i < ordered.Count; i++)
         {
             var c = ordered[i];
             if (!c.IsShown || c.Object.IsGone) continue;
-            Visit(c.Object, c, Canvas.ReferenceRect, default, false, 1f, true, -1, root: true);
+            Visit(c.Object, c, area, default, false, 1f, true, -1, root: true);
         }
     }
 
-    void Visit(SceneObject o, Canvas canvas, RectF parentRect, RectF clip, bool clipped, float alpha, bool blocks, int parent, bool root)
+    /// <param name="rect">The object's own rectangle, worked out by its parent (see <see cref="Layout.RectIn"/>).</param>
+    void Visit(SceneObject o, Canvas canvas, RectF rect, RectF clip, bool clipped, float alpha, bool blocks, int parent, bool root)
     {
         if (!o.ActiveInHierarchy || o.IsGone) return;
-        UiRect? layout = null;
-        if (!root)
-        {
-            if (o.Get<Canvas>() is not null) return; // a nested canvas is walked as its own tree
-            layout = o.Get<UiRect>();
-        }
-        var rect = root ? Canvas.ReferenceRect : layout is null ? parentRect : layout.Compute(parentRect);
+        if (!root && o.Get<Canvas>() is not null) return; // a nested canvas is walked as its own tree
+        var layout = root ? null : o.Get<UiRect>();
         if (o.Get<UiGroup>() is { Enabled: true } g)
         {
             alpha *= g.Alpha;
@@ -95,8 +92,14 @@ public sealed partial class UiSystem
             clipped = true;
         }
         var children = o.Children;
+        var arranger = Layout.Of(o);
+        arranger?.Arrange(rect);
         for (int i = 0; i < children.Count; i++)
-            Visit(children[i], canvas, rect, clip, clipped, alpha, blocks, index, root: false);
+        {
+            var child = children[i];
+            if (!child.ActiveInHierarchy || child.IsGone) continue;
+            Visit(child, canvas, Layout.RectIn(child, rect, arranger, i), clip, clipped, alpha, blocks, index, root: false);
+        }
         var done = nodes[index];
         done.End = nodes.Count;
         nodes[index] = done;

@@ -3,8 +3,7 @@ using System.Numerics;
 namespace Lanebreak.Engine;
 
 /// <summary>
-/// The UI of a world: maps the 1280x720 reference canvas into the window (aspect kept, centred,
-/// letterboxed), routes pointer presses to UI elements once per frame (after physics, before frame
+/// The UI of a world: lays its canvases out over the whole window (see <see cref="CanvasRect"/>), routes pointer presses to UI elements once per frame (after physics, before frame
 /// ticks), and lists what to draw.
 /// <para>Routing: a press goes to the topmost element under it that takes pointer events (an element
 /// with a pointer receiver, a button, slider or toggle, or an image or label that is a raycast target,
@@ -19,9 +18,24 @@ public sealed partial class UiSystem
 {
     readonly World world;
 
+    float textScale = 1f;
+
     internal UiSystem(World world) => this.world = world;
 
-    /// <summary>Canvas units to screen pixels: the letterbox scale for the current window size.</summary>
+    /// <summary>How big texts are drawn and measured, as a multiple of their font size (the UI text
+    /// size setting); 0.5 to 3. Layouts that size by content grow with it.</summary>
+    public float TextScale
+    {
+        get => textScale;
+        set => textScale = float.IsFinite(value) ? Math.Clamp(value, 0.5f, 3f) : 1f;
+    }
+
+    /// <summary>How texts are measured for layouts, in the units of the size given: the window's font once
+    /// a window draws the world, an estimate until then (and headless).</summary>
+    public ITextMeasurer TextMeasurer { get; set; } = EstimatedTextMeasurer.Instance;
+
+    /// <summary>Canvas units to screen pixels: the window's size over the 1280x720 reference, the
+    /// smaller of its two ratios, so the reference area always fits.</summary>
     public float Scale
     {
         get
@@ -32,29 +46,32 @@ public sealed partial class UiSystem
         }
     }
 
-    /// <summary>Screen position of the canvas's top-left corner (the width of the bars left and above).</summary>
-    public Vector2 Offset
+    /// <summary>
+    /// The area every canvas covers, in canvas units: the whole window. It is the 1280x720 reference
+    /// at 16:9 and grows wider or taller with the window's shape, so what is stretched over a canvas
+    /// covers the window and what is anchored to an edge keeps to the window's edge.
+    /// </summary>
+    public RectF CanvasRect
     {
         get
         {
             var s = world.Input.ScreenSize;
             float scale = Scale;
-            return new Vector2((s.X - Canvas.ReferenceWidth * scale) * 0.5f, (s.Y - Canvas.ReferenceHeight * scale) * 0.5f);
+            float w = s.X / scale, h = s.Y / scale;
+            // A window of no size lays out as the reference, so nothing divides by nothing.
+            if (!(w >= 1f && h >= 1f && float.IsFinite(w) && float.IsFinite(h))) return Canvas.ReferenceRect;
+            return new RectF(0f, 0f, MathF.Max(w, Canvas.ReferenceWidth), MathF.Max(h, Canvas.ReferenceHeight));
         }
     }
 
-    /// <summary>Where the reference canvas lies on screen, in pixels.</summary>
-    public RectF CanvasArea => CanvasToScreen(Canvas.ReferenceRect);
+    public Vector2 CanvasToScreen(Vector2 canvasPoint) => canvasPoint * Scale;
 
-    public Vector2 CanvasToScreen(Vector2 canvasPoint) => Offset + canvasPoint * Scale;
-
-    public Vector2 ScreenToCanvas(Vector2 screenPoint) => (screenPoint - Offset) / Scale;
+    public Vector2 ScreenToCanvas(Vector2 screenPoint) => screenPoint / Scale;
 
     public RectF CanvasToScreen(RectF r)
     {
         float s = Scale;
-        var o = Offset;
-        return new RectF(o.X + r.X * s, o.Y + r.Y * s, r.Width * s, r.Height * s);
+        return new RectF(r.X * s, r.Y * s, r.Width * s, r.Height * s);
     }
 
     /// <summary>True when no enabled group on the object or above it turns input off.</summary>

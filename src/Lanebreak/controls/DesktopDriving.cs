@@ -36,6 +36,9 @@ public sealed class DesktopDriving : Component
         }
     }
 
+    /// <summary>The run goes on and its pause button shows.</summary>
+    public static bool CanPause(gameManager gm) => gm.IsLive() && !gm.IsPause && gm.IsGameStart && (gm.hud is null || gm.hud.ActiveInHierarchy);
+
     static void Steer(InputState input, gameManager gm, bool running)
     {
         var car = CarController.Instance;

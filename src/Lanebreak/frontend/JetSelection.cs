@@ -32,6 +32,9 @@ public sealed class JetSelection : Component
     public Label? totalCashText;
     public Button? Play;
 
+    // What the open confirmation asks about; YES buys this, whatever the arrows did since.
+    GarageOffer? offer;
+
     /// <summary>Every showing of the panel is an opening: the arrows and buttons catch up with what
     /// changed meanwhile (a car bought in another garage).</summary>
     protected override void OnEnable()
@@ -80,38 +83,45 @@ public sealed class JetSelection : Component
     public void Buy()
     {
         if (!InRange(arrayIndex)) return;
-        bool enough = World.Saved().SpendableCash >= ModelSpecs[arrayIndex].Price;
+        int price = ModelSpecs[arrayIndex].Price;
+        bool enough = World.Saved().SpendableCash >= price;
+        if (enough) offer = new GarageOffer(arrayIndex, price);
         (enough ? ConfirmBuy : NECMessage).SetActiveIfLive(true);
     }
 
-    /// <summary>The purchase is confirmed: the car is owned, and its price leaves the cash.</summary>
+    /// <summary>The purchase is confirmed: the car the dialog named is owned, and the price it named leaves the cash.</summary>
     public void Yes()
     {
         BtnSoundControl();
-        if (!InRange(arrayIndex)) return;
+        if (offer is not { } o)
+        {
+            CloseDialog(ConfirmBuy);
+            return;
+        }
         var saved = World.Saved();
-        int price = ModelSpecs[arrayIndex].Price;
         // Next can leave Buy up on a car already owned: that car is not paid for twice.
-        bool owned = saved.IsOwned(arrayIndex);
-        if (!owned && !saved.SpendCash(price))
+        if (!saved.IsOwned(o.Item) && !saved.SpendCash(o.Price))
         {
             // Only Buy opens the dialog, with the cash there; should it have gone meanwhile, no car for nothing.
             ConfirmBuy.SetActiveIfLive(false);
             NECMessage.SetActiveIfLive(true);
             return;
         }
-        saved.SetOwned(arrayIndex);
+        offer = null;
+        saved.SetOwned(o.Item);
         totalCashText.SetTextIfLive(Number(saved.SpendableCash));
-        PriceText.SetTextIfLive(Number(price));
+        CloseDialog(ConfirmBuy);
+        if (o.Item != arrayIndex) return; // the car shown is as the arrow left it
+        PriceText.SetTextIfLive(Number(o.Price));
         buyButton.SetActiveIfLive(false);
         selectButton.SetActiveIfLive(true);
         selectedButton.SetActiveIfLive(false);
-        CloseDialog(ConfirmBuy);
     }
 
     public void No()
     {
         BtnSoundControl();
+        offer = null;
         CloseDialog(ConfirmBuy);
     }
 

@@ -40,6 +40,9 @@ public sealed partial class StoreManager : Component
     public Button? Play;
     public const string placementID = "rewardedVideo";
 
+    // What the open confirmation asks about; YES buys this, whatever the arrows did since.
+    GarageOffer? offer;
+
     /// <summary>Scene-set: the short note shown when no video can be played.</summary>
     public SceneObject? NoVideoMessage;
 
@@ -102,35 +105,47 @@ public sealed partial class StoreManager : Component
         int price = ModelSpecs[arrayIndex].Price;
         if (CashNow >= price)
         {
+            offer = new GarageOffer(arrayIndex, price);
             ConfirmText.SetTextIfLive($"Buy the {CurrentName} for {Number(price)} cash?");
             ConfirmBuy.SetActiveIfLive(true);
         }
         else NECMessage.SetActiveIfLive(true);
     }
 
-    /// <summary>The purchase is confirmed: the vehicle is owned and its price leaves the cash.</summary>
+    /// <summary>The purchase is confirmed: the car the dialog named is owned and the price it named leaves the cash.</summary>
     public void Yes()
     {
-        if (!InRange(arrayIndex)) return;
-        int price = ModelSpecs[arrayIndex].Price;
-        PriceText.SetTextIfLive(Number(price));
+        // An arrow let go with Buy on the same frame moves the garage on under the dialog: YES
+        // still buys what the dialog asked about, and a car owned by now is not paid for again.
+        if (offer is not { } o)
+        {
+            ConfirmBuy.SetActiveIfLive(false);
+            return;
+        }
         var saved = World.Saved();
-        if (!saved.SpendCash(price))
+        if (!saved.IsOwned(o.Item) && !saved.SpendCash(o.Price))
         {
             // Only Buy opens the dialog, with the cash there; should it have gone meanwhile, no car for nothing.
             ConfirmBuy.SetActiveIfLive(false);
             NECMessage.SetActiveIfLive(true);
             return;
         }
-        saved.SetOwned(arrayIndex);
+        offer = null;
+        saved.SetOwned(o.Item);
         totalCashText.SetTextIfLive(Number(CashNow));
+        ConfirmBuy.SetActiveIfLive(false);
+        if (o.Item != arrayIndex) return; // the car shown is as the arrow left it
+        PriceText.SetTextIfLive(Number(o.Price));
         buyButton.SetActiveIfLive(false);
         selectButton.SetActiveIfLive(true);
         selectedButton.SetActiveIfLive(false);
-        ConfirmBuy.SetActiveIfLive(false);
     }
 
-    public void No() => ConfirmBuy.SetActiveIfLive(false);
+    public void No()
+    {
+        offer = null;
+        ConfirmBuy.SetActiveIfLive(false);
+    }
 
     public void OKButton() => NECMessage.SetActiveIfLive(false);
 

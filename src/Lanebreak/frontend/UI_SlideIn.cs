@@ -94,6 +94,7 @@ public sealed class UI_SlideIn : Component
     Vector2 ScreenAway()
     {
         var screen = World.Services.ScreenSize;
-        return new Vector2(MathF.Max(screen.X, Canvas.ReferenceWidth), MathF.Max(screen.Y, Canvas.ReferenceHeight));
+        var canvas = World.Ui.CanvasRect.Size;
+        return new Vector2(MathF.Max(screen.X, canvas.X), MathF.Max(screen.Y, canvas.Y));
     }
 }

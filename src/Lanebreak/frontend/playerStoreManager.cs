@@ -49,6 +49,9 @@ public sealed class playerStoreManager : Component
     public AudioSource? GunSwipeSound;
     public bool isAd;
 
+    // What the open confirmation asks about.
+    GarageOffer? offer;
+
     /// <summary>The price of a car whose label holds no whole number: more than any cash, so it is never sold.</summary>
     public const int Unpriced = int.MaxValue;
 
@@ -97,6 +100,7 @@ public sealed class playerStoreManager : Component
             case "Buy":
                 BtnSoundControl();
                 confirmation = World.Saved().SpendableCash >= ItemPrice;
+                if (confirmation) offer = new GarageOffer(arrayIndex, ItemPrice);
                 (confirmation ? ConfirmBuy : NECMessage).SetActiveIfLive(true);
                 break;
             case "Equipe":
@@ -119,8 +123,12 @@ public sealed class playerStoreManager : Component
     public void YNButton(string btnName)
     {
         BtnSoundControl();
-        if (btnName == "Yes" && confirmation) Purchase();
-        if (btnName is "Yes" or "No") ConfirmBuy.SetActiveIfLive(false);
+        if (btnName == "Yes" && confirmation && offer is { } o) Purchase(o);
+        if (btnName is "Yes" or "No")
+        {
+            offer = null;
+            ConfirmBuy.SetActiveIfLive(false);
+        }
     }
 
     public void OKButton()
@@ -138,19 +146,22 @@ public sealed class playerStoreManager : Component
     /// <summary>Reads "Sound" and plays nothing: the swipe has no sound of its own.</summary>
     public void BtnGunSwipeControl() => _ = World.Saved().Sound;
 
-    void Purchase()
+    // An arrow let go with Buy on the same frame moves the showroom on under the dialog: YES still
+    // buys the car and price the dialog named, and a car owned by now is not paid for again.
+    void Purchase(GarageOffer o)
     {
         var saved = World.Saved();
-        int i = arrayIndex;
+        if (saved.IsOwned(o.Item)) return;
         // Buy saw the cash; should it not be there now, no car for nothing and no debt.
-        if (!saved.SpendCash(ItemPrice))
+        if (!saved.SpendCash(o.Price))
         {
             NECMessage.SetActiveIfLive(true);
             return;
         }
-        ShowPrice(i, false);
-        saved.SetOwned(i);
+        ShowPrice(o.Item, false);
+        saved.SetOwned(o.Item);
         totalCashText.SetTextIfLive(CashPrefix + Number(saved.SpendableCash));
+        if (o.Item != arrayIndex) return; // the car shown is as the arrow left it
         buy_button.SetActiveIfLive(false);
         select_button.SetActiveIfLive(true);
         selected_button.SetActiveIfLive(false);

@@ -15,7 +15,12 @@ public sealed partial class gameManager
         IsCounterStart = true;
     }
 
-    public void Pause()
+    public void Pause() => Pause(askForAd: true);
+
+    /// <summary>The pause of a window that lost the focus: the same, without the pause's ad placement.</summary>
+    public void PauseAway() => Pause(askForAd: false);
+
+    void Pause(bool askForAd)
     {
         if (IsLevelComplete) return;
         World.Clock.TimeScale = 0f;
@@ -26,7 +31,7 @@ public sealed partial class gameManager
         hud?.SetActive(false);
         World.Audio.ListenerVolume = 0f;
         if (!Cue(SoundsLocation.Pause)) bgs?.Stop();
-        RequestAd(adLocation.Pause);
+        if (askForAd) RequestAd(adLocation.Pause);
     }
 
     public void Resume()

@@ -124,8 +124,10 @@ public static class EndlessMenuScene
         var button = ClickButton(ui, "SelectVehicle" + index, "", index == 0 ? Go : Neutral, rect, () => menu.SelectVehicleButtonEvent(index));
         var o = button.Object;
         Text(o, "BikeTitle", ride.Title, 34f, Rgba.White, TopLeft(20f, 10f, 200f, 46f), TextAlignment.MiddleLeft);
-        Text(o, "BikeBlurb", ride.Blurb, 20f, CaptionInk, TopLeft(20f, 58f, 200f, 30f), TextAlignment.MiddleLeft);
-        Text(o, "RideText", "RIDE", 26f, Gold, TopLeft(206f, 16f, 80f, 40f));
+        // On the green card, gold and the pale caption blue would not read: white there.
+        bool green = index == 0;
+        Text(o, "BikeBlurb", ride.Blurb, 20f, green ? Rgba.White : CaptionInk, TopLeft(20f, 58f, 200f, 30f), TextAlignment.MiddleLeft);
+        Text(o, "RideText", "RIDE", 26f, green ? Rgba.White : Gold, TopLeft(206f, 16f, 80f, 40f));
         Icon(o, UiGlyph.Play, TopLeft(222f, 56f, 44f, 44f));
         return button;
     }

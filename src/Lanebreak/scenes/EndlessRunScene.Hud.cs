@@ -9,6 +9,9 @@ namespace Lanebreak.Scenes;
 
 public static partial class EndlessRunScene
 {
+    // The magnet's red, light enough to read on the dark plate.
+    static readonly Rgba MagnetInk = new(1f, 0.74f, 0.66f);
+
     // The top band is left to the ad banner.
     const float TopRow = 80f;
 
@@ -33,7 +36,7 @@ public static partial class EndlessRunScene
         hud.coinText = Text(coins, "CoinText", "0", 38f, Gold, TopLeft(68f, 6f, 110f, 52f), TextAlignment.MiddleLeft);
 
         var magnet = Element(root, "MagnetPlate", UiRect.At(new Vector2(1f, 0f), new Vector2(-126f, TopRow + 74f), new Vector2(190f, 64f), new Vector2(1f, 0f)), Plate, takesPresses: false);
-        Text(magnet, "MagnetCaption", "MAGNET", 20f, Palette.Red.WithAlpha(1f), TopLeft(14f, 6f, 120f, 24f), TextAlignment.MiddleLeft);
+        Text(magnet, "MagnetCaption", "MAGNET", 20f, MagnetInk, TopLeft(14f, 6f, 120f, 24f), TextAlignment.MiddleLeft);
         hud.magnetText = Text(magnet, "MagnetText", "10", 26f, Rgba.White, TopLeft(130f, 4f, 48f, 28f), TextAlignment.MiddleRight);
         Element(magnet, "MagnetTrack", TopLeft(14f, 36f, 162f, 14f), new Rgba(0.2f, 0.22f, 0.28f), takesPresses: false);
         var fill = Element(magnet, "MagnetFill", TopLeft(14f, 36f, 162f, 14f));

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Lanebreak.Art;
+using Lanebreak.Controls;
 using Lanebreak.Endless;
 using Lanebreak.Engine;
 using Lanebreak.Keys;
@@ -53,7 +54,13 @@ public static partial class EndlessRunScene
             controls.Pad.SetActive(false);
             bike.Object.Add(new Autopilot { gameplay = run, bike = bike });
         }
-        else bike.Object.Add(new BikeSteering { gameplay = run, bike = bike, pad = controls.Pad, tiltHint = controls.TiltHint });
+        else
+        {
+            bike.Object.Add(new BikeSteering { gameplay = run, bike = bike, pad = controls.Pad, tiltHint = controls.TiltHint });
+            var habits = world.Create(nameof(FocusPause));
+            habits.Add(new FocusPause { Running = () => run.gameState == GameState.Playing, Pause = () => run.SetPaused(true) });
+            habits.Add(new CursorHider { Driving = () => run.gameState == GameState.Playing });
+        }
         GameServices.AddTo(world, askConsent: false);
         return run;
     }

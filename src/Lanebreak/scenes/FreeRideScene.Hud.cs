@@ -7,7 +7,7 @@ namespace Lanebreak.Scenes;
 
 public static partial class FreeRideScene
 {
-    static readonly Rgba PanelColor = new(0.05f, 0.08f, 0.16f, 0.6f);
+    static readonly Rgba PanelColor = new(0.05f, 0.08f, 0.16f, 0.82f);
 
     // The top band is left to the ad banner, which stays up from the main menu.
     const float TopRow = 80f;
@@ -57,6 +57,9 @@ public static partial class FreeRideScene
     static void PauseControls(World world, SceneObject canvas, Controller controller)
     {
         var pause = world.Create(nameof(RidePause)).Add(new RidePause());
+        var habits = world.Create(nameof(FocusPause));
+        habits.Add(new FocusPause { Running = () => !pause.IsPaused, Pause = pause.Pause });
+        habits.Add(new CursorHider { Driving = () => !pause.IsPaused });
         world.Create(nameof(RideBrakeKeys)).Add(new RideBrakeKeys { Brake = controller, Pause = pause });
 
         SceneUi.ClickButton(canvas, nameof(RidePause.Pause), "", SceneUi.Neutral,

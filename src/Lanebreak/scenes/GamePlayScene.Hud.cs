@@ -61,7 +61,8 @@ public static partial class GamePlayScene
             float y = 60f + (float)rng.NextDouble() * 520f;
             float h = 90f + (float)rng.NextDouble() * 200f;
             float w = 3f + (float)rng.NextDouble() * 6f;
-            var rect = TopLeft(left ? 12f + x : Canvas.ReferenceWidth - 12f - x - w, y, w, h);
+            // Kept to the window's edges whatever its shape.
+            var rect = left ? TopLeft(12f + x, y, w, h) : UiRect.At(new Vector2(1f, 0f), new Vector2(-12f - x, y), new Vector2(w, h), new Vector2(1f, 0f));
             Stripe(streaks, "Streak" + i, rect, new Rgba(NosBlue.R, NosBlue.G, NosBlue.B, 0.28f + (float)rng.NextDouble() * 0.3f));
         }
         streaks.SetActive(false);
@@ -77,7 +78,7 @@ public static partial class GamePlayScene
         var brake = HoldButton(controls, nameof(gameManager.CarControllerFn), "BRAKE", Stop,
             UiRect.At(new Vector2(1f, 1f), new Vector2(-206f, -28f), new Vector2(160f, 150f), new Vector2(1f, 1f)),
             () => gm.CarControllerFn(true), () => gm.CarControllerFn(false));
-        var boost = HoldButton(controls, nameof(gameManager.CarSpeedupFn), "BOOST", Dim(NosBlue, 0.7f),
+        var boost = HoldButton(controls, nameof(gameManager.CarSpeedupFn), "BOOST", Dim(NosBlue, 0.55f),
             UiRect.At(new Vector2(1f, 1f), new Vector2(-28f, -28f), new Vector2(160f, 150f), new Vector2(1f, 1f)),
             () => gm.CarSpeedupFn(true), () => gm.CarSpeedupFn(false), UiGlyph.ArrowUp);
         brake.Object.Add(new ControlButton());

@@ -57,6 +57,9 @@ public static partial class GamePlayScene
         world.Create(nameof(gameManager)).Add(gm);
         Cameras(world, players, hud.Root);
         world.Create(nameof(DesktopDriving)).Add(new DesktopDriving());
+        var habits = world.Create(nameof(FocusPause));
+        habits.Add(new FocusPause { Running = () => DesktopDriving.CanPause(gm), Pause = gm.PauseAway });
+        habits.Add(new CursorHider { Driving = () => DesktopDriving.CanPause(gm) });
         world.Create(nameof(TrackCuller)).Add(site.Culler());
         if (withAds) GameServices.AddTo(world);
     }

@@ -72,10 +72,12 @@ public static partial class GameServices
         var card = SceneUi.Element(panel, "ConsentCard", SceneUi.Centered(0f, 0f, 760f, 380f), SceneUi.Card.WithAlpha(1f));
         SceneUi.Text(card, "ConsentTitle", "Your ad experience", 36f, SceneUi.Gold, SceneUi.Centered(0f, -140f, 700f, 50f));
         SceneUi.Text(card, "ConsentText", "Lanebreak is free because of ads.\nMay our ad partners use your data to show ads\nthat suit you? You get ads either way.", 24f, Rgba.White, SceneUi.Centered(0f, -40f, 700f, 130f));
-        var agree = SceneUi.ClickButton(card, nameof(Experience.I_Agree), "I agree", SceneUi.Go, SceneUi.Centered(-200f, 100f, 220f, 64f), screen.I_Agree);
-        SceneUi.Panel(panel, agree).KeepsEscape = true; // no back action: the question wants an answer
+        // The two answers look alike and neither has the focus at first: Enter alone answers nothing,
+        // and refusing is one key press from the start, accepting two.
+        SceneUi.ClickButton(card, nameof(Experience.I_Agree), "I agree", SceneUi.Neutral, SceneUi.Centered(-200f, 100f, 220f, 64f), screen.I_Agree);
         SceneUi.ClickButton(card, nameof(Experience.Not_Agree), "No, thanks", SceneUi.Neutral, SceneUi.Centered(40f, 100f, 220f, 64f), screen.Not_Agree);
-        SceneUi.ClickButton(card, nameof(Experience.LearnHow), "Learn how", SceneUi.Neutral, SceneUi.Centered(255f, 100f, 170f, 64f), screen.LearnHow);
+        var learn = SceneUi.ClickButton(card, nameof(Experience.LearnHow), "Learn how", SceneUi.Neutral, SceneUi.Centered(255f, 100f, 170f, 64f), screen.LearnHow);
+        SceneUi.Panel(panel, learn).KeepsEscape = true; // no back action: the question wants an answer
         panel.SetActive(false); // shown while the question is unanswered
 
         screen.panel = panel;

@@ -104,7 +104,7 @@ public static partial class MainMenuScene
             levels.OfferUnlock(level);
         });
         Icon(lockCover, UiGlyph.Lock, TopLeft(LevelButtonSize - 50f, 12f, 38f, 38f));
-        var unlockPlate = Element(lockCover, "UnlockPlate", TopLeft(12f, 160f, LevelButtonSize - 24f, 36f), new Rgba(0f, 0f, 0f, 0.55f), takesPresses: false);
+        var unlockPlate = Element(lockCover, "UnlockPlate", TopLeft(12f, 160f, LevelButtonSize - 24f, 36f), new Rgba(0f, 0f, 0f, 0.8f), takesPresses: false);
         Text(unlockPlate, "UnlockCaption", "WATCH TO UNLOCK", 18f, Gold, UiRect.Stretch());
         levels.LockIcons[index] = lockCover;
 

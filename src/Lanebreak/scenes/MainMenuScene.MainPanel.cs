@@ -53,7 +53,9 @@ public static partial class MainMenuScene
             c.buttonClick();
             c.ShowExitDialog();
         }, UiGlyph.Close);
-        Text(panel, "DragHint", "Drag to turn the car", 20f, new Rgba(1f, 1f, 1f, 0.7f), UiRect.At(new(0.5f, 1f), new(120f, -56f), new(320f, 30f)));
+        // On a plate: over the showroom's bright floor a bare hint was barely there.
+        var hint = Element(panel, "DragHintPlate", UiRect.At(new(0.5f, 1f), new(120f, -52f), new(300f, 38f)), Plate, takesPresses: false);
+        Text(hint, "DragHint", "Drag to turn the car", 20f, CaptionInk, UiRect.Stretch());
         return panel;
     }
 
@@ -69,7 +71,8 @@ public static partial class MainMenuScene
             (adChoices is null ? "when you first started. " : "when you first started, and AD CHOICES asks again.\n") + "The full policy opens in your browser.",
             24f, Rgba.White, TopLeft(30f, 100f, 740f, 170f));
         ClickButton(card, nameof(MainMenuController.OpenPrivacyUrl), "READ POLICY", Neutral, TopLeft(30f, 290f, 360f, 62f), c.OpenPrivacyUrl);
-        var accept = ClickButton(card, nameof(MainMenuController.PolicyAccept), "ACCEPT", Go, TopLeft(410f, 290f, 360f, 62f), c.PolicyAccept, UiGlyph.Check);
+        // ACCEPT and DECLINE look alike, and BACK has the focus: either answer is one key away.
+        ClickButton(card, nameof(MainMenuController.PolicyAccept), "ACCEPT", Neutral, TopLeft(410f, 290f, 360f, 62f), c.PolicyAccept, UiGlyph.Check);
         ClickButton(card, nameof(MainMenuController.PolicyDecline), "DECLINE", Neutral, TopLeft(30f, 370f, 360f, 62f), c.PolicyDecline, UiGlyph.Close);
         var back = ClickButton(card, nameof(MainMenuController.PrivacyToMainBack), "BACK", Neutral, TopLeft(410f, 370f, 360f, 62f), c.PrivacyToMainBack, UiGlyph.ArrowLeft);
         if (adChoices is not null)
@@ -80,7 +83,7 @@ public static partial class MainMenuScene
                 adChoices();
             });
         }
-        return Hidden(card, accept, back);
+        return Hidden(card, back, back);
     }
 
     /// <summary>Over whatever shows: leave the game or stay.</summary>

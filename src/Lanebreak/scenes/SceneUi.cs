@@ -20,17 +20,21 @@ internal static class SceneUi
     public static readonly Rgba Backdrop = new(0.02f, 0.03f, 0.07f, 0.66f);
     public static readonly Rgba Card = new(0.09f, 0.12f, 0.22f, 0.97f);
     public static readonly Rgba CardEdge = new(0.98f, 0.78f, 0.16f);
-    public static readonly Rgba CaptionInk = new(0.72f, 0.8f, 0.95f);
-    public static readonly Rgba Go = new(0.16f, 0.66f, 0.32f);
+    public static readonly Rgba CaptionInk = new(0.78f, 0.85f, 0.98f);
+    // Deep enough that white words on it stand out 5:1.
+    public static readonly Rgba Go = new(0.11f, 0.5f, 0.24f);
     public static readonly Rgba Stop = new(0.84f, 0.18f, 0.16f);
     public static readonly Rgba Neutral = new(0.28f, 0.34f, 0.5f);
 
     /// <summary>Words and icons on a bright plate (the gold buttons): white would barely show there.</summary>
     public static readonly Rgba Ink = new(0.09f, 0.12f, 0.22f);
 
+    /// <summary>The least contrast a text has with the plate behind it.</summary>
+    public const float LeastContrast = 4.5f;
+
     /// <summary>What reads on a plate of <paramref name="fill"/>: white, unless white stands out from it by
-    /// less than 3 to 1 (the least large bold text needs), as on gold; then <see cref="Ink"/>.</summary>
-    public static Rgba InkOn(Rgba fill) => Contrast(Rgba.White, fill) < 3f ? Ink : Rgba.White;
+    /// less than <see cref="LeastContrast"/>, as on gold; then <see cref="Ink"/>.</summary>
+    public static Rgba InkOn(Rgba fill) => Contrast(Rgba.White, fill) < LeastContrast ? Ink : Rgba.White;
 
     /// <summary>The contrast ratio of two colours, 1 (none) to 21 (black on white).</summary>
     public static float Contrast(Rgba a, Rgba b)

@@ -132,13 +132,13 @@ public static class ShowcaseScene
     {
         var canvas = world.Create("Canvas");
         canvas.Add(new Canvas());
-        var title = Panel(canvas, "Title", UiRect.At(Vector2.Zero, new Vector2(24f, 80f), new Vector2(330f, 96f), Vector2.Zero), new Rgba(0.05f, 0.08f, 0.16f, 0.55f));
+        var title = Panel(canvas, "Title", UiRect.At(Vector2.Zero, new Vector2(24f, 80f), new Vector2(330f, 96f), Vector2.Zero), new Rgba(0.05f, 0.08f, 0.16f, 0.85f));
         Text(title, "LANEBREAK", 48f, Rgba.White, new Vector2(0f, -12f));
         Text(title, "showcase", 22f, Palette.LaneYellow, new Vector2(0f, 28f));
 
-        var panel = Panel(canvas, "Widgets", UiRect.At(new Vector2(0f, 1f), new Vector2(24f, -20f), new Vector2(420f, 212f), new Vector2(0f, 1f)), new Rgba(0.05f, 0.08f, 0.16f, 0.6f));
+        var panel = Panel(canvas, "Widgets", UiRect.At(new Vector2(0f, 1f), new Vector2(24f, -20f), new Vector2(420f, 212f), new Vector2(0f, 1f)), new Rgba(0.05f, 0.08f, 0.16f, 0.85f));
         panel.Add(new UiGroup { Alpha = 0.95f });
-        Button(panel, "Play", new Vector2(20f, 16f), Palette.Green, true);
+        Button(panel, "Play", new Vector2(20f, 16f), SceneUi.Go, true);
         Button(panel, "Locked", new Vector2(150f, 16f), Palette.Blue, false);
         var slider = panel.AddChild("Slider");
         slider.Add(UiRect.At(Vector2.Zero, new Vector2(20f, 92f), new Vector2(240f, 26f), Vector2.Zero));
@@ -159,7 +159,7 @@ public static class ShowcaseScene
         dial.Add(UiRect.At(Vector2.Zero, new Vector2(300f, 134f), new Vector2(64f, 64f), Vector2.Zero));
         dial.Add(new Image { Color = Palette.Red, FillMethod = FillMethod.Radial, FillAmount = 0.6f });
         var icons = new[] { UiGlyph.Pause, UiGlyph.Play, UiGlyph.Home, UiGlyph.Retry, UiGlyph.Gear, UiGlyph.SoundOn, UiGlyph.SoundOff, UiGlyph.Music, UiGlyph.Star, UiGlyph.Coin, UiGlyph.Lock, UiGlyph.Check, UiGlyph.Close, UiGlyph.ArrowLeft, UiGlyph.ArrowRight };
-        var strip = Panel(canvas, "Icons", UiRect.At(new Vector2(1f, 1f), new Vector2(-24f, -20f), new Vector2(icons.Length * 38f + 12f, 52f), new Vector2(1f, 1f)), new Rgba(0.05f, 0.08f, 0.16f, 0.6f));
+        var strip = Panel(canvas, "Icons", UiRect.At(new Vector2(1f, 1f), new Vector2(-24f, -20f), new Vector2(icons.Length * 38f + 12f, 52f), new Vector2(1f, 1f)), new Rgba(0.05f, 0.08f, 0.16f, 0.85f));
         for (int i = 0; i < icons.Length; i++)
         {
             var icon = strip.AddChild("Icon" + icons[i]);

@@ -46,10 +46,13 @@ public static class SplashScene
         glow.Add(new Light { Kind = LightKind.Point, Color = new Rgba(1f, 0.78f, 0.4f), Intensity = 2.2f, Range = 14f });
 
         var ui = CanvasRoot(world, "SplashCanvas");
-        Text(ui, "Title", "LANEBREAK", 120f, Gold, TopLeft(0f, 70f, Canvas.ReferenceWidth, 140f));
-        Text(ui, "Tagline", "Break the lanes. Dodge the gates. Keep the cash.", 28f, Rgba.White, TopLeft(0f, 200f, Canvas.ReferenceWidth, 44f));
+        // The name on a plate of its own, so it reads whatever the sky behind it does.
+        var top = new Vector2(0.5f, 0f);
+        var name = Element(ui, "TitlePlate", UiRect.At(top, new Vector2(0f, 60f), new Vector2(900f, 200f), top), Plate, takesPresses: false);
+        Text(name, "Title", "LANEBREAK", 120f, Gold, TopLeft(0f, 4f, 900f, 140f));
+        Text(name, "Tagline", "Break the lanes. Dodge the gates. Keep the cash.", 28f, Rgba.White, TopLeft(0f, 140f, 900f, 44f));
 
-        var plate = Element(ui, "LoadingPlate", TopLeft(440f, 530f, 400f, 150f), Plate, takesPresses: false);
+        var plate = Element(ui, "LoadingPlate", UiRect.At(top, new Vector2(0f, 530f), new Vector2(400f, 150f), top), Plate, takesPresses: false);
         var typed = Text(plate, "LoadingText", "", 34f, Rgba.White, UiRect.Stretch());
         var splash = world.Create(nameof(Splash));
         splash.Add(new AudioSource { Clip = Sounds.TypingTick, Volume = 0.5f });

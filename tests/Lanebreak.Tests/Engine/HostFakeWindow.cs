@@ -27,7 +27,15 @@ public sealed class HostFakeWindow : IGameWindow
     public bool Disposed;
     int polls;
 
-    public bool CloseRequested => polls >= CloseAfterPolls;
+    public bool CloseRequested => polls >= CloseAfterPolls || lost;
+
+    public event Action? DisplayLost;
+
+    /// <summary>At this poll the display goes away: the window raises <see cref="DisplayLost"/> and,
+    /// as the real process would have ended there, runs <see cref="AfterLost"/> and then asks to close.</summary>
+    public int LoseDisplayAtPoll = int.MaxValue;
+    public Action? AfterLost;
+    bool lost;
 
     public float FrameSeconds { get; set; } = 0.025f;
 
@@ -83,6 +91,13 @@ public sealed class HostFakeWindow : IGameWindow
     {
         polls++;
         Calls.Add("poll");
+        if (polls == LoseDisplayAtPoll)
+        {
+            DisplayLost?.Invoke();
+            AfterLost?.Invoke();
+            lost = true;
+            return;
+        }
         Key? next = KeysHeld.TryDequeue(out var k) ? k : null;
         if (held is { } was && was != next) input.SetKey(was, false);
         if (next is { } now) input.SetKey(now, true);
@@ -104,7 +119,28 @@ public sealed class HostFakeWindow : IGameWindow
     public readonly Queue<Key?> KeysHeld = new();
     Key? held;
 
-    public void ToggleFullscreen() => Calls.Add("fullscreen");
+    /// <summary>The framebuffer's size; a toggle swaps it with <see cref="OtherSize"/> (the screen's, when windowed).</summary>
+    public System.Numerics.Vector2 Size { get; set; } = new(1280, 720);
+
+    public System.Numerics.Vector2 OtherSize = new(1920, 1080);
+
+    public bool Fullscreen;
+
+    public bool Focused { get; set; } = true;
+
+    /// <summary>Whether the cursor showed after each frame.</summary>
+    public readonly List<bool> CursorShown = new();
+
+    public void ShowCursor(bool visible) => CursorShown.Add(visible);
+
+    public WindowPlacement? Placement => new WindowPlacement(10, 20, 1280, 720, Fullscreen);
+
+    public void ToggleFullscreen()
+    {
+        Calls.Add("fullscreen");
+        Fullscreen = !Fullscreen;
+        (Size, OtherSize) = (OtherSize, Size);
+    }
 
     public bool SaveScreenshot(string path)
     {

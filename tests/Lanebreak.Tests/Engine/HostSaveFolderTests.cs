@@ -52,4 +52,61 @@ public sealed class HostSaveFolderTests : IDisposable
         }
         Assert.Equal(1, new Preferences(new AppTestLog().Log, folder.Path).GetInt(AntiAliasing.SoftwareRendererKey));
     }
+
+    // The X server going away ends the process inside a window call: what the last half second
+    // changed is saved there, through the same exit save as every other way out.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)] // the folder gone from under the game: the save fails and says so
+    public void ALostDisplay_SavesThroughTheExitSave_BeforeTheProcessEnds(bool writable)
+    {
+        var window = new HostFakeWindow { LoseDisplayAtPoll = 3 };
+        string? onDisk = null;
+        window.AfterLost = () => onDisk = File.Exists(folder.File) ? File.ReadAllText(folder.File) : null;
+        Assert.True(LaunchOptions.TryParse(["--prefs", folder.Path], out var options, out var error), error);
+        using var host = new AppHost(options, () => window) { Output = new StringWriter() };
+        host.Log.ToStderr = false;
+        var log = new AppTestLog(host.Log);
+        int exitSaves = 0;
+        host.AddScenes(s => s.Register("Game", 0, w =>
+        {
+            w.Prefs.SetInt("Cash", 5);
+            w.ExitSaving += () => { exitSaves++; w.Prefs.SetInt("Best", 9); };
+            if (!writable) w.Create("Mover").Add(new FolderMover { Folder = folder.Path });
+        }));
+        host.Run();
+        if (!writable)
+        {
+            File.Delete(folder.Path);
+            Directory.Move(folder.Path + "-moved", folder.Path);
+        }
+
+        Assert.Equal(1, exitSaves); // once, though the loop's own end saves too
+        Assert.Equal("lost the connection to the display; saving and leaving", log.Errors[0]);
+        if (writable)
+        {
+            Assert.NotNull(onDisk);
+            var saved = new Preferences(new AppTestLog().Log, folder.Path);
+            Assert.Equal(5, saved.GetInt("Cash"));
+            Assert.Equal(9, saved.GetInt("Best"));
+            Assert.Single(log.Errors);
+        }
+        else
+        {
+            Assert.Null(onDisk);
+            Assert.Contains(log.Errors, e => e.StartsWith("quitting with changes to the preferences not saved", StringComparison.Ordinal));
+        }
+    }
+
+    /// <summary>On its first frame, moves the save folder away and leaves a file where it was.</summary>
+    sealed class FolderMover : Component
+    {
+        public string Folder = "";
+
+        protected override void OnStart()
+        {
+            Directory.Move(Folder, Folder + "-moved");
+            File.WriteAllText(Folder, "in the way");
+        }
+    }
 }

@@ -271,7 +271,19 @@ public sealed class HostTests : IDisposable
     }
 
     [Theory]
-    [InlineData("unknown scene", 2, "Scene 'Nowhere' couldn't be loaded: it is not in the build")]
+    [InlineData("enginestress", "EngineStress")]
+    [InlineData("ENGINEEMPTY", "EngineEmpty")]
+    [InlineData("EngineEmpty", "EngineEmpty")]
+    public void AskedScene_IsFoundWhateverItsCase(string asked, string started)
+    {
+        using var host = Host(null, "--headless", "--frames", "1", $"--scene={asked}");
+        host.AddScenes(AppHost.RegisterEngineScenes);
+        Assert.Equal(0, host.Run());
+        Assert.Equal(started, host.World!.Scenes.ActiveName);
+    }
+
+    [Theory]
+    [InlineData("unknown scene", 2, "no scene is named 'Nowhere'; the scenes are: EngineEmpty, EngineStress")]
     [InlineData("no scenes", 1, "no scenes are registered")]
     [InlineData("missing script", 2, "couldn't read script ")]
     [InlineData("script is a folder", 2, "couldn't read script ")]

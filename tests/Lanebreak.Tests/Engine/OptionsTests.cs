@@ -39,6 +39,25 @@ public sealed class OptionsTests
     }
 
     [Theory]
+    [InlineData("--scene=MainMenu", "MainMenu")]
+    [InlineData("--scene=--odd", "--odd")]        // after '=' a value may start with dashes
+    [InlineData("--scene=a=b", "a=b")]
+    public void AValue_MayFollowAnEqualsSign(string arg, string scene)
+    {
+        Assert.True(LaunchOptions.TryParse([arg, "--frames=3", "--msaa=off", "--headless"], out var o, out var error), error);
+        Assert.Equal(scene, o.Scene);
+        Assert.Equal(3, o.Frames);
+        Assert.False(o.Msaa);
+    }
+
+    [Fact]
+    public void Version_IsAsked()
+    {
+        Assert.True(LaunchOptions.TryParse(["--version"], out var o, out _));
+        Assert.True(o.Version);
+    }
+
+    [Theory]
     [InlineData(null, null)]
     [InlineData("on", true)]
     [InlineData("off", false)]
@@ -78,6 +97,11 @@ public sealed class OptionsTests
     [InlineData("--ads must be fill, nofill, flaky, off or fill-uncapped, not 'some'", "--ads", "some")]
     [InlineData("--msaa must be on or off, not 'yes'", "--msaa", "yes")]
     [InlineData("--msaa needs a value", "--msaa")]
+    [InlineData("--scene needs a value", "--scene=")]
+    [InlineData("--frames needs a whole number of at least 1, not 'x'", "--frames=x")]
+    [InlineData("--headless takes no value", "--headless=yes")]
+    [InlineData("unknown option '--fast=1'", "--fast=1")]
+    [InlineData("--log needs a value", "--log", "--prefs=/tmp/p")]
     [InlineData("unknown option '--prefs-stress'", "--prefs-stress", "/tmp/p")] // the crash test's writer is a test program, not the game
     public void BadArguments_AreOneClearError(string expected, params string[] args)
     {
@@ -88,7 +112,7 @@ public sealed class OptionsTests
     [Fact]
     public void HelpText_ListsEveryOption()
     {
-        foreach (var name in new[] { "--help", "--headless", "--scene", "--script", "--prefs", "--log", "--seed", "--offline", "--frames", "--stats", "--ads", "--msaa", "--render-scale" })
+        foreach (var name in new[] { "--help", "--version", "--headless", "--scene", "--script", "--prefs", "--log", "--seed", "--offline", "--frames", "--stats", "--ads", "--msaa", "--render-scale" })
             Assert.Contains(name + " ", LaunchOptions.HelpText);
     }
 
@@ -96,6 +120,7 @@ public sealed class OptionsTests
     [InlineData(2, "--frames", "nope")]
     [InlineData(2, "--bogus")]
     [InlineData(0, "--help")]
+    [InlineData(0, "--version")]
     public void Program_ExitsWithTheOptionsCode(int code, params string[] args)
     {
         var err = new StringWriter();
@@ -118,6 +143,7 @@ public sealed class OptionsTests
             var lines = err.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries);
             Assert.StartsWith("error: ", Assert.Single(lines));
         }
+        else if (args[0] == "--version") Assert.Matches(@"^Lanebreak \d+\.\d+\.\d+\n$", @out.ToString());
         else Assert.Contains("--headless", @out.ToString());
     }
 }

@@ -99,6 +99,20 @@ public sealed class ScriptRunnerTests
         Assert.InRange(r.Frames, 29, 31);
     }
 
+    [Theory]
+    [InlineData("focus off", 0, false)]
+    [InlineData("focus off\nfocus on", 0, true)]
+    [InlineData("focus away", 2, true)]
+    public void Focus_SaysWhetherTheWindowHasLostTheFocus(string script, int code, bool focused)
+    {
+        using var w = MenuWorld(out _, out _);
+
+        var r = Run(w, script);
+
+        Assert.Equal(code, r.Code);
+        Assert.Equal(focused, w.Input.WindowFocused);
+    }
+
     [Fact]
     public void UnknownCommand_ExitsTwo_BeforeAnythingRuns()
     {

@@ -41,22 +41,37 @@ public sealed class UiLayoutTests
     }
 
     [Theory]
-    [InlineData(1280f, 720f, 1f, 0f, 0f)]
-    [InlineData(1920f, 1080f, 1.5f, 0f, 0f)]
-    [InlineData(1280f, 1024f, 1f, 0f, 152f)]  // taller window: bars above and below
-    [InlineData(2560f, 720f, 1f, 640f, 0f)]   // wider window: bars left and right
-    public void CanvasIsLetterboxedIntoTheWindow(float sw, float sh, float scale, float ox, float oy)
+    [InlineData(1280f, 720f, 1f, 1280f, 720f)]
+    [InlineData(1920f, 1080f, 1.5f, 1280f, 720f)]
+    [InlineData(1280f, 1024f, 1f, 1280f, 1024f)]  // taller window: the canvas is taller
+    [InlineData(2560f, 720f, 1f, 2560f, 720f)]    // wider window: the canvas is wider
+    [InlineData(800f, 600f, 0.625f, 1280f, 960f)]
+    [InlineData(1024f, 600f, 0.8f, 1280f, 750f)]
+    public void Canvas_CoversTheWholeWindow_WhateverItsShape(float sw, float sh, float scale, float cw, float ch)
     {
         using var w = new World();
         w.Input.ScreenSize = new(sw, sh);
-        var rect = Element(Canvas(w), "Box", 100, 100, 200, 100).Get<UiRect>()!;
+        var canvas = Canvas(w);
+        var rect = Element(canvas, "Box", 100, 100, 200, 100).Get<UiRect>()!;
+        var dim = canvas.AddChild("Dim").Add(UiRect.Stretch());
+        var corner = canvas.AddChild("Corner").Add(UiRect.At(Vector2.One, new(-10f, -10f), new(50f, 20f), Vector2.One));
 
-        Assert.Equal(scale, w.Ui.Scale);
-        Assert.Equal(new Vector2(ox, oy), w.Ui.Offset);
-        var centre = new Vector2(ox + 200 * scale, oy + 150 * scale);
+        Assert.Equal(scale, w.Ui.Scale, 4);
+        Assert.Equal(new RectF(0f, 0f, cw, ch), w.Ui.CanvasRect);
+        var centre = new Vector2(200 * scale, 150 * scale);
         Assert.True(rect.Contains(centre, null));
         Assert.False(rect.Contains(centre + new Vector2(120 * scale, 0), null));
-        Assert.Equal(new RectF(ox + 100 * scale, oy + 100 * scale, 200 * scale, 100 * scale), rect.ScreenRect);
+        Assert.Equal(new RectF(100 * scale, 100 * scale, 200 * scale, 100 * scale), rect.ScreenRect);
+        AssertRect(new RectF(0f, 0f, sw, sh), dim.ScreenRect);
+        AssertRect(new RectF(sw - 60f * scale, sh - 30f * scale, 50f * scale, 20f * scale), corner.ScreenRect);
+    }
+
+    static void AssertRect(RectF expected, RectF actual)
+    {
+        Assert.Equal(expected.X, actual.X, 2);
+        Assert.Equal(expected.Y, actual.Y, 2);
+        Assert.Equal(expected.Width, actual.Width, 2);
+        Assert.Equal(expected.Height, actual.Height, 2);
     }
 
     [Fact]

@@ -104,15 +104,48 @@ public sealed class MenuKeyboardTests
         Assert.Equal("SettingsPanel", Focused(f)); // back where the player was
     }
 
+    [Theory]
+    [InlineData(new[] { Key.Left, Key.Enter }, 0)]           // No, thanks
+    [InlineData(new[] { Key.Left, Key.Left, Key.Enter }, 1)] // I agree
+    public void TheConsentQuestion_StartsOnNeitherAnswer_AndRefusingTakesNoMorePressesThanAccepting(Key[] presses, int consent)
+    {
+        using var f = new FrontEndFixture(ads: AdServiceMode.Fill); // a first launch: the consent question is up
+        f.Settle();
+        Assert.Equal("LearnHow", Focused(f));
+        var agree = f.World.FindByName("I_Agree")!.Get<Image>()!.Color;
+        Assert.Equal(agree, f.World.FindByName("Not_Agree")!.Get<Image>()!.Color); // the two answers look alike
+
+        foreach (var k in presses) f.Key(k);
+
+        Assert.Equal(consent, f.Prefs.GetInt("ConsentSet", -1));
+        Assert.False(f.Active("ConsentPanel"));
+    }
+
+    [Theory]
+    [InlineData(Key.Left, "PolicyDecline", 0)]
+    [InlineData(Key.Up, "PolicyAccept", 1)]
+    public void ThePrivacyPanel_StartsOnBack_WithAcceptAndDeclineOneKeyAway(Key move, string answer, int privacy)
+    {
+        using var f = new FrontEndFixture();
+        f.Settle();
+        f.Click("mainToPrivacyNext");
+        f.Settle();
+        Assert.Equal("PrivacyToMainBack", Focused(f));
+        Assert.Equal(f.World.FindByName("PolicyAccept")!.Get<Image>()!.Color, f.World.FindByName("PolicyDecline")!.Get<Image>()!.Color);
+
+        f.Key(move);
+        Assert.Equal(answer, Focused(f));
+        f.Key(Key.Enter);
+
+        Assert.Equal(privacy, f.Prefs.GetInt("Privacy"));
+    }
+
     [Fact]
     public void NoBrowserNotice_TakesTheKeys_EscapeOrEnterCloseIt_AndTheQuestionBelowGetsThemBack()
     {
         using var f = new FrontEndFixture(ads: AdServiceMode.Fill); // a first launch: the consent question is up
         f.Settle();
         f.Urls.NoBrowser = true;
-        Assert.Equal("I_Agree", Focused(f));
-        f.Key(Key.Right);
-        f.Key(Key.Right);
         Assert.Equal("LearnHow", Focused(f));
 
         foreach (var close in new[] { Key.Escape, Key.Enter })

@@ -133,6 +133,7 @@ public sealed class PlayerStoreManagerTests
     }
 
     // A step from car 0 (Next) or car 2 (Previous) onto car 1. Columns buy, select, selected, price label and tag.
+    // From a car for sale, car 2 is not owned and was stepped onto from car 3, so BUY is up when the step starts.
     [Theory]
     [InlineData("Next", "owned, equipped", false, false, true, false)]
     [InlineData("Next", "owned, other", false, true, false, false)]
@@ -140,21 +141,30 @@ public sealed class PlayerStoreManagerTests
     [InlineData("Previous", "owned, equipped", false, false, true, false)]
     [InlineData("Previous", "owned, other", false, true, false, false)]
     [InlineData("Previous", "not owned", true, false, false, true)]
-    public void Step_PriceAndButtons_FollowTheOwnership(string button, string car, bool buy, bool select, bool selected, bool price)
+    [InlineData("Previous", "owned, equipped", false, false, true, false, true)]
+    [InlineData("Previous", "owned, other", false, true, false, false, true)]
+    public void Step_PriceAndButtons_FollowTheOwnership(string button, string car, bool buy, bool select, bool selected, bool price, bool fromForSale = false)
     {
         using var r = new Rig(p =>
         {
             if (car != "not owned") p.SetInt("BuyItem_1", 1);
             if (car == "owned, equipped") p.SetInt("EquipeItem", 1);
-            p.SetInt("BuyItem_2", 1);
-        }, start: button == "Next" ? 0 : 2);
+            if (!fromForSale) p.SetInt("BuyItem_2", 1);
+        }, start: button == "Next" ? 0 : fromForSale ? 3 : 2);
+        if (fromForSale)
+        {
+            r.S.BtnController("Previous");
+            Assert.True(r.Shown(r.S.buy_button));
+            Assert.Equal(200, r.S.ItemPrice);
+        }
+        int priceBefore = r.S.ItemPrice;
         r.S.BtnController(button);
         Assert.Equal(1, r.S.arrayIndex);
         Assert.Equal(buy, r.Shown(r.S.buy_button));
         Assert.Equal(select, r.Shown(r.S.select_button));
         Assert.Equal(selected, r.Shown(r.S.selected_button));
         Assert.Equal(price, r.PriceShown(1));
-        Assert.Equal(price ? 100 : 55, r.S.ItemPrice); // parsed only from a car for sale
+        Assert.Equal(price ? 100 : priceBefore, r.S.ItemPrice); // parsed only from a car for sale
         Assert.True(r.Shown(r.S.itemSwipe[1]) && r.Shown(r.S.ModelSwipe[1]));
         Assert.False(r.Shown(r.S.itemSwipe[button == "Next" ? 0 : 2]));
         Assert.Equal(0.2f, r.S.FirstProperty!.Value, 4);

@@ -133,7 +133,7 @@ public sealed class StoreManagerTests
                 case "open not owned": r.Open(); break;
                 case "buy enough":
                 case "buy not enough": r.S.Buy(); break;
-                case "yes": r.S.Yes(); break;
+                case "yes": r.S.Buy(); r.S.Yes(); break; // YES answers the dialog Buy opened
                 case "no": r.S.No(); break;
                 case "ok": r.S.OKButton(); break;
                 default: r.S.Next(); break;

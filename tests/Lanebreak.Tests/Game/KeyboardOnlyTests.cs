@@ -31,7 +31,9 @@ public sealed class KeyboardOnlyTests : IDisposable
         var (code, errors) = Run(
         [
             "until I_Agree 5",
-            "key Enter",                 // the consent question's default answer
+            "key Left",                  // the focus starts on Learn how, beside the two answers
+            "key Left",
+            "key Enter",                 // I agree
             "expect-pref ConsentSet 1",
             "expect-inactive ConsentPanel",
             "wait 1",
@@ -69,7 +71,7 @@ public sealed class KeyboardOnlyTests : IDisposable
     static readonly string[] CrashByKeys =
     [
         "until Not_Agree 5",
-        "key Right",
+        "key Left",                      // from Learn how
         "key Enter",
         "until OK_Objective 10",
         "key Enter",
