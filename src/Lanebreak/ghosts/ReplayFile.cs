@@ -57,9 +57,14 @@ public static class ReplayFile
     public static Replay? Read(ReadOnlySpan<byte> bytes, out string problem)
     {
         problem = "";
-        if (bytes.Length < 6 || !bytes[..4].SequenceEqual(Magic))
+        if (bytes.Length < 6)
         {
-            problem = bytes.Length < 6 && Magic.StartsWith(bytes) ? "truncated" : "not a replay";
+            problem = Magic.StartsWith(bytes) || bytes.StartsWith(Magic) ? "truncated" : "not a replay";
+            return null;
+        }
+        if (!bytes[..4].SequenceEqual(Magic))
+        {
+            problem = "not a replay";
             return null;
         }
         ushort version = BinaryPrimitives.ReadUInt16LittleEndian(bytes[4..]);

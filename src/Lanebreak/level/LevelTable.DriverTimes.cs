@@ -6,15 +6,5 @@ public static partial class LevelTable
     /// <summary>The test driver's time on each level (from level 1) with each garage car (from car 0), in physics ticks.</summary>
     static readonly int[][] DriverTicks =
     [
-        [1, 1, 1, 1],
-        [1, 1, 1, 1],
-        [1, 1, 1, 1],
-        [1, 1, 1, 1],
-        [1, 1, 1, 1],
-        [1, 1, 1, 1],
-        [1, 1, 1, 1],
-        [1, 1, 1, 1],
-        [1, 1, 1, 1],
-        [1, 1, 1, 1],
     ];
 }

@@ -10,7 +10,7 @@ public static partial class GamePlayScene
 {
     /// <summary>The objective, the four dialogs by their fixed index, the level-complete dialog, and the labels they show.</summary>
     readonly record struct DialogParts(SceneObject Objective, SceneObject?[] Dialogs, Label FailDistance, Label FailTotal, Label FailCash, SceneObject FailContinue,
-        SceneObject Complete, Label CompleteDistance, Label CompleteTime, Label CompleteCash, Label CompleteTotalCash, Label CompleteTotalDistance);
+        CompleteParts Complete);
 
     /// <summary>
     /// The objective and the dialogs. The level-failed dialog comes first in the hierarchy, so the
@@ -25,8 +25,7 @@ public static partial class GamePlayScene
         dialogs[1] = VideoOffer(canvas, gm);
         dialogs[2] = ConnectionFailure(canvas, gm);
         var complete = LevelCompleted(canvas, gm, lastLevel);
-        return new DialogParts(Objective(canvas, gm, objective, hint), dialogs, failDistance, failTotal, failCash, failContinue,
-            complete.Root, complete.Distance, complete.Time, complete.Cash, complete.TotalCash, complete.TotalDistance);
+        return new DialogParts(Objective(canvas, gm, objective, hint), dialogs, failDistance, failTotal, failCash, failContinue, complete);
     }
 
     static SceneObject Objective(SceneObject canvas, gameManager gm, string objective, string hint)
@@ -87,23 +86,39 @@ public static partial class GamePlayScene
         return (Hidden(card), distance, total, cash, carryOn.Object);
     }
 
-    /// <summary>The finish: the run's distance and time, the cash it earned, the new totals, and where to go next.</summary>
-    static (SceneObject Root, Label Distance, Label Time, Label Cash, Label TotalCash, Label TotalDistance) LevelCompleted(SceneObject canvas, gameManager gm, bool lastLevel)
+    /// <summary>
+    /// The finish: the run's distance and time (and the gap to the ghost), its best with its medal,
+    /// the cash it earned, the new totals, and where to go next.
+    /// </summary>
+    static CompleteParts LevelCompleted(SceneObject canvas, gameManager gm, bool lastLevel)
     {
+        const float rows = 56f;
         var card = Dialog(canvas, nameof(gameManager.LevelComplete_Dialouge), "LEVEL COMPLETE", 700f, 600f, Go);
-        var distance = ResultRow(card, 0, "DISTANCE", nameof(gameManager.CompleteDistance), "M", Rgba.White, rowHeight: 64f);
-        var time = ResultRow(card, 1, "TIME", nameof(gameManager.CompleteTime), "", Rgba.White, rowHeight: 64f);
-        var cash = ResultRow(card, 2, "CASH EARNED", nameof(gameManager.CompleteCash), "", Palette.Gold, rowHeight: 64f);
-        CoinIcon(card, 2, rowHeight: 64f);
-        var totalCash = ResultRow(card, 3, "TOTAL CASH", nameof(gameManager.CompleteTotalCash), "", CaptionInk, rowHeight: 64f);
-        var totalDistance = ResultRow(card, 4, "TOTAL DISTANCE", nameof(gameManager.CompleteTotalDistance), "M", CaptionInk, rowHeight: 64f);
+        var distance = ResultRow(card, 0, "DISTANCE", nameof(gameManager.CompleteDistance), "M", Rgba.White, rowHeight: rows);
+        var time = ResultRow(card, 1, "TIME", nameof(gameManager.CompleteTime), "", Rgba.White, rowHeight: rows);
+        var gap = Text(card, "CompleteGap", "", 24f, Rgba.White, TopLeft(150f, 96f + rows, 220f, rows - 12f));
+        var best = ResultRow(card, 2, "BEST", "CompleteBest", "", Gold, rowHeight: rows);
+        var medal = Text(card, "CompleteMedal", "", 24f, Gold, TopLeft(150f, 96f + 2f * rows, 220f, rows - 12f));
+        var cash = ResultRow(card, 3, "CASH EARNED", nameof(gameManager.CompleteCash), "", Palette.Gold, rowHeight: rows);
+        CoinIcon(card, 3, rowHeight: rows);
+        var totalCash = ResultRow(card, 4, "TOTAL CASH", nameof(gameManager.CompleteTotalCash), "", CaptionInk, rowHeight: rows);
+        var totalDistance = ResultRow(card, 5, "TOTAL DISTANCE", nameof(gameManager.CompleteTotalDistance), "M", CaptionInk, rowHeight: rows);
+        var newBest = Element(card, "NewBest", TopLeft(548f, 18f, 136f, 42f), Gold, takesPresses: false);
+        Text(newBest, "NewBestText", "NEW BEST", 22f, InkOn(Gold), UiRect.Stretch());
+        newBest.SetActive(false);
         // After the last level there is no next one: the same button leads home, and says so.
-        ClickButton(card, nameof(gameManager.NextLevel), lastLevel ? "ALL DONE: MENU" : "NEXT LEVEL", Go, Centered(0f, 160f, 420f, 62f), gm.NextLevel, lastLevel ? UiGlyph.Home : UiGlyph.ArrowRight);
-        ClickButton(card, nameof(gameManager.Retry) + "2", "RETRY", Neutral, Centered(-110f, 238f, 200f, 62f), gm.Retry, UiGlyph.Retry);
-        ClickButton(card, nameof(gameManager.Menu) + "2", "MENU", Neutral, Centered(110f, 238f, 200f, 62f), gm.Menu, UiGlyph.Home);
+        ClickButton(card, nameof(gameManager.NextLevel), lastLevel ? "ALL DONE: MENU" : "NEXT LEVEL", Go, Centered(0f, 168f, 420f, 58f), gm.NextLevel, lastLevel ? UiGlyph.Home : UiGlyph.ArrowRight);
+        // Retrying races the ghost anyway; this one says so, straight from the finish.
+        ClickButton(card, "RaceGhost", "RACE GHOST", Neutral, Centered(-225f, 240f, 220f, 58f), gm.Retry, UiGlyph.Retry);
+        ClickButton(card, nameof(gameManager.Retry) + "2", "RETRY", Neutral, Centered(0f, 240f, 200f, 58f), gm.Retry, UiGlyph.Retry);
+        ClickButton(card, nameof(gameManager.Menu) + "2", "MENU", Neutral, Centered(215f, 240f, 200f, 58f), gm.Menu, UiGlyph.Home);
         Panel(DialogRoot(card)).IgnoreKeysFor = UnderHandsSeconds; // the car may still be boosting
-        return (Hidden(card), distance, time, cash, totalCash, totalDistance);
+        return new CompleteParts(Hidden(card), distance, time, cash, totalCash, totalDistance, gap, best, medal, newBest);
     }
+
+    /// <summary>The level-complete dialog and the labels the level controller and the ghost fill in.</summary>
+    readonly record struct CompleteParts(SceneObject Root, Label Distance, Label Time, Label Cash, Label TotalCash, Label TotalDistance,
+        Label Gap, Label Best, Label Medal, SceneObject NewBest);
 
     static Label ResultRow(SceneObject card, int row, string caption, string name, string unit, Rgba color, float rowHeight = 74f)
     {

@@ -15,12 +15,25 @@ internal sealed record DriverRun(Replay Replay, int RaceTicks, float Distance, s
 {
     public static DriverRun Drive(int level, int car, float[]? frames = null, int seed = 1, bool crashFirst = false)
     {
-        frames ??= [1f / 60f];
         using var f = new GamePlayFixture(equipped: car, level: level);
+        return Drive(f, frames, seed, crashFirst);
+    }
+
+    /// <summary>The same in a level already loaded in <paramref name="f"/>; <paramref name="eachFrame"/> watches every frame.</summary>
+    public static DriverRun Drive(GamePlayFixture f, float[]? frames = null, int seed = 1, bool crashFirst = false, Action? eachFrame = null)
+    {
+        frames ??= [1f / 60f];
+        int level = f.Gm.LevelNumber, car = gameManager.VehicleFor(f.World.Prefs.GetInt("EquipedItem"), GamePlayScene.GarageSize);
         var layout = LevelTable.Get(level);
         var driver = new LevelDriver(f.World, layout);
-        var recorder = new RunRecorder();
+        // The level's own recorder when it has one, so the run is kept as the level would keep it.
+        var recorder = f.Car.Tape as RunRecorder ?? new RunRecorder();
         f.Car.Tape = recorder;
+        void Frame()
+        {
+            driver.Frame();
+            eachFrame?.Invoke();
+        }
         f.StartRun();
         int frame = 0;
         void Step() => f.World.Step(frames[frame++ % frames.Length]);
@@ -31,13 +44,13 @@ internal sealed record DriverRun(Replay Replay, int RaceTicks, float Distance, s
             f.Gm.VideoYes();
             f.Gm.RewardSuccessfull();
             f.StartRun();
-            Stepping.StepUntil(Step, () => f.Gm.RaceTicks > 2000, 120f, "a stretch of driving", driver.Frame);
+            Stepping.StepUntil(Step, () => f.Gm.RaceTicks > 2000, 120f, "a stretch of driving", Frame);
             f.Gm.Pause();
             f.Seconds(1f);
             f.Gm.Resume();
         }
         float limit = (layout.TimeLimit ?? 400f) + 30f;
-        Stepping.StepUntil(Step, () => f.Active("LevelComplete_Dialouge") || f.Active("Dialogs3"), limit, "the end of the run", driver.Frame);
+        Stepping.StepUntil(Step, () => f.Active("LevelComplete_Dialouge") || f.Active("Dialogs3"), limit, "the end of the run", Frame);
         Assert.True(f.Active("LevelComplete_Dialouge"), $"level {level} with car {car}: the driver did not finish ({driver.LastChoice})");
         Assert.True(recorder.Finished);
         var replay = recorder.ToReplay(level, car, LayoutHash.Of(layout, GamePlayScene.Garage[car]), seed, f.World.Clock.PhysicsStep);

@@ -32,7 +32,7 @@ public sealed class ReferenceGhostTests
     public void TheDriver_MakesItsMedalTime_AndTheShippedGhostIsItsRun_ReplayingToTheTick(int level, int car)
     {
         var run = DriverRun.Drive(level, car);
-        var medals = LevelTable.Medals(level, car);
+        var medals = LevelTable.Medals(level, car) ?? throw new Xunit.Sdk.XunitException($"level {level} car {car} has no driver time; run tools/regenerate-ghosts");
         Assert.True(run.RaceTicks == medals.Driver,
             $"level {level} car {car}: the driver took {run.RaceTicks} ticks, the table says {medals.Driver}; run tools/regenerate-ghosts");
         var shipped = ReferenceGhosts.Bytes(level, car);
