@@ -53,8 +53,6 @@ public sealed class GhostRun : Component
     {
         if (Layout is not null) checkpoints = Checkpoints(Layout);
         GapPlate?.SetActive(false);
-        Ghost?.SetActive(Raced is not null);
-        if (Raced is not null && Ghost is not null) Place(Raced.Track, 0);
         lastZ = GamePlayScene.StartZ;
     }
 

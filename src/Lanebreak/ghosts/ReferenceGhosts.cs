@@ -2,7 +2,7 @@ namespace Lanebreak.Ghosts;
 
 /// <summary>
 /// The test driver's own run of every level with every car, shipped with the game: the ghost of a
-/// level nobody has finished yet. tools/regenerate-ghosts drives them again whenever a level changes.
+/// level nobody has finished yet.
 /// </summary>
 public static class ReferenceGhosts
 {

@@ -10,8 +10,8 @@ namespace Lanebreak.Scenes;
 
 public static partial class GamePlayScene
 {
-    /// <summary>Pale and see-through, so the ghost never reads as a car to dodge.</summary>
-    static readonly Rgba GhostTint = new(0.6f, 0.88f, 1f, 0.4f);
+    /// <summary>See-through, so the ghost never reads as a car to dodge.</summary>
+    const float GhostAlpha = 0.42f;
 
     /// <summary>The run's recorder on every car, the ghost it races and the plates that compare them.</summary>
     static GhostRun GhostRace(World world, LevelLayout level, SceneObject players, HudParts hud, CompleteParts complete)
@@ -21,7 +21,11 @@ public static partial class GamePlayScene
         for (int i = 0; i < players.ChildCount; i++)
             if (players.GetChild(i).Get<CarController>() is { } c) c.Tape = run.Recorder;
         run.Raced = GhostChoice.For(world, level, car);
-        if (run.Raced is { } raced) run.Ghost = GhostCar(world, Garage[raced.Replay.Car].Style);
+        if (run.Raced is { } raced)
+        {
+            run.Ghost = GhostCar(world, Garage[raced.Replay.Car].Style);
+            run.Ghost.Position = raced.Track.PositionAt(0);
+        }
         (run.GapPlate, run.GapText) = GapPlate(hud.Root);
         run.FinalGap = complete.Gap;
         run.BestText = complete.Best;
@@ -31,18 +35,20 @@ public static partial class GamePlayScene
         return run;
     }
 
-    /// <summary>The ghost: a garage car's body alone, see-through, with no collider, no light and no sound.</summary>
+    /// <summary>The ghost: a garage car, pale and see-through, with no collider, no light, no lamps, no shadow and no sound.</summary>
     static SceneObject GhostCar(World world, CarStyle style)
     {
         var ghost = world.Create("Ghost");
-        Models.Car(ghost, style);
+        var model = Models.Car(ghost, style);
+        model.FindChild(ModelParts.Shadow)?.SetActive(false);
+        model.FindChild(ModelParts.BrakeLights)?.SetActive(false);
         var renderers = new List<MeshRenderer>();
         ghost.GetAllInChildren(renderers, includeInactive: true);
-        foreach (var r in renderers) r.Color = new Rgba(r.Color.R * GhostTint.R, r.Color.G * GhostTint.G, r.Color.B * GhostTint.B, GhostTint.A);
-        var lights = new List<Light>();
-        ghost.GetAllInChildren(lights, includeInactive: true);
-        foreach (var l in lights) l.Enabled = false;
-        ghost.SetActive(false);
+        foreach (var r in renderers)
+        {
+            if (r.Mesh is { } mesh) r.Mesh = GhostMeshes.Pale(mesh);
+            r.Color = r.Color.WithAlpha(GhostAlpha);
+        }
         return ghost;
     }
 
