@@ -40,7 +40,7 @@ public sealed class SaveFiles
         string path = Path.Combine(Folder, name);
         try
         {
-            AtomicFile.Replace(path, AtomicFile.TempPathFor(path), content);
+            AtomicFile.Replace(path, content);
             return null;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

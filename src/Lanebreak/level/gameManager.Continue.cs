@@ -1,3 +1,4 @@
+using Lanebreak.Ads;
 using Lanebreak.Engine;
 
 namespace Lanebreak.Level;
@@ -15,7 +16,7 @@ public sealed partial class gameManager
         else ShowRewardedAd();
     }
 
-    public void VideoNo() => DialogAt(1)?.SetActive(false);
+    public void VideoNo() => DialogAt(LevelDialog.VideoOffer)?.SetActive(false);
 
     /// <summary>The player takes the video: the hurdle group that was hit goes, the countdown is rearmed.</summary>
     public void VideoYes()
@@ -49,9 +50,12 @@ public sealed partial class gameManager
         Ads?.HideBanner();
     }
 
-    public void RewardFailed() => DialogAt(2)?.SetActive(true);
+    public void RewardFailed() => DialogAt(LevelDialog.NoVideo)?.SetActive(true);
 
-    public void Ok_I_Connection() => DialogAt(2)?.SetActive(false);
+    public void Ok_I_Connection() => DialogAt(LevelDialog.NoVideo)?.SetActive(false);
+
+    /// <summary>How close behind the car the follow camera comes after a rewarded continue.</summary>
+    internal const float CameraDistanceAfterReward = 8.5f;
 
     /// <summary>The reward arrived: back to the objective, with sound, over whatever the failure left.</summary>
     public void OnReward()
@@ -59,10 +63,16 @@ public sealed partial class gameManager
         // A failure sequence still waiting would freeze the continued run; this continue ends it.
         StopRoutine(FailureSequence);
         failurePaid = false;
+        AdsManager.instance.Live()?.DropHeldInterstitial();
 
         Objective_Dialouge?.SetActive(true);
         TimeUi?.SetActive(false);
-        follow.Live()?.Distance = 8.5f;
+        if (follow.Live() is { } camera)
+        {
+            // Closer, at the same angle, so the road ahead stays in view below the banner.
+            camera.Height *= CameraDistanceAfterReward / camera.Distance;
+            camera.Distance = CameraDistanceAfterReward;
+        }
         SetDialogsInactive();
         World.Clock.TimeScale = 1f;
 

@@ -55,10 +55,23 @@ public static partial class GamePlayScene
     /// <summary>Under the speed: the time to the ghost at the last gate or hundred metres.</summary>
     static (SceneObject Plate, Label Text) GapPlate(SceneObject hud)
     {
-        var plate = Element(hud, "GhostGap", TopLeft(24f, TopRow + 190f, 260f, 74f), Plate, takesPresses: false);
-        Text(plate, "GhostGapCaption", "GHOST", 20f, CaptionInk, TopLeft(18f, 6f, 224f, 24f), TextAlignment.MiddleLeft);
-        var text = Text(plate, "GhostGapText", "0.00", 38f, Rgba.White, TopLeft(18f, 30f, 224f, 40f), TextAlignment.MiddleLeft);
+        var readouts = Descendant(hud, "Readouts") ?? hud;
+        var padding = new UiInsets(18f, 6f, 18f, 4f);
+        var plate = Column(readouts, "GhostGap", Sized(260f, 0f), padding: padding, fill: Plate);
+        Fit(plate, 260f, padding.Vertical + 64f);
+        Fit(Text(plate, "GhostGapCaption", "GHOST", 20f, CaptionInk, Sized(224f, 24f), TextAlignment.MiddleLeft), 224f, 24f);
+        var text = Fit(Text(plate, "GhostGapText", "0.00", 38f, Rgba.White, Sized(224f, 40f), TextAlignment.MiddleLeft), 224f, 40f);
         plate.SetActive(false);
         return (plate, text);
+    }
+
+    static SceneObject? Descendant(SceneObject o, string name)
+    {
+        foreach (var c in o.Children)
+        {
+            if (c.Name == name) return c;
+            if (Descendant(c, name) is { } deeper) return deeper;
+        }
+        return null;
     }
 }

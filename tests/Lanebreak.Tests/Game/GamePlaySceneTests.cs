@@ -25,7 +25,7 @@ public sealed class GamePlaySceneTests
         foreach (var n in named) f.Named(n);
         var gm = f.Gm;
         Assert.Equal("DistanceCounter", gm.DistanceCounter!.Object.Name);
-        Assert.Equal("Dialogs3", gm.Dialogs[3]!.Name);
+        Assert.Equal("Dialogs3", gm.Dialogs[LevelDialog.Failed]!.Name);
         Assert.Equal("Crash", gm.Crash!.Name);
         var level = f.Level;
         Assert.Equal(level.Rounds[0].Length, gm.RoundOneHurdles.Length);
@@ -79,7 +79,7 @@ public sealed class GamePlaySceneTests
     [Fact]
     public void SteeringOffTheRoad_DropsTheCar_AndPaysTwiceTheMetres()
     {
-        using var f = new GamePlayFixture();
+        using var f = new GamePlayFixture(level: 2); // level 1 opens on a boost, which steers nothing
         f.StartRun();
         f.Seconds(2f);
         f.Car.MoveLeft();

@@ -36,9 +36,11 @@ public sealed class GhostRunTests
         var ghost = f.Named("Ghost");
         int compared = 0;
         f.StartRun();
+        // The car creeps at the start line the second time: the ghost drives on as the first run did.
+        f.Car.SpeedIncreaseFactor = 0f;
+        f.Car.speed = new Vector3(0f, 0f, 0.01f);
         Stepping.StepUntil(() => f.Step(), () => f.Gm.RaceTicks > 1500, 60f, "a stretch of the second run", () =>
         {
-            // The car stands still the second time (no driver): the ghost drives on as the first run did.
             if (poses.TryGetValue(f.Gm.RaceTicks, out var p))
             {
                 Assert.Equal(p, ghost.Position);
