@@ -19,4 +19,7 @@ public enum CarCommand : byte
 
     /// <summary>A failure has paid out and no continue has come yet.</summary>
     Failed = 32,
+
+    /// <summary>The sideways speed is not a full lane move: the tape holds it exactly (tap steering's last tick into a lane).</summary>
+    Exact = 64,
 }

@@ -5,7 +5,7 @@ namespace Lanebreak.Ghosts;
 /// <summary>
 /// A replay as a small binary file: a header (the magic "LBRP", the format version, level, car,
 /// layout hash, seed, physics step, ticks, racing ticks, distance), the tape as runs of a command
-/// byte and a LEB128 length, and a checksum of all that. Reading says in a few words why a file
+/// byte (and, for an exact sideways speed, that float) and a LEB128 length, and a checksum of all that. Reading says in a few words why a file
 /// cannot be used: another format version, truncated, damaged.
 /// </summary>
 public static class ReplayFile
@@ -24,7 +24,7 @@ public static class ReplayFile
     public static byte[] Write(Replay r)
     {
         var tape = r.Tape;
-        var bytes = new byte[HeaderBytes + tape.RunCount * 6 + ChecksumBytes];
+        var bytes = new byte[HeaderBytes + tape.RunCount * 10 + ChecksumBytes];
         var s = bytes.AsSpan();
         Magic.CopyTo(s);
         BinaryPrimitives.WriteUInt16LittleEndian(s[4..], Version);
@@ -40,7 +40,13 @@ public static class ReplayFile
         int at = HeaderBytes;
         for (int i = 0; i < tape.RunCount; i++)
         {
-            bytes[at++] = (byte)tape.RunCommand(i);
+            var c = tape.RunCommand(i);
+            bytes[at++] = (byte)c;
+            if ((c & CarCommand.Exact) != 0)
+            {
+                BinaryPrimitives.WriteSingleLittleEndian(s[at..], tape.RunSideways(i));
+                at += 4;
+            }
             uint n = (uint)tape.RunLength(i);
             while (n >= 0x80)
             {
@@ -95,6 +101,17 @@ public static class ReplayFile
                 return null;
             }
             var c = (CarCommand)bytes[at++];
+            float side = 0f;
+            if ((c & CarCommand.Exact) != 0)
+            {
+                if (at + 4 > bytes.Length - ChecksumBytes)
+                {
+                    problem = "truncated";
+                    return null;
+                }
+                side = BinaryPrimitives.ReadSingleLittleEndian(bytes[at..]);
+                at += 4;
+            }
             uint n = 0;
             for (int shift = 0; ; shift += 7)
             {
@@ -107,12 +124,12 @@ public static class ReplayFile
                 n |= (uint)(b & 0x7F) << shift;
                 if (b < 0x80) break;
             }
-            if ((c & ~CarCommands.All) != 0 || n == 0 || n > int.MaxValue - tape.Ticks)
+            if ((c & ~CarCommands.All) != 0 || n == 0 || n > int.MaxValue - tape.Ticks || !float.IsFinite(side))
             {
                 problem = "damaged";
                 return null;
             }
-            tape.Add(c, (int)n);
+            tape.Add(c, (int)n, side);
         }
         if (at + ChecksumBytes > bytes.Length)
         {

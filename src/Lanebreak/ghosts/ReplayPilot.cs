@@ -60,7 +60,7 @@ public sealed class ReplayPilot : ICarTape
             }
             return;
         }
-        if (!reader.Next(out var c))
+        if (!reader.Next(out var c, out float side))
         {
             Problem = $"not finished after its {replay.Tape.Ticks} ticks";
             return;
@@ -72,7 +72,7 @@ public sealed class ReplayPilot : ICarTape
             Problem = $"its run crashed by tick {reader.Tick}, the replay did not";
             return;
         }
-        CarCommands.Apply(car, gm, c);
+        CarCommands.Apply(car, gm, c, side);
         Track?.Add(car.Object.Position, car.Object.Rotation, CarCommands.Races(c));
     }
 }

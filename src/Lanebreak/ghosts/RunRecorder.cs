@@ -31,9 +31,9 @@ public sealed class RunRecorder : ICarTape
             Distance = car.DistanceTravelled;
             return;
         }
-        var c = CarCommands.Read(car, gm);
+        var c = CarCommands.Read(car, gm, out float side);
         if (Tape.Ticks == 0 && (c & CarCommand.Driving) == 0) return;
-        Tape.Add(c);
+        Tape.Add(c, side);
     }
 
     /// <summary>The finished run as a replay of <paramref name="level"/> with <paramref name="car"/>.</summary>

@@ -57,7 +57,7 @@ public static partial class GamePlayScene
         world.Create(nameof(gameManager)).Add(gm);
         Cameras(world, players, hud.CameraSlot);
         if (!replaying) GhostRace(world, level, players, hud, dialogs.Complete);
-        world.Create(nameof(DesktopDriving)).Add(new DesktopDriving());
+        world.Create(nameof(DesktopDriving)).Add(new DesktopDriving { Lanes = level.Lanes, LaneCenter = level.LaneCenter });
         var habits = world.Create(nameof(FocusPause));
         habits.Add(new FocusPause { Running = () => DesktopDriving.CanPause(gm), Pause = gm.PauseAway });
         habits.Add(new CursorHider { Driving = () => DesktopDriving.CanPause(gm) });

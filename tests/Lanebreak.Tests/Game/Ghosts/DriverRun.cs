@@ -1,4 +1,5 @@
 using Lanebreak.Ghosts;
+using Lanebreak.Keys;
 using Lanebreak.Level;
 using Lanebreak.Scenes;
 
@@ -13,9 +14,15 @@ namespace Lanebreak.Tests.Game;
 /// </summary>
 internal sealed record DriverRun(Replay Replay, int RaceTicks, float Distance, string CompleteTime)
 {
-    public static DriverRun Drive(int level, int car, float[]? frames = null, int seed = 1, bool crashFirst = false)
+    public static DriverRun Drive(int level, int car, float[]? frames = null, int seed = 1, bool crashFirst = false, SteeringMode? steering = null)
     {
         using var f = new GamePlayFixture(equipped: car, level: level);
+        if (steering is { } mode)
+        {
+            f.World.Saved().Steering = mode;
+            f.World.Scenes.LoadNow(GamePlayScene.Name);
+            f.Step(2);
+        }
         return Drive(f, frames, seed, crashFirst);
     }
 

@@ -4,7 +4,7 @@ namespace Lanebreak.Tests.Game;
 
 public sealed class ReplayFileTests
 {
-    /// <summary>A small replay with runs short and long (one, two and three bytes of length) and every command bit.</summary>
+    /// <summary>A small replay with runs short and long (one, two and three bytes of length), every command bit and an exact sideways speed.</summary>
     internal static Replay Sample()
     {
         var tape = new RunTape(2);
@@ -12,9 +12,10 @@ public sealed class ReplayFileTests
         tape.Add(CarCommand.Driving, 100);
         tape.Add(CarCommand.Driving | CarCommand.Left | CarCommand.Boost, 200);
         tape.Add(CarCommand.Driving | CarCommand.Right | CarCommand.Brake, 20_000);
+        tape.Add(CarCommand.Driving | CarCommand.Left | CarCommand.Exact, 1, -2.75f);
         tape.Add(CarCommand.Driving | CarCommand.Failed, 90);
         tape.Add(CarCommand.Driving, 1);
-        return new Replay(7, 2, 0x0123456789ABCDEFUL, -5, 0.02f, 20_301, 1234.5f, tape);
+        return new Replay(7, 2, 0x0123456789ABCDEFUL, -5, 0.02f, 20_302, 1234.5f, tape);
     }
 
     [Fact]
@@ -27,6 +28,7 @@ public sealed class ReplayFileTests
         Assert.Equal((r.Level, r.Car, r.LayoutHash, r.Seed, r.PhysicsStep, r.RaceTicks, r.Distance), (read.Level, read.Car, read.LayoutHash, read.Seed, read.PhysicsStep, read.RaceTicks, read.Distance));
         Assert.Equal(ReplayTests.Commands(r.Tape), ReplayTests.Commands(read.Tape));
         Assert.Equal(r.Tape.RunCount, read.Tape.RunCount);
+        Assert.Equal(Enumerable.Range(0, r.Tape.RunCount).Select(r.Tape.RunSideways), Enumerable.Range(0, read.Tape.RunCount).Select(read.Tape.RunSideways));
     }
 
     [Fact]

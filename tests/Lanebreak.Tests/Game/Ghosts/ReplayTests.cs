@@ -1,4 +1,5 @@
 using Lanebreak.Ghosts;
+using Lanebreak.Keys;
 using Lanebreak.Level;
 using Xunit.Abstractions;
 
@@ -59,7 +60,7 @@ public sealed class ReplayTests
     {
         var all = new List<CarCommand>();
         var r = tape.Read();
-        while (r.Next(out var c)) all.Add(c);
+        while (r.Next(out var c, out _)) all.Add(c);
         return all;
     }
 }
