@@ -21,6 +21,7 @@ public sealed class AppHost : IDisposable
     readonly List<Action> laterWork = new();
     readonly Func<IGameWindow?>? windowFactory;
     readonly string? startError;
+    readonly int startErrorCode = 1;
     volatile bool stopRequested;
     bool ran;
     IAdClock? adClock;
@@ -34,7 +35,14 @@ public sealed class AppHost : IDisposable
         this.windowFactory = windowFactory;
         try
         {
-            Log = new Log(toStderr: true, filePath: options.LogFile);
+            if (LaunchFiles.Problem(options) is { } clash)
+            {
+                // Told before the log is opened: opening it empties the file.
+                Log = new Log(toStderr: true);
+                startError = clash;
+                startErrorCode = 2;
+            }
+            else Log = new Log(toStderr: true, filePath: options.LogFile);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
@@ -106,7 +114,7 @@ public sealed class AppHost : IDisposable
         if (startError is not null)
         {
             Log.Error(startError);
-            return 1;
+            return startErrorCode;
         }
 
         string[]? scriptLines = null;
@@ -261,17 +269,18 @@ public sealed class AppHost : IDisposable
             Prefs = prefs,
             Services = services,
         });
-        world.Ads = MakeAds(headless, seed);
+        world.Ads = MakeAds(headless, seed, prefs);
         return world;
     }
 
     /// <summary>The simulated ad network for --ads; none when it is off. Headless it runs on virtual
-    /// time that the loop moves by each frame's step, so a seeded run answers the same every time.</summary>
-    AdService? MakeAds(bool headless, int seed)
+    /// time that the loop moves by each frame's step, so a seeded run answers the same every time. The
+    /// interstitial cap counts across launches, from the wall-clock time kept in the saved state.</summary>
+    AdService? MakeAds(bool headless, int seed, Preferences prefs)
     {
         if (Options.Ads == AdServiceMode.Off) return null;
         adClock = headless ? new ManualAdClock() : new RealAdClock();
-        return new AdService(adClock, Log, new AdServiceOptions { Mode = Options.Ads, Seed = seed });
+        return new AdService(adClock, Log, new AdServiceOptions { Mode = Options.Ads, Seed = seed, Memory = new PrefsAdMemory(prefs) });
     }
 
     int LoadFirstScene(World world)

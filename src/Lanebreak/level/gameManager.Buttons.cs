@@ -26,7 +26,7 @@ public sealed partial class gameManager
         World.Clock.TimeScale = 0f;
         IsPause = true;
         IsGameStart = false;
-        DialogAt(0)?.SetActive(true);
+        DialogAt(LevelDialog.Pause)?.SetActive(true);
         ResumeCounter = 3f;
         hud?.SetActive(false);
         World.Audio.ListenerVolume = 0f;
@@ -41,12 +41,13 @@ public sealed partial class gameManager
         IsPause = false;
         ResumeMusic();
         World.Audio.ListenerVolume = 1f;
-        DialogAt(0)?.SetActive(false);
+        DialogAt(LevelDialog.Pause)?.SetActive(false);
         RequestAd(adLocation.Resume);
     }
 
     public void Next()
     {
+        LeaveRun();
         RequestAd(adLocation.Loading);
         LoadScene(World.Scenes.ActiveName);
         World.Clock.TimeScale = 1f;
@@ -54,6 +55,7 @@ public sealed partial class gameManager
 
     public void Retry()
     {
+        LeaveRun();
         World.Clock.TimeScale = 1f;
         LoadScene(PlayScene);
         World.Clock.TimeScale = 1f;
@@ -61,6 +63,7 @@ public sealed partial class gameManager
 
     public void Menu()
     {
+        LeaveRun();
         World.Clock.TimeScale = 1f;
         RequestAd(adLocation.Loading);
         World.Audio.ListenerVolume = 1f;

@@ -1,3 +1,4 @@
+using Lanebreak.Ads;
 using Lanebreak.Engine;
 
 namespace Lanebreak.Level;
@@ -15,10 +16,17 @@ public sealed partial class gameManager
         else ShowRewardedAd();
     }
 
-    public void VideoNo() => DialogAt(1)?.SetActive(false);
+    public void VideoNo() => DialogAt(LevelDialog.VideoOffer)?.SetActive(false);
 
     /// <summary>The player takes the video: the hurdle group that was hit goes, the countdown is rearmed.</summary>
     public void VideoYes()
+    {
+        ClearCrash();
+        Ads?.ShowRewardedVideo();
+    }
+
+    // What the video buys before it plays: the hurdle group that was hit goes and the countdown is rearmed.
+    void ClearCrash()
     {
         var car = CarController.Instance;
         if (car.IsLive() && car.CollidedObject is { } hit) hit.SetActive(false);
@@ -27,7 +35,13 @@ public sealed partial class gameManager
         FirstTimeTimer = false;
         IsCounterStart = false;
         IsOnce = false;
-        Ads?.ShowRewardedVideo();
+    }
+
+    /// <summary>A replay's continue: what the run's watched video gave it, without a video.</summary>
+    public void ReplayContinue()
+    {
+        ClearCrash();
+        OnReward();
     }
 
     public void RewardSuccessfull()
@@ -36,9 +50,9 @@ public sealed partial class gameManager
         Ads?.HideBanner();
     }
 
-    public void RewardFailed() => DialogAt(2)?.SetActive(true);
+    public void RewardFailed() => DialogAt(LevelDialog.NoVideo)?.SetActive(true);
 
-    public void Ok_I_Connection() => DialogAt(2)?.SetActive(false);
+    public void Ok_I_Connection() => DialogAt(LevelDialog.NoVideo)?.SetActive(false);
 
     /// <summary>How close behind the car the follow camera comes after a rewarded continue.</summary>
     internal const float CameraDistanceAfterReward = 8.5f;
@@ -49,6 +63,7 @@ public sealed partial class gameManager
         // A failure sequence still waiting would freeze the continued run; this continue ends it.
         StopRoutine(FailureSequence);
         failurePaid = false;
+        AdsManager.instance.Live()?.DropHeldInterstitial();
 
         Objective_Dialouge?.SetActive(true);
         TimeUi?.SetActive(false);

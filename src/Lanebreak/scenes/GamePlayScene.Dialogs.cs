@@ -1,3 +1,4 @@
+using System.Numerics;
 using Lanebreak.Art;
 using Lanebreak.Engine;
 using Lanebreak.Level;
@@ -10,7 +11,7 @@ public static partial class GamePlayScene
 {
     /// <summary>The objective, the four dialogs by their fixed index, the level-complete dialog, and the labels they show.</summary>
     readonly record struct DialogParts(SceneObject Objective, SceneObject?[] Dialogs, Label FailDistance, Label FailTotal, Label FailCash, SceneObject FailContinue,
-        SceneObject Complete, Label CompleteDistance, Label CompleteTime, Label CompleteCash, Label CompleteTotalCash, Label CompleteTotalDistance);
+        CompleteParts Complete);
 
     /// <summary>
     /// The objective and the dialogs. The level-failed dialog comes first in the hierarchy, so the
@@ -18,115 +19,154 @@ public static partial class GamePlayScene
     /// </summary>
     static DialogParts Dialogs(SceneObject canvas, gameManager gm, string objective, string hint, bool lastLevel)
     {
-        var dialogs = new SceneObject?[4];
+        var dialogs = new SceneObject?[LevelDialog.Count];
         var (failed, failDistance, failTotal, failCash, failContinue) = LevelFailed(canvas, gm);
-        dialogs[3] = failed;
-        dialogs[0] = PauseDialog(canvas, gm);
-        dialogs[1] = VideoOffer(canvas, gm);
-        dialogs[2] = ConnectionFailure(canvas, gm);
+        dialogs[LevelDialog.Failed] = failed;
+        dialogs[LevelDialog.Pause] = PauseDialog(canvas, gm);
+        dialogs[LevelDialog.VideoOffer] = VideoOffer(canvas, gm);
+        dialogs[LevelDialog.NoVideo] = ConnectionFailure(canvas, gm);
         var complete = LevelCompleted(canvas, gm, lastLevel);
-        return new DialogParts(Objective(canvas, gm, objective, hint), dialogs, failDistance, failTotal, failCash, failContinue,
-            complete.Root, complete.Distance, complete.Time, complete.Cash, complete.TotalCash, complete.TotalDistance);
+        return new DialogParts(Objective(canvas, gm, objective, hint), dialogs, failDistance, failTotal, failCash, failContinue, complete);
     }
+
+    /// <summary>A text line of a dialog, as wide as the card leaves it and taller when a larger text needs it.</summary>
+    static Label Line(SceneObject body, string name, string text, float size, Rgba color, float w, float h) =>
+        Fit(Text(body, name, text, size, color, Sized(w, h)), w, h);
 
     static SceneObject Objective(SceneObject canvas, gameManager gm, string objective, string hint)
     {
-        var card = Dialog(canvas, nameof(gameManager.Objective_Dialouge), "OBJECTIVE", 800f, 380f, CardEdge);
-        Text(card, "ObjectiveText", objective, 26f, Rgba.White, TopLeft(40f, 92f, 720f, 110f));
-        Text(card, "LevelHint", hint, 22f, Palette.LaneYellow, TopLeft(40f, 204f, 720f, 40f));
-        Text(card, "ObjectiveHint", "ARROWS / A D steer   SPACE brake   W boost   P pause", 18f, CaptionInk, TopLeft(40f, 262f, 720f, 26f));
-        var go = ClickButton(card, nameof(gameManager.OK_Objective), "GO!", Go, Centered(0f, 140f, 240f, 66f), gm.OK_Objective, UiGlyph.Play);
-        Panel(DialogRoot(card), go);
-        return DialogRoot(card);
+        var body = Dialog(canvas, nameof(gameManager.Objective_Dialouge), "OBJECTIVE", 800f, 380f, CardEdge, top: 14f);
+        Line(body, "ObjectiveText", objective, 26f, Rgba.White, 720f, 110f);
+        SpaceBefore(Line(body, "LevelHint", hint, 22f, Palette.LaneYellow, 720f, 40f).Object, 2f);
+        SpaceBefore(Line(body, "ObjectiveHint", "ARROWS / A D steer   SPACE brake   W boost   P pause", 18f, CaptionInk, 720f, 26f).Object, 18f);
+        var go = ClickButton(body, nameof(gameManager.OK_Objective), "GO!", Go, Sized(240f, 66f), gm.OK_Objective, UiGlyph.Play);
+        SpaceBefore(go.Object, 9f);
+        Panel(DialogRoot(body), go);
+        return DialogRoot(body);
     }
+
+    /// <summary>A dialog's buttons one under another, each <paramref name="w"/> by <paramref name="h"/>.</summary>
+    static Button Choice(SceneObject body, string name, string caption, Rgba color, Action act, UiGlyph glyph, float w = 340f, float h = 70f) =>
+        ClickButton(body, name, caption, color, Sized(w, h), act, glyph);
 
     static SceneObject PauseDialog(SceneObject canvas, gameManager gm)
     {
-        var card = Dialog(canvas, "Dialogs0", "PAUSED", 520f, 400f, Neutral);
-        var resume = ClickButton(card, nameof(gameManager.Resume), "RESUME", Go, Centered(0f, -60f, 340f, 70f), gm.Resume, UiGlyph.Play);
-        Panel(DialogRoot(card), resume, back: resume);
-        ClickButton(card, nameof(gameManager.Retry), "RETRY", Neutral, Centered(0f, 30f, 340f, 70f), gm.Retry, UiGlyph.Retry);
-        ClickButton(card, nameof(gameManager.Menu), "MENU", Neutral, Centered(0f, 120f, 340f, 70f), gm.Menu, UiGlyph.Home);
-        return Hidden(card);
+        var body = Dialog(canvas, "Dialogs" + LevelDialog.Pause, "PAUSED", 520f, 400f, Neutral, top: 27f, spacing: 20f);
+        var resume = Choice(body, nameof(gameManager.Resume), "RESUME", Go, gm.Resume, UiGlyph.Play);
+        Panel(DialogRoot(body), resume, back: resume);
+        Choice(body, nameof(gameManager.Retry), "RETRY", Neutral, gm.Retry, UiGlyph.Retry);
+        Choice(body, nameof(gameManager.Menu), "MENU", Neutral, gm.Menu, UiGlyph.Home);
+        return Hidden(body);
     }
 
     static SceneObject VideoOffer(SceneObject canvas, gameManager gm)
     {
-        var card = Dialog(canvas, "Dialogs1", "CONTINUE?", 600f, 340f, NosBlue);
-        Text(card, "OfferText", "Watch a short video to clear the hurdle\nand carry on from where you crashed.", 26f, Rgba.White, TopLeft(30f, 96f, 540f, 110f));
-        var watch = ClickButton(card, nameof(gameManager.VideoYes), "WATCH", Go, Centered(-140f, 110f, 240f, 66f), gm.VideoYes, UiGlyph.Play);
-        var no = ClickButton(card, nameof(gameManager.VideoNo), "NO THANKS", Neutral, Centered(140f, 110f, 240f, 66f), gm.VideoNo, UiGlyph.Close);
-        Panel(DialogRoot(card), watch, back: no).IgnoreKeysFor = UnderHandsSeconds; // it opens at the crash
-        return Hidden(card);
+        var body = Dialog(canvas, "Dialogs" + LevelDialog.VideoOffer, "CONTINUE?", 600f, 340f, NosBlue);
+        Line(body, "OfferText", "Watch a short video to clear the hurdle\nand carry on from where you crashed.", 26f, Rgba.White, 540f, 110f);
+        var buttons = SpaceBefore(Pair(body, "OfferButtons", 40f), 41f);
+        var watch = ClickButton(buttons, nameof(gameManager.VideoYes), "WATCH", Go, Sized(240f, 66f), gm.VideoYes, UiGlyph.Play);
+        var no = ClickButton(buttons, nameof(gameManager.VideoNo), "NO THANKS", Neutral, Sized(240f, 66f), gm.VideoNo, UiGlyph.Close);
+        Panel(DialogRoot(body), watch, back: no).IgnoreKeysFor = UnderHandsSeconds; // it opens at the crash
+        return Hidden(body);
     }
 
     static SceneObject ConnectionFailure(SceneObject canvas, gameManager gm)
     {
-        var card = Dialog(canvas, "Dialogs2", "NO VIDEO", 560f, 300f, Stop);
-        Text(card, "ConnectionText", "No video is available right now.\nCheck your connection and try again.", 26f, Rgba.White, TopLeft(30f, 96f, 500f, 100f));
-        var ok = ClickButton(card, nameof(gameManager.Ok_I_Connection), "OK", Neutral, Centered(0f, 95f, 220f, 62f), gm.Ok_I_Connection, UiGlyph.Check);
-        Panel(DialogRoot(card), ok, back: ok).IgnoreKeysFor = UnderHandsSeconds;
-        return Hidden(card);
+        var body = Dialog(canvas, "Dialogs" + LevelDialog.NoVideo, "NO VIDEO", 560f, 300f, Stop, spacing: 18f);
+        Line(body, "ConnectionText", "No video is available right now.\nCheck your connection and try again.", 26f, Rgba.White, 500f, 100f);
+        var ok = ClickButton(body, nameof(gameManager.Ok_I_Connection), "OK", Neutral, Sized(220f, 62f), gm.Ok_I_Connection, UiGlyph.Check);
+        Panel(DialogRoot(body), ok, back: ok).IgnoreKeysFor = UnderHandsSeconds;
+        return Hidden(body);
     }
 
     static (SceneObject Root, Label Distance, Label Total, Label Cash, SceneObject Continue) LevelFailed(SceneObject canvas, gameManager gm)
     {
-        var card = Dialog(canvas, "Dialogs3", "LEVEL FAILED", 700f, 520f, Stop);
-        var distance = ResultRow(card, 0, "DISTANCE", nameof(gameManager.LevelFailDistanceCounter), "M", Rgba.White);
-        var total = ResultRow(card, 1, "TOTAL DISTANCE", nameof(gameManager.TotalDistanceCounter), "M", CaptionInk);
-        var cash = ResultRow(card, 2, "CASH EARNED", nameof(gameManager.CoinsEarn), "", Palette.Gold);
-        CoinIcon(card, 2);
+        var body = Dialog(canvas, "Dialogs" + LevelDialog.Failed, "LEVEL FAILED", 700f, 520f, Stop, spacing: 41f);
+        var rows = Column(body, "Results", Sized(620f, 0f), spacing: 12f);
+        Fit(rows, 620f, 0f);
+        var distance = ResultRow(rows, 0, "DISTANCE", nameof(gameManager.LevelFailDistanceCounter), "M", Rgba.White);
+        var total = ResultRow(rows, 1, "TOTAL DISTANCE", nameof(gameManager.TotalDistanceCounter), "M", CaptionInk);
+        var cash = ResultRow(rows, 2, "CASH EARNED", nameof(gameManager.CoinsEarn), "", Palette.Gold, coin: true);
 
+        var choices = Element(body, "Choices", Sized(630f, 146f));
+        choices.Add(new GridLayout { Columns = [LayoutSize.Content(300f), LayoutSize.Content(300f)], Spacing = new(30f, 14f) });
+        Fit(choices, 0f, 0f);
         // No back action: Escape must not throw the run away.
-        var carryOn = ClickButton(card, nameof(gameManager.Continue), "CONTINUE", Go, Centered(-165f, 120f, 300f, 66f), gm.Continue, UiGlyph.Play);
-        Panel(DialogRoot(card), carryOn).IgnoreKeysFor = UnderHandsSeconds;
-        ClickButton(card, nameof(gameManager.Next), "NEXT", Neutral, Centered(165f, 120f, 300f, 66f), gm.Next, UiGlyph.ArrowRight);
+        var carryOn = Choice(choices, nameof(gameManager.Continue), "CONTINUE", Go, gm.Continue, UiGlyph.Play, 300f, 66f);
+        Panel(DialogRoot(body), carryOn).IgnoreKeysFor = UnderHandsSeconds;
+        Choice(choices, nameof(gameManager.Next), "NEXT", Neutral, gm.Next, UiGlyph.ArrowRight, 300f, 66f);
         // The pause dialog's buttons hold these names already, so the later ones take a suffix.
-        ClickButton(card, nameof(gameManager.Retry) + "1", "RETRY", Neutral, Centered(-165f, 200f, 300f, 66f), gm.Retry, UiGlyph.Retry);
-        ClickButton(card, nameof(gameManager.Menu) + "1", "MENU", Neutral, Centered(165f, 200f, 300f, 66f), gm.Menu, UiGlyph.Home);
-        return (Hidden(card), distance, total, cash, carryOn.Object);
+        Choice(choices, nameof(gameManager.Retry) + "1", "RETRY", Neutral, gm.Retry, UiGlyph.Retry, 300f, 66f);
+        Choice(choices, nameof(gameManager.Menu) + "1", "MENU", Neutral, gm.Menu, UiGlyph.Home, 300f, 66f);
+        return (Hidden(body), distance.Value, total.Value, cash.Value, carryOn.Object);
     }
 
-    /// <summary>The finish: the run's distance and time, the cash it earned, the new totals, and where to go next.</summary>
-    static (SceneObject Root, Label Distance, Label Time, Label Cash, Label TotalCash, Label TotalDistance) LevelCompleted(SceneObject canvas, gameManager gm, bool lastLevel)
+    /// <summary>
+    /// The finish: the run's distance and time (and the gap to the ghost at the line), its best with
+    /// its medal, the cash it earned, the new totals, and where to go next.
+    /// </summary>
+    static CompleteParts LevelCompleted(SceneObject canvas, gameManager gm, bool lastLevel)
     {
-        var card = Dialog(canvas, nameof(gameManager.LevelComplete_Dialouge), "LEVEL COMPLETE", 700f, 600f, Go);
-        var distance = ResultRow(card, 0, "DISTANCE", nameof(gameManager.CompleteDistance), "M", Rgba.White, rowHeight: 64f);
-        var time = ResultRow(card, 1, "TIME", nameof(gameManager.CompleteTime), "", Rgba.White, rowHeight: 64f);
-        var cash = ResultRow(card, 2, "CASH EARNED", nameof(gameManager.CompleteCash), "", Palette.Gold, rowHeight: 64f);
-        CoinIcon(card, 2, rowHeight: 64f);
-        var totalCash = ResultRow(card, 3, "TOTAL CASH", nameof(gameManager.CompleteTotalCash), "", CaptionInk, rowHeight: 64f);
-        var totalDistance = ResultRow(card, 4, "TOTAL DISTANCE", nameof(gameManager.CompleteTotalDistance), "M", CaptionInk, rowHeight: 64f);
+        const float rowHeight = 46f;
+        var body = Dialog(canvas, nameof(gameManager.LevelComplete_Dialouge), "LEVEL COMPLETE", 700f, 600f, Go, spacing: 25f);
+        var rows = Column(body, "Results", Sized(620f, 0f), spacing: 8f);
+        Fit(rows, 620f, 0f);
+        var distance = ResultRow(rows, 0, "DISTANCE", nameof(gameManager.CompleteDistance), "M", Rgba.White, rowHeight);
+        var time = ResultRow(rows, 1, "TIME", nameof(gameManager.CompleteTime), "", Rgba.White, rowHeight, aside: "CompleteGap");
+        var best = ResultRow(rows, 2, "BEST", "CompleteBest", "", Gold, rowHeight, aside: "CompleteMedal");
+        var cash = ResultRow(rows, 3, "CASH EARNED", nameof(gameManager.CompleteCash), "", Palette.Gold, rowHeight, coin: true);
+        var totalCash = ResultRow(rows, 4, "TOTAL CASH", nameof(gameManager.CompleteTotalCash), "", CaptionInk, rowHeight);
+        var totalDistance = ResultRow(rows, 5, "TOTAL DISTANCE", nameof(gameManager.CompleteTotalDistance), "M", CaptionInk, rowHeight);
+        var newBest = NewBestBadge(body);
+
+        var choices = Column(body, "Choices", Sized(420f, 0f), spacing: 16f, across: UiAlign.Center);
+        Fit(choices, 0f, 0f);
         // After the last level there is no next one: the same button leads home, and says so.
-        ClickButton(card, nameof(gameManager.NextLevel), lastLevel ? "ALL DONE: MENU" : "NEXT LEVEL", Go, Centered(0f, 160f, 420f, 62f), gm.NextLevel, lastLevel ? UiGlyph.Home : UiGlyph.ArrowRight);
-        ClickButton(card, nameof(gameManager.Retry) + "2", "RETRY", Neutral, Centered(-110f, 238f, 200f, 62f), gm.Retry, UiGlyph.Retry);
-        ClickButton(card, nameof(gameManager.Menu) + "2", "MENU", Neutral, Centered(110f, 238f, 200f, 62f), gm.Menu, UiGlyph.Home);
-        Panel(DialogRoot(card)).IgnoreKeysFor = UnderHandsSeconds; // the car may still be boosting
-        return (Hidden(card), distance, time, cash, totalCash, totalDistance);
+        Choice(choices, nameof(gameManager.NextLevel), lastLevel ? "ALL DONE: MENU" : "NEXT LEVEL", Go, gm.NextLevel, lastLevel ? UiGlyph.Home : UiGlyph.ArrowRight, 420f, 62f);
+        var others = Pair(choices, "Others", 20f);
+        // Retrying races the best anyway; this one says so, straight from the finish.
+        Choice(others, "RaceGhost", "RACE GHOST", Neutral, gm.Retry, UiGlyph.Retry, 220f, 62f);
+        Choice(others, nameof(gameManager.Retry) + "2", "RETRY", Neutral, gm.Retry, UiGlyph.Retry, 180f, 62f);
+        Choice(others, nameof(gameManager.Menu) + "2", "MENU", Neutral, gm.Menu, UiGlyph.Home, 180f, 62f);
+        Panel(DialogRoot(body)).IgnoreKeysFor = UnderHandsSeconds; // the car may still be boosting
+        return new CompleteParts(Hidden(body), distance.Value, time.Value, cash.Value, totalCash.Value, totalDistance.Value, time.Aside!, best.Value, best.Aside!, newBest);
     }
 
-    static Label ResultRow(SceneObject card, int row, string caption, string name, string unit, Rgba color, float rowHeight = 74f)
+    /// <summary>The level-complete dialog and the labels the level controller and the ghost fill in.</summary>
+    readonly record struct CompleteParts(SceneObject Root, Label Distance, Label Time, Label Cash, Label TotalCash, Label TotalDistance,
+        Label Gap, Label Best, Label Medal, SceneObject NewBest);
+
+    /// <summary>A gold "NEW BEST" at the right of the card's title, shown when the run beat the level's best.</summary>
+    static SceneObject NewBestBadge(SceneObject body)
     {
-        float y = 96f + row * rowHeight;
-        float h = rowHeight - 12f;
-        Element(card, "Row" + row, TopLeft(40f, y, 620f, h), new Rgba(1f, 1f, 1f, 0.06f), takesPresses: false);
-        Text(card, "Caption" + row, caption, 26f, CaptionInk, TopLeft(60f, y, 300f, h), TextAlignment.MiddleLeft);
-        var value = Text(card, name, "0", 38f, color, TopLeft(360f, y, unit.Length > 0 ? 230f : 236f, h), TextAlignment.MiddleRight);
-        if (unit.Length > 0) Text(card, "Unit" + row, unit, 26f, CaptionInk, TopLeft(600f, y, 50f, h), TextAlignment.MiddleLeft);
-        return value;
+        var bar = body.Parent!.FindChild("TitleBar")!;
+        var badge = Element(bar, "NewBest", UiRect.At(new Vector2(1f, 0.5f), new Vector2(-16f, 0f), new Vector2(136f, 42f), new Vector2(1f, 0.5f)), Gold, takesPresses: false);
+        Text(badge, "NewBestText", "NEW BEST", 22f, InkOn(Gold), UiRect.Stretch());
+        badge.SetActive(false);
+        return badge;
     }
 
-    static void CoinIcon(SceneObject card, int row, float rowHeight = 74f)
+    /// <summary>
+    /// A result line: its caption at the left, its value at the right, then its unit or a coin; with
+    /// <paramref name="aside"/>, a smaller label of that name between the two.
+    /// </summary>
+    static (Label Value, Label? Aside) ResultRow(SceneObject rows, int row, string caption, string name, string unit, Rgba color, float rowHeight = 62f, bool coin = false, string? aside = null)
     {
-        float y = 96f + row * rowHeight + (rowHeight - 12f - 44f) * 0.5f;
-        var coin = Element(card, "CoinIcon", TopLeft(604f, y, 44f, 44f));
-        coin.Add(new Image { Color = Palette.Gold, Glyph = UiGlyph.Coin, RaycastTarget = false });
+        var line = Row(rows, "Row" + row, Sized(620f, rowHeight), padding: new UiInsets(20f, 0f, unit.Length > 0 ? 10f : 12f, 0f), fill: new Rgba(1f, 1f, 1f, 0.06f));
+        Fit(line, 620f, rowHeight);
+        float captionWidth = aside is null ? 300f : 120f;
+        Fit(Text(line, "Caption" + row, caption, 26f, CaptionInk, Sized(captionWidth, rowHeight), TextAlignment.MiddleLeft), captionWidth, rowHeight);
+        Label? beside = aside is null ? null : Fit(Text(line, aside, "", 24f, Rgba.White, Sized(180f, rowHeight), TextAlignment.MiddleLeft), 180f, rowHeight);
+        var value = Fit(Text(line, name, "0", 38f, color, Sized(0f, rowHeight), TextAlignment.MiddleRight), unit.Length > 0 ? 230f : 236f, rowHeight);
+        if (unit.Length > 0) SpaceBefore(Text(line, "Unit" + row, unit, 26f, CaptionInk, Sized(50f, rowHeight), TextAlignment.MiddleLeft).Object, 10f, vertical: false);
+        else if (coin) SpaceBefore(MainMenuScene.Coin(line, "CoinIcon", Sized(44f, 44f)), 8f, vertical: false);
+        return (value, beside);
     }
 
-    /// <summary>Hides a dialog built by <see cref="Dialog"/> (its root is the backdrop two levels up).</summary>
-    static SceneObject Hidden(SceneObject card)
+    /// <summary>Hides a dialog built by <see cref="Dialog"/>, given its body; returns its root (the backdrop).</summary>
+    static SceneObject Hidden(SceneObject body)
     {
-        var root = DialogRoot(card);
+        var root = DialogRoot(body);
         root.SetActive(false);
         return root;
     }

@@ -48,6 +48,8 @@ public static partial class MainMenuScene
         var title = Element(hud, "HangarTitle", TopLeft(40f, 66f, 330f, 86f), Plate, takesPresses: false);
         Text(title, "HangarCaption", "HANGAR", 56f, Rgba.White, UiRect.Stretch());
         jet.totalCashText = CashPlate(hud, "HangarCash", readout: true);
+        // How the car shown drives, under the cash.
+        RatingsPlate(hud, "HangarRatings", UiRect.At(new(1f, 0f), new(-40f, 192f), Vector2.Zero, new(1f, 0f)), n, () => jet.arrayIndex);
 
         var info = Element(hud, "HangarCarInfo", UiRect.At(new(0.5f, 0f), new(0f, 66f), new(460f, 112f), new(0.5f, 0f)), Plate, takesPresses: false);
         var name = Text(info, "HangarCarName", jet.ModelSpecs[equipped].Name, 44f, Rgba.White, TopLeft(0f, 6f, 460f, 56f));
@@ -78,19 +80,15 @@ public static partial class MainMenuScene
     /// <summary>Confirm the purchase or say the cash is short; returns the confirmation's question.</summary>
     static Label HangarDialogs(SceneObject panel, JetSelection jet)
     {
-        var confirm = Dialog(panel, "HangarConfirmBuy", "BUY THIS CAR?", 620f, 320f, Gold);
-        var question = Text(confirm, "HangarConfirmText", "", 28f, Rgba.White, TopLeft(20f, 100f, 580f, 80f));
-        var yes = ClickButton(confirm, "HangarYes", "YES", Go, TopLeft(50f, 210f, 240f, 66f), jet.Yes, UiGlyph.Check);
-        var no = ClickButton(confirm, "HangarNo", "NO", Neutral, TopLeft(330f, 210f, 240f, 66f), jet.No, UiGlyph.Close);
-        jet.ConfirmBuy = Hidden(confirm, yes, no);
+        var confirm = ConfirmDialog(panel, "HangarConfirmBuy", "HangarConfirmText", "HangarYes", "HangarNo", jet.Yes, jet.No, out var yes, out var no);
+        jet.ConfirmBuy = Hidden(confirm.Body, yes, no);
 
-        var nec = Dialog(panel, "HangarNECMessage", "NOT ENOUGH CASH", 640f, 330f, Stop);
-        Text(nec, "HangarNECText", "Every metre you drive pays 2 cash.\nDrive a run or two and come back.", 26f, Rgba.White, TopLeft(20f, 96f, 600f, 110f));
-        var ok = ClickButton(nec, "HangarOK", "OK", Neutral, TopLeft(200f, 226f, 240f, 66f), jet.OKButton, UiGlyph.Check);
+        var nec = Message(panel, "HangarNECMessage", "NOT ENOUGH CASH", Stop, "HangarNECText",
+            "Every metre you drive pays 2 cash.\nDrive a run or two and come back.", "HangarOK", jet.OKButton, out var ok, tall: true);
         jet.NECMessage = Hidden(nec, ok, ok);
         // Up over where the control bar was, so the car in question still shows below.
-        foreach (var card in new[] { confirm, nec }) card.Parent!.Get<UiRect>()!.AnchoredPosition = new Vector2(0f, -DialogLift);
-        return question;
+        foreach (var dialog in new[] { jet.ConfirmBuy, jet.NECMessage }) dialog.Get<ColumnLayout>()!.Padding = new UiInsets(0f, 0f, 0f, 2f * DialogLift);
+        return confirm.Text;
     }
 
     /// <summary>Buy: the question names the car and its price, and the control bar steps aside while a dialog asks.</summary>
@@ -110,8 +108,7 @@ public static partial class MainMenuScene
     {
         step();
         name.Text = jet.ModelSpecs[jet.arrayIndex].Name;
-        var saved = jet.World.Saved();
-        if (saved.IsOwned(jet.arrayIndex) && saved.EquipedItem == jet.arrayIndex) jet.selectedButton?.SetActive(true);
+        GarageRow.BadgeOnEquipped(jet.World.Saved(), jet.arrayIndex, jet.selectedButton);
     };
 
     /// <summary>The hall with the cars in their bays, lamps over them and a jet parked at the far end.</summary>
