@@ -82,10 +82,12 @@ public sealed class TrafficPlanner
 
     /// <summary>
     /// The next row at a step; it keeps off the lanes in <paramref name="avoid"/> while others are free
-    /// (a trail of coins).
+    /// (a trail of coins), and off those in <paramref name="avoidFirst"/> (the lane the coins run in
+    /// now) before them.
     /// </summary>
-    public TrafficRow NextRow(int step, int avoid = 0)
+    public TrafficRow NextRow(int step, int avoid = 0, int avoidFirst = 0)
     {
+        avoid |= avoidFirst;
         // Lanes owed carried over from row to row (a car closes one, a car that moves over two), so a
         // step closes its share of the road, not a lucky draw, and what a row had to leave open for
         // the way through comes in the next.
@@ -96,7 +98,7 @@ public sealed class TrafficPlanner
         for (int c = 0; c < count; c++)
         {
             int free = AllLanes & ~taken;
-            taken |= Pick((free & ~avoid) != 0 ? free & ~avoid : free);
+            taken |= Pick((free & ~avoid) != 0 ? free & ~avoid : (free & ~avoidFirst) != 0 ? free & ~avoidFirst : free);
         }
 
         // Keep the way through: from each lane a bike may come from, one lane within reach stays open.
