@@ -111,6 +111,23 @@ public sealed class TrafficPlannerTests
         }
     }
 
+    /// <summary>The lane a stretch of coins runs in is kept off first: a row of three takes the next stretch's lane instead.</summary>
+    [Fact]
+    public void ARowKeepsOffTheLaneToAvoidFirst_EvenWhenItMustTakeAnotherToAvoid()
+    {
+        var planner = Planner(seed: 3);
+        int intoNext = 0;
+        for (int i = 0; i < 500; i++)
+        {
+            var row = planner.NextRow(Difficulty.Ceiling, avoid: 0b0010, avoidFirst: 0b0100);
+            Assert.False(TrafficPlanner.Has(row.Blocked, 2), $"row {i} took the stretch's lane");
+            if (!TrafficPlanner.Has(row.Blocked, 1)) continue;
+            Assert.Equal(0b1011, row.Blocked); // only a row of three, with the two others full
+            intoNext++;
+        }
+        Assert.True(intoNext > 0, "no row of three at the ceiling");
+    }
+
     [Theory]
     [InlineData(0b0001, 1, 0b0011)]
     [InlineData(0b0100, 1, 0b1110)]
