@@ -22,7 +22,8 @@ public sealed class StopSignalTests : IDisposable
         string script = Path.Combine(prefs.Path, "answer-and-stay.txt");
         File.WriteAllLines(script, new[] { "until Not_Agree 5", "click Not_Agree", "print-pref ConsentPanel", "wait 80000" });
         var psi = WindowProcess.StartInfo(WindowProcess.GameDll, "--headless", "--prefs", prefs.Path, "--script", script, "--seed", "3", "--stats");
-        using var game = Process.Start(psi)!;
+        // Whatever this suite was started with, the game starts as a terminal would start it.
+        using var game = Process.Start(Signals.WithDefaultAction(psi, signal))!;
         var output = new List<string>();
         var answered = new ManualResetEventSlim();
         game.OutputDataReceived += (_, e) =>
