@@ -7,6 +7,7 @@ namespace Lanebreak.Tests.Desktop;
 /// at the screen's size, and a resized window, each with the UI laid out for the new framebuffer.
 /// </summary>
 [Trait(TestGroups.Category, TestGroups.GameProcess)]
+[Collection(nameof(DesktopWindowTests))] // a game process of its own: runs beside the rest
 public sealed class DesktopWindowTests
 {
     static string Tool(string name) =>

@@ -7,6 +7,7 @@ namespace Lanebreak.Tests.Game;
 
 /// <summary>The shipped game as a child process, stopped the way a terminal (Ctrl+C) or a service manager stops it.</summary>
 [Trait(TestGroups.Category, TestGroups.GameProcess)]
+[Collection(nameof(StopSignalTests))] // a game process of its own: runs beside the rest
 public sealed class StopSignalTests : IDisposable
 {
     readonly PrefsTempFolder prefs = new();
