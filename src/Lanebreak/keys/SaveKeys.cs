@@ -39,6 +39,9 @@ public static class SaveKeys
     /// <summary>Which garage the main menu opens: <see cref="T:Lanebreak.Keys.GarageLook"/> values, absent the classic one.</summary>
     public const string GarageLook = "G_GarageLook";
 
+    /// <summary>How the keys and the gamepad steer: <see cref="T:Lanebreak.Keys.SteeringMode"/> values, absent by lane.</summary>
+    public const string Steering = "G_Steering";
+
     // Display: anti-aliasing (1 on, 0 off, absent automatic) and what the last window ran on; the
     // engine reads both before the window opens.
     public const string GAntiAliasing = AntiAliasing.SettingKey;

@@ -61,7 +61,7 @@ public sealed class GarageStepsTests
         Assert.True(Vector3.Distance(camera.Object.Position, there) < 0.05f, $"the camera is {Vector3.Distance(camera.Object.Position, there):0.00} from car 0's place");
     }
 
-    // The hangar shown again on a car bought meanwhile in the classic garage: DRIVE, not BUY.
+    // The hangar shown again on a car bought meanwhile in another garage: DRIVE, not BUY.
     [Fact]
     public void TheHangarShownAgainOnACarBoughtElsewhere_OffersDriveNotBuy()
     {
@@ -70,15 +70,7 @@ public sealed class GarageStepsTests
         Assert.True(f.Active("HangarBuy"));
         f.Click("HangarBack");
         f.Settle();
-        f.World.Saved().GarageLook = GarageLook.Classic; // the settings' choice
-        f.Click(nameof(MainMenuController.mainToStoreNext));
-        f.Settle();
-        f.Click("nextButton");
-        f.Click("buyButton");
-        f.Click("Yes");
-        f.Click(nameof(MainMenuController.storeToMainBack));
-        f.Settle();
-        f.World.Saved().GarageLook = GarageLook.Hangar;
+        f.World.Saved().SetOwned(1); // as a purchase in the classic garage or the showroom writes it
         f.Click(nameof(MainMenuController.mainToStoreNext));
         f.Settle();
 

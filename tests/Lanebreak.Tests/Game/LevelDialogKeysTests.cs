@@ -40,6 +40,25 @@ public sealed class LevelDialogKeysTests
         Assert.Empty(f.Errors);
     }
 
+    [Theory]
+    [InlineData("Escape")]
+    [InlineData("MENU")]
+    public void Objective_HasAWayBack_ItsMenuOrEscape_LeadsToTheMainMenu(string how)
+    {
+        using var f = new GamePlayFixture();
+        if (how == "Escape") Key(f, K.Escape);
+        else
+        {
+            Key(f, K.Right); // from GO! to MENU beside it
+            Assert.Equal("ObjectiveMenu", Focused(f));
+            Key(f, K.Enter);
+        }
+        Assert.False(f.Gm.IsCounterStart);
+        f.Seconds(1.2f);
+        Assert.Equal("MainMenu", f.World.Scenes.ActiveName);
+        Assert.Empty(f.Errors);
+    }
+
     [Fact]
     public void PauseDialog_EscapeResumes_SpacePressesWithoutBraking_ArrowsReachMenu()
     {
@@ -89,8 +108,9 @@ public sealed class LevelDialogKeysTests
         f.Step();
         Assert.True(f.Car.speed.X < 0f, "steering left");
         pad.SetAxis(PadAxis.LeftX, 0f);
-        f.Step();
-        Assert.Equal(0f, f.Car.speed.X);
+        // A push of the stick is one lane: the car slides on to the left lane's centre and stops there.
+        f.StepUntil(() => f.Car.speed.X == 0f, 1.5f, "the car to settle in the left lane");
+        Assert.Equal(f.Level.LaneCenter(0), f.Car.Object.Position.X, 0.01f);
 
         pad.SetAxis(PadAxis.LeftTrigger, 1f);
         f.Step();
