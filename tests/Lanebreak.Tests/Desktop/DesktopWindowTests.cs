@@ -47,7 +47,8 @@ public sealed class DesktopWindowTests
             var script = Path.Combine(dir.FullName, "full.txt");
             File.WriteAllLines(script, new[]
             {
-                "until MainPanel 8", "wait 2", $"screenshot {Shot("window")}",
+                // The main panel slides in frame by frame: on a busy machine that takes longer than at 60 Hz.
+                "until MainPanel 8", "wait 4", $"screenshot {Shot("window")}",
                 "key F11", "wait 1.5", $"screenshot {Shot("full")}",
                 "key F11", "wait 1.5", $"screenshot {Shot("back")}", "quit",
             });

@@ -61,6 +61,8 @@ public sealed class GameStaticsTests
     {
         (typeof(Meshes), typeof(Mesh), "meshes built on first use from code: the same in every run"),
         (typeof(HudText), typeof(string[]), "the run's number texts, made once: the same in every run"),
+        (typeof(Lanebreak.Ghosts.GhostText), typeof(string[]), "the ghost gap's texts, made once: the same in every run"),
+        (typeof(GameStatics), typeof(int), "how many worlds are set aside beside the game's own: each scope's end counts itself off"),
     };
 
     /// <summary>Every static field of the game that can change: not constant, not read-only, and not one of
