@@ -16,7 +16,7 @@ public static partial class GamePlayScene
     /// The objective and the dialogs. The level-failed dialog comes first in the hierarchy, so the
     /// video offer and the connection message it leads to draw on top of it.
     /// </summary>
-    static DialogParts Dialogs(SceneObject canvas, gameManager gm, string objective, string hint, bool lastLevel)
+    static DialogParts Dialogs(SceneObject canvas, gameManager gm, LevelLayout level, bool lastLevel)
     {
         var dialogs = new SceneObject?[LevelDialog.Count];
         var (failed, failDistance, failTotal, failCash, failContinue) = LevelFailed(canvas, gm);
@@ -25,7 +25,7 @@ public static partial class GamePlayScene
         dialogs[LevelDialog.VideoOffer] = VideoOffer(canvas, gm);
         dialogs[LevelDialog.NoVideo] = ConnectionFailure(canvas, gm);
         var complete = LevelCompleted(canvas, gm, lastLevel);
-        return new DialogParts(Objective(canvas, gm, objective, hint), dialogs, failDistance, failTotal, failCash, failContinue,
+        return new DialogParts(Objective(canvas, gm, level), dialogs, failDistance, failTotal, failCash, failContinue,
             complete.Root, complete.Distance, complete.Time, complete.Cash, complete.TotalCash, complete.TotalDistance);
     }
 
@@ -33,15 +33,17 @@ public static partial class GamePlayScene
     static Label Line(SceneObject body, string name, string text, float size, Rgba color, float w, float h) =>
         Fit(Text(body, name, text, size, color, Sized(w, h)), w, h);
 
-    static SceneObject Objective(SceneObject canvas, gameManager gm, string objective, string hint)
+    static SceneObject Objective(SceneObject canvas, gameManager gm, LevelLayout level)
     {
+        string objective = ObjectiveText(level), hint = level.Hint;
         var body = Dialog(canvas, nameof(gameManager.Objective_Dialouge), "OBJECTIVE", 800f, 380f, CardEdge, top: 14f);
-        Line(body, "ObjectiveText", objective, 26f, Rgba.White, 720f, 110f);
+        var text = Line(body, "ObjectiveText", objective, 26f, Rgba.White, 720f, 110f);
         SpaceBefore(Line(body, "LevelHint", hint, 22f, Palette.LaneYellow, 720f, 40f).Object, 2f);
         SpaceBefore(Line(body, "ObjectiveHint", "ARROWS / A D steer   SPACE brake   W boost   P pause", 18f, CaptionInk, 720f, 26f).Object, 18f);
         var go = ClickButton(body, nameof(gameManager.OK_Objective), "GO!", Go, Sized(240f, 66f), gm.OK_Objective, UiGlyph.Play);
         SpaceBefore(go.Object, 9f);
         Panel(DialogRoot(body), go);
+        DialogRoot(body).Add(new ObjectiveCard { Text = text, LevelNumber = level.Number, FinishAt = level.FinishAt, StartZ = StartZ, TimeLimit = level.TimeLimit });
         return DialogRoot(body);
     }
 
