@@ -39,6 +39,9 @@ public static class SaveKeys
     /// <summary>Which garage the main menu opens: <see cref="T:Lanebreak.Keys.GarageLook"/> values, absent the classic one.</summary>
     public const string GarageLook = "G_GarageLook";
 
+    /// <summary>1: no camera shake on a hit and no self-turning showcase camera; absent or 0 they move.</summary>
+    public const string ReducedMotion = "G_ReducedMotion";
+
     // Display: anti-aliasing (1 on, 0 off, absent automatic) and what the last window ran on; the
     // engine reads both before the window opens.
     public const string GAntiAliasing = AntiAliasing.SettingKey;

@@ -2,6 +2,7 @@ using System.Collections;
 using System.Numerics;
 using Lanebreak.Engine;
 using Lanebreak.Frontend;
+using Lanebreak.Keys;
 
 namespace Lanebreak.Level;
 
@@ -207,7 +208,7 @@ public sealed class CarController : BaseController
         CollidedObject = hit.Object.Parent;
         gm.Hit?.Play();
         gm.bgs?.Stop();
-        World.FindWithTag(Tags.MainCamera)?.Get<AnimationPlayer>()?.Play("CameraShake");
+        if (!World.Saved().ReducedMotion) World.FindWithTag(Tags.MainCamera)?.Get<AnimationPlayer>()?.Play("CameraShake");
         Sound?.Stop();
         SpawnAtAnchor(gm.Crash);
         gm.LevelFail();
