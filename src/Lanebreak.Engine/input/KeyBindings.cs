@@ -14,6 +14,9 @@ public sealed class KeyBindings
     /// <summary>The game has filled the table.</summary>
     public bool IsSet { get; private set; }
 
+    /// <summary>Counts the changes, so what shows the keys knows when to write them again.</summary>
+    public int Version { get; private set; }
+
     public Key Get(int action, int slot) =>
         action >= 0 && (uint)slot < PerAction && action * PerAction + slot < keys.Length ? keys[action * PerAction + slot] : Key.None;
 
@@ -25,6 +28,7 @@ public sealed class KeyBindings
         if (i >= keys.Length) Array.Resize(ref keys, Math.Max(keys.Length * 2, i + PerAction));
         keys[i] = key;
         IsSet = true;
+        Version++;
     }
 
     /// <summary>The action and slot <paramref name="key"/> is bound to, or (-1, -1).</summary>

@@ -39,8 +39,8 @@ public static class DriveInput
 
     public static bool BoostPressed(InputState i) => DriveKeys.Pressed(i, DriveAction.Boost) || i.Pad.WasPressed(PadButton.RightTrigger);
 
-    /// <summary>The camera key (C unless the player chose another).</summary>
-    public static bool CameraPressed(InputState i) => DriveKeys.Pressed(i, DriveAction.Camera);
+    /// <summary>The camera key (C unless the player chose another) or the pad's Y.</summary>
+    public static bool CameraPressed(InputState i) => DriveKeys.Pressed(i, DriveAction.Camera) || i.Pad.WasPressed(PadButton.Y);
 
     public static bool PausePressed(InputState i) => DriveKeys.Pressed(i, DriveAction.Pause) || i.WasPressed(Key.Escape) || i.Pad.WasPressed(PadButton.Start);
 

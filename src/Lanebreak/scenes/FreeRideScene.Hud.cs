@@ -20,7 +20,8 @@ public static partial class FreeRideScene
 
         var title = Panel(canvas, "Title", UiRect.At(Vector2.Zero, new Vector2(24f, TopRow), new Vector2(400f, 84f), Vector2.Zero), PanelColor);
         Text(title, "TitleText", "FREE RIDE", 40f, Rgba.White, new Vector2(0f, -12f));
-        Text(title, "HintText", "hold BRAKE or SPACE  -  C camera  -  P pause", 18f, Palette.LaneYellow, new Vector2(0f, 24f));
+        var hint = Text(title, "HintText", "", 18f, Palette.LaneYellow, new Vector2(0f, 24f));
+        hint.Object.Add(new ControlsHint { Target = hint, For = ControlsHint.Run.FreeRide });
 
         // The gauge: a dark track with the fill on top, above the brake button.
         var gaugePanel = Panel(canvas, "BrakeGauge", UiRect.At(new Vector2(1f, 1f), new Vector2(-24f, -190f), new Vector2(260f, 64f), new Vector2(1f, 1f)), PanelColor);
@@ -82,12 +83,12 @@ public static partial class FreeRideScene
         return o;
     }
 
-    static void Text(SceneObject parent, string name, string text, float size, Rgba color, Vector2 offset)
+    static Label Text(SceneObject parent, string name, string text, float size, Rgba color, Vector2 offset)
     {
         var o = parent.AddChild(name);
         var r = UiRect.Stretch();
         r.AnchoredPosition = offset;
         o.Add(r);
-        o.Add(new Label { Text = text, FontSize = size, Color = color });
+        return o.Add(new Label { Text = text, FontSize = size, Color = color });
     }
 }

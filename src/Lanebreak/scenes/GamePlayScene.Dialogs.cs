@@ -1,4 +1,5 @@
 using Lanebreak.Art;
+using Lanebreak.Controls;
 using Lanebreak.Engine;
 using Lanebreak.Level;
 
@@ -34,15 +35,20 @@ public static partial class GamePlayScene
         var card = Dialog(canvas, nameof(gameManager.Objective_Dialouge), "OBJECTIVE", 800f, 380f, CardEdge);
         Text(card, "ObjectiveText", objective, 26f, Rgba.White, TopLeft(40f, 92f, 720f, 110f));
         Text(card, "LevelHint", hint, 22f, Palette.LaneYellow, TopLeft(40f, 204f, 720f, 40f));
-        Text(card, "ObjectiveHint", "ARROWS / A D steer   SPACE brake   W boost   P pause", 18f, CaptionInk, TopLeft(40f, 262f, 720f, 26f));
+        Hint(Text(card, "ObjectiveHint", "", 18f, CaptionInk, TopLeft(40f, 262f, 720f, 26f)), ControlsHint.Run.Level);
         var go = ClickButton(card, nameof(gameManager.OK_Objective), "GO!", Go, Centered(0f, 140f, 240f, 66f), gm.OK_Objective, UiGlyph.Play);
         Panel(DialogRoot(card), go);
         return DialogRoot(card);
     }
 
+    /// <summary>Makes a label the hint of a run's controls, as the player has them.</summary>
+    internal static void Hint(Label label, ControlsHint.Run run, int lines = 1) =>
+        label.Object.Add(new ControlsHint { Target = label, For = run, Lines = lines });
+
     static SceneObject PauseDialog(SceneObject canvas, gameManager gm)
     {
-        var card = Dialog(canvas, "Dialogs0", "PAUSED", 520f, 400f, Neutral);
+        var card = Dialog(canvas, "Dialogs0", "PAUSED", 620f, 450f, Neutral);
+        Hint(Text(card, "PauseHint", "", 17f, CaptionInk, Centered(0f, 186f, 600f, 50f)), ControlsHint.Run.Level, lines: 2);
         var resume = ClickButton(card, nameof(gameManager.Resume), "RESUME", Go, Centered(0f, -60f, 340f, 70f), gm.Resume, UiGlyph.Play);
         Panel(DialogRoot(card), resume, back: resume);
         ClickButton(card, nameof(gameManager.Retry), "RETRY", Neutral, Centered(0f, 30f, 340f, 70f), gm.Retry, UiGlyph.Retry);
