@@ -338,6 +338,7 @@ public sealed class AppHost : IDisposable
     }
 
     WindowPlacement? placementSaved;
+    readonly DisplayFollower display = new();
 
     /// <summary>Keeps the window's place in the saves as it changes, so any way out of the game keeps it.</summary>
     void RememberPlacement(World world, IGameWindow window)
@@ -368,6 +369,7 @@ public sealed class AppHost : IDisposable
             if (window is not null)
             {
                 FullscreenKey(world.Input, window);
+                display.Follow(world, window);
                 FollowWindow(world.Input, window, script is not null);
             }
             float delta = window is null ? HeadlessStep : window.FrameSeconds;

@@ -62,11 +62,12 @@ public static class GameScenes
         scenes.StartScene = SplashScene.Name;
     }
 
-    // Every scene starts with the player's keys, as saved.
+    // Every scene starts with the player's keys and text size, as saved.
     static void Add(SceneDirector scenes, string name, int index, Action<World> build) =>
         scenes.Register(name, index, world =>
         {
             DriveKeys.Load(world);
+            world.Ui.TextScale = DisplaySettings.TextSize(world.Prefs);
             build(world);
         });
 }
