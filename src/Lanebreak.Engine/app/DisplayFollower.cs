@@ -32,7 +32,8 @@ internal sealed class DisplayFollower
         if (aa != antiAliasing)
         {
             antiAliasing = aa;
-            if (aa is { } on) window.SetAntiAliasing(on);
+            // Back to automatic: what automatic picks for the renderer this machine has.
+            window.SetAntiAliasing(aa ?? AntiAliasing.Choose(null, prefs, static () => null));
         }
         if (scale != renderScale)
         {
