@@ -15,9 +15,10 @@ public static class Meshes
     static readonly Mesh?[] bikeBodies = new Mesh?[3];
     static readonly Mesh?[] riders = new Mesh?[3];
     static readonly Mesh?[] billboards = new Mesh?[3];
-    static Mesh? wheel, brakeLamp, bikeWheel;
+    static Mesh? wheel, brakeLamp, indicatorLamp, bikeWheel;
     static Mesh? streetBlock;
-    static Mesh? road, ground, gateFrame, gatePanel, hurdleBar, tunnelArch, ramp;
+    static readonly Mesh?[] hurdleMarks = new Mesh?[3];
+    static Mesh? road, ground, gateFrame, gatePanel, hurdleLegs, hurdleBoard, tunnelArch, ramp;
     static Mesh? lampPost, lampHead, nos, shield, magnetAura, shadow, particle, spark, coin, magnet, bat, jet, jetFlame;
     static Mesh? turntable, showroomFloor;
     static Mesh? hangarFloor, hangarHall, hangarProps, hangarLamp, hangarLampGlow, studioWall, studioStrips;
@@ -31,6 +32,8 @@ public static class Meshes
     public static Mesh Wheel => wheel ??= VehicleMeshes.Wheel();
     /// <summary>A glowing red lamp, centred; cars carry two with a light each.</summary>
     public static Mesh BrakeLamp => brakeLamp ??= VehicleMeshes.BrakeLamp();
+    /// <summary>A glowing amber lamp, centred: a traffic car's indicator.</summary>
+    public static Mesh IndicatorLamp => indicatorLamp ??= VehicleMeshes.IndicatorLamp();
     public static Mesh BikeBody => BikeBodyOf(BikeStyle.Sport);
     public static Mesh BikeWheel => bikeWheel ??= BikeMeshes.Wheel();
     public static Mesh Rider => RiderOf(BikeStyle.Sport);
@@ -56,8 +59,12 @@ public static class Meshes
     public static Mesh GateFrame => gateFrame ??= TrackMeshes.GateFrame();
     /// <summary>The striped panel that slides along its local x.</summary>
     public static Mesh GatePanel => gatePanel ??= TrackMeshes.GatePanel();
-    /// <summary>A striped bar on two legs, one lane wide.</summary>
-    public static Mesh HurdleBar => hurdleBar ??= TrackMeshes.HurdleBar();
+    /// <summary>The two legs of a hurdle, one lane apart.</summary>
+    public static Mesh HurdleLegs => hurdleLegs ??= HurdleMeshes.Legs();
+    /// <summary>The board a hurdle holds across its lane.</summary>
+    public static Mesh HurdleBoard => hurdleBoard ??= HurdleMeshes.Board();
+    /// <summary>A hurdle board's glowing marks: chevrons pointing left (-1) or right (1), or stripes (0).</summary>
+    public static Mesh HurdleMarks(int pointing) => hurdleMarks[Math.Sign(pointing) + 1] ??= HurdleMeshes.Marks(Math.Sign(pointing));
     /// <summary>One <see cref="TrackSize.TunnelSegment"/>-long arch over the whole road, centred on its origin.</summary>
     public static Mesh TunnelArch => tunnelArch ??= TrackMeshes.TunnelArch();
     /// <summary>A ramp rising toward +z, 4 wide, 6 long, 1.2 high.</summary>
@@ -97,9 +104,10 @@ public static class Meshes
         foreach (var style in Enum.GetValues<TrafficStyle>()) _ = TrafficBody(style);
         foreach (var style in Enum.GetValues<BuildingStyle>()) _ = Building(style);
         foreach (var style in Enum.GetValues<TreeStyle>()) _ = Tree(style);
+        for (int pointing = -1; pointing <= 1; pointing++) _ = HurdleMarks(pointing);
         Mesh[] rest =
         {
-            Wheel, BrakeLamp, BikeBody, BikeWheel, Rider, Road, Ground, GateFrame, GatePanel, HurdleBar, TunnelArch, Ramp,
+            Wheel, BrakeLamp, IndicatorLamp, BikeBody, BikeWheel, Rider, Road, Ground, GateFrame, GatePanel, HurdleLegs, HurdleBoard, TunnelArch, Ramp,
             LampPost, LampHead, NosCanister, ShieldBubble, Particle, Spark, BlobShadow, Coin, Magnet, Bat, Jet, JetFlame, Turntable, ShowroomFloor,
             HangarFloor, HangarHall, HangarProps, HangarLamp, HangarLampGlow, StudioWall, StudioStrips,
         };

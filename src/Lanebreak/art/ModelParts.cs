@@ -20,6 +20,9 @@ public static class ModelParts
     public const string Rider = "Rider";
     public const string Frame = "Frame";
     public const string Panel = "Panel";
+    /// <summary>The part of a hurdle a driver reads from afar; every mesh of it under this child.</summary>
+    public const string Board = "Board";
+    public const string Marks = "Marks";
     public const string Flame = "Flame";
     public const string Head = "Head";
     public const string Shadow = "Shadow";

@@ -63,6 +63,28 @@ public static class Models
         o.Add(new Light { Color = Palette.BrakeRed, Intensity = 1f, Range = 7f });
     }
 
+    /// <summary>
+    /// Amber indicators at the four corners of a vehicle whose body has <paramref name="body"/> bounds:
+    /// a left and a right pair, each under an object of its own that starts switched off.
+    /// </summary>
+    public static (SceneObject Left, SceneObject Right) Indicators(SceneObject vehicle, Bounds body, float height)
+    {
+        return (Side(-1), Side(+1));
+
+        SceneObject Side(int s)
+        {
+            var side = vehicle.AddChild(s < 0 ? "IndicatorsLeft" : "IndicatorsRight");
+            foreach (float z in new[] { body.Min.Z + 0.08f, body.Max.Z - 0.08f })
+            {
+                var lamp = side.AddChild("Indicator");
+                lamp.LocalPosition = new(s * (body.Max.X - 0.06f), height, z);
+                Renderer(lamp, Meshes.IndicatorLamp);
+            }
+            side.SetActive(false);
+            return side;
+        }
+    }
+
     /// <summary>A bike of <paramref name="style"/>: body, two wheels (front first), effect anchor and its rider as a child of its own.</summary>
     public static SceneObject Bike(ModelParent parent, BikeStyle style = BikeStyle.Sport)
     {
@@ -124,7 +146,18 @@ public static class Models
         return root;
     }
 
-    public static SceneObject Hurdle(ModelParent parent) => Single(parent, "Hurdle", Meshes.HurdleBar);
+    /// <summary>
+    /// A hurdle: its legs, and the board across its lane as a child of its own (<see cref="ModelParts.Board"/>),
+    /// its chevrons pointing toward <paramref name="pointing"/> (-1 left, 1 right; 0 stripes).
+    /// </summary>
+    public static SceneObject Hurdle(ModelParent parent, int pointing = 0)
+    {
+        var root = Single(parent, "Hurdle", Meshes.HurdleLegs);
+        var board = root.AddChild(ModelParts.Board);
+        Renderer(board, Meshes.HurdleBoard);
+        Renderer(board.AddChild(ModelParts.Marks), Meshes.HurdleMarks(pointing));
+        return root;
+    }
 
     public static SceneObject TunnelArch(ModelParent parent) => Single(parent, "TunnelArch", Meshes.TunnelArch);
 

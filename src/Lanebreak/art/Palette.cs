@@ -23,6 +23,7 @@ public static class Palette
     public static readonly Rgba Chrome = new(0.82f, 0.84f, 0.88f);
     public static readonly Rgba Headlamp = new(1f, 0.97f, 0.80f);
     public static readonly Rgba BrakeRed = new(1f, 0.12f, 0.10f);
+    public static readonly Rgba Indicator = new(1f, 0.62f, 0.05f);
 
     public static readonly Rgba Red = new(0.90f, 0.14f, 0.12f);
     public static readonly Rgba Blue = new(0.15f, 0.38f, 0.90f);

@@ -87,23 +87,6 @@ internal static class TrackMeshes
         return b.Build("GatePanel");
     }
 
-    public static Mesh HurdleBar()
-    {
-        var b = new MeshBuilder();
-        const float w = 4f;
-        b.Box(new(-w * 0.5f, 0.5f, 0), new(0.16f, 1f, 0.16f), Palette.Grey);
-        b.Box(new(w * 0.5f, 0.5f, 0), new(0.16f, 1f, 0.16f), Palette.Grey);
-        b.Box(new(-w * 0.5f, 0.04f, 0), new(0.3f, 0.08f, 0.9f), Palette.Trim);
-        b.Box(new(w * 0.5f, 0.04f, 0), new(0.3f, 0.08f, 0.9f), Palette.Trim);
-        const int stripes = 8;
-        for (int i = 0; i < stripes; i++)
-        {
-            float x0 = -w * 0.5f + i * w / stripes;
-            b.Box(new(x0 + w / stripes * 0.5f, 0.95f, 0), new(w / stripes, 0.26f, 0.12f), i % 2 == 0 ? Palette.Red : Palette.White);
-        }
-        return b.Build("HurdleBar");
-    }
-
     public static Mesh TunnelArch()
     {
         var b = new MeshBuilder();

@@ -41,6 +41,13 @@ internal static class VehicleMeshes
         return b.Build("BrakeLamp", glows: true);
     }
 
+    public static Mesh IndicatorLamp()
+    {
+        var b = new MeshBuilder();
+        b.Box(Vector3.Zero, new(0.22f, 0.16f, 0.22f), Palette.Indicator);
+        return b.Build("IndicatorLamp", glows: true);
+    }
+
     public static Mesh CarBody(CarStyle s)
     {
         var b = new MeshBuilder();

@@ -52,6 +52,9 @@ public sealed class CarCamera : Component
     /// <summary>Downward pitch of Top mode, degrees.</summary>
     float rotation = 30f;
 
+    /// <summary>The downward pitch of Top mode, degrees; a scene may look flatter to see further ahead.</summary>
+    public float TopPitch { get => rotation; init => rotation = value; }
+
     float currentT;
     float oldT;
 

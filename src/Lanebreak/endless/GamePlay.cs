@@ -31,6 +31,15 @@ public sealed class GamePlay : Component
     /// <summary>The heights above the road of the player, a car, a coin and a magnet, for the scene that builds them.</summary>
     internal static (float Player, float Car, float Coin, float Magnet) Heights => (playerY, carY, coinY, magnetY);
 
+    /// <summary>The seed of the ride's traffic and pickups; 0 draws one from the world's random numbers.</summary>
+    public int rideSeed;
+
+    /// <summary>Coins in a line the road lays out.</summary>
+    public int coinsPerLine = 6;
+
+    /// <summary>The difficulty step the ride starts at (0, or higher to start in thicker traffic).</summary>
+    public int startStep;
+
     /// <summary>Whether a score past the saved best becomes the best (not for a ride nobody steers).</summary>
     public bool keepsBest = true;
 
@@ -47,6 +56,12 @@ public sealed class GamePlay : Component
 
     public int Score => score;
 
+    /// <summary>The difficulty step the ride is at.</summary>
+    public int DifficultyStep => generator?.Step ?? startStep;
+
+    /// <summary>What fills the road (null without a player).</summary>
+    internal TrafficGenerator? Generator => generator;
+
     /// <summary>The saved best as the ride began; the score beats it once it is higher.</summary>
     public int BestBefore { get; private set; }
 
@@ -62,7 +77,8 @@ public sealed class GamePlay : Component
         {
             var p = player.Position;
             player.Position = new System.Numerics.Vector3(p.X, playerY, p.Z);
-            generator = new TrafficGenerator(this, new TrafficGenerator.Heights(carY, coinY, magnetY));
+            int seed = rideSeed != 0 ? rideSeed : World.Random.Range(1, int.MaxValue);
+            generator = new TrafficGenerator(this, new TrafficGenerator.Heights(carY, coinY, magnetY), seed, startStep);
         }
         StartRoutine(GenerateTrafficObjects(), TrafficSequence);
     }
@@ -72,7 +88,7 @@ public sealed class GamePlay : Component
     {
         while (gameState == GameState.Playing)
         {
-            generator?.Step(World.Clock.FrameCount, Time.Delta);
+            generator?.Advance(World.Clock.FrameCount, Time.Delta);
             yield return Wait.Seconds(0f);
         }
     }

@@ -22,6 +22,13 @@ public sealed class RunHud : Component
     /// <summary>The pause button and the steering controls, hidden after the crash.</summary>
     public SceneObject? controls;
     public Rgba newBestColor = new(1f, 0.8f, 0.2f);
+    /// <summary>The banner that announces each step of difficulty, for <see cref="stepSeconds"/>.</summary>
+    public SceneObject? stepPanel;
+    public Label? stepText;
+    public float stepSeconds = 3f;
+
+    int shownStep = -1;
+    float stepShownAt = float.NegativeInfinity;
 
     int savedBest;
     int shownScore = -1, shownBest = -1, shownCoins = -1, shownSeconds = -1;
@@ -55,6 +62,21 @@ public sealed class RunHud : Component
             Show(magnetText, (int)MathF.Ceiling(left), ref shownSeconds);
         }
         if (run.gameState == GameState.GameOver && controls is { ActiveSelf: true }) controls.SetActive(false);
+        Announce(run);
+    }
+
+    void Announce(GamePlay run)
+    {
+        int step = run.DifficultyStep;
+        if (shownStep < 0) shownStep = step; // the step a ride starts at is not news
+        if (step != shownStep)
+        {
+            shownStep = step;
+            stepShownAt = Time.Time;
+            if (stepText is not null) stepText.Text = Difficulty.Announcement(step);
+        }
+        bool on = Time.Time - stepShownAt < stepSeconds && run.gameState != GameState.GameOver;
+        if (stepPanel is not null && stepPanel.ActiveSelf != on) stepPanel.SetActive(on);
     }
 
     static void Show(Label? label, int value, ref int shown)

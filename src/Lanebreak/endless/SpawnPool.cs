@@ -18,13 +18,16 @@ public sealed class SpawnPool
     const float ParkingSpacing = 12f;
 
     readonly World world;
+    readonly GameRandom random;
     readonly List<SceneObject> idle;
     readonly bool parks;
 
     /// <param name="templates">Copied in turn until there are <paramref name="count"/> copies.</param>
-    public SpawnPool(World world, IReadOnlyList<SceneObject> templates, int count)
+    /// <param name="random">Picks the copy handed out; the world's numbers when none is given.</param>
+    public SpawnPool(World world, IReadOnlyList<SceneObject> templates, int count, GameRandom? random = null)
     {
         this.world = world;
+        this.random = random ?? world.Random;
         idle = new List<SceneObject>(count);
         parks = templates.Count > 0 && templates[0].Get<RigidBody>() is not null;
         if (templates.Count == 0) return;
@@ -47,7 +50,7 @@ public sealed class SpawnPool
     public SceneObject? Take(Vector3 position)
     {
         if (idle.Count == 0) return null;
-        int pick = world.Random.Range(0, idle.Count);
+        int pick = random.Range(0, idle.Count);
         var o = idle[pick];
         idle[pick] = idle[^1];
         idle.RemoveAt(idle.Count - 1);

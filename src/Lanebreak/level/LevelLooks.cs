@@ -8,7 +8,7 @@ public static class LevelLooks
 {
     public static readonly LevelLook Noon = new("Noon",
         Vector3.Normalize(new Vector3(-0.4f, -1f, 0.5f)), new Rgba(1f, 0.95f, 0.85f), new Rgba(0.42f, 0.46f, 0.54f),
-        new Rgba(0.22f, 0.5f, 0.9f), new Rgba(0.8f, 0.88f, 0.96f), new Rgba(0.8f, 0.88f, 0.96f), 0.0032f, LampsLit: false);
+        new Rgba(0.22f, 0.5f, 0.9f), new Rgba(0.8f, 0.88f, 0.96f), new Rgba(0.8f, 0.88f, 0.96f), 0.003f, LampsLit: false);
 
     public static readonly LevelLook Morning = new("Morning",
         Vector3.Normalize(new Vector3(0.7f, -0.45f, 0.55f)), new Rgba(1f, 0.9f, 0.75f), new Rgba(0.44f, 0.46f, 0.52f),
@@ -16,7 +16,7 @@ public static class LevelLooks
 
     public static readonly LevelLook Haze = new("Haze",
         Vector3.Normalize(new Vector3(-0.2f, -1f, 0.3f)), new Rgba(1f, 0.94f, 0.8f), new Rgba(0.5f, 0.48f, 0.44f),
-        new Rgba(0.5f, 0.62f, 0.78f), new Rgba(0.9f, 0.84f, 0.68f), new Rgba(0.88f, 0.8f, 0.64f), 0.0042f, LampsLit: false);
+        new Rgba(0.5f, 0.62f, 0.78f), new Rgba(0.9f, 0.84f, 0.68f), new Rgba(0.88f, 0.8f, 0.64f), 0.003f, LampsLit: false);
 
     public static readonly LevelLook Afternoon = new("Afternoon",
         Vector3.Normalize(new Vector3(-0.6f, -0.7f, 0.35f)), new Rgba(1f, 0.88f, 0.66f), new Rgba(0.44f, 0.42f, 0.46f),
@@ -24,11 +24,11 @@ public static class LevelLooks
 
     public static readonly LevelLook Storm = new("Storm",
         Vector3.Normalize(new Vector3(-0.3f, -1f, 0.2f)), new Rgba(0.7f, 0.74f, 0.8f), new Rgba(0.36f, 0.4f, 0.46f),
-        new Rgba(0.3f, 0.34f, 0.42f), new Rgba(0.58f, 0.62f, 0.68f), new Rgba(0.56f, 0.6f, 0.66f), 0.0046f, LampsLit: true);
+        new Rgba(0.3f, 0.34f, 0.42f), new Rgba(0.58f, 0.62f, 0.68f), new Rgba(0.56f, 0.6f, 0.66f), 0.0032f, LampsLit: true);
 
     public static readonly LevelLook Sunset = new("Sunset",
         Vector3.Normalize(new Vector3(0.2f, -0.3f, 1f)), new Rgba(1f, 0.62f, 0.36f), new Rgba(0.42f, 0.32f, 0.4f),
-        new Rgba(0.3f, 0.22f, 0.5f), new Rgba(1f, 0.56f, 0.34f), new Rgba(0.96f, 0.54f, 0.36f), 0.0036f, LampsLit: true);
+        new Rgba(0.3f, 0.22f, 0.5f), new Rgba(1f, 0.56f, 0.34f), new Rgba(0.96f, 0.54f, 0.36f), 0.003f, LampsLit: true);
 
     public static readonly LevelLook Dusk = new("Dusk",
         Vector3.Normalize(new Vector3(-0.3f, -0.35f, 1f)), new Rgba(0.8f, 0.5f, 0.5f), new Rgba(0.3f, 0.28f, 0.42f),

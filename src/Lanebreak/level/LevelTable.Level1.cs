@@ -2,30 +2,31 @@ namespace Lanebreak.Level;
 
 public static partial class LevelTable
 {
-    /// <summary>The viaduct at noon: every prop once, one bar to a row at first, plenty of room.</summary>
+    /// <summary>The viaduct at noon: a boost through the first bars, then one bar to a row and plenty of room.</summary>
     static LevelLayout Level1 => new()
     {
         Number = 1,
         Hint = "Dodge the bars and grab NOS.",
         Length = 520f,
         Look = LevelLooks.Noon,
-        Gates = [52f, 152f, 402f],
+        Gates = [50f, 152f, 402f],
         Rounds =
         [
-            Rows(118f, 14f, "1 01 12"),
-            Join(Rows(200f, 15f, "0 01 1"), Rows(358f, 16f, "12 2")),
+            Rows(92f, 15f, "02 0 01 12"),
+            Join(Rows(170f, 16f, "1 12"), Rows(226f, 16f, "01 0 1"), Rows(370f, 16f, "12 2")),
             Rows(446f, 15f, "1 01"),
         ],
         Nos =
         [
-            new(20f, 1, Rows(34f, 8f, "02 01 12"), 62f),
-            new(258f, 0, Rows(272f, 12f, "12 02 01"), 306f),
+            // In the lane the car starts in: driving on takes it, and it smashes the first bars.
+            new(4f, 1, Rows(14f, 8f, "02 01 12"), 38f),
+            new(272f, 1, Rows(286f, 12f, "12 02 01"), 320f),
         ],
-        Tunnels = [new(166f, 12f), new(406f, 10f)],
-        Ramps = [new(246f, 2), new(342f, 1), new(106f, 0)],
-        DropWalls = [8f, 320f],
-        SweepGates = [100f, 385f],
-        CoinSigns = [14f, 190f, 410f],
+        Tunnels = [new(192f, 10f), new(466f, 10f)],
+        Ramps = [new(246f, 2), new(392f, 1), new(114f, 0)],
+        DropWalls = [420f],
+        SweepGates = [330f],
+        CoinSigns = [14f, 212f, 410f],
         Jets = [new(40f, 0f, 24f, 60f, 16f, 46), new(230f, -20f, 30f, 80f, 26f, 58), new(430f, 20f, 26f, 60f, 22f, 52)],
     };
 }

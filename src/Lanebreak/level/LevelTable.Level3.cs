@@ -18,14 +18,14 @@ public static partial class LevelTable
         ],
         Nos =
         [
-            new(22f, 0, Rows(36f, 9f, "12 02 01"), 66f),
+            new(24f, 2, Rows(38f, 9f, "01 02 12"), 68f),
             new(318f, 1, Rows(334f, 12.5f, "02 01 12"), 372f),
         ],
         Tunnels = [new(176f, 12f)],
         Ramps = [new(194f, 2), new(541f, 0)],
-        DropWalls = [12f, 580f],
+        DropWalls = [10f, 580f],
         SweepGates = [310f],
-        CoinSigns = [8f, 260f, 500f],
+        CoinSigns = [150f, 260f, 500f],
         Beacons = [110f],
         Jets = [new(120f, 20f, 30f, 70f, 24f, 54), new(420f, -20f, 26f, 90f, 28f, 62)],
         SceneryDensity = 0.45f,

@@ -40,6 +40,9 @@ public sealed partial class gameManager
 
     public void Ok_I_Connection() => DialogAt(2)?.SetActive(false);
 
+    /// <summary>How close behind the car the follow camera comes after a rewarded continue.</summary>
+    internal const float CameraDistanceAfterReward = 8.5f;
+
     /// <summary>The reward arrived: back to the objective, with sound, over whatever the failure left.</summary>
     public void OnReward()
     {
@@ -49,7 +52,12 @@ public sealed partial class gameManager
 
         Objective_Dialouge?.SetActive(true);
         TimeUi?.SetActive(false);
-        follow.Live()?.Distance = 8.5f;
+        if (follow.Live() is { } camera)
+        {
+            // Closer, at the same angle, so the road ahead stays in view below the banner.
+            camera.Height *= CameraDistanceAfterReward / camera.Distance;
+            camera.Distance = CameraDistanceAfterReward;
+        }
         SetDialogsInactive();
         World.Clock.TimeScale = 1f;
 

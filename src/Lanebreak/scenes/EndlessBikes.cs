@@ -5,13 +5,14 @@ namespace Lanebreak.Scenes;
 /// <summary>The bikes of the endless mode, in "vehicle" order: how each looks, rides and sounds.</summary>
 internal static class EndlessBikes
 {
-    public readonly record struct Ride(BikeStyle Style, string Title, string Blurb, float XSpeed, float ZSpeed, float EnginePitch);
+    /// <param name="CoinsPerLine">The slower bikes, slower to catch a coin lane clear, get longer lines of coins.</param>
+    public readonly record struct Ride(BikeStyle Style, string Title, string Blurb, float XSpeed, float ZSpeed, float EnginePitch, int CoinsPerLine);
 
     public static readonly Ride[] All =
     {
-        new(BikeStyle.Sport, "SPORT", "Quick and sharp", 10f, 25f, 1.15f),
-        new(BikeStyle.Cruiser, "CRUISER", "Steady, easy pace", 8.5f, 22f, 0.75f),
-        new(BikeStyle.Scooter, "SCOOTER", "Slow but nimble", 12f, 20f, 1.5f),
+        new(BikeStyle.Sport, "SPORT", "Quick and sharp", 10f, 25f, 1.15f, 6),
+        new(BikeStyle.Cruiser, "CRUISER", "Steady, easy pace", 8.5f, 22f, 0.75f, 7),
+        new(BikeStyle.Scooter, "SCOOTER", "Slow but nimble", 12f, 20f, 1.5f, 7),
     };
 
     /// <summary>The stored choice, or the first bike when it is not one of these.</summary>

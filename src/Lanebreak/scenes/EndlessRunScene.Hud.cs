@@ -44,6 +44,8 @@ public static partial class EndlessRunScene
         hud.magnetPanel = magnet;
         magnet.SetActive(false);
 
+        StepBanner(root, hud);
+
         var controls = Element(root, "Controls", UiRect.Stretch());
         ClickButton(controls, "Pause", "", Neutral, UiRect.At(new Vector2(1f, 0f), new Vector2(-24f, TopRow), new Vector2(88f, 88f), new Vector2(1f, 0f)), () => run.SetPaused(true), UiGlyph.Pause);
         var pad = Dpad(controls, bike);
@@ -53,6 +55,15 @@ public static partial class EndlessRunScene
         hud.controls = controls;
         root.Add(hud);
         return new SteeringUi(pad, hint);
+    }
+
+    /// <summary>The banner under the top row that announces each step of difficulty.</summary>
+    static void StepBanner(SceneObject root, RunHud hud)
+    {
+        var banner = Element(root, "StepBanner", UiRect.At(new Vector2(0.5f, 0f), new Vector2(0f, TopRow + 150f), new Vector2(620f, 64f), new Vector2(0.5f, 0f)), Plate, takesPresses: false);
+        hud.stepText = Text(banner, "StepText", "", 34f, Gold, UiRect.Stretch());
+        hud.stepPanel = banner;
+        banner.SetActive(false);
     }
 
     /// <summary>The pause panel and the game-over panel, each over a dimmed screen.</summary>

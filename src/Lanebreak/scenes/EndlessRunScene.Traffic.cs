@@ -8,18 +8,21 @@ namespace Lanebreak.Scenes;
 
 public static partial class EndlessRunScene
 {
-    /// <summary>The traffic: the three road cars and the four garage cars, each a kinematic body tagged "Car".</summary>
-    static SceneObject[] TrafficTemplates()
+    /// <summary>
+    /// The traffic: the three road cars and the four garage cars, each a kinematic body tagged "Car"
+    /// with indicators and a lane changer beside it; the truck straddles two lanes instead of changing.
+    /// </summary>
+    internal static SceneObject[] TrafficTemplates()
     {
         var list = new List<SceneObject>();
         foreach (var s in Enum.GetValues<TrafficStyle>())
-            list.Add(TrafficTemplate(t => Models.TrafficCar(t, s), Meshes.TrafficBody(s)));
+            list.Add(TrafficTemplate(t => Models.TrafficCar(t, s), Meshes.TrafficBody(s), straddles: s == TrafficStyle.Truck));
         foreach (var s in Enum.GetValues<CarStyle>())
-            list.Add(TrafficTemplate(t => Models.Car(t, s), Meshes.CarBody(s)));
+            list.Add(TrafficTemplate(t => Models.Car(t, s), Meshes.CarBody(s), straddles: false));
         return list.ToArray();
     }
 
-    static SceneObject TrafficTemplate(Func<SceneObject, SceneObject> build, Mesh body)
+    static SceneObject TrafficTemplate(Func<SceneObject, SceneObject> build, Mesh body, bool straddles)
     {
         float height = GamePlay.Heights.Car;
         var t = SceneObject.Template("TrafficCar");
@@ -32,6 +35,8 @@ public static partial class EndlessRunScene
         t.Add(new RigidBody { IsKinematic = true, UseGravity = false });
         t.Add(new BoxCollider { Size = b.Size * Scale, Center = new Vector3(b.Center.X * Scale, -height + b.Center.Y * Scale, b.Center.Z * Scale) });
         t.Add(new TrafficCar());
+        var (left, right) = Models.Indicators(model, b, b.Min.Y + b.Size.Y * 0.45f);
+        t.Add(new LaneChanger { indicatorsLeft = left, indicatorsRight = right, straddles = straddles });
         return t;
     }
 

@@ -37,6 +37,7 @@ public static partial class EndlessRunScene
             keepsBest = !autopilot,
         };
         var ride = EndlessBikes.All[EndlessBikes.Chosen(world.Saved().Vehicle)];
+        run.coinsPerLine = ride.CoinsPerLine;
         var bike = Bike(world, run, ride);
         run.player = bike.Object;
         world.Create(nameof(GamePlay)).Add(run);

@@ -15,6 +15,8 @@ public static partial class GamePlayScene
     /// button by the pause button). Made after the level controller, so the controller has hooked
     /// the main camera to the car before the switch hides the others.
     /// </summary>
+    const float ChaseFieldOfView = 34f;
+
     static void Cameras(World world, SceneObject players, SceneObject hud)
     {
         // Named for the switch's list that shows it, as the follow camera keeps its own name.
@@ -22,8 +24,12 @@ public static partial class GamePlayScene
         var chase = world.Create(nameof(CameraIndexChange.cameras) + 1);
         // Whichever camera is shown is the main one, so a hurdle hit shakes the view the player sees.
         chase.Tag = Tags.MainCamera;
-        chase.Add(new Camera { FieldOfView = 50f, Near = 0.3f, Far = 1400f });
-        chase.Add(new CarCamera { playerCar = EquippedVehicle(world, players), distance = 10f, height = 5.5f });
+        chase.Add(new Camera { FieldOfView = ChaseFieldOfView, Near = 0.3f, Far = 1400f });
+        // High and far back, under any tunnel's roof, looking flat enough to read the rows two seconds ahead.
+        chase.Add(new CarCamera
+        {
+            playerCar = EquippedVehicle(world, players), distance = 14f, height = 6.4f, TopPitch = 11f, topFOV = ChaseFieldOfView,
+        });
         chase.Add(new AnimationPlayer(CameraShake()));
 
         var switcher = world.Create(nameof(CameraIndexChange)).Add(new CameraIndexChange

@@ -34,7 +34,7 @@ public static partial class GamePlayScene
             for (int lane = 0; lane < site.Level.Lanes; lane++)
             {
                 if (row.IsFree(lane)) continue;
-                var bar = Models.Hurdle(group).At(site.InLane(lane, row.At));
+                var bar = Models.Hurdle(group, Pointing(row, lane, site.Level.Lanes)).At(site.InLane(lane, row.At));
                 bar.Tag = Tags.Hurdle;
                 bar.Add(new BoxCollider { Size = BarSize, Center = BarCenter });
             }
@@ -42,6 +42,9 @@ public static partial class GamePlayScene
         }
         return groups;
     }
+
+    /// <summary>Which way a bar's chevrons point: toward the free lane nearest to it.</summary>
+    static int Pointing(HurdleRow row, int lane, int lanes) => Math.Sign(row.NearestFree(lane, lanes) - lane);
 
     /// <summary>
     /// NOS pickups, the passable hurdles after each (each with its solid look and, second, the ghost
@@ -71,7 +74,7 @@ public static partial class GamePlayScene
                     h.Tag = Tags.Hurdle;
                     h.Position = site.InLane(lane, row.At);
                     h.Add(new MeshCollider { Size = BarSize, Center = BarCenter });
-                    Models.Hurdle(h).Name = "Solid";
+                    Models.Hurdle(h, Pointing(row, lane, level.Lanes)).Name = "Solid";
                     Models.Single(h, "Ghost", ghost).SetActive(false);
                     passable.Add(h);
                 }

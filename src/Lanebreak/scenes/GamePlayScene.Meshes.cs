@@ -64,7 +64,8 @@ public static partial class GamePlayScene
     static Mesh GhostMesh()
     {
         var b = new MeshBuilder();
-        b.Box(new Vector3(0f, 0.6f, 0f), new Vector3(4.3f, 1.3f, 0.5f), new Rgba(0.35f, 0.9f, 1f, 0.35f));
+        float bottom = 0.05f, top = HurdleMeshes.BoardTop + 0.15f;
+        b.Box(new Vector3(0f, (bottom + top) * 0.5f, 0f), new Vector3(HurdleMeshes.BoardWidth + 0.4f, top - bottom, 0.5f), new Rgba(0.35f, 0.9f, 1f, 0.35f));
         return b.Build("HurdleGhost", glows: true);
     }
 

@@ -11,6 +11,9 @@ public static partial class GamePlayScene
     /// <summary>Metres before a drop wall at which the car's approach opens it.</summary>
     const float DropWallReach = 12f;
 
+    /// <summary>How far an open drop wall sinks: its boards all the way into the deck.</summary>
+    internal const float DropWallSink = HurdleMeshes.BoardTop + 0.1f;
+
     /// <summary>The leapfrog tunnel's blocks: 20 arches, 20 metres each.</summary>
     const int LeapfrogArches = 20;
     const float LeapfrogBlock = LeapfrogArches * TrackSize.TunnelSegment;
@@ -49,7 +52,6 @@ public static partial class GamePlayScene
         for (int lane = 0; lane < level.Lanes; lane++)
         {
             Models.Hurdle(wall).At(new Vector3(level.LaneCenter(lane), 0f, 0f));
-            Models.Hurdle(wall).At(new Vector3(level.LaneCenter(lane), 1.1f, 0f));
         }
         float reach = DropWallReach * 10f;
         wall.Add(new BoxCollider
@@ -60,7 +62,7 @@ public static partial class GamePlayScene
         });
         var closed = new Vector3(0f, 0f, z);
         wall.Add(new Animator()
-            .AddState(new AnimatorState { Name = "Open", Parameter = "In", Position = closed + new Vector3(0f, -2.6f, 0f), Duration = 0.35f })
+            .AddState(new AnimatorState { Name = "Open", Parameter = "In", Position = closed + new Vector3(0f, -DropWallSink, 0f), Duration = 0.35f })
             .AddState(new AnimatorState { Name = "Closed", Parameter = "Out", Position = closed, Duration = 0.6f }));
         wall.Add(new RoundHurdleAI());
         PortalBeacons(site, "DropWallBeacon" + (index + 1), metre - 0.2f, beaconPost, beaconHead);
@@ -72,7 +74,8 @@ public static partial class GamePlayScene
         var root = site.Dressing(metre);
         float half = DeckHalf(site.Level);
         var gantry = Models.Single(root, "CoinGantry" + (index + 1), CoinGantryMesh(half)).At(new Vector3(0f, 0f, TrackSite.Z(metre)));
-        var coin = Models.Coin(gantry).At(new Vector3(0f, 7.2f, 0f), scale: 5f);
+        // High enough that from any run camera it shows above the road, never over a row further on.
+        var coin = Models.Coin(gantry).At(new Vector3(0f, 8.6f, 0f), scale: 4f);
         coin.Name = "CoinSign" + (index + 1);
         coin.Add(new itweenRotateHandler
         {

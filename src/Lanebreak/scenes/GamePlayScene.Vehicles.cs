@@ -43,7 +43,7 @@ public static partial class GamePlayScene
         car.LocalPosition = start;
         car.SetActive(false);
 
-        car.AddChild(nameof(gameManager.CameraPoint)).LocalPosition = new Vector3(0f, 1.3f, 0.6f);
+        car.AddChild(nameof(gameManager.CameraPoint)).LocalPosition = new Vector3(0f, 2.6f, 0.6f);
         var model = Models.Car(car, h.Style);
         var layout = Meshes.WheelsOf(h.Style);
         car.AddChild("EffectAnchor").LocalPosition = new Vector3(0f, 0.6f, layout.BrakeLamp.Z - 0.5f);
@@ -85,9 +85,10 @@ public static partial class GamePlayScene
         var cam = world.Create("MainCamera");
         cam.Tag = Tags.MainCamera;
         cam.Position = new Vector3(0f, 5f, StartZ - 12f);
-        cam.Add(new Camera { FieldOfView = 62f, Near = 0.3f, Far = 1400f });
+        // Narrow enough that a lane two seconds ahead is wide on screen, low enough in pitch that the rows there sit below the banner.
+        cam.Add(new Camera { FieldOfView = 36f, Near = 0.3f, Far = 1400f });
         cam.Add(new AudioListener());
-        cam.Add(new SmoothFollow { Distance = 11f, Height = 3.6f, HeightDamping = 3f, RotationDamping = 3f });
+        cam.Add(new SmoothFollow { Distance = 11f, Height = 2.4f, HeightDamping = 3f, RotationDamping = 3f });
         cam.Add(new AnimationPlayer(CameraShake()));
     }
 

@@ -28,10 +28,11 @@ public sealed class ArtMeshTests
             Add(Meshes.RiderOf(s));
         }
         foreach (var s in Enum.GetValues<BillboardStyle>()) Add(Meshes.Billboard(s));
+        for (int pointing = -1; pointing <= 1; pointing++) Add(Meshes.HurdleMarks(pointing));
         foreach (var m in new[]
         {
             Meshes.Wheel, Meshes.BrakeLamp, Meshes.BikeBody, Meshes.BikeWheel, Meshes.Rider, Meshes.Road, Meshes.Ground,
-            Meshes.GateFrame, Meshes.GatePanel, Meshes.HurdleBar, Meshes.TunnelArch, Meshes.Ramp, Meshes.LampPost,
+            Meshes.GateFrame, Meshes.GatePanel, Meshes.HurdleLegs, Meshes.HurdleBoard, Meshes.TunnelArch, Meshes.Ramp, Meshes.LampPost,
             Meshes.LampHead, Meshes.NosCanister, Meshes.ShieldBubble, Meshes.BlobShadow, Meshes.Particle, Meshes.Spark,
             Meshes.Coin, Meshes.Magnet, Meshes.Bat, Meshes.Jet, Meshes.JetFlame, Meshes.StreetBlock, Meshes.MagnetAura,
         }) Add(m);

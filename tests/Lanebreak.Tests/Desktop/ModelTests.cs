@@ -74,7 +74,7 @@ public sealed class ModelTests
         foreach (var c in world.AllComponents) if (c is MeshRenderer r && r.Mesh is not null) meshes.Add(r.Mesh);
         foreach (var s in Enum.GetValues<CarStyle>()) Assert.Contains(Meshes.CarBody(s), meshes);
         foreach (var s in Enum.GetValues<TrafficStyle>()) Assert.Contains(Meshes.TrafficBody(s), meshes);
-        foreach (var m in new[] { Meshes.Rider, Meshes.GatePanel, Meshes.HurdleBar, Meshes.TunnelArch, Meshes.Ramp, Meshes.NosCanister, Meshes.Jet, Meshes.ShieldBubble, Meshes.Particle, Meshes.Road, Meshes.LampHead })
+        foreach (var m in new[] { Meshes.Rider, Meshes.GatePanel, Meshes.HurdleLegs, Meshes.HurdleBoard, Meshes.TunnelArch, Meshes.Ramp, Meshes.NosCanister, Meshes.Jet, Meshes.ShieldBubble, Meshes.Particle, Meshes.Road, Meshes.LampHead })
             Assert.Contains(m, meshes);
         int lights = 0;
         foreach (var c in world.AllComponents) if (c is Light) lights++;

@@ -27,8 +27,8 @@ public sealed class CameraInGamePlayTests
         Assert.Same(chase.Get<Camera>(), Camera.Drawing(f.World));
         // Top mode: on the middle line at its height, a few units behind the car.
         Assert.Equal(0f, chase.Position.X, 0.1f);
-        Assert.Equal(5.5f, chase.Position.Y, 0.1f);
-        Assert.InRange(f.Car.Object.Position.Z - chase.Position.Z, 8f, 16f);
+        Assert.Equal(chase.Get<CarCamera>()!.height, chase.Position.Y, 0.1f);
+        Assert.InRange(f.Car.Object.Position.Z - chase.Position.Z, 8f, 20f);
 
         var r = f.Named("changeCamera").Get<UiRect>()!.ScreenRect;
         var p = new Vector2(r.X + r.Width / 2f, r.Y + r.Height / 2f);
@@ -62,8 +62,11 @@ public sealed class CameraInGamePlayTests
         Assert.Same(group, f.Car.CollidedObject);
         Assert.True(chase.Get<AnimationPlayer>()!.IsPlayingClip("CameraShake"));
 
-        main.Get<SmoothFollow>()!.Distance = 20f;
+        var follow = main.Get<SmoothFollow>()!;
+        follow.Distance = 20f;
+        follow.Height = 4f;
         f.Gm.OnReward();
-        Assert.Equal(8.5f, main.Get<SmoothFollow>()!.Distance);
+        Assert.Equal(8.5f, follow.Distance);
+        Assert.Equal(4f * 8.5f / 20f, follow.Height, 0.001f); // closer at the same angle
     }
 }

@@ -79,7 +79,7 @@ public sealed class GamePlaySceneTests
     [Fact]
     public void SteeringOffTheRoad_DropsTheCar_AndPaysTwiceTheMetres()
     {
-        using var f = new GamePlayFixture();
+        using var f = new GamePlayFixture(level: 2); // level 1 opens on a boost, which steers nothing
         f.StartRun();
         f.Seconds(2f);
         f.Car.MoveLeft();

@@ -2,6 +2,7 @@ using System.Numerics;
 using Lanebreak.Controls;
 using Lanebreak.Engine;
 using Lanebreak.Level;
+using Lanebreak.Scenes;
 
 namespace Lanebreak.Tests.Game;
 
@@ -10,7 +11,7 @@ public sealed class PropsInGamePlayTests
     [Fact]
     public void ADropWall_SinksAsTheCarComes_AndRisesOnceItIsThrough()
     {
-        using var f = new GamePlayFixture();
+        using var f = new GamePlayFixture(level: 3);
         Assert.True(f.Level.DropWalls.Length >= 2);
         var wall = f.Named("DropWall2");
         float z = wall.Position.Z;
@@ -22,7 +23,7 @@ public sealed class PropsInGamePlayTests
         {
             if (f.Car.Object.Position.Z > z - 10f) lowestBeforeWall = MathF.Min(lowestBeforeWall, wall.LocalPosition.Y);
         });
-        Assert.Equal(-2.6f, lowestBeforeWall, 0.01f); // fully down before the car reaches it
+        Assert.Equal(-GamePlayScene.DropWallSink, lowestBeforeWall, 0.01f); // fully down before the car reaches it
         f.Seconds(2f);
         Assert.True(f.Car.Object.Position.Z > z + 20f);
         Assert.Equal(0f, wall.LocalPosition.Y, 0.01f);
@@ -88,7 +89,7 @@ public sealed class PropsInGamePlayTests
     [Fact]
     public void TheSweepGantries_SwingTheirPanelsFromSideToSide_WithoutAVolume()
     {
-        using var f = new GamePlayFixture();
+        using var f = new GamePlayFixture(level: 4); // its first gantry stands by the start, awake
         var panel = f.Named("SweepGate1").FindChild("Panel")!;
         Assert.Null(panel.Get<BoxCollider>());
         var xs = new List<float>();

@@ -4,63 +4,84 @@ using Lanebreak.Engine;
 
 namespace Lanebreak.Tests.Game.Endless;
 
-/// <summary>The traffic's rows: denser the further the ride goes, never closing the way through.</summary>
+/// <summary>The traffic's rows: closer and fuller step by step, never closing the way through.</summary>
 public sealed class TrafficPlannerTests
 {
-    // The sport bike: 25 forward against traffic at 10, 5 sideways; the scooter: 20 and 6.
+    const float RowDepth = 8.3f;
+
+    static TrafficPlanner Planner(int seed = 5, float bikeSpeed = 25f, float lateral = 5f) => new(new GameRandom(seed), RowDepth, bikeSpeed, lateral);
+
+    [Fact]
+    public void EachStep_RidesFaster_AndBringsRowsCloserInTime_AndMoreCarsASecond()
+    {
+        var planner = Planner();
+        double lastCars = 0;
+        float lastRowSeconds = float.PositiveInfinity, lastSpeed = 0f;
+        for (int step = 0; step <= Difficulty.Ceiling; step++)
+        {
+            float rowSeconds = planner.Gap(step) / planner.ClosingSpeed(step);
+            Assert.True(planner.BikeSpeed(step) > lastSpeed, $"step {step} is no faster");
+            Assert.True(rowSeconds < lastRowSeconds, $"step {step}: rows {rowSeconds} s apart, {lastRowSeconds} before");
+            double cars = CarsPerRow(planner, step) / rowSeconds; // a row left fewer cars where the next came too close
+            Assert.True(cars > lastCars * 1.005, $"step {step}: {cars} cars a second, {lastCars} before");
+            (lastCars, lastRowSeconds, lastSpeed) = (cars, rowSeconds, planner.BikeSpeed(step));
+        }
+        Assert.Equal(planner.Gap(Difficulty.Ceiling), planner.Gap(Difficulty.Ceiling + 5));
+        Assert.InRange(CarsPerRow(planner, 0), 1.2, 1.5);
+        Assert.InRange(CarsPerRow(planner, Difficulty.Ceiling), 2.2, 3.0); // never four: a row always leaves a lane
+    }
+
+    static double CarsPerRow(TrafficPlanner planner, int step)
+    {
+        int cars = 0;
+        for (int i = 0; i < 4000; i++) cars += System.Numerics.BitOperations.PopCount((uint)planner.NextRow(step).Cars);
+        return cars / 4000.0;
+    }
+
     [Theory]
     [InlineData(25f, 5f)]
     [InlineData(20f, 6f)]
     [InlineData(22f, 4.25f)]
-    public void EveryRow_LeavesALaneABikeCanReach_FromEveryLaneTheRowBeforeLeftOpen(float bikeSpeed, float lateral)
+    public void TheGap_NeverDropsBelow_PassingARowAndCrossingALane(float bikeSpeed, float lateral)
     {
-        var planner = new TrafficPlanner(new GameRandom(5), 50f, bikeSpeed, bikeSpeed - 10f, lateral);
-        int previousOpen = TrafficPlanner.AllLanes;
-        for (int row = 0; row < 5000; row++)
+        var planner = Planner(bikeSpeed: bikeSpeed, lateral: lateral);
+        for (int step = 0; step <= Difficulty.Ceiling; step++)
         {
-            float ridden = row * 7f;
-            int reach = planner.Reach(planner.Gap(ridden));
-            int taken = planner.NextRow(ridden, avoid: row % 7 == 0 ? 1 << (row % 4) : 0);
-            int open = TrafficPlanner.AllLanes & ~taken;
-            Assert.NotEqual(0, open);
-            Assert.Equal(open, planner.Open);
-            for (int lane = 0; lane < StreetSize.Lanes; lane++)
-                if (TrafficPlanner.Has(previousOpen, lane))
-                    Assert.True((TrafficPlanner.Spread(1 << lane, reach) & open) != 0, $"row {row}: from lane {lane} no open lane within {reach}");
-            previousOpen = open;
+            float seconds = (planner.Gap(step) - RowDepth) / planner.ClosingSpeed(step);
+            Assert.True(seconds * lateral >= StreetSize.LaneWidth, $"step {step}: {seconds * lateral} units sideways between rows");
+            Assert.True(planner.Reach(step) >= 1);
         }
     }
 
     [Fact]
-    public void RowsComeCloserAndFuller_AsTheRideGoesOn()
+    public void LaneChangers_ComeFromTheirStep_IntoAFreeLaneBeside_AndTheRowCountsBothLanes()
     {
-        var planner = new TrafficPlanner(new GameRandom(9), 50f, 25f, 15f, 5f);
-        Assert.Equal(50f * 15f / 25f, planner.Gap(0f), 3);
-        Assert.True(planner.Gap(1500f) < planner.Gap(0f));
-        Assert.Equal(TrafficPlanner.MinRideGap * 15f / 25f, planner.Gap(TrafficPlanner.RampDistance), 3);
-        Assert.Equal(planner.Gap(TrafficPlanner.RampDistance), planner.Gap(20000f), 3);
-
-        double early = CarsPerRow(planner, 0f), late = CarsPerRow(planner, 5000f);
-        Assert.InRange(early, 1.3, 1.7); // one or two cars
-        Assert.InRange(late, 1.9, 3.0);  // two or three, less where a lane had to be kept open; never four
-        Assert.True(late > early + 0.4, $"{early} cars a row early, {late} late");
-    }
-
-    static double CarsPerRow(TrafficPlanner planner, float ridden)
-    {
-        int cars = 0;
-        for (int i = 0; i < 2000; i++) cars += System.Numerics.BitOperations.PopCount((uint)planner.NextRow(ridden));
-        return cars / 2000.0;
+        var planner = Planner(seed: 11);
+        for (int i = 0; i < 500; i++) Assert.False(planner.NextRow(Difficulty.LaneChangesFrom - 1).HasChanger);
+        int changers = 0;
+        for (int i = 0; i < 2000; i++)
+        {
+            var row = planner.NextRow(Difficulty.Ceiling);
+            Assert.Equal(TrafficPlanner.AllLanes & ~row.Blocked, planner.Open);
+            Assert.NotEqual(0, planner.Open);
+            if (!row.HasChanger) continue;
+            changers++;
+            Assert.True(TrafficPlanner.Has(row.Cars, row.Changer), $"row {i}: no car in the changer's lane");
+            Assert.Equal(1, Math.Abs(row.ChangerTarget - row.Changer));
+            Assert.False(TrafficPlanner.Has(row.Cars, row.ChangerTarget), $"row {i}: a car already in the lane it moves into");
+            Assert.True(TrafficPlanner.Has(row.Blocked, row.ChangerTarget));
+        }
+        Assert.InRange(changers, 400, 1200); // up to half the rows at the ceiling, where a car has room to move
     }
 
     [Fact]
     public void ARowKeepsOffTheLanesToAvoid_WhileOthersAreFree()
     {
-        var planner = new TrafficPlanner(new GameRandom(3), 50f, 25f, 15f, 5f);
+        var planner = Planner(seed: 3);
         for (int i = 0; i < 500; i++)
         {
-            int taken = planner.NextRow(5000f, avoid: 0b0100);
-            Assert.False(TrafficPlanner.Has(taken, 2), $"row {i} took the lane it should keep off");
+            var row = planner.NextRow(Difficulty.Ceiling, avoid: 0b0100);
+            Assert.False(TrafficPlanner.Has(row.Blocked, 2), $"row {i} took the lane it should keep off");
         }
     }
 

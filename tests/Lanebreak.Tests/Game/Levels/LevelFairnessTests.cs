@@ -29,4 +29,13 @@ public sealed class LevelFairnessTests
         }
         Assert.True(faults.Count == 0, string.Join("\n", faults));
     }
+
+    [Theory]
+    [MemberData(nameof(Levels))]
+    public void EveryRow_ReadsOnScreenInTime_ThroughEveryRunCamera(int number)
+    {
+        var (faults, worst) = LevelRules.CheckPixels(LevelTable.Get(number));
+        foreach (var w in worst) output.WriteLine($"{w.Camera}: worst {w.Where}: {w.Reading}");
+        Assert.True(faults.Count == 0, $"{faults.Count} row readings fail:\n" + string.Join("\n", faults.Take(40)));
+    }
 }

@@ -19,7 +19,7 @@ namespace Lanebreak.Tests.Game;
 /// at most 40% for the fastest.</item>
 /// </list>
 /// </summary>
-internal static class LevelRules
+internal static partial class LevelRules
 {
     public const float Step = 1f / 60f;
     const float CameraBehind = 1.2f;   // metres: a view past an occluder opens once the camera is by it
@@ -83,6 +83,22 @@ internal static class LevelRules
             var a = samples[lo];
             var b = samples[hi];
             return a.T + (b.T - a.T) * (m - a.M) / (b.M - a.M);
+        }
+
+        /// <summary>Where the car's origin is, in metres, at <paramref name="t"/> seconds after GO.</summary>
+        public float MetreAt(float t)
+        {
+            int lo = 0, hi = samples.Count - 1;
+            if (t <= 0f) return 0f;
+            if (t >= samples[hi].T) return samples[hi].M;
+            while (hi - lo > 1)
+            {
+                int mid = (lo + hi) / 2;
+                if (samples[mid].T < t) lo = mid; else hi = mid;
+            }
+            var a = samples[lo];
+            var b = samples[hi];
+            return a.M + (b.M - a.M) * (t - a.T) / (b.T - a.T);
         }
 
         public float SpeedAt(float m)
