@@ -1,0 +1,70 @@
+using System.Numerics;
+using Lanebreak.Controls;
+using Lanebreak.Engine;
+using Lanebreak.Frontend;
+
+using static Lanebreak.Scenes.SceneUi;
+
+namespace Lanebreak.Scenes;
+
+/// <summary>The CONTROLS card over the settings card: each action with its main and other key, a line
+/// saying what the last change did, RESET TO DEFAULTS and BACK; over it, the prompt that waits for a key.</summary>
+internal static class FrontEndControls
+{
+    /// <summary>Builds the card, hidden, on the settings' <paramref name="root"/>; returns its root.</summary>
+    public static SceneObject Add(SceneObject root)
+    {
+        var card = Dialog(root, "ControlsPanel", "CONTROLS", 760f, 660f, Neutral);
+        var panel = DialogRoot(card);
+        var setting = panel.Add(new KeyBindingSetting { KeyWords = new Label?[DriveKeys.Actions.Length * 2] });
+
+        var grid = Element(card, "ControlsRows", UiRect.At(new Vector2(0.5f, 0f), new Vector2(0f, 92f), new Vector2(680f, 0f), new Vector2(0.5f, 0f)));
+        grid.Add(new GridLayout { Columns = new[] { LayoutSize.Share(), LayoutSize.Fixed(190f), LayoutSize.Fixed(190f) }, RowHeight = LayoutSize.Content(54f), Spacing = new Vector2(12f, 8f) });
+        grid.Add(new LayoutItem { Height = LayoutSize.Content() });
+        Cell(Text(grid, "ControlsActionHead", "", 20f, CaptionInk, UiRect.Stretch()), 36f);
+        Cell(Text(grid, "ControlsMainHead", "KEY", 20f, CaptionInk, UiRect.Stretch()), 36f);
+        Cell(Text(grid, "ControlsOtherHead", "OTHER KEY", 20f, CaptionInk, UiRect.Stretch()), 36f);
+        Button? first = null;
+        foreach (var action in DriveKeys.Actions)
+        {
+            Cell(Text(grid, "Controls" + action + "Caption", KeyBindingSetting.Title(action), 26f, CaptionInk, UiRect.Stretch(), TextAlignment.MiddleLeft), 54f);
+            for (int slot = 0; slot < 2; slot++)
+            {
+                int s = slot;
+                var button = ClickButton(grid, "Controls" + action + (slot == 0 ? "Key" : "OtherKey"), "", Neutral, Centered(0f, 0f, 190f, 54f), () => setting.Ask(action, s));
+                Cell(button.Object.FindChild("Caption")!.Get<Label>()!, 54f, button.Object);
+                setting.KeyWords[(int)action * 2 + slot] = button.Object.FindChild("Caption")?.Get<Label>();
+                first ??= button;
+            }
+        }
+        setting.Message = Text(card, "ControlsMessage", "", 20f, Gold, UiRect.At(new Vector2(0.5f, 1f), new Vector2(0f, -112f), new Vector2(700f, 30f)));
+        var bottom = Element(card, "ControlsButtons", UiRect.At(new Vector2(0.5f, 1f), new Vector2(0f, -24f), new Vector2(700f, 64f), new Vector2(0.5f, 1f)));
+        bottom.Add(new RowLayout { Spacing = 20f, HorizontalAlign = UiAlign.Center });
+        var reset = ClickButton(bottom, "ControlsReset", "RESET TO DEFAULTS", Neutral, Centered(0f, 0f, 360f, 64f), setting.ResetToDefaults, UiGlyph.Retry);
+        reset.Object.Add(new LayoutItem { Width = LayoutSize.Content(360f), Height = LayoutSize.Fixed(64f) });
+        var back = ClickButton(bottom, "ControlsBack", "BACK", Go, Centered(0f, 0f, 220f, 64f), () => panel.SetActive(false), UiGlyph.ArrowLeft);
+        back.Object.Add(new LayoutItem { Width = LayoutSize.Content(220f), Height = LayoutSize.Fixed(64f) });
+        Panel(panel, first, back);
+
+        (setting.Prompt, setting.PromptText) = Prompt(panel, setting);
+        panel.SetActive(false);
+        return panel;
+    }
+
+    static void Cell(Label label, float height, SceneObject? cell = null) =>
+        (cell ?? label.Object).Add(new LayoutItem { Width = LayoutSize.Share(), Height = LayoutSize.Content(height) });
+
+    /// <summary>The key prompt: it takes every key while it shows, so the one pressed reaches the screen and nothing else.</summary>
+    static (SceneObject Root, Label Text) Prompt(SceneObject panel, KeyBindingSetting setting)
+    {
+        var card = Dialog(panel, "KeyPrompt", "PRESS A KEY", 620f, 300f, Gold);
+        var text = Text(card, "PromptText", "", 24f, Rgba.White, TopLeft(20f, 92f, 580f, 90f));
+        var cancel = ClickButton(card, "KeyPromptCancel", "CANCEL", Neutral, Centered(0f, 92f, 220f, 60f), setting.Cancel, UiGlyph.Close);
+        var root = DialogRoot(card);
+        var p = Panel(root, cancel);
+        p.IgnoreKeysFor = float.MaxValue; // every key is the answer, none moves the focus
+        p.KeepsEscape = true;
+        root.SetActive(false);
+        return (root, text);
+    }
+}
