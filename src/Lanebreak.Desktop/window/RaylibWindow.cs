@@ -81,6 +81,9 @@ public sealed class RaylibWindow : IGameWindow
         {
             if (fontWork is not null) return;
             var level = LogLevel;
+            // Before the sound worker starts: it turns the level down around opening the device, and
+            // a level set from here meanwhile let raylib's own warning out onto stdout.
+            Raylib.SetTraceLogLevel(level);
             fontWork = Task.Run(UiFontAtlases.Load);
             audioWork = options.Audio ? Task.Run(() => RaylibAudioOutput.TryOpen(log, level)) : Task.FromResult<RaylibAudioOutput?>(null);
         }
@@ -95,8 +98,7 @@ public sealed class RaylibWindow : IGameWindow
             log.Error(problem);
             return false;
         }
-        Raylib.SetTraceLogLevel(LogLevel);
-        Prepare(log); // unless the host did already
+        Prepare(log); // unless the host did already; sets raylib's log level either way
         Task<UiFontAtlases> fontWork;
         Task<RaylibAudioOutput?> audioWork;
         lock (preparing)

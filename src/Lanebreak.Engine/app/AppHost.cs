@@ -21,6 +21,7 @@ public sealed class AppHost : IDisposable
     readonly List<Action> laterWork = new();
     readonly Func<IGameWindow?>? windowFactory;
     readonly string? startError;
+    readonly int startErrorCode = 1;
     volatile bool stopRequested;
     bool ran;
     IAdClock? adClock;
@@ -34,7 +35,14 @@ public sealed class AppHost : IDisposable
         this.windowFactory = windowFactory;
         try
         {
-            Log = new Log(toStderr: true, filePath: options.LogFile);
+            if (LaunchFiles.Problem(options) is { } clash)
+            {
+                // Told before the log is opened: opening it empties the file.
+                Log = new Log(toStderr: true);
+                startError = clash;
+                startErrorCode = 2;
+            }
+            else Log = new Log(toStderr: true, filePath: options.LogFile);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
@@ -106,7 +114,7 @@ public sealed class AppHost : IDisposable
         if (startError is not null)
         {
             Log.Error(startError);
-            return 1;
+            return startErrorCode;
         }
 
         string[]? scriptLines = null;

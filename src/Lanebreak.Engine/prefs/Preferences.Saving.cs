@@ -6,9 +6,7 @@ public sealed partial class Preferences
     PreferencesSerializer? serializer; // made by the first save, or ahead of it by PrepareSaving
     readonly BackgroundSave background = new();
     readonly Func<ReadOnlyMemory<byte>, string?> writeFile; // made once: starting a save allocates nothing
-    readonly string? tempPath;      // next to the file: copies are made through it
-    readonly string? savePath;      // the file itself, or the file a link there points at
-    readonly string? saveTempPath;
+    readonly string? savePath;      // the file itself, or the player's own file a link there points at
     string? notSaving;          // the file could not be read at start, so it is left alone this run
     PendingCopy? copyFirst;     // the file as read, to keep next to it before it is first saved over
     string? copiedTo;           // set by a write that kept that copy
@@ -95,13 +93,15 @@ public sealed partial class Preferences
     {
         if (copyFirst is { } copy)
         {
-            string? kept = PreferencesFile.TryKeepCopy(FilePath!, tempPath!, copy, out string? why);
+            string? kept = PreferencesFile.TryKeepCopy(FilePath!, copy, out string? why);
             if (kept is null) return $"couldn't keep a copy of the file before saving over it ({why})"; // same words as the load's line
             copiedTo = kept;
         }
         try
         {
-            AtomicFile.Replace(savePath!, saveTempPath!, content.Span);
+            // The file keeps its mode: a save the player made private stays private.
+            var status = FileStatus.Of(savePath!);
+            AtomicFile.Replace(savePath!, content.Span, status is { Kind: FileKind.Regular } s ? s.Permissions : null);
             return null;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or System.Security.SecurityException)

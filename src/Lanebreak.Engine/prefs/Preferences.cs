@@ -41,13 +41,12 @@ public sealed partial class Preferences
     {
         Folder = Path.GetFullPath(folder);
         FilePath = Path.Combine(Folder, FileName);
-        tempPath = AtomicFile.TempPathFor(FilePath);
-        var loaded = PreferencesFile.Load(FilePath, tempPath, ints, floats, log);
+        var target = SaveLink.Resolve(FilePath);
+        var loaded = PreferencesFile.Load(FilePath, target, ints, floats, log);
         notSaving = loaded.NotSaving;
         copyFirst = loaded.Copy;
         failure = loaded.Failure;
-        savePath = AtomicFile.FinalTarget(FilePath);
-        saveTempPath = savePath == FilePath ? tempPath : AtomicFile.TempPathFor(savePath);
+        savePath = target.Path;
         // A file that had to be repaired is written back clean, so the next start reads it quietly.
         if (loaded.NeedsRewrite) changes = 1;
     }

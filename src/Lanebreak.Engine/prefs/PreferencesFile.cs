@@ -3,7 +3,7 @@ using System.Globalization;
 namespace Lanebreak.Engine;
 
 /// <summary>A copy of the file as it was read, still to be made before the file is saved over.</summary>
-internal sealed record PendingCopy(byte[] Bytes, string Suffix);
+internal sealed record PendingCopy(byte[] Bytes, string Suffix, int? Mode = null);
 
 /// <summary>What loading found out about saving later: whether the file should be written back clean,
 /// why it must be left alone this run, the copy owed before it is saved over, and a failure to save
@@ -27,15 +27,26 @@ internal static class PreferencesFile
 
     public static string NewerSuffix(int version) => ".v" + version.ToString(CultureInfo.InvariantCulture) + "-";
 
-    public static LoadResult Load(string path, string tempPath, Dictionary<string, int> ints, Dictionary<string, float> floats, Log log)
+    const string LeftAlone = "; playing on defaults and leaving it as it is (nothing is saved this run)";
+
+    /// <summary>Reads <paramref name="path"/> as <paramref name="target"/> allows (see <see cref="SaveLink"/>).</summary>
+    public static LoadResult Load(string path, SaveTarget target, Dictionary<string, int> ints, Dictionary<string, float> floats, Log log)
     {
-        try { return Read(path, tempPath, ints, floats, log); }
+        try
+        {
+            if (target.Refused is { } refused)
+            {
+                log.Error(refused + LeftAlone);
+                return new LoadResult(false, $"{path} leads to another user's link or file", null);
+            }
+            if (target.Note is { } note) log.Error(note);
+            return Read(path, ints, floats, log);
+        }
         finally { RemoveLeftoverTemps(path); }
     }
 
-    static LoadResult Read(string path, string tempPath, Dictionary<string, int> ints, Dictionary<string, float> floats, Log log)
+    static LoadResult Read(string path, Dictionary<string, int> ints, Dictionary<string, float> floats, Log log)
     {
-        const string LeftAlone = "; playing on defaults and leaving it as it is (nothing is saved this run)";
         var read = RegularFile.Read(path, MaxBytes);
         if (read.Bytes is not { } bytes)
         {
@@ -54,15 +65,17 @@ internal static class PreferencesFile
             // The parser takes entries one by one; this is only a last guard for content nobody foresaw.
             report = new ParseReport { Unreadable = "could not be parsed: " + e.Message };
         }
+        // A copy is as private as the file it copies.
+        int? mode = FileStatus.Of(path)?.Permissions;
         if (report.Clean)
         {
             if (report.Version <= PreferencesParser.CurrentVersion) return default;
             log.Error($"preferences file {path} is version {report.Version}, newer than this game; read what this version knows, and a copy is kept before it is saved over");
-            return new LoadResult(false, null, new PendingCopy(bytes, NewerSuffix(report.Version)));
+            return new LoadResult(false, null, new PendingCopy(bytes, NewerSuffix(report.Version), mode));
         }
 
-        var copy = new PendingCopy(bytes, CorruptSuffix);
-        string? kept = TryKeepCopy(path, tempPath, copy, out string? copyFailure);
+        var copy = new PendingCopy(bytes, CorruptSuffix, mode);
+        string? kept = TryKeepCopy(path, copy, out string? copyFailure);
         string found;
         string after;
         if (report.Unreadable is not null)
@@ -87,15 +100,15 @@ internal static class PreferencesFile
     }
 
     /// <summary>Writes the copy under a name of its own; null with the reason when it could not be made whole.</summary>
-    public static string? TryKeepCopy(string path, string tempPath, PendingCopy copy, out string? failure)
+    public static string? TryKeepCopy(string path, PendingCopy copy, out string? failure)
     {
         failure = null;
         string stamp = DateTime.UtcNow.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
         string kept = path + copy.Suffix + stamp;
-        for (int n = 2; File.Exists(kept); n++) kept = path + copy.Suffix + stamp + "-" + n.ToString(CultureInfo.InvariantCulture);
+        for (int n = 2; AtomicFile.Taken(kept); n++) kept = path + copy.Suffix + stamp + "-" + n.ToString(CultureInfo.InvariantCulture);
         try
         {
-            AtomicFile.CreateNew(kept, tempPath, copy.Bytes);
+            AtomicFile.CreateNew(kept, copy.Bytes, copy.Mode);
             return kept;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

@@ -1,5 +1,3 @@
-using System.Runtime.InteropServices;
-
 namespace Lanebreak.Engine;
 
 /// <summary>What a path names, as far as reading it is concerned.</summary>
@@ -20,7 +18,7 @@ public static class RegularFile
     /// statx, so a FIFO or a device is never opened to find out; elsewhere only folders are told apart.</summary>
     public static FileKind KindOf(string path)
     {
-        if (StatxKind(path) is { } kind) return kind;
+        if (FileStatus.Of(path) is { } status) return status.Kind;
         if (Directory.Exists(path)) return FileKind.Directory;
         return File.Exists(path) ? FileKind.Regular : FileKind.Missing;
     }
@@ -73,41 +71,4 @@ public static class RegularFile
 
     static string Size(long bytes) =>
         bytes % (1024 * 1024) == 0 ? $"{bytes / (1024 * 1024)} MB" : $"{bytes} bytes";
-
-    // statx has one layout on every Linux architecture, unlike stat: stx_mode is the u16 at byte 28.
-    const int AtCurrentFolder = -100;
-    const uint StatxType = 0x1;
-    const int ModeOffset = 28;
-    const int TypeMask = 0xF000, TypeRegular = 0x8000, TypeDirectory = 0x4000;
-    const int NoSuchFile = 2, NotAFolder = 20;
-    static bool statxMissing = !OperatingSystem.IsLinux();
-
-    static FileKind? StatxKind(string path)
-    {
-        if (statxMissing) return null;
-        var buffer = new byte[256];
-        try
-        {
-            if (statx(AtCurrentFolder, path, 0, StatxType, buffer) != 0)
-            {
-                int errno = Marshal.GetLastPInvokeError();
-                return errno is NoSuchFile or NotAFolder ? FileKind.Missing : null;
-            }
-        }
-        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
-        {
-            statxMissing = true;
-            return null;
-        }
-        int mode = BitConverter.ToUInt16(buffer, ModeOffset) & TypeMask;
-        return mode switch
-        {
-            TypeRegular => FileKind.Regular,
-            TypeDirectory => FileKind.Directory,
-            _ => FileKind.Other,
-        };
-    }
-
-    [DllImport("libc", SetLastError = true)]
-    static extern int statx(int dirfd, [MarshalAs(UnmanagedType.LPUTF8Str)] string path, int flags, uint mask, byte[] buffer);
 }

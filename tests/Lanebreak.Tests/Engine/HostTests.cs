@@ -330,4 +330,49 @@ public sealed class HostTests : IDisposable
             Assert.True(window.Disposed);
         }
     }
+
+    // Opening the log empties it: a log that is the save or the script would lose it before it is read.
+    [Theory]
+    [InlineData("log is the save file", "the log file ")]
+    [InlineData("log is a link to the save file", "the log file ")]
+    [InlineData("log is the script", "the log file ")]
+    [InlineData("script is the save file", "the script ")]
+    [InlineData("log is a FIFO", "couldn't open log file ")]
+    public async Task LogScriptAndSave_AreThreeFiles_ElseOneLineAndExit2_WithTheSaveUntouched(string start, string error)
+    {
+        const string Saved = """{ "version": 1, "ints": { "Cash": 5000, "BuyItem_1": 1 }, "floats": {} }""";
+        File.WriteAllText(folder.File, Saved);
+        string script = Path.Combine(folder.Path, "script.txt");
+        File.WriteAllText(script, "quit\n");
+        string link = Path.Combine(folder.Path, "run.log");
+        if (start == "log is a link to the save file") File.CreateSymbolicLink(link, folder.File);
+        AppHost Make() => start switch
+        {
+            "log is the save file" => Host(null, "--headless", "--log", folder.File),
+            "log is a link to the save file" => Host(null, "--headless", "--log", link),
+            "log is the script" => Host(null, "--headless", "--script", script, "--log", script),
+            "script is the save file" => Host(null, "--headless", "--script", folder.File),
+            _ => Host(null, "--headless", "--log", OddFiles.Fifo(Path.Combine(folder.Path, "fifo.log"))),
+        };
+        var lines = new List<string>();
+        int frames = -1;
+        int Start()
+        {
+            using var host = Make(); // opening a FIFO for the log would hang right here
+            var log = new AppTestLog(host.Log);
+            host.AddScenes(AppHost.RegisterEngineScenes);
+            int code = host.Run();
+            lines = log.Errors;
+            frames = host.FramesRun;
+            return code;
+        }
+        int code;
+        try { code = await Task.Run(Start).WaitAsync(TimeSpan.FromSeconds(30)); }
+        catch (TimeoutException) { throw new Xunit.Sdk.XunitException("the start hung"); }
+        Assert.Equal(2, code);
+        Assert.StartsWith(error, Assert.Single(lines));
+        Assert.Equal(0, frames);
+        Assert.Equal(Saved, File.ReadAllText(folder.File));
+        Assert.Equal("quit\n", File.ReadAllText(script));
+    }
 }

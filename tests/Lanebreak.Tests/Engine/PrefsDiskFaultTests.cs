@@ -3,22 +3,26 @@ using Lanebreak.Engine;
 namespace Lanebreak.Tests.Engine;
 
 /// <summary>
-/// A disk that fills up mid-write. The store writes every file through its own temp file; a link
-/// from that name to /dev/full makes the write fail with "No space left on device" after the temp
-/// file was opened, exactly as a full disk does, for any user.
+/// A disk that fills up mid-write. The store writes every file through a temp file of its own; in a
+/// folder marked full its bytes go to /dev/full, so the write fails with "No space left on device"
+/// after the temp file was made, exactly as a full disk does, for any user.
 /// </summary>
 public sealed class PrefsDiskFaultTests : IDisposable
 {
     readonly PrefsTempFolder folder = new();
     readonly AppTestLog log = new();
 
-    public void Dispose() => folder.Dispose();
+    public void Dispose()
+    {
+        AtomicFile.FullDiskFolders.TryRemove(folder.Path, out _);
+        folder.Dispose();
+    }
 
-    string Temp => AtomicFile.TempPathFor(folder.File);
+    void FillTheDisk() => AtomicFile.FullDiskFolders[folder.Path] = true;
 
-    void FillTheDisk() => File.CreateSymbolicLink(Temp, "/dev/full");
+    void MakeRoom() => AtomicFile.FullDiskFolders.TryRemove(folder.Path, out _);
 
-    bool TempLeft => File.Exists(Temp) || new FileInfo(Temp).LinkTarget is not null;
+    bool TempLeft => Directory.GetFileSystemEntries(folder.Path).Any(n => n.Contains(AtomicFile.TempMarker, StringComparison.Ordinal));
 
     [Theory]
     [InlineData(false)]
@@ -70,6 +74,7 @@ public sealed class PrefsDiskFaultTests : IDisposable
         Assert.False(TempLeft);
 
         // Room again: the next start keeps its copy and then saves the repaired file.
+        MakeRoom();
         var again = new AppTestLog();
         var p = new Preferences(again.Log, folder.Path);
         string kept = Assert.Single(folder.Entries(), n => n.StartsWith(Preferences.FileName + PreferencesFile.CorruptSuffix, StringComparison.Ordinal));
