@@ -8,9 +8,16 @@ public sealed class SaveNoticeTests : IDisposable
     readonly PrefsTempFolder folder = new();
     readonly AppTestLog log = new();
 
-    public void Dispose() => folder.Dispose();
+    public void Dispose()
+    {
+        MakeRoom();
+        folder.Dispose();
+    }
 
-    string Temp => AtomicFile.TempPathFor(folder.File);
+    // A folder marked full sends its writes to /dev/full: "No space left on device", as a full disk.
+    void FillTheDisk() => AtomicFile.FullDiskFolders[folder.Path] = true;
+
+    void MakeRoom() => AtomicFile.FullDiskFolders.TryRemove(folder.Path, out _);
 
     World MakeWorld()
     {
@@ -39,7 +46,7 @@ public sealed class SaveNoticeTests : IDisposable
     public void AFailedSave_ShowsTheReason_AndTheNoticeGoesWhenASaveWorksAgain()
     {
         using var w = MakeWorld();
-        File.CreateSymbolicLink(Temp, "/dev/full"); // the disk is full
+        FillTheDisk();
         w.Prefs.SetInt("Cash", 5);
 
         Assert.True(StepUntil(w, () => Notice(w) is not null, 3f), "no notice for a save that failed");
@@ -47,7 +54,7 @@ public sealed class SaveNoticeTests : IDisposable
         w.Step(1f / 60f);
         Assert.Equal(SaveNotice.OkButtonName, w.Ui.Focused?.Object.Name); // Enter or Escape closes it
 
-        File.Delete(Temp); // space again: the retry works
+        MakeRoom(); // space again: the retry works
         Assert.True(StepUntil(w, () => Notice(w) is null, Preferences.RetrySeconds + 3f), "the notice stayed after saving worked");
         Assert.False(w.Prefs.HasUnsavedChanges);
     }
@@ -58,7 +65,7 @@ public sealed class SaveNoticeTests : IDisposable
     public void ASceneChange_BringsTheNoticeBack_UnlessThePlayerClosedIt(bool closed, bool shownAgain)
     {
         using var w = MakeWorld();
-        File.CreateSymbolicLink(Temp, "/dev/full");
+        FillTheDisk();
         w.Prefs.SetInt("Cash", 5);
         Assert.True(StepUntil(w, () => Notice(w) is not null, 3f));
         if (closed) Notice(w)!.Close();
