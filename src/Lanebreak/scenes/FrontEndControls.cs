@@ -14,12 +14,12 @@ internal static class FrontEndControls
     /// <summary>Builds the card, hidden, on the settings' <paramref name="root"/>; returns its root.</summary>
     public static SceneObject Add(SceneObject root)
     {
-        var card = Dialog(root, "ControlsPanel", "CONTROLS", 760f, 660f, Neutral);
+        var card = Dialog(root, "ControlsPanel", "CONTROLS", 760f, 610f, Neutral);
         var panel = DialogRoot(card);
         var setting = panel.Add(new KeyBindingSetting { KeyWords = new Label?[DriveKeys.Actions.Length * 2] });
 
         var grid = Element(card, "ControlsRows", UiRect.At(new Vector2(0.5f, 0f), new Vector2(0f, 92f), new Vector2(680f, 0f), new Vector2(0.5f, 0f)));
-        grid.Add(new GridLayout { Columns = new[] { LayoutSize.Share(), LayoutSize.Fixed(190f), LayoutSize.Fixed(190f) }, RowHeight = LayoutSize.Content(54f), Spacing = new Vector2(12f, 8f) });
+        grid.Add(new GridLayout { Columns = new[] { LayoutSize.Share(), LayoutSize.Fixed(190f), LayoutSize.Fixed(190f) }, RowHeight = LayoutSize.Content(50f), Spacing = new Vector2(12f, 8f) });
         grid.Add(new LayoutItem { Height = LayoutSize.Content() });
         Cell(Text(grid, "ControlsActionHead", "", 20f, CaptionInk, UiRect.Stretch()), 36f);
         Cell(Text(grid, "ControlsMainHead", "KEY", 20f, CaptionInk, UiRect.Stretch()), 36f);
@@ -27,12 +27,12 @@ internal static class FrontEndControls
         Button? first = null;
         foreach (var action in DriveKeys.Actions)
         {
-            Cell(Text(grid, "Controls" + action + "Caption", KeyBindingSetting.Title(action), 26f, CaptionInk, UiRect.Stretch(), TextAlignment.MiddleLeft), 54f);
+            Cell(Text(grid, "Controls" + action + "Caption", KeyBindingSetting.Title(action), 26f, CaptionInk, UiRect.Stretch(), TextAlignment.MiddleLeft), 50f);
             for (int slot = 0; slot < 2; slot++)
             {
                 int s = slot;
-                var button = ClickButton(grid, "Controls" + action + (slot == 0 ? "Key" : "OtherKey"), "", Neutral, Centered(0f, 0f, 190f, 54f), () => setting.Ask(action, s));
-                Cell(button.Object.FindChild("Caption")!.Get<Label>()!, 54f, button.Object);
+                var button = ClickButton(grid, "Controls" + action + (slot == 0 ? "Key" : "OtherKey"), "", Neutral, Centered(0f, 0f, 190f, 50f), () => setting.Ask(action, s));
+                Cell(button.Object.FindChild("Caption")!.Get<Label>()!, 50f, button.Object);
                 setting.KeyWords[(int)action * 2 + slot] = button.Object.FindChild("Caption")?.Get<Label>();
                 first ??= button;
             }

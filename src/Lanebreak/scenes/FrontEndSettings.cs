@@ -40,8 +40,8 @@ internal static class FrontEndSettings
         // The display and the keys each have a card of their own, over this one.
         var display = FrontEndDisplay.Add(root);
         var controls = FrontEndControls.Add(root);
-        row += 80f;
-        ClickButton(card, "DisplayButton", "DISPLAY", Neutral, TopLeft(40f, row, 272f, 58f), () => display.SetActive(true), UiGlyph.Gear);
-        ClickButton(card, "ControlsButton", "CONTROLS", Neutral, TopLeft(328f, row, 272f, 58f), () => controls.SetActive(true), UiGlyph.Gear);
+        row += 66f;
+        ClickButton(card, "DisplayButton", "DISPLAY", Neutral, TopLeft(40f, row, 272f, 56f), () => display.SetActive(true), UiGlyph.Gear);
+        ClickButton(card, "ControlsButton", "CONTROLS", Neutral, TopLeft(328f, row, 272f, 56f), () => controls.SetActive(true), UiGlyph.Gear);
     }
 }

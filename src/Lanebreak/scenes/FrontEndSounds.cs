@@ -48,12 +48,12 @@ public static class FrontEndSounds
     /// <summary>The settings card: a slider each for effects and music, the rows below them, and OK.</summary>
     static void SettingsPanel(SceneObject root, SoundsManager m)
     {
-        var card = Dialog(root, nameof(SoundsManager.Settings), "SETTINGS", 640f, 680f, Gold);
+        var card = Dialog(root, nameof(SoundsManager.Settings), "SETTINGS", 640f, 600f, Gold);
         m.Settings = DialogRoot(card);
         (m.SoundsSlider, m.SoundsLevelText) = LevelSlider(card, nameof(SoundsManager.SoundsSlider), "EFFECTS", UiGlyph.SoundOn, 120f, m.SetSoundsLevel);
         (m.MusicSlider, m.MusicLevelText) = LevelSlider(card, nameof(SoundsManager.MusicSlider), "MUSIC", UiGlyph.Music, 210f, m.SetMusicLevel);
         FrontEndSettings.AddRows(card, root, m, 300f);
-        var ok = ClickButton(card, nameof(SoundsManager.SettingsPanelOk), "OK", Go, TopLeft(220f, 590f, 200f, 64f), m.SettingsPanelOk, UiGlyph.Check);
+        var ok = ClickButton(card, nameof(SoundsManager.SettingsPanelOk), "OK", Go, TopLeft(220f, 520f, 200f, 64f), m.SettingsPanelOk, UiGlyph.Check);
         Panel(m.Settings!, m.SoundsSlider, ok); // Left and Right move a focused slider
         m.Settings!.SetActive(false);
     }

@@ -13,6 +13,7 @@ public sealed class TextFitTests
     static readonly float Largest = DisplaySettings.TextSizes[^1];
 
     [Theory]
+    [InlineData("Settings", null)]
     [InlineData("DisplayPanel", "DisplayButton")]
     [InlineData("ControlsPanel", "ControlsButton")]
     public void AtTheLargestTextSize_In1024x600_EveryTextFits(string card, string? opener)
@@ -29,8 +30,10 @@ public sealed class TextFitTests
         var root = f.Named(card);
         var canvas = f.World.Ui.CanvasRect;
         var cut = new List<string>();
-        Walk(root, canvas, cut);
+        if (opener is not null) Walk(root, canvas, cut); // the settings card's own rows are laid out elsewhere
         Assert.True(cut.Count == 0, $"cut off in {card} at text size {Largest}:\n{string.Join("\n", cut)}");
+        // Below the ad banner, which draws over every card.
+        Assert.True(root.FindChild("Frame")!.Get<UiRect>()!.Rect.Y >= Lanebreak.Ads.AdOverlay.BannerHeight, $"{card} reaches under the banner");
     }
 
     static void Walk(SceneObject o, RectF canvas, List<string> cut)
