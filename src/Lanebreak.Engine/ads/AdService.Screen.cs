@@ -105,6 +105,7 @@ public sealed partial class AdService
             BeginShow(ad, InterstitialCloseDelay);
             lastInterstitialShownAt = clock.Now;
         }
+        options.Memory?.InterstitialShown(); // outside the lock: it writes the saved state
     }
 
     internal void Show(RewardedAd ad)

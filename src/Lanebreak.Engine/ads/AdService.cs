@@ -50,6 +50,7 @@ public sealed partial class AdService
     readonly Random rng;
     int nextHouseAd;
     double? lastInterstitialShownAt;
+    bool runEnded;
     int initializeCalls;
     bool initialized;
     bool? mediationConsent;
@@ -63,6 +64,8 @@ public sealed partial class AdService
         Log = log;
         this.options = options ?? new AdServiceOptions();
         rng = new Random(this.options.Seed);
+        // The cap counts from the last interstitial of any launch: place it on this launch's clock.
+        if (this.options.Memory?.SecondsSinceLastInterstitial() is { } ago) lastInterstitialShownAt = clock.Now - ago;
     }
 
     public IAdClock Clock => clock;
@@ -131,6 +134,22 @@ public sealed partial class AdService
         get { lock (gate) return mediationConsentCalls; }
     }
 
+    /// <summary>
+    /// The game says a run of play has ended (a crash, a finish, a ride over, a run left). Until the
+    /// first such word in a launch, interstitial loads get no fill, as real networks spare a player
+    /// who has only just started.
+    /// </summary>
+    public void RunEnded()
+    {
+        lock (gate) runEnded = true;
+    }
+
+    /// <summary>Whether a run has ended in this launch.</summary>
+    public bool HasRunEnded
+    {
+        get { lock (gate) return runEnded; }
+    }
+
     /// <summary>A banner for <paramref name="unitId"/>; nothing shows until it has loaded.</summary>
     public BannerView CreateBanner(string unitId, AdSize size = AdSize.SmartBanner, AdPosition position = AdPosition.Top)
     {
@@ -181,7 +200,7 @@ public sealed partial class AdService
                     break;
                 default: ok = false; message = OffMessage; break;
             }
-            if (ok && WithinInterstitialCap(ad))
+            if (ok && InterstitialHeldBack(ad))
             {
                 ok = false;
                 message = NoFillMessage;
@@ -192,10 +211,10 @@ public sealed partial class AdService
         }
     }
 
-    // Caller holds the lock.
-    bool WithinInterstitialCap(AdObject ad) =>
+    // No interstitial before the first run has ended, nor within the cap. Caller holds the lock.
+    bool InterstitialHeldBack(AdObject ad) =>
         ad.Format == AdFormat.Interstitial && Mode is (AdServiceMode.Fill or AdServiceMode.Flaky)
-        && lastInterstitialShownAt is { } shown && clock.Now - shown <= options.InterstitialCapSeconds;
+        && (!runEnded || lastInterstitialShownAt is { } shown && clock.Now - shown <= options.InterstitialCapSeconds);
 
     void CompleteLoad(AdObject ad, int generation, bool ok, string message, int houseAd)
     {

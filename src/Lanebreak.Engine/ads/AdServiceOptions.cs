@@ -25,9 +25,13 @@ public sealed class AdServiceOptions
 
     /// <summary>
     /// As real networks cap how often one user sees an interstitial: in the fill and flaky modes an
-    /// interstitial load this many seconds or less after the last interstitial was shown gets no fill.
+    /// interstitial load this many seconds or less after the last interstitial was shown, in this
+    /// launch or (with <see cref="Memory"/>) an earlier one, gets no fill.
     /// </summary>
-    public double InterstitialCapSeconds { get; init; } = 90;
+    public double InterstitialCapSeconds { get; init; } = 180;
+
+    /// <summary>Where the last interstitial's time is kept between launches; none: the cap starts afresh each launch.</summary>
+    public IAdMemory? Memory { get; init; }
 
     /// <summary>A loaded banner moves on to the next house ad after this many seconds.</summary>
     public double HouseAdSeconds { get; init; } = 8;

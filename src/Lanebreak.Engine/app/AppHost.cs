@@ -269,17 +269,18 @@ public sealed class AppHost : IDisposable
             Prefs = prefs,
             Services = services,
         });
-        world.Ads = MakeAds(headless, seed);
+        world.Ads = MakeAds(headless, seed, prefs);
         return world;
     }
 
     /// <summary>The simulated ad network for --ads; none when it is off. Headless it runs on virtual
-    /// time that the loop moves by each frame's step, so a seeded run answers the same every time.</summary>
-    AdService? MakeAds(bool headless, int seed)
+    /// time that the loop moves by each frame's step, so a seeded run answers the same every time. The
+    /// interstitial cap counts across launches, from the wall-clock time kept in the saved state.</summary>
+    AdService? MakeAds(bool headless, int seed, Preferences prefs)
     {
         if (Options.Ads == AdServiceMode.Off) return null;
         adClock = headless ? new ManualAdClock() : new RealAdClock();
-        return new AdService(adClock, Log, new AdServiceOptions { Mode = Options.Ads, Seed = seed });
+        return new AdService(adClock, Log, new AdServiceOptions { Mode = Options.Ads, Seed = seed, Memory = new PrefsAdMemory(prefs) });
     }
 
     int LoadFirstScene(World world)

@@ -9,6 +9,9 @@ namespace Lanebreak.Ads;
 /// <see cref="adLocation"/> and call <see cref="showAd"/>; the manager turns that into banner and
 /// interstitial requests to the wrapper. It also carries the reward notice and the unlock-level
 /// video popup. The first manager persists across scene loads; later ones remove themselves.
+/// An interstitial asked for while the player has a decision to make (the level run's continue
+/// offer, its failed or complete card) waits for the answer and shows at the transition the answer
+/// starts, so no ad ever covers a choice or takes the keys meant for it.
 /// </summary>
 public sealed class AdsManager : Component
 {
@@ -18,6 +21,9 @@ public sealed class AdsManager : Component
     public SceneObject? UnlockLevelPopup;
     public SceneObject? YourRewardIsHere;
     public bool IsOnce;
+
+    /// <summary>An interstitial waits for the player's answer to the dialog on screen.</summary>
+    public bool InterstitialHeld;
 
     static MobAdsNetwork? Wrapper => MobAdsNetwork.instance.Live();
 
@@ -79,6 +85,7 @@ public sealed class AdsManager : Component
     public void GamePlayAds()
     {
         IsOnce = false;
+        InterstitialHeld = false; // a new level: nothing from the last one waits any more
         Wrapper?.HideBanner();
     }
 
@@ -119,11 +126,38 @@ public sealed class AdsManager : Component
 
     public void RewardedVideoCancel() => UnlockLevelPopup.SetActiveIfLive(false);
 
+    /// <summary>A run of play has ended: the network stops sparing the player's first run.</summary>
+    public void RunEnded() => Wrapper?.RunEnded();
+
+    /// <summary>The player answered the waiting dialog and leaves it: a held interstitial shows now.</summary>
+    public void DecisionAnswered()
+    {
+        if (!InterstitialHeld) return;
+        InterstitialHeld = false;
+        Wrapper?.ShowInterstitial();
+    }
+
+    /// <summary>The answer went on with the run (a continue earned): the break the held interstitial waited for never came.</summary>
+    public void DropHeldInterstitial()
+    {
+        if (!InterstitialHeld) return;
+        InterstitialHeld = false;
+        Log.Info("AdsManager: the held interstitial is dropped, the run goes on");
+    }
+
     void BannerAndInterstitial()
     {
         var wrapper = Wrapper;
         if (wrapper is null) return;
         wrapper.showBanner();
+        // A hold whose level went without an answer (a scene loaded from elsewhere) has nothing left to wait for.
+        if (InterstitialHeld && !LevelExists()) InterstitialHeld = false;
+        if (gameManager.instance.Live()?.AwaitsAnswer == true)
+        {
+            if (!InterstitialHeld) Log.Info("AdsManager: interstitial held until the player answers");
+            InterstitialHeld = true;
+            return;
+        }
         wrapper.ShowInterstitial();
     }
 

@@ -14,9 +14,13 @@ internal sealed class LoadRetry
     public const double MaxDelay = 60;
 
     int generation;
+    int scheduled = -1;
 
     /// <summary>Seconds the next retry will wait.</summary>
     public double NextDelay { get; private set; } = FirstDelay;
+
+    /// <summary>A retry is waiting and still wanted.</summary>
+    public bool Waiting => scheduled == generation;
 
     /// <summary>A load of this kind started: a retry that is still waiting is no longer wanted.</summary>
     public void LoadStarted() => generation++;
@@ -27,7 +31,7 @@ internal sealed class LoadRetry
     /// <summary>Runs <paramref name="retry"/> on the main thread after the current delay, unless a load starts first or <paramref name="owner"/> has gone.</summary>
     public double Schedule(AdService ads, Component owner, Action retry)
     {
-        int expected = generation;
+        int expected = scheduled = generation;
         double delay = NextDelay;
         NextDelay = Math.Min(NextDelay * 2, MaxDelay);
         var queue = owner.World.MainThread;

@@ -46,6 +46,19 @@ public sealed partial class MobAdsNetwork
         LoadInterstitial(interstitialCounter);
     }
 
+    /// <summary>
+    /// Tells the network a run of play has ended. An interstitial load it turned down while the first
+    /// run went on is asked again now, not after the retry's wait (which can be a minute by then).
+    /// </summary>
+    public void RunEnded()
+    {
+        var ads = Ads;
+        if (ads is null) return;
+        bool first = !ads.HasRunEnded;
+        ads.RunEnded();
+        if (first && initialized && interstitialRetry.Waiting) LoadInterstitial();
+    }
+
     /// <summary>Shows the interstitial if one is loaded; otherwise nothing.</summary>
     public void ShowInterstitial()
     {

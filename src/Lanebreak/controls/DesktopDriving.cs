@@ -29,7 +29,8 @@ public sealed class DesktopDriving : Component
         if (DriveInput.Hold(ref braking, DriveInput.BrakePressed(input), DriveInput.BrakeHeld(input) && controls, running && controls)) gm.CarControllerFn(braking);
         if (DriveInput.Hold(ref speeding, DriveInput.BoostPressed(input), DriveInput.BoostHeld(input) && controls, running && controls)) gm.CarSpeedupFn(speeding);
 
-        if (DriveInput.PausePressed(input))
+        // An interstitial over the pause dialog has the screen: P must not resume the run behind it.
+        if (DriveInput.PausePressed(input) && World.Ads?.IsFullScreenAdShowing != true)
         {
             if (gm.IsPause) gm.Resume();
             else if (running) gm.Pause();

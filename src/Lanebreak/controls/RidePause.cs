@@ -1,3 +1,4 @@
+using Lanebreak.Ads;
 using Lanebreak.Engine;
 
 namespace Lanebreak.Controls;
@@ -42,6 +43,7 @@ public sealed class RidePause : Component
 
     public void Menu()
     {
+        AdsManager.instance.Live()?.RunEnded();
         Resume();
         World.Scenes.Load(MenuScene);
     }

@@ -1,3 +1,4 @@
+using Lanebreak.Ads;
 using Lanebreak.Engine;
 using Lanebreak.Keys;
 using Lanebreak.Level;
@@ -34,6 +35,7 @@ public sealed class GameOverPanel : Component
     void Record(GamePlay run)
     {
         recorded = true;
+        AdsManager.instance.Live()?.RunEnded();
         showAt = Time.Time + delay;
         int best = run.BestBefore;
         bool beaten = run.keepsBest && run.Score > best;

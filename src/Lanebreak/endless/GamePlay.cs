@@ -122,7 +122,15 @@ public sealed class GamePlay : Component
     /// <summary>Called by the bike right after its crash; the run's game-over panel shows itself.</summary>
     public void ShowGameOverWindow() { }
 
-    public void RestartGame() => World.Scenes.Load(World.Scenes.ActiveIndex);
+    public void RestartGame()
+    {
+        Ads.AdsManager.instance.Live()?.RunEnded();
+        World.Scenes.Load(World.Scenes.ActiveIndex);
+    }
 
-    public void ExitGame() => World.Scenes.Load(0);
+    public void ExitGame()
+    {
+        Ads.AdsManager.instance.Live()?.RunEnded();
+        World.Scenes.Load(0);
+    }
 }

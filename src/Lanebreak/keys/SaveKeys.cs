@@ -47,6 +47,9 @@ public static class SaveKeys
     public const string GAntiAliasing = AntiAliasing.SettingKey;
     public const string GSoftwareRenderer = AntiAliasing.SoftwareRendererKey;
 
+    /// <summary>The simulated ad network's time of its last interstitial, so its cap holds across launches.</summary>
+    public const string GLastInterstitial = PrefsAdMemory.Key;
+
     // Endless mode
     public const string EndlessBest = "endless_best";
 

@@ -47,6 +47,7 @@ public sealed partial class gameManager
 
     public void Next()
     {
+        LeaveRun();
         RequestAd(adLocation.Loading);
         LoadScene(World.Scenes.ActiveName);
         World.Clock.TimeScale = 1f;
@@ -54,6 +55,7 @@ public sealed partial class gameManager
 
     public void Retry()
     {
+        LeaveRun();
         World.Clock.TimeScale = 1f;
         LoadScene(PlayScene);
         World.Clock.TimeScale = 1f;
@@ -61,6 +63,7 @@ public sealed partial class gameManager
 
     public void Menu()
     {
+        LeaveRun();
         World.Clock.TimeScale = 1f;
         RequestAd(adLocation.Loading);
         World.Audio.ListenerVolume = 1f;

@@ -1,3 +1,4 @@
+using Lanebreak.Ads;
 using Lanebreak.Engine;
 
 namespace Lanebreak.Level;
@@ -49,6 +50,7 @@ public sealed partial class gameManager
         // A failure sequence still waiting would freeze the continued run; this continue ends it.
         StopRoutine(FailureSequence);
         failurePaid = false;
+        AdsManager.instance.Live()?.DropHeldInterstitial();
 
         Objective_Dialouge?.SetActive(true);
         TimeUi?.SetActive(false);

@@ -60,6 +60,7 @@ public sealed partial class gameManager
     {
         if (failurePaid || IsLevelComplete) return;
         failurePaid = true;
+        EndOfRunForAds();
         Cue(SoundsLocation.LevelFail);
         StartRoutine(MissionFailed(), FailureSequence);
     }

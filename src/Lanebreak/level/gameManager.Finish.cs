@@ -22,6 +22,7 @@ public sealed partial class gameManager
     {
         if (IsLevelComplete || !IsGameStart || failurePaid) return;
         IsLevelComplete = true;
+        EndOfRunForAds();
 
         int metres = RunMetres();
         int earned = PayOut(metres, CompletionBonus(LevelNumber));
@@ -65,6 +66,7 @@ public sealed partial class gameManager
             Menu();
             return;
         }
+        LeaveRun();
         World.Saved().LevelNumber = LevelNumber + 1;
         World.Clock.TimeScale = 1f;
         RequestAd(adLocation.Loading);

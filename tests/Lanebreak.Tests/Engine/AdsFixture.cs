@@ -2,15 +2,20 @@ using Lanebreak.Engine;
 
 namespace Lanebreak.Tests.Engine;
 
-/// <summary>An ad service on a manual clock, with its log lines and events captured.</summary>
+/// <summary>
+/// An ad service on a manual clock, with its log lines and events captured. Unless a test says
+/// otherwise the launch's first run is already over, so interstitials fill as they do for most of a
+/// player's time.
+/// </summary>
 sealed class AdsFixture : IDisposable
 {
     readonly List<string> lines = new();
 
-    public AdsFixture(AdServiceMode mode = AdServiceMode.Fill, int seed = 1)
+    public AdsFixture(AdServiceMode mode = AdServiceMode.Fill, int seed = 1, bool firstRunOver = true, IAdMemory? memory = null)
     {
         Log.Line += (_, m) => { lock (lines) lines.Add(m); };
-        Service = new AdService(Clock, Log, new AdServiceOptions { Mode = mode, Seed = seed });
+        Service = new AdService(Clock, Log, new AdServiceOptions { Mode = mode, Seed = seed, Memory = memory });
+        if (firstRunOver) Service.RunEnded();
     }
 
     public ManualAdClock Clock { get; } = new();

@@ -31,13 +31,13 @@ public sealed class AdsLoadTests
     // Seconds from the interstitial shown to the next request, and what that request gets.
     [Theory]
     [InlineData(AdServiceMode.Fill, AdFormat.Interstitial, 10, "failed:No fill")]
-    [InlineData(AdServiceMode.Fill, AdFormat.Interstitial, 89.5, "failed:No fill")]
-    [InlineData(AdServiceMode.Fill, AdFormat.Interstitial, 90.5, "loaded")]
+    [InlineData(AdServiceMode.Fill, AdFormat.Interstitial, 179.5, "failed:No fill")]
+    [InlineData(AdServiceMode.Fill, AdFormat.Interstitial, 180.5, "loaded")]
     [InlineData(AdServiceMode.Flaky, AdFormat.Interstitial, 10, "failed:No fill")]
     [InlineData(AdServiceMode.FillUncapped, AdFormat.Interstitial, 10, "loaded")]
     [InlineData(AdServiceMode.Fill, AdFormat.Rewarded, 10, "loaded")] // the cap is for interstitials only
     [InlineData(AdServiceMode.Fill, AdFormat.Banner, 10, "loaded")]
-    public void InterstitialCap_NoFillWithin90SecondsOfTheLastInterstitialShown(AdServiceMode mode, AdFormat next, double after, string expected)
+    public void InterstitialCap_NoFillWithinThreeMinutesOfTheLastInterstitialShown(AdServiceMode mode, AdFormat next, double after, string expected)
     {
         using var f = new AdsFixture(mode, seed: 3);
         InterstitialAd shown;
@@ -57,6 +57,89 @@ public sealed class AdsLoadTests
         ad.Load(AdsFixture.GameRequest());
         f.Advance(1.5);
         Assert.Equal(new[] { expected }, f.Events.Events);
+    }
+
+    // Whether the launch's first run has ended before the request, and what an interstitial, a banner and a rewarded ad get.
+    [Theory]
+    [InlineData(AdServiceMode.Fill, false, "failed:No fill", "loaded", "loaded")]
+    [InlineData(AdServiceMode.Fill, true, "loaded", "loaded", "loaded")]
+    [InlineData(AdServiceMode.FillUncapped, false, "loaded", "loaded", "loaded")]
+    public void FirstRunOfTheLaunch_GetsNoInterstitial_UntilItHasEnded(AdServiceMode mode, bool ended, string interstitial, string banner, string rewarded)
+    {
+        using var f = new AdsFixture(mode, firstRunOver: false);
+        Assert.False(f.Service.HasRunEnded);
+        if (ended) f.Service.RunEnded();
+        foreach (var format in new[] { AdFormat.Interstitial, AdFormat.Banner, AdFormat.Rewarded })
+        {
+            var ad = f.Create(format);
+            f.Events.Watch(ad, format + ":");
+            ad.Load(AdsFixture.GameRequest());
+            f.Advance(1.5);
+        }
+        Assert.Equal(new[] { "Interstitial:" + interstitial, "Banner:" + banner, "Rewarded:" + rewarded }, f.Events.Events);
+    }
+
+    [Fact]
+    public void FlakyFirstRun_GetsNoInterstitialEither()
+    {
+        using var f = new AdsFixture(AdServiceMode.Flaky, firstRunOver: false);
+        for (int i = 0; i < 10; i++)
+        {
+            var ad = f.Service.CreateInterstitial(AdService.TestInterstitialUnit);
+            f.Events.Watch(ad);
+            ad.Load(AdsFixture.GameRequest());
+            f.Advance(1.5);
+        }
+        Assert.All(f.Events.Events, e => Assert.NotEqual("loaded", e));
+    }
+
+    // Seconds since the last interstitial of an earlier launch (null: none), seconds into this launch, and what an interstitial gets.
+    [Theory]
+    [InlineData(null, 0, "loaded")]
+    [InlineData(5.0, 0, "failed:No fill")]
+    [InlineData(5.0, 170, "failed:No fill")]
+    [InlineData(5.0, 176, "loaded")]
+    [InlineData(181.0, 0, "loaded")]
+    [InlineData(0.0, 179, "failed:No fill")] // a time in the future counts as now
+    public void InterstitialCap_CountsFromTheLastOneOfAnEarlierLaunch(double? agoAtStart, double into, string expected)
+    {
+        var memory = new FakeAdMemory { Ago = agoAtStart };
+        using var f = new AdsFixture(memory: memory);
+        f.Advance(into);
+        var ad = f.Service.CreateInterstitial(AdService.TestInterstitialUnit);
+        f.Events.Watch(ad);
+        ad.Load(AdsFixture.GameRequest());
+        f.Advance(1.5);
+        Assert.Equal(new[] { expected }, f.Events.Events);
+        Assert.Equal(0, memory.Shown);
+
+        if (!ad.IsLoaded) return;
+        ad.Show();
+        Assert.Equal(1, memory.Shown); // told at the show, so the next launch counts from here
+    }
+
+    // Seconds between the saved show and now (null: nothing saved), and what the memory reads back.
+    [Theory]
+    [InlineData(null, null)]
+    [InlineData(100.0, 100.0)]
+    [InlineData(-30.0, 0.0)] // a clock set back: counts as now, never as a longer wait
+    public void PrefsAdMemory_ReadsTheSavedShowBackAsSecondsAgo(double? ago, double? expected)
+    {
+        var prefs = new Preferences(new Log());
+        var now = new DateTimeOffset(2027, 1, 3, 12, 0, 0, TimeSpan.Zero);
+        if (ago is { } a) new PrefsAdMemory(prefs, () => now.AddSeconds(-a)).InterstitialShown();
+        Assert.Equal(expected, new PrefsAdMemory(prefs, () => now).SecondsSinceLastInterstitial());
+        Assert.Equal(ago is not null, prefs.HasKey(PrefsAdMemory.Key));
+    }
+
+    sealed class FakeAdMemory : IAdMemory
+    {
+        public double? Ago;
+        public int Shown;
+
+        public double? SecondsSinceLastInterstitial() => Ago;
+
+        public void InterstitialShown() => Shown++;
     }
 
     [Fact]

@@ -56,6 +56,7 @@ public sealed class AdsThreadingTests
     {
         using var clock = new RealAdClock();
         var service = new AdService(clock, new Log(), new AdServiceOptions { MinLoadSeconds = 0, MaxLoadSeconds = 0 });
+        service.RunEnded();
         var ad = service.CreateInterstitial(AdService.TestInterstitialUnit);
         var callGate = new object();
         bool returned = false, returnedSeen = false;

@@ -7,7 +7,8 @@ namespace Lanebreak.Tests.Game;
 /// <summary>
 /// A world with the simulated ad service on a manual clock: each frame moves the ad clock by the
 /// frame's step, then steps the world, as the headless host does. Log lines are kept with the
-/// thread that wrote them; opened addresses are recorded instead of opened.
+/// thread that wrote them; opened addresses are recorded instead of opened. Unless a test says
+/// otherwise the launch's first run is over, so interstitials fill.
 /// </summary>
 sealed class AdsGameFixture : IDisposable
 {
@@ -15,13 +16,14 @@ sealed class AdsGameFixture : IDisposable
 
     readonly List<(LogLevel Level, string Message, int Thread)> lines = new();
 
-    public AdsGameFixture(AdServiceMode mode = AdServiceMode.Fill, bool online = true, Preferences? prefs = null, bool withAds = true)
+    public AdsGameFixture(AdServiceMode mode = AdServiceMode.Fill, bool online = true, Preferences? prefs = null, bool withAds = true, bool firstRunOver = true)
     {
         Log = new Log();
         Log.Line += (level, m) => { lock (lines) lines.Add((level, m, Environment.CurrentManagedThreadId)); };
         Services = new AppServices(Log, Urls) { IsNetworkReachable = online };
         World = new World(new WorldOptions { Log = Log, Services = Services, Prefs = prefs ?? new Preferences(Log) });
         Service = new AdService(Clock, Log, new AdServiceOptions { Mode = mode, Seed = 7 });
+        if (firstRunOver) Service.RunEnded();
         if (withAds) World.Ads = Service;
         MainThread = Environment.CurrentManagedThreadId;
     }

@@ -41,19 +41,16 @@ public sealed class AdsGamePlayTests
     }
 
     [Fact]
-    public void HurdleHit_OfferVideoContinue_ThroughTheButtons()
+    public void HurdleHit_OfferVideoContinue_ThroughTheButtons_NoInterstitialEverCoversTheOffer()
     {
         using var f = Level();
         var hit = CrashIntoAHurdle(f);
         Assert.True(Active(f, "Dialogs1")); // a video is loaded, so it is offered
 
-        f.Seconds(1.2f); // the failure placement's interstitial covers the offer
-        Assert.Equal(AdFormat.Interstitial, f.Service.CurrentFullScreenAd?.Format);
+        f.Seconds(3f); // past the failure placement: its banner shows, its interstitial waits for the answer
         Assert.NotNull(f.Service.VisibleBanner);
-        f.Seconds(2f);
-        Click(f, "AdClose");
-        f.Frame();
-        Assert.False(f.Service.IsFullScreenAdShowing);
+        Assert.Null(f.Service.CurrentFullScreenAd);
+        Assert.True(MobAdsNetwork.interstitial!.IsLoaded, "one was ready to show");
 
         Click(f, nameof(gameManager.VideoYes));
         Assert.Equal(AdFormat.Rewarded, f.Service.CurrentFullScreenAd?.Format);
@@ -72,6 +69,71 @@ public sealed class AdsGamePlayTests
         f.Seconds(6f);
         Assert.True(gameManager.instance!.IsGameStart);
         Assert.True(CarController.Instance.Object.Position.Z > z + 50f, "the run did not carry on");
+        Assert.Equal(0, f.Count("HandleInterstitialOpened event received")); // the continue took the break's place
+    }
+
+    static void Key(AdsGameFixture f, Lanebreak.Engine.Key k)
+    {
+        f.World.Input.SetKey(k, true);
+        f.Frame();
+        f.World.Input.SetKey(k, false);
+        f.Frame();
+    }
+
+    [Fact]
+    public void EnterMeantForWatch_ReachesTheOffer_NotAnAd()
+    {
+        using var f = Level();
+        CrashIntoAHurdle(f);
+        f.Seconds(3.5f); // long after the failure placement; an interstitial that opened then would take the key
+        Assert.Equal(nameof(gameManager.VideoYes), f.World.Ui.Focused?.Object.Name);
+        Key(f, Lanebreak.Engine.Key.Enter);
+        Assert.Equal(AdFormat.Rewarded, f.Service.CurrentFullScreenAd?.Format);
+        f.Seconds(0.7f);
+        Key(f, Lanebreak.Engine.Key.Escape); // the video has the screen now: Escape is its skip, never NO THANKS below
+        Assert.False(f.Service.IsFullScreenAdShowing);
+        f.Frame();
+        Assert.True(Active(f, "Dialogs1")); // the offer is still there to take again
+    }
+
+    [Fact]
+    public void P_WhileThePauseInterstitialShows_DoesNotResumeTheRunBehindIt()
+    {
+        using var f = Level();
+        Click(f, nameof(gameManager.OK_Objective));
+        f.StepUntil(() => gameManager.instance!.IsGameStart, 6f, "the start countdown");
+        Key(f, Lanebreak.Engine.Key.P);
+        Assert.True(gameManager.instance!.IsPause);
+        Assert.Equal(AdFormat.Interstitial, f.Service.CurrentFullScreenAd?.Format); // the pause keeps its placement
+        Key(f, Lanebreak.Engine.Key.P);
+        Assert.True(gameManager.instance.IsPause);
+        f.Seconds(2.1f);
+        Click(f, "AdClose");
+        f.Frame();
+        Key(f, Lanebreak.Engine.Key.P);
+        Assert.False(gameManager.instance.IsPause);
+    }
+
+    // The failed card's ways out: RETRY asks for no placement of its own, MENU and NEXT for the loading one.
+    [Theory]
+    [InlineData("Retry1")]
+    [InlineData("Menu1")]
+    [InlineData("Next")]
+    public void AnsweringTheFailedCard_ShowsTheHeldInterstitialAtTheTransition_Once(string button)
+    {
+        using var f = Level();
+        CrashIntoAHurdle(f);
+        Click(f, nameof(gameManager.VideoNo));
+        f.Seconds(10f); // reading the card
+        Assert.Null(f.Service.CurrentFullScreenAd);
+        Assert.True(AdsManager.instance!.InterstitialHeld);
+
+        var level = gameManager.instance!;
+        Click(f, button);
+        Assert.Equal(AdFormat.Interstitial, f.Service.CurrentFullScreenAd?.Format);
+        Assert.False(AdsManager.instance.InterstitialHeld);
+        f.StepUntil(() => !level.IsAlive, 10f, "the next scene to load behind the interstitial");
+        Assert.Equal(1, f.Count("HandleInterstitialOpened event received"));
     }
 
     [Fact]
@@ -80,7 +142,6 @@ public sealed class AdsGamePlayTests
         using var f = Level();
         CrashIntoAHurdle(f);
         f.Seconds(3.3f);
-        Click(f, "AdClose");
         Click(f, nameof(gameManager.VideoYes));
         f.Seconds(2f);
         Click(f, "AdClose");

@@ -30,8 +30,9 @@ public sealed class AdsHostScriptTests : IDisposable
     [Fact]
     public void FreshPrefs_RequestsAskForNonPersonalisedAds_UntilThePlayerAgrees()
     {
-        // The level as shipped: the question comes up over it; the pause placement shows an
-        // interstitial, whose close loads the next one after the answer.
+        // The level as shipped: the question comes up over it. The network spares the first run of
+        // the launch, so the first interstitial is the second run's pause placement; its close loads
+        // the next one, long after the answer.
         var (code, log) = RunScript(
         [
             "until I_Agree 5",
@@ -43,19 +44,26 @@ public sealed class AdsHostScriptTests : IDisposable
             "click OK_Objective",
             "wait 5",
             "click Pause",
+            "expect-inactive AdClose",
+            "click Retry",
+            "until OK_Objective 10",
+            "click OK_Objective",
+            "wait 5",
+            "click Pause",
             "wait 2.2",
             "click AdClose",
-            "wait 2",
+            "wait 1.6",
         ], "--scene", "GamePlay", "--seed", "5");
         Assert.Equal(0, code);
 
         int closed = Array.IndexOf(log, "HandleInterstitialClosed event received");
         Assert.True(closed > 0, string.Join("\n", log));
-        var before = log[..closed].Where(l => l.StartsWith("AdService: load ", StringComparison.Ordinal)).ToArray();
-        var after = log[closed..].Where(l => l.StartsWith("AdService: load ", StringComparison.Ordinal)).ToArray();
-        Assert.Equal(3, before.Length); // interstitial, banner, rewarded from the first initialisation
-        Assert.All(before, l => Assert.EndsWith(" keywords=game extras=npa=1", l));
-        Assert.Equal(new[] { "AdService: load interstitial " + GameServices.InterstitialUnits[1] + " keywords=game extras=none" }, after);
+        var initial = log.Where(l => l.StartsWith("AdService: load ", StringComparison.Ordinal)).Take(3).ToArray();
+        Assert.Equal(new[] { "interstitial", "banner", "rewarded" }, initial.Select(l => l.Split(' ')[2])); // the first initialisation, before the answer
+        Assert.All(initial, l => Assert.EndsWith(" keywords=game extras=npa=1", l));
+        var afterClose = log[closed..].Where(l => l.StartsWith("AdService: load ", StringComparison.Ordinal)).ToArray();
+        Assert.Equal(new[] { "interstitial" }, afterClose.Select(l => l.Split(' ')[2]));
+        Assert.All(afterClose, l => Assert.EndsWith(" keywords=game extras=none", l));
     }
 
     [Fact]

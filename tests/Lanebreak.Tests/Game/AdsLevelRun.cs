@@ -5,7 +5,8 @@ namespace Lanebreak.Tests.Game;
 
 /// <summary>
 /// A small level run with the ad wrapper and the placement policy on the simulated service, whose
-/// manual clock moves with every frame; a hurdle group stands across the car's lane at z 40.
+/// manual clock moves with every frame; a hurdle group stands across the car's lane at z 40. Unless
+/// a test says otherwise an earlier run of the launch is over, so interstitials fill.
 /// </summary>
 internal sealed class AdsLevelRun : IDisposable
 {
@@ -16,12 +17,13 @@ internal sealed class AdsLevelRun : IDisposable
     public MobAdsNetwork Wrapper = null!;
     public AdsManager Manager = null!;
 
-    public AdsLevelRun(AdServiceMode mode = AdServiceMode.Fill)
+    public AdsLevelRun(AdServiceMode mode = AdServiceMode.Fill, bool firstRunOver = true)
     {
         Level = new LevelFixture(lf =>
         {
             lf.World.Log.Line += (_, m) => { lock (Lines) Lines.Add(m); };
             Service = new AdService(Clock, lf.World.Log, new AdServiceOptions { Mode = mode, Seed = 3 });
+            if (firstRunOver) Service.RunEnded();
             lf.World.Ads = Service;
             Wrapper = lf.World.Create(nameof(MobAdsNetwork)).Add(new MobAdsNetwork { InterstitialIds = new[] { "u0", "u1" } });
             Manager = lf.World.FindFirst<AdsManager>()!; // the level's own, with its reward notice
@@ -54,16 +56,6 @@ internal sealed class AdsLevelRun : IDisposable
     {
         StartRun();
         StepUntil(() => Level.Active("Dialogs3"), 7f, "the crash into the hurdle group");
-    }
-
-    /// <summary>The interstitial of the failure placement comes a second after the crash; close it when it lets us.</summary>
-    public void CloseFailureInterstitial()
-    {
-        Seconds(1.2f);
-        Assert.Equal(AdFormat.Interstitial, Service.CurrentFullScreenAd?.Format);
-        Seconds(2f);
-        Assert.True(Service.CloseFullScreenAd());
-        Frame();
     }
 
     public int Count(string line)

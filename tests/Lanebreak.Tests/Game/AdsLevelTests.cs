@@ -13,7 +13,8 @@ public sealed class AdsLevelTests
         r.Crash();
         Assert.True(r.Level.Active("Dialogs1")); // the video offer
         Assert.False(r.Level.Active("Dialogs2"));
-        r.CloseFailureInterstitial();
+        r.Seconds(1.2f); // the failure placement: its interstitial waits for the answer to the offer
+        Assert.True(r.Manager.InterstitialHeld);
         var hit = r.Level.Car.CollidedObject!;
         Assert.Equal("HitGroup", hit.Name);
 
@@ -32,6 +33,8 @@ public sealed class AdsLevelTests
         Assert.Equal(1, r.Count("RewardedAdClosed event received"));
         Assert.True(MobAdsNetwork.rewardedAd!.IsLoaded); // ready for the next failure
         Assert.False(r.Manager.YourRewardIsHere!.ActiveSelf); // the manager never offered a reward itself
+        Assert.False(r.Manager.InterstitialHeld); // the run goes on: the break it waited for never came
+        Assert.Null(r.Service.CurrentFullScreenAd);
     }
 
     [Fact]
@@ -39,7 +42,7 @@ public sealed class AdsLevelTests
     {
         using var r = new AdsLevelRun();
         r.Crash();
-        r.CloseFailureInterstitial();
+        r.Seconds(1.2f);
         r.Level.Gm.VideoYes();
         r.Seconds(2f);
         Assert.True(r.Service.CloseFullScreenAd());
@@ -47,10 +50,11 @@ public sealed class AdsLevelTests
         Assert.False(r.Level.Active("Objective_Dialouge"));
         Assert.True(r.Level.Active("Dialogs3")); // still failed
         Assert.Equal(0f, r.Level.World.Clock.TimeScale);
+        Assert.True(r.Manager.InterstitialHeld); // still waiting for the failed card's answer
     }
 
     [Fact]
-    public void TheFinish_AsksForTheLevelCompletePlacement_ASecondAfterTheDialog()
+    public void TheFinish_AsksForTheLevelCompletePlacement_ASecondAfterTheDialog_ItsInterstitialWaitsForNextLevel()
     {
         using var r = new AdsLevelRun();
         r.Wrapper.HideBanner();
@@ -61,10 +65,40 @@ public sealed class AdsLevelTests
         r.Seconds(0.9f);
         Assert.Null(r.Service.VisibleBanner);
         Assert.Null(r.Service.CurrentFullScreenAd);
-        r.Seconds(0.2f); // the LevelComplete placement: a banner and an interstitial
+        r.Seconds(0.2f); // the LevelComplete placement: a banner, and an interstitial held over the card
         Assert.NotNull(r.Service.VisibleBanner);
-        Assert.Equal(AdFormat.Interstitial, r.Service.CurrentFullScreenAd?.Format);
+        Assert.Null(r.Service.CurrentFullScreenAd);
+        Assert.True(r.Manager.InterstitialHeld);
         Assert.Equal(1f, r.Level.World.Clock.TimeScale); // the finish freezes nothing
+
+        r.Seconds(5f); // however long the player reads the card
+        Assert.Null(r.Service.CurrentFullScreenAd);
+        r.Level.Gm.NextLevel(); // the answer: now, at the transition, one interstitial
+        Assert.Equal(AdFormat.Interstitial, r.Service.CurrentFullScreenAd?.Format);
+        Assert.False(r.Manager.InterstitialHeld);
+        r.Frame();
+        Assert.Equal(1, r.Count("HandleInterstitialOpened event received"));
+    }
+
+    [Fact]
+    public void FirstRunOfTheLaunch_ShowsNoInterstitial_TheCrashEndsIt_AndAFillFollowsWithoutTheRetryWait()
+    {
+        using var r = new AdsLevelRun(firstRunOver: false);
+        r.Seconds(60f); // a new player reads the objective for a minute; the turned-down loads back off meanwhile
+        Assert.False(MobAdsNetwork.interstitial!.IsLoaded);
+        r.StartRun();
+        r.Level.Gm.Pause();
+        Assert.Null(r.Service.CurrentFullScreenAd); // the pause keeps its placement, but nothing fills yet
+        r.Level.Gm.Resume();
+
+        r.StepUntil(() => r.Level.Active("Dialogs3"), 10f, "the crash into the hurdle group");
+        Assert.True(r.Service.HasRunEnded);
+        r.Seconds(1.6f); // the crash asked again at once, not after the minute's wait
+        Assert.True(MobAdsNetwork.interstitial!.IsLoaded);
+        Assert.True(r.Manager.InterstitialHeld);
+        Assert.Null(r.Service.CurrentFullScreenAd);
+        r.Level.Gm.Retry();
+        Assert.Equal(AdFormat.Interstitial, r.Service.CurrentFullScreenAd?.Format);
     }
 
     [Fact]

@@ -64,7 +64,7 @@ public sealed class AdsRetryTests
     [Theory]
     [InlineData(AdServiceMode.Fill, true)]
     [InlineData(AdServiceMode.FillUncapped, false)]
-    public void InterstitialAfterOneShown_GetsNoFillFor90Seconds_TheRetriesWaitItOut_AndAFillStartsTheWaitsOver(AdServiceMode mode, bool capped)
+    public void InterstitialAfterOneShown_GetsNoFillForThreeMinutes_TheRetriesWaitItOut_AndAFillStartsTheWaitsOver(AdServiceMode mode, bool capped)
     {
         using var f = new AdsGameFixture(mode);
         var lines = new TimedLines(f);
@@ -80,13 +80,13 @@ public sealed class AdsRetryTests
         }
         Assert.False(MobAdsNetwork.interstitial!.IsLoaded);
 
-        f.Seconds(140f);
+        f.Seconds(200f);
         var waits = lines.WaitsAfterFailures(InterstitialFailed, "interstitial");
-        Assert.Equal(new double[] { 2, 4, 8, 16, 32, 60 }, waits.Select(x => Math.Round(x.Wait, 1)));
+        Assert.Equal(new double[] { 2, 4, 8, 16, 32, 60, 60 }, waits.Select(x => Math.Round(x.Wait, 1)));
         Assert.True(MobAdsNetwork.interstitial!.IsLoaded, "the cap is over, so the retry after it filled");
         var filled = lines.All.Last(l => l.Line == "HandleInterstitialLoaded event received");
-        Assert.True(filled.At - closedAt > 90, $"filled {filled.At - closedAt:0.0} s after the close");
-        Assert.Equal(new[] { "u0", "u1", "u0", "u1", "u0", "u1", "u0", "u1" }, f.InterstitialUnits());
+        Assert.True(filled.At - closedAt > 180, $"filled {filled.At - closedAt:0.0} s after the close");
+        Assert.Equal(new[] { "u0", "u1", "u0", "u1", "u0", "u1", "u0", "u1", "u0" }, f.InterstitialUnits());
 
         ShowAndClose(f, w); // the wait starts over at 2 seconds after that fill
         f.Seconds(10f);

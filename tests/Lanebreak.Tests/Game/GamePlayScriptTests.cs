@@ -1,3 +1,4 @@
+using System.Text.RegularExpressions;
 using Lanebreak.Tests.Engine;
 
 namespace Lanebreak.Tests.Game;
@@ -38,11 +39,13 @@ public sealed class GamePlayScriptTests : IDisposable
     }
 
     [Fact]
-    public void ScriptedContinue_ThroughTheRewardedVideo_BringsBackTheObjective_AndTheRunGoesOn()
+    public void ScriptedContinue_NoInterstitialOverTheOffer_TheVideoBringsBackTheObjective_AndTheRunGoesOn()
     {
         var (code, printed, errors) = Run("gameplay-continue.txt");
         Assert.True(code == 0, errors);
         Assert.Contains("RewardedAdOpening event received", errors); // the video really played
+        Assert.Contains("AdsManager: interstitial held until the player answers", errors); // the failure placement asked over the offer
+        Assert.DoesNotContain("HandleInterstitialOpened event received", errors); // and none showed in the whole script
         int paid = int.Parse(printed["CoinsEarn"]);
         Assert.Equal(paid, int.Parse(printed["Cash"])); // the continue itself pays nothing
         Assert.Equal("0", printed["StartCounter"]); // the fresh countdown ran out
@@ -76,5 +79,20 @@ public sealed class GamePlayScriptTests : IDisposable
         Assert.Equal(metres + int.Parse(again["CompleteDistance"]), int.Parse(again["TotalDistance"]));
         Assert.Equal("1", again["levels_0_1"]);
         Assert.Equal("1", again["Level_Completed"]);
+    }
+    [Fact]
+    public void InterstitialCap_CountsFromTheLastInterstitialOfTheLaunchBefore()
+    {
+        long before = Lanebreak.Engine.PrefsAdMemory.Stamp(DateTimeOffset.UtcNow);
+        var first = ScriptedGame.Run("ads-cap-first-launch.txt", prefs.Path, "--scene", "GamePlay", "--seed", "3");
+        Assert.True(first.Code == 0, first.Errors);
+        Assert.Single(Regex.Matches(first.Errors, "HandleInterstitialOpened event received"));
+        long shownAt = long.Parse(first["G_LastInterstitial"]);
+        Assert.InRange(shownAt, before, Lanebreak.Engine.PrefsAdMemory.Stamp(DateTimeOffset.UtcNow));
+
+        var next = ScriptedGame.Run("ads-cap-next-launch.txt", prefs.Path, "--scene", "GamePlay", "--seed", "3");
+        Assert.True(next.Code == 0, next.Errors); // none within the cap, one once it had passed
+        Assert.Single(Regex.Matches(next.Errors, "HandleInterstitialOpened event received"));
+        Assert.InRange(long.Parse(next["G_LastInterstitial"]), shownAt, Lanebreak.Engine.PrefsAdMemory.Stamp(DateTimeOffset.UtcNow)); // headless, its four minutes take about a second
     }
 }

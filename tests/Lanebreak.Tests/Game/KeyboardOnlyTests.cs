@@ -41,10 +41,8 @@ public sealed class KeyboardOnlyTests : IDisposable
             "until StorePanel 3",
             "wait 1",
             "key Enter",                 // DRIVE has the garage's focus
-            "until AdFullScreen 3",      // the loading placement's interstitial comes up on top
-            "wait 2.2",
-            "key Enter",                 // and closes once it can
-            "expect-inactive AdFullScreen",
+            "wait 1",
+            "expect-inactive AdFullScreen", // a new player's first DRIVE: no interstitial before a run has ended
             "until Objective_Dialouge 10",
             "key Enter",                 // GO!
             "expect-inactive Objective_Dialouge",
@@ -87,11 +85,9 @@ public sealed class KeyboardOnlyTests : IDisposable
         var (code, errors) = Run(
         [
             .. CrashByKeys,
-            "until Dialogs1 5",          // the video offer, with the failure's interstitial over it
-            "until AdFullScreen 3",
-            "wait 4.5",
-            "key Enter",                 // closes the interstitial
-            "expect-active Dialogs1",
+            "until Dialogs1 5",          // the video offer
+            "wait 4.5",                  // long past the failure placement, whose interstitial waits for the answer
+            "expect-inactive AdFullScreen",
             "key Enter",                 // WATCH has the offer's focus
             "until AdClose 5",
             "wait 6",

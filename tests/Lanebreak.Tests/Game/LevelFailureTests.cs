@@ -28,7 +28,7 @@ public sealed class LevelFailureTests
     }
 
     [Fact]
-    public void FailureSequence_AsksForTheLevelFailAdAfterOneSecond_AndFreezesTimeAndSoundAfterTwo()
+    public void FailureSequence_AsksForTheLevelFailAdAfterOneSecond_HoldsItsInterstitial_AndFreezesTimeAndSoundAfterTwo()
     {
         using var r = new AdsLevelRun();
         var world = r.Level.World;
@@ -40,9 +40,11 @@ public sealed class LevelFailureTests
         Assert.Equal(1f, world.Clock.TimeScale);
         Assert.Equal(1f, world.Audio.ListenerVolume);
 
-        r.Seconds(0.2f); // the LevelFail placement: a banner and an interstitial
+        r.Seconds(0.2f); // the LevelFail placement: a banner, and an interstitial that waits for the player's answer
         Assert.NotNull(r.Service.VisibleBanner);
-        Assert.Equal(AdFormat.Interstitial, r.Service.CurrentFullScreenAd?.Format);
+        Assert.Null(r.Service.CurrentFullScreenAd);
+        Assert.True(MobAdsNetwork.interstitial!.IsLoaded);
+        Assert.True(r.Manager.InterstitialHeld);
         Assert.Equal(1f, world.Clock.TimeScale);
 
         r.Seconds(1f);
