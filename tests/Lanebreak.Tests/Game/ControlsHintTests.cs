@@ -8,16 +8,9 @@ namespace Lanebreak.Tests.Game;
 /// player bound, and the pad's buttons once the pad was pressed last.</summary>
 public sealed class ControlsHintTests
 {
-    const float Dt = 1f / 60f;
+    const float Dt = RunScenes.Dt;
 
-    static World Load(string scene)
-    {
-        var world = new World();
-        GameScenes.Register(world.Scenes);
-        world.Scenes.LoadNow(scene);
-        world.StepFrames(2, Dt);
-        return world;
-    }
+    static World Load(string scene) => RunScenes.Load(scene, started: false);
 
     static string TextOf(World w, string name) => w.FindByNameIncludingInactive(name)!.Get<Label>()!.Text;
 
