@@ -73,11 +73,14 @@ public sealed class UiRect : Component
         return Rect.Contains(w.Ui.ScreenToCanvas(screenPoint));
     }
 
-    internal RectF Compute(RectF parent)
+    internal RectF Compute(RectF parent) => Compute(parent, Size);
+
+    /// <summary>As <see cref="Compute(RectF)"/>, with <paramref name="added"/> in place of <see cref="Size"/>.</summary>
+    internal RectF Compute(RectF parent, Vector2 added)
     {
         var min = parent.Position + AnchorMin * parent.Size;
         var max = parent.Position + AnchorMax * parent.Size;
-        var size = max - min + Size;
+        var size = max - min + added;
         var pivotPoint = Vector2.Lerp(min, max, Pivot) + AnchoredPosition;
         var topLeft = pivotPoint - Pivot * size;
         return new RectF(topLeft.X, topLeft.Y, size.X, size.Y);

@@ -104,12 +104,12 @@ public sealed partial class MobAdsNetwork
         }
     }
 
-    /// <summary>In a level, opens the level controller's video-offer dialog (its Dialogs[1]); elsewhere nothing.</summary>
+    /// <summary>In a level, opens the level controller's video-offer dialog ; elsewhere nothing.</summary>
     static void OfferVideoInLevel()
     {
         var level = gameManager.instance;
         if (!level.IsLive()) return;
         var dialogs = level!.Dialogs;
-        if (dialogs.Length > 1) dialogs[1].SetActiveIfLive(true);
+        if (dialogs.Length > LevelDialog.VideoOffer) dialogs[LevelDialog.VideoOffer].SetActiveIfLive(true);
     }
 }

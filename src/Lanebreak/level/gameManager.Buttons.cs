@@ -26,7 +26,7 @@ public sealed partial class gameManager
         World.Clock.TimeScale = 0f;
         IsPause = true;
         IsGameStart = false;
-        DialogAt(0)?.SetActive(true);
+        DialogAt(LevelDialog.Pause)?.SetActive(true);
         ResumeCounter = 3f;
         hud?.SetActive(false);
         World.Audio.ListenerVolume = 0f;
@@ -41,7 +41,7 @@ public sealed partial class gameManager
         IsPause = false;
         ResumeMusic();
         World.Audio.ListenerVolume = 1f;
-        DialogAt(0)?.SetActive(false);
+        DialogAt(LevelDialog.Pause)?.SetActive(false);
         RequestAd(adLocation.Resume);
     }
 

@@ -16,7 +16,7 @@ public sealed partial class gameManager
         else ShowRewardedAd();
     }
 
-    public void VideoNo() => DialogAt(1)?.SetActive(false);
+    public void VideoNo() => DialogAt(LevelDialog.VideoOffer)?.SetActive(false);
 
     /// <summary>The player takes the video: the hurdle group that was hit goes, the countdown is rearmed.</summary>
     public void VideoYes()
@@ -37,9 +37,9 @@ public sealed partial class gameManager
         Ads?.HideBanner();
     }
 
-    public void RewardFailed() => DialogAt(2)?.SetActive(true);
+    public void RewardFailed() => DialogAt(LevelDialog.NoVideo)?.SetActive(true);
 
-    public void Ok_I_Connection() => DialogAt(2)?.SetActive(false);
+    public void Ok_I_Connection() => DialogAt(LevelDialog.NoVideo)?.SetActive(false);
 
     /// <summary>How close behind the car the follow camera comes after a rewarded continue.</summary>
     internal const float CameraDistanceAfterReward = 8.5f;

@@ -41,7 +41,7 @@ public sealed partial class gameManager
             timeAlarm?.SetActive(false);
             isGameOver = true;
             // Out of time there is nothing to continue: a continued run would drive on at 00:00 for good.
-            DialogAt(1)?.SetActive(false);
+            DialogAt(LevelDialog.VideoOffer)?.SetActive(false);
             ContinueButton?.SetActive(false);
         }
         if (gameTime <= 10f && !IsTimeLess)
@@ -96,7 +96,7 @@ public sealed partial class gameManager
         TotalDistanceCount = World.Saved().TotalDistance;
         if (TotalDistanceCounter is not null) TotalDistanceCounter.Text = HudText.Whole(TotalDistanceCount);
         hud?.SetActive(false);
-        DialogAt(3)?.SetActive(true);
+        DialogAt(LevelDialog.Failed)?.SetActive(true);
         yield return Wait.Seconds(1f);
 
         RequestAd(adLocation.LevelFail);

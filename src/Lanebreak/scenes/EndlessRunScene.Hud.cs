@@ -12,9 +12,6 @@ public static partial class EndlessRunScene
     // The magnet's red, light enough to read on the dark plate.
     static readonly Rgba MagnetInk = new(1f, 0.74f, 0.66f);
 
-    // The top band is left to the ad banner.
-    const float TopRow = 80f;
-
     /// <summary>The steering controls the bike's steering shows one of.</summary>
     readonly record struct SteeringUi(SceneObject Pad, SceneObject TiltHint);
 
@@ -24,18 +21,29 @@ public static partial class EndlessRunScene
         var hud = new RunHud { gameplay = run, pickups = bike.Object.Get<PickupCollector>() };
         var root = Element(canvas, "Hud", UiRect.Stretch());
 
-        var score = Element(root, "ScorePlate", TopLeft(24f, TopRow, 280f, 128f), Plate, takesPresses: false);
-        Text(score, "ScoreCaption", "SCORE", 20f, CaptionInk, TopLeft(18f, 8f, 244f, 24f), TextAlignment.MiddleLeft);
-        hud.scoreText = Text(score, "ScoreText", "0", 54f, Rgba.White, TopLeft(18f, 30f, 244f, 58f), TextAlignment.MiddleLeft);
-        Text(score, "BestCaption", "BEST", 20f, CaptionInk, TopLeft(18f, 92f, 80f, 28f), TextAlignment.MiddleLeft);
-        hud.bestText = Text(score, "BestText", "0", 26f, CaptionInk, TopLeft(90f, 90f, 172f, 30f), TextAlignment.MiddleLeft);
+        var top = TopBand(root);
+        var score = Column(top, "ScorePlate", UiRect.At(Vector2.Zero, new Vector2(HudMargin, 0f), Vector2.Zero, Vector2.Zero), padding: new UiInsets(18f, 8f, 18f, 8f), fill: Plate);
+        Fit(score, 280f, 128f);
+        Fit(Text(score, "ScoreCaption", "SCORE", 20f, CaptionInk, Sized(244f, 24f), TextAlignment.MiddleLeft), 244f, 24f);
+        hud.scoreText = Fit(Text(score, "ScoreText", "0", 54f, Rgba.White, Sized(244f, 58f), TextAlignment.MiddleLeft), 244f, 58f);
+        SpaceBefore(hud.scoreText.Object, -2f); // the number sits snug under its caption
+        var best = SpaceBefore(Row(score, "BestRow", Sized(244f, 30f)), 2f);
+        Fit(best, 244f, 30f);
+        best.Get<RowLayout>()!.VerticalAlign = UiAlign.Start;
+        SpaceBefore(Fit(Text(best, "BestCaption", "BEST", 20f, CaptionInk, Sized(72f, 28f), TextAlignment.MiddleLeft), 72f, 28f).Object, 2f);
+        hud.bestText = Fit(Text(best, "BestText", "0", 26f, CaptionInk, Sized(172f, 30f), TextAlignment.MiddleLeft), 172f, 30f);
 
-        var coins = Element(root, "CoinPlate", UiRect.At(new Vector2(1f, 0f), new Vector2(-126f, TopRow), new Vector2(190f, 64f), new Vector2(1f, 0f)), Plate, takesPresses: false);
-        var coin = Element(coins, "CoinIcon", TopLeft(14f, 10f, 44f, 44f));
+        // Coins and the magnet's time left of the pause button, one under the other.
+        var side = Column(top, "PickupPlates", UiRect.At(new Vector2(1f, 0f), new Vector2(-(HudMargin + 88f + 14f), 0f), Vector2.Zero, new Vector2(1f, 0f)), spacing: 10f, across: UiAlign.End);
+        Fit(side, 0f, 0f);
+        var coins = Row(side, "CoinPlate", Sized(190f, 64f), spacing: 10f, padding: new UiInsets(14f, 0f, 12f, 0f), fill: Plate);
+        Fit(coins, 190f, 64f);
+        var coin = Element(coins, "CoinIcon", Sized(44f, 44f));
         coin.Add(new Image { Color = Gold, Glyph = UiGlyph.Coin, RaycastTarget = false });
-        hud.coinText = Text(coins, "CoinText", "0", 38f, Gold, TopLeft(68f, 6f, 110f, 52f), TextAlignment.MiddleLeft);
+        hud.coinText = Fit(Text(coins, "CoinText", "0", 38f, Gold, Sized(110f, 52f), TextAlignment.MiddleLeft), 110f, 52f);
 
-        var magnet = Element(root, "MagnetPlate", UiRect.At(new Vector2(1f, 0f), new Vector2(-126f, TopRow + 74f), new Vector2(190f, 64f), new Vector2(1f, 0f)), Plate, takesPresses: false);
+        // A small gauge: its caption and seconds over a draining bar.
+        var magnet = Element(side, "MagnetPlate", Sized(190f, 64f), Plate, takesPresses: false);
         Text(magnet, "MagnetCaption", "MAGNET", 20f, MagnetInk, TopLeft(14f, 6f, 120f, 24f), TextAlignment.MiddleLeft);
         hud.magnetText = Text(magnet, "MagnetText", "10", 26f, Rgba.White, TopLeft(130f, 4f, 48f, 28f), TextAlignment.MiddleRight);
         Element(magnet, "MagnetTrack", TopLeft(14f, 36f, 162f, 14f), new Rgba(0.2f, 0.22f, 0.28f), takesPresses: false);
@@ -44,10 +52,10 @@ public static partial class EndlessRunScene
         hud.magnetPanel = magnet;
         magnet.SetActive(false);
 
-        StepBanner(root, hud);
+        StepBanner(top, hud);
 
         var controls = Element(root, "Controls", UiRect.Stretch());
-        ClickButton(controls, "Pause", "", Neutral, UiRect.At(new Vector2(1f, 0f), new Vector2(-24f, TopRow), new Vector2(88f, 88f), new Vector2(1f, 0f)), () => run.SetPaused(true), UiGlyph.Pause);
+        ClickButton(TopBand(controls), "Pause", "", Neutral, UiRect.At(new Vector2(1f, 0f), new Vector2(-HudMargin, 0f), new Vector2(88f, 88f), new Vector2(1f, 0f)), () => run.SetPaused(true), UiGlyph.Pause);
         var pad = Dpad(controls, bike);
         var hint = Element(controls, "TiltHint", UiRect.At(new Vector2(0.5f, 1f), new Vector2(0f, -28f), new Vector2(560f, 56f), new Vector2(0.5f, 1f)), Plate, takesPresses: false);
         Text(hint, "TiltHintText", "G-SENSOR: move the mouse left or right to lean", 22f, Rgba.White, UiRect.Stretch());
@@ -58,9 +66,10 @@ public static partial class EndlessRunScene
     }
 
     /// <summary>The banner under the top row that announces each step of difficulty.</summary>
-    static void StepBanner(SceneObject root, RunHud hud)
+    static void StepBanner(SceneObject top, RunHud hud)
     {
-        var banner = Element(root, "StepBanner", UiRect.At(new Vector2(0.5f, 0f), new Vector2(0f, TopRow + 150f), new Vector2(620f, 64f), new Vector2(0.5f, 0f)), Plate, takesPresses: false);
+        var banner = Fit(Element(top, "StepBanner", UiRect.At(new Vector2(0.5f, 0f), new Vector2(0f, 150f), new Vector2(620f, 64f), new Vector2(0.5f, 0f)), Plate, takesPresses: false),
+            620f, 64f, ButtonMargin);
         hud.stepText = Text(banner, "StepText", "", 34f, Gold, UiRect.Stretch());
         hud.stepPanel = banner;
         banner.SetActive(false);
@@ -69,35 +78,39 @@ public static partial class EndlessRunScene
     /// <summary>The pause panel and the game-over panel, each over a dimmed screen.</summary>
     static void Panels(SceneObject canvas, GamePlay run)
     {
-        var pause = Dialog(canvas, "PausePanel", "PAUSED", 520f, 400f, Neutral);
-        var resume = ClickButton(pause, "Resume", "RESUME", Go, Centered(0f, -60f, 340f, 70f), () => run.SetPaused(false), UiGlyph.Play);
-        ClickButton(pause, "PauseRestart", "RESTART", Neutral, Centered(0f, 30f, 340f, 70f), run.RestartGame, UiGlyph.Retry);
-        ClickButton(pause, "PauseExit", "EXIT", Neutral, Centered(0f, 120f, 340f, 70f), run.ExitGame, UiGlyph.Home);
+        var pause = Dialog(canvas, "PausePanel", "PAUSED", 520f, 400f, Neutral, top: 27f, spacing: 20f);
+        var resume = ClickButton(pause, "Resume", "RESUME", Go, Sized(340f, 70f), () => run.SetPaused(false), UiGlyph.Play);
+        ClickButton(pause, "PauseRestart", "RESTART", Neutral, Sized(340f, 70f), run.RestartGame, UiGlyph.Retry);
+        ClickButton(pause, "PauseExit", "EXIT", Neutral, Sized(340f, 70f), run.ExitGame, UiGlyph.Home);
         var pauseRoot = DialogRoot(pause);
         Panel(pauseRoot, resume, back: resume);
         pauseRoot.SetActive(false);
         canvas.Add(new PausePanel { gameplay = run, panel = pauseRoot });
 
-        var over = Dialog(canvas, "GameOverPanel", "CRASHED!", 620f, 470f, Stop);
+        var over = Dialog(canvas, "GameOverPanel", "CRASHED!", 620f, 470f, Stop, spacing: 12f);
         var panel = new GameOverPanel { gameplay = run, panel = DialogRoot(over) };
         panel.scoreText = ResultRow(over, 0, "SCORE", "GameOverScore", Rgba.White);
         panel.bestText = ResultRow(over, 1, "BEST", "GameOverBest", Gold);
-        var badge = Element(over, "NewBest", Centered(0f, 62f, 300f, 46f), Gold, takesPresses: false);
+        // The badge keeps its place when hidden, so the buttons stay where the hand expects them.
+        var slot = SpaceBefore(Element(over, "NewBestSlot", Sized(300f, 46f)), 34f);
+        var badge = Element(slot, "NewBest", UiRect.Stretch(), Gold, takesPresses: false);
         Text(badge, "NewBestText", "NEW BEST!", 30f, new Rgba(0.2f, 0.12f, 0.02f), UiRect.Stretch());
         badge.SetActive(false);
         panel.newBestBadge = badge;
-        var restart = ClickButton(over, nameof(GamePlay.RestartGame), "RESTART", Go, Centered(-150f, 160f, 270f, 70f), run.RestartGame, UiGlyph.Retry);
-        ClickButton(over, nameof(GamePlay.ExitGame), "EXIT", Neutral, Centered(150f, 160f, 270f, 70f), run.ExitGame, UiGlyph.Home);
+        var buttons = SpaceBefore(Pair(over, "GameOverButtons", 30f), 28f);
+        var restart = ClickButton(buttons, nameof(GamePlay.RestartGame), "RESTART", Go, Sized(270f, 70f), run.RestartGame, UiGlyph.Retry);
+        ClickButton(buttons, nameof(GamePlay.ExitGame), "EXIT", Neutral, Sized(270f, 70f), run.ExitGame, UiGlyph.Home);
         Panel(panel.panel!, restart).IgnoreKeysFor = UnderHandsSeconds;
         panel.panel!.SetActive(false);
         canvas.Add(panel);
     }
 
-    static Label ResultRow(SceneObject card, int row, string caption, string name, Rgba color)
+    /// <summary>A result line: its caption at the left, its value at the right.</summary>
+    static Label ResultRow(SceneObject body, int row, string caption, string name, Rgba color)
     {
-        float y = 96f + row * 72f;
-        Element(card, "Row" + row, TopLeft(40f, y, 540f, 60f), new Rgba(1f, 1f, 1f, 0.06f), takesPresses: false);
-        Text(card, "Caption" + row, caption, 26f, CaptionInk, TopLeft(60f, y, 240f, 60f), TextAlignment.MiddleLeft);
-        return Text(card, name, "0", 40f, color, TopLeft(300f, y, 260f, 60f), TextAlignment.MiddleRight);
+        var line = Row(body, "Row" + row, Sized(540f, 60f), padding: new UiInsets(20f, 0f, 20f, 0f), fill: new Rgba(1f, 1f, 1f, 0.06f));
+        Fit(line, 540f, 60f);
+        Fit(Text(line, "Caption" + row, caption, 26f, CaptionInk, Sized(240f, 60f), TextAlignment.MiddleLeft), 240f, 60f);
+        return Fit(Text(line, name, "0", 40f, color, Sized(260f, 60f), TextAlignment.MiddleRight), 260f, 60f);
     }
 }

@@ -9,19 +9,20 @@ public static partial class FreeRideScene
 {
     static readonly Rgba PanelColor = new(0.05f, 0.08f, 0.16f, 0.82f);
 
-    // The top band is left to the ad banner, which stays up from the main menu.
-    const float TopRow = 80f;
-
     /// <summary>The title, the brake gauge with its hold button, the camera and pause buttons, and the pause panel.</summary>
     static void Hud(World world)
     {
         var canvas = world.Create("Canvas");
         canvas.Add(new Canvas());
+        var top = SceneUi.TopBand(canvas);
 
-        var title = Panel(canvas, "Title", UiRect.At(Vector2.Zero, new Vector2(24f, TopRow), new Vector2(400f, 84f), Vector2.Zero), PanelColor);
-        Text(title, "TitleText", "FREE RIDE", 40f, Rgba.White, new Vector2(0f, -12f));
-        var hint = Text(title, "HintText", "", 18f, Palette.LaneYellow, new Vector2(0f, 24f));
+        var title = SceneUi.Column(top, "Title", UiRect.At(Vector2.Zero, new Vector2(SceneUi.HudMargin, 0f), Vector2.Zero, Vector2.Zero),
+            padding: new UiInsets(0f, 10f, 0f, 9f), across: UiAlign.Center, fill: PanelColor);
+        SceneUi.Fit(title, 400f, 84f);
+        SceneUi.Fit(SceneUi.Text(title, "TitleText", "FREE RIDE", 40f, Rgba.White, SceneUi.Sized(400f, 40f)), 400f, 40f);
+        var hint = SceneUi.Fit(SceneUi.Text(title, "HintText", "", 18f, Palette.LaneYellow, SceneUi.Sized(400f, 18f)), 400f, 18f);
         hint.Object.Add(new ControlsHint { Target = hint, For = ControlsHint.Run.FreeRide });
+        SceneUi.SpaceBefore(hint.Object, 7f);
 
         // The gauge: a dark track with the fill on top, above the brake button.
         var gaugePanel = Panel(canvas, "BrakeGauge", UiRect.At(new Vector2(1f, 1f), new Vector2(-24f, -190f), new Vector2(260f, 64f), new Vector2(1f, 1f)), PanelColor);
@@ -42,7 +43,12 @@ public static partial class FreeRideScene
         hold.OnRelease.Add(() => controller.CarController(false));
         Text(brake, "CarControllerText", "BRAKE", 44f, Rgba.White, Vector2.Zero);
 
-        var camera = Panel(canvas, "changeCamera", UiRect.At(new Vector2(1f, 0f), new Vector2(-24f, TopRow), new Vector2(96f, 96f), new Vector2(1f, 0f)), PanelColor);
+        // Pause, then the camera switch, at the top right.
+        var buttons = SceneUi.Row(top, "TopRightButtons", UiRect.At(new Vector2(1f, 0f), new Vector2(-SceneUi.HudMargin, 0f), Vector2.Zero, new Vector2(1f, 0f)), spacing: 16f);
+        SceneUi.Fit(buttons, 0f, 0f);
+        var pause = world.Create(nameof(RidePause)).Add(new RidePause());
+        SceneUi.ClickButton(buttons, nameof(RidePause.Pause), "", SceneUi.Neutral, SceneUi.Sized(96f, 96f), pause.Pause, UiGlyph.Pause);
+        var camera = Panel(buttons, "changeCamera", SceneUi.Sized(96f, 96f), PanelColor);
         var switcher = world.FindByName("CameraIndexChange")?.Get<CameraIndexChange>();
         var button = camera.Add(new Button { HoverColor = new Rgba(1.2f, 1.2f, 1.2f), PressedColor = new Rgba(0.7f, 0.7f, 0.7f) });
         if (switcher is not null) button.OnClick.Add(switcher.changeCamera);
@@ -51,25 +57,21 @@ public static partial class FreeRideScene
         icon.Add(new Image { Glyph = UiGlyph.Retry, Color = Rgba.White, RaycastTarget = false });
         Text(camera, "changeCameraText", "CAM", 18f, Rgba.White, new Vector2(0f, 30f));
 
-        PauseControls(world, canvas, controller);
+        PauseControls(world, canvas, controller, pause);
     }
 
-    /// <summary>The pause button beside the camera button, the pause panel over everything, and the brake keys.</summary>
-    static void PauseControls(World world, SceneObject canvas, Controller controller)
+    /// <summary>The pause panel over everything, and the brake and pause keys.</summary>
+    static void PauseControls(World world, SceneObject canvas, Controller controller, RidePause pause)
     {
-        var pause = world.Create(nameof(RidePause)).Add(new RidePause());
         var habits = world.Create(nameof(FocusPause));
         habits.Add(new FocusPause { Running = () => !pause.IsPaused, Pause = pause.Pause });
         habits.Add(new CursorHider { Driving = () => !pause.IsPaused });
         world.Create(nameof(RideBrakeKeys)).Add(new RideBrakeKeys { Brake = controller, Pause = pause });
 
-        SceneUi.ClickButton(canvas, nameof(RidePause.Pause), "", SceneUi.Neutral,
-            UiRect.At(new Vector2(1f, 0f), new Vector2(-136f, TopRow), new Vector2(96f, 96f), new Vector2(1f, 0f)), pause.Pause, UiGlyph.Pause);
-
-        var card = SceneUi.Dialog(canvas, "PausePanel", "PAUSED", 520f, 320f, SceneUi.Neutral);
-        var resume = SceneUi.ClickButton(card, nameof(RidePause.Resume), "RESUME", SceneUi.Go, SceneUi.Centered(0f, -10f, 340f, 70f), pause.Resume, UiGlyph.Play);
-        SceneUi.ClickButton(card, nameof(RidePause.Menu), "MENU", SceneUi.Neutral, SceneUi.Centered(0f, 80f, 340f, 70f), pause.Menu, UiGlyph.Home);
-        var root = SceneUi.DialogRoot(card);
+        var body = SceneUi.Dialog(canvas, "PausePanel", "PAUSED", 520f, 320f, SceneUi.Neutral, top: 37f, spacing: 20f);
+        var resume = SceneUi.ClickButton(body, nameof(RidePause.Resume), "RESUME", SceneUi.Go, SceneUi.Sized(340f, 70f), pause.Resume, UiGlyph.Play);
+        SceneUi.ClickButton(body, nameof(RidePause.Menu), "MENU", SceneUi.Neutral, SceneUi.Sized(340f, 70f), pause.Menu, UiGlyph.Home);
+        var root = SceneUi.DialogRoot(body);
         SceneUi.Panel(root, resume, back: resume);
         root.SetActive(false);
         pause.Panel = root;

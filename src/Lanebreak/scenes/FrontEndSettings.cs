@@ -12,17 +12,19 @@ internal static class FrontEndSettings
     /// <summary>What the garage choices read, by <see cref="GarageLook"/> value.</summary>
     static readonly string[] Looks = { "CLASSIC", "HANGAR", "SHOWROOM" };
 
-    /// <summary>Adds the rows from <paramref name="top"/> down; their components sit on the settings card's
+    /// <summary>Adds the rows to the settings card's <paramref name="body"/>; their components sit on the card's
     /// <paramref name="root"/>, which lives as long as the sound player.</summary>
-    public static void AddRows(SceneObject card, SceneObject root, SoundsManager m, float top)
+    public static void AddRows(SceneObject body, SceneObject root, SoundsManager m)
     {
         var sounds = new ButtonSoundsSetting { Clicks = new[] { m.ButtonSound } };
-        sounds.SoundToggle = ToggleRow(card, "ButtonSoundsToggle", "BUTTON AND JET SOUNDS", TopLeft(40f, top, 560f, 50f),
+        sounds.SoundToggle = ToggleRow(body, "ButtonSoundsToggle", "BUTTON AND JET SOUNDS", Sized(560f, 50f),
             () => sounds.SetSounds(sounds.SoundToggle!.IsOn));
+        SpaceBefore(sounds.SoundToggle.Object, 4f);
         root.Add(sounds);
 
-        float row = top + 80f;
-        Text(card, "GarageLookCaption", "GARAGE", 26f, CaptionInk, TopLeft(40f, row, 110f, 56f), TextAlignment.MiddleLeft);
+        var row = Row(body, "GarageLookRow", Sized(572f, 56f), spacing: 6f);
+        Fit(row, 0f, 56f);
+        Fit(Text(row, "GarageLookCaption", "GARAGE", 26f, CaptionInk, Sized(104f, 56f), TextAlignment.MiddleLeft), 104f, 56f);
         var look = new GarageLookSetting
         {
             Choices = new Image?[Looks.Length], Captions = new Label?[Looks.Length],
@@ -31,17 +33,19 @@ internal static class FrontEndSettings
         for (int i = 0; i < Looks.Length; i++)
         {
             var choice = (GarageLook)i;
-            var button = ClickButton(card, "GarageLook" + Looks[i], Looks[i], Neutral, TopLeft(150f + i * 156f, row, 150f, 56f), () => look.Choose(choice));
+            var button = ClickButton(row, "GarageLook" + Looks[i], Looks[i], Neutral, Sized(150f, 56f), () => look.Choose(choice));
+            Fit(button, 150f, 56f, new UiInsets(4f, 0f, 4f, 0f));
             look.Choices[i] = button.Object.Get<Image>();
             look.Captions[i] = button.Object.FindChild("Caption")?.Get<Label>();
         }
-        card.Add(look);
+        body.Add(look);
 
         // The display and the keys each have a card of their own, over this one.
         var display = FrontEndDisplay.Add(root);
         var controls = FrontEndControls.Add(root);
-        row += 66f;
-        ClickButton(card, "DisplayButton", "DISPLAY", Neutral, TopLeft(40f, row, 272f, 56f), () => display.SetActive(true), UiGlyph.Gear);
-        ClickButton(card, "ControlsButton", "CONTROLS", Neutral, TopLeft(328f, row, 272f, 56f), () => controls.SetActive(true), UiGlyph.Gear);
+        var more = Row(body, "MoreSettingsRow", Sized(572f, 56f), spacing: 16f);
+        Fit(more, 0f, 56f);
+        Fit(ClickButton(more, "DisplayButton", "DISPLAY", Neutral, Sized(278f, 56f), () => display.SetActive(true), UiGlyph.Gear), 278f, 56f);
+        Fit(ClickButton(more, "ControlsButton", "CONTROLS", Neutral, Sized(278f, 56f), () => controls.SetActive(true), UiGlyph.Gear), 278f, 56f);
     }
 }

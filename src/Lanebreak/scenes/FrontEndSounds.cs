@@ -45,29 +45,42 @@ public static class FrontEndSounds
         root.Add(m);
     }
 
-    /// <summary>The settings card: a slider each for effects and music, the rows below them, and OK.</summary>
+    /// <summary>The settings card: a slider each for effects and music, the rows below them, and OK at the foot.</summary>
     static void SettingsPanel(SceneObject root, SoundsManager m)
     {
-        var card = Dialog(root, nameof(SoundsManager.Settings), "SETTINGS", 640f, 600f, Gold);
-        m.Settings = DialogRoot(card);
-        (m.SoundsSlider, m.SoundsLevelText) = LevelSlider(card, nameof(SoundsManager.SoundsSlider), "EFFECTS", UiGlyph.SoundOn, 120f, m.SetSoundsLevel);
-        (m.MusicSlider, m.MusicLevelText) = LevelSlider(card, nameof(SoundsManager.MusicSlider), "MUSIC", UiGlyph.Music, 210f, m.SetMusicLevel);
-        FrontEndSettings.AddRows(card, root, m, 300f);
-        var ok = ClickButton(card, nameof(SoundsManager.SettingsPanelOk), "OK", Go, TopLeft(220f, 520f, 200f, 64f), m.SettingsPanelOk, UiGlyph.Check);
+        var body = Dialog(root, nameof(SoundsManager.Settings), "SETTINGS", 640f, 600f, Gold, spacing: 20f);
+        // Rows start at the card's left margin and the sliders' levels reach closer to its right edge;
+        // OK sits in the middle of the card, at its foot.
+        var rows = body.Get<ColumnLayout>()!;
+        rows.Padding = new UiInsets(40f, 42f, 26f, 26f);
+        rows.HorizontalAlign = UiAlign.Start;
+        m.Settings = DialogRoot(body);
+        (m.SoundsSlider, m.SoundsLevelText) = LevelSlider(body, nameof(SoundsManager.SoundsSlider), "EFFECTS", UiGlyph.SoundOn, m.SetSoundsLevel);
+        (m.MusicSlider, m.MusicLevelText) = LevelSlider(body, nameof(SoundsManager.MusicSlider), "MUSIC", UiGlyph.Music, m.SetMusicLevel);
+        SpaceBefore(m.MusicSlider.Object.Parent!, 4f);
+        FrontEndSettings.AddRows(body, root, m);
+        Spacer(body);
+        var ok = ClickButton(body, nameof(SoundsManager.SettingsPanelOk), "OK", Go, Sized(200f, 64f), m.SettingsPanelOk, UiGlyph.Check);
+        var okItem = Item(ok.Object);
+        okItem.HorizontalAlign = UiAlign.Center;
+        okItem.Margin = new UiInsets(0f, 0f, 40f - 26f, 0f);
         Panel(m.Settings!, m.SoundsSlider, ok); // Left and Right move a focused slider
         m.Settings!.SetActive(false);
     }
 
-    static (Slider, Label) LevelSlider(SceneObject card, string name, string caption, UiGlyph glyph, float top, Action<float> moved)
+    /// <summary>A slider row: its icon, its caption, the slider, and the level it reads.</summary>
+    static (Slider, Label) LevelSlider(SceneObject body, string name, string caption, UiGlyph glyph, Action<float> moved)
     {
-        var icon = Element(card, name + "Icon", TopLeft(40f, top + 6f, 44f, 44f));
+        var row = Row(body, name + "Row", Sized(574f, 56f), spacing: 12f);
+        Fit(row, 0f, 56f);
+        var icon = Element(row, name + "Icon", Sized(44f, 44f));
         icon.Add(new Image { Color = Gold, Glyph = glyph, RaycastTarget = false });
-        Text(card, name + "Caption", caption, 26f, CaptionInk, TopLeft(96f, top, 150f, 56f), TextAlignment.MiddleLeft);
-        var o = Element(card, name, TopLeft(250f, top + 8f, 260f, 40f));
+        Fit(Text(row, name + "Caption", caption, 26f, CaptionInk, Sized(142f, 56f), TextAlignment.MiddleLeft), 142f, 56f);
+        var o = Element(row, name, Sized(260f, 40f));
         var slider = o.Add(new Slider { Min = QuietestDecibels, Max = 0f, NormalColor = Neutral, FillColor = Gold });
         slider.SetValueWithoutNotify(0f);
         slider.OnValueChanged.Add(moved);
-        var level = Text(card, name + "Level", "100%", 26f, Rgba.White, TopLeft(524f, top, 90f, 56f), TextAlignment.MiddleRight);
+        var level = Fit(Text(row, name + "Level", "100%", 26f, Rgba.White, Sized(92f, 56f), TextAlignment.MiddleRight), 92f, 56f);
         return (slider, level);
     }
 

@@ -10,14 +10,14 @@ namespace Lanebreak.Scenes;
 
 public static partial class GamePlayScene
 {
+    const float ChaseFieldOfView = 34f;
+
     /// <summary>
     /// The top-down chase camera beside the main one, and the switch between them (C, or the camera
     /// button by the pause button). Made after the level controller, so the controller has hooked
     /// the main camera to the car before the switch hides the others.
     /// </summary>
-    const float ChaseFieldOfView = 34f;
-
-    static void Cameras(World world, SceneObject players, SceneObject hud)
+    static void Cameras(World world, SceneObject players, SceneObject slot)
     {
         // Named for the switch's list that shows it, as the follow camera keeps its own name.
         var main = world.FindWithTag(Tags.MainCamera)!;
@@ -37,30 +37,10 @@ public static partial class GamePlayScene
             cameras = new Camera?[] { main.Get<Camera>(), chase.Get<Camera>() },
         });
 
-        ClickButton(hud, nameof(CameraIndexChange.changeCamera), "CAM", Neutral,
-            UiRect.At(new Vector2(1f, 0f), new Vector2(-124f, TopRow), new Vector2(88f, 88f), new Vector2(1f, 0f)), switcher.changeCamera);
+        Fit(ClickButton(slot, nameof(CameraIndexChange.changeCamera), "CAM", Neutral, Sized(88f, 88f), switcher.changeCamera), 88f, 88f, new UiInsets(10f, 0f, 10f, 0f));
     }
 
     /// <summary>The vehicle the level controller will drive: the saved choice, or vehicle 0 when it names none.</summary>
     static SceneObject EquippedVehicle(World world, SceneObject players) =>
         players.GetChild(gameManager.VehicleFor(world.Saved().EquipedItem, players.ChildCount));
-
-    /// <summary>
-    /// The directional pad: a left and a right steering area side by side. A finger on an area
-    /// steers that way until it is lifted; the pad takes the presses and hands them to the areas.
-    /// </summary>
-    static void Dpad(SceneObject controls)
-    {
-        var pad = Element(controls, nameof(DpadM), UiRect.At(new Vector2(0f, 1f), new Vector2(20f, -20f), new Vector2(334f, 166f), new Vector2(0f, 1f)), Plate);
-        var left = SteeringArea(pad, 0, 8f, -1f, UiGlyph.ArrowLeft);
-        var right = SteeringArea(pad, 1, 176f, 1f, UiGlyph.ArrowRight);
-        pad.Add(new DpadM { DpadAxis = new _Cn?[] { left, right } });
-    }
-
-    static _Cn SteeringArea(SceneObject pad, int index, float x, float multiplier, UiGlyph arrow)
-    {
-        var area = Element(pad, nameof(DpadM.DpadAxis) + index, TopLeft(x, 8f, 150f, 150f), Neutral);
-        Icon(area, arrow, Centered(0f, 0f, 84f, 84f));
-        return area.Add(new _Cn { AxisName = multiplier < 0f ? "SteerLeft" : "SteerRight", AxisMultiplier = multiplier });
-    }
 }

@@ -19,27 +19,38 @@ public static partial class GamePlayScene
     /// </summary>
     static DialogParts Dialogs(SceneObject canvas, gameManager gm, string objective, string hint, bool lastLevel)
     {
-        var dialogs = new SceneObject?[4];
+        var dialogs = new SceneObject?[LevelDialog.Count];
         var (failed, failDistance, failTotal, failCash, failContinue) = LevelFailed(canvas, gm);
-        dialogs[3] = failed;
-        dialogs[0] = PauseDialog(canvas, gm);
-        dialogs[1] = VideoOffer(canvas, gm);
-        dialogs[2] = ConnectionFailure(canvas, gm);
+        dialogs[LevelDialog.Failed] = failed;
+        dialogs[LevelDialog.Pause] = PauseDialog(canvas, gm);
+        dialogs[LevelDialog.VideoOffer] = VideoOffer(canvas, gm);
+        dialogs[LevelDialog.NoVideo] = ConnectionFailure(canvas, gm);
         var complete = LevelCompleted(canvas, gm, lastLevel);
         return new DialogParts(Objective(canvas, gm, objective, hint), dialogs, failDistance, failTotal, failCash, failContinue,
             complete.Root, complete.Distance, complete.Time, complete.Cash, complete.TotalCash, complete.TotalDistance);
     }
 
+    /// <summary>A text line of a dialog, as wide as the card leaves it and taller when a larger text needs it.</summary>
+    static Label Line(SceneObject body, string name, string text, float size, Rgba color, float w, float h) =>
+        Fit(Text(body, name, text, size, color, Sized(w, h)), w, h);
+
     static SceneObject Objective(SceneObject canvas, gameManager gm, string objective, string hint)
     {
-        var card = Dialog(canvas, nameof(gameManager.Objective_Dialouge), "OBJECTIVE", 800f, 380f, CardEdge);
-        Text(card, "ObjectiveText", objective, 26f, Rgba.White, TopLeft(40f, 92f, 720f, 110f));
-        Text(card, "LevelHint", hint, 22f, Palette.LaneYellow, TopLeft(40f, 204f, 720f, 40f));
-        Hint(Text(card, "ObjectiveHint", "", 18f, CaptionInk, TopLeft(40f, 262f, 720f, 26f)), ControlsHint.Run.Level);
-        var go = ClickButton(card, nameof(gameManager.OK_Objective), "GO!", Go, Centered(0f, 140f, 240f, 66f), gm.OK_Objective, UiGlyph.Play);
-        Panel(DialogRoot(card), go);
-        return DialogRoot(card);
+        var body = Dialog(canvas, nameof(gameManager.Objective_Dialouge), "OBJECTIVE", 800f, 380f, CardEdge, top: 14f);
+        Line(body, "ObjectiveText", objective, 26f, Rgba.White, 720f, 110f);
+        SpaceBefore(Line(body, "LevelHint", hint, 22f, Palette.LaneYellow, 720f, 40f).Object, 2f);
+        var keys = Line(body, "ObjectiveHint", "", 18f, CaptionInk, 720f, 26f);
+        Hint(keys, ControlsHint.Run.Level);
+        SpaceBefore(keys.Object, 18f);
+        var go = ClickButton(body, nameof(gameManager.OK_Objective), "GO!", Go, Sized(240f, 66f), gm.OK_Objective, UiGlyph.Play);
+        SpaceBefore(go.Object, 9f);
+        Panel(DialogRoot(body), go);
+        return DialogRoot(body);
     }
+
+    /// <summary>A dialog's buttons one under another, each <paramref name="w"/> by <paramref name="h"/>.</summary>
+    static Button Choice(SceneObject body, string name, string caption, Rgba color, Action act, UiGlyph glyph, float w = 340f, float h = 70f) =>
+        ClickButton(body, name, caption, color, Sized(w, h), act, glyph);
 
     /// <summary>Makes a label the hint of a run's controls, as the player has them.</summary>
     internal static void Hint(Label label, ControlsHint.Run run, int lines = 1) =>
@@ -47,92 +58,97 @@ public static partial class GamePlayScene
 
     static SceneObject PauseDialog(SceneObject canvas, gameManager gm)
     {
-        var card = Dialog(canvas, "Dialogs0", "PAUSED", 620f, 450f, Neutral);
-        Hint(Text(card, "PauseHint", "", 17f, CaptionInk, Centered(0f, 186f, 600f, 50f)), ControlsHint.Run.Level, lines: 2);
-        var resume = ClickButton(card, nameof(gameManager.Resume), "RESUME", Go, Centered(0f, -60f, 340f, 70f), gm.Resume, UiGlyph.Play);
-        Panel(DialogRoot(card), resume, back: resume);
-        ClickButton(card, nameof(gameManager.Retry), "RETRY", Neutral, Centered(0f, 30f, 340f, 70f), gm.Retry, UiGlyph.Retry);
-        ClickButton(card, nameof(gameManager.Menu), "MENU", Neutral, Centered(0f, 120f, 340f, 70f), gm.Menu, UiGlyph.Home);
-        return Hidden(card);
+        var body = Dialog(canvas, "Dialogs" + LevelDialog.Pause, "PAUSED", 620f, 450f, Neutral, top: 27f, spacing: 20f);
+        var resume = Choice(body, nameof(gameManager.Resume), "RESUME", Go, gm.Resume, UiGlyph.Play);
+        Panel(DialogRoot(body), resume, back: resume);
+        Choice(body, nameof(gameManager.Retry), "RETRY", Neutral, gm.Retry, UiGlyph.Retry);
+        Choice(body, nameof(gameManager.Menu), "MENU", Neutral, gm.Menu, UiGlyph.Home);
+        // Under the choices, the keys as the player has them.
+        Hint(Line(body, "PauseHint", "", 17f, CaptionInk, 600f, 44f), ControlsHint.Run.Level, lines: 2);
+        return Hidden(body);
     }
 
     static SceneObject VideoOffer(SceneObject canvas, gameManager gm)
     {
-        var card = Dialog(canvas, "Dialogs1", "CONTINUE?", 600f, 340f, NosBlue);
-        Text(card, "OfferText", "Watch a short video to clear the hurdle\nand carry on from where you crashed.", 26f, Rgba.White, TopLeft(30f, 96f, 540f, 110f));
-        var watch = ClickButton(card, nameof(gameManager.VideoYes), "WATCH", Go, Centered(-140f, 110f, 240f, 66f), gm.VideoYes, UiGlyph.Play);
-        var no = ClickButton(card, nameof(gameManager.VideoNo), "NO THANKS", Neutral, Centered(140f, 110f, 240f, 66f), gm.VideoNo, UiGlyph.Close);
-        Panel(DialogRoot(card), watch, back: no).IgnoreKeysFor = UnderHandsSeconds; // it opens at the crash
-        return Hidden(card);
+        var body = Dialog(canvas, "Dialogs" + LevelDialog.VideoOffer, "CONTINUE?", 600f, 340f, NosBlue);
+        Line(body, "OfferText", "Watch a short video to clear the hurdle\nand carry on from where you crashed.", 26f, Rgba.White, 540f, 110f);
+        var buttons = SpaceBefore(Pair(body, "OfferButtons", 40f), 41f);
+        var watch = ClickButton(buttons, nameof(gameManager.VideoYes), "WATCH", Go, Sized(240f, 66f), gm.VideoYes, UiGlyph.Play);
+        var no = ClickButton(buttons, nameof(gameManager.VideoNo), "NO THANKS", Neutral, Sized(240f, 66f), gm.VideoNo, UiGlyph.Close);
+        Panel(DialogRoot(body), watch, back: no).IgnoreKeysFor = UnderHandsSeconds; // it opens at the crash
+        return Hidden(body);
     }
 
     static SceneObject ConnectionFailure(SceneObject canvas, gameManager gm)
     {
-        var card = Dialog(canvas, "Dialogs2", "NO VIDEO", 560f, 300f, Stop);
-        Text(card, "ConnectionText", "No video is available right now.\nCheck your connection and try again.", 26f, Rgba.White, TopLeft(30f, 96f, 500f, 100f));
-        var ok = ClickButton(card, nameof(gameManager.Ok_I_Connection), "OK", Neutral, Centered(0f, 95f, 220f, 62f), gm.Ok_I_Connection, UiGlyph.Check);
-        Panel(DialogRoot(card), ok, back: ok).IgnoreKeysFor = UnderHandsSeconds;
-        return Hidden(card);
+        var body = Dialog(canvas, "Dialogs" + LevelDialog.NoVideo, "NO VIDEO", 560f, 300f, Stop, spacing: 18f);
+        Line(body, "ConnectionText", "No video is available right now.\nCheck your connection and try again.", 26f, Rgba.White, 500f, 100f);
+        var ok = ClickButton(body, nameof(gameManager.Ok_I_Connection), "OK", Neutral, Sized(220f, 62f), gm.Ok_I_Connection, UiGlyph.Check);
+        Panel(DialogRoot(body), ok, back: ok).IgnoreKeysFor = UnderHandsSeconds;
+        return Hidden(body);
     }
 
     static (SceneObject Root, Label Distance, Label Total, Label Cash, SceneObject Continue) LevelFailed(SceneObject canvas, gameManager gm)
     {
-        var card = Dialog(canvas, "Dialogs3", "LEVEL FAILED", 700f, 520f, Stop);
-        var distance = ResultRow(card, 0, "DISTANCE", nameof(gameManager.LevelFailDistanceCounter), "M", Rgba.White);
-        var total = ResultRow(card, 1, "TOTAL DISTANCE", nameof(gameManager.TotalDistanceCounter), "M", CaptionInk);
-        var cash = ResultRow(card, 2, "CASH EARNED", nameof(gameManager.CoinsEarn), "", Palette.Gold);
-        CoinIcon(card, 2);
+        var body = Dialog(canvas, "Dialogs" + LevelDialog.Failed, "LEVEL FAILED", 700f, 520f, Stop, spacing: 41f);
+        var rows = Column(body, "Results", Sized(620f, 0f), spacing: 12f);
+        Fit(rows, 620f, 0f);
+        var distance = ResultRow(rows, 0, "DISTANCE", nameof(gameManager.LevelFailDistanceCounter), "M", Rgba.White);
+        var total = ResultRow(rows, 1, "TOTAL DISTANCE", nameof(gameManager.TotalDistanceCounter), "M", CaptionInk);
+        var cash = ResultRow(rows, 2, "CASH EARNED", nameof(gameManager.CoinsEarn), "", Palette.Gold, coin: true);
 
+        var choices = Element(body, "Choices", Sized(630f, 146f));
+        choices.Add(new GridLayout { Columns = [LayoutSize.Content(300f), LayoutSize.Content(300f)], Spacing = new(30f, 14f) });
+        Fit(choices, 0f, 0f);
         // No back action: Escape must not throw the run away.
-        var carryOn = ClickButton(card, nameof(gameManager.Continue), "CONTINUE", Go, Centered(-165f, 120f, 300f, 66f), gm.Continue, UiGlyph.Play);
-        Panel(DialogRoot(card), carryOn).IgnoreKeysFor = UnderHandsSeconds;
-        ClickButton(card, nameof(gameManager.Next), "NEXT", Neutral, Centered(165f, 120f, 300f, 66f), gm.Next, UiGlyph.ArrowRight);
+        var carryOn = Choice(choices, nameof(gameManager.Continue), "CONTINUE", Go, gm.Continue, UiGlyph.Play, 300f, 66f);
+        Panel(DialogRoot(body), carryOn).IgnoreKeysFor = UnderHandsSeconds;
+        Choice(choices, nameof(gameManager.Next), "NEXT", Neutral, gm.Next, UiGlyph.ArrowRight, 300f, 66f);
         // The pause dialog's buttons hold these names already, so the later ones take a suffix.
-        ClickButton(card, nameof(gameManager.Retry) + "1", "RETRY", Neutral, Centered(-165f, 200f, 300f, 66f), gm.Retry, UiGlyph.Retry);
-        ClickButton(card, nameof(gameManager.Menu) + "1", "MENU", Neutral, Centered(165f, 200f, 300f, 66f), gm.Menu, UiGlyph.Home);
-        return (Hidden(card), distance, total, cash, carryOn.Object);
+        Choice(choices, nameof(gameManager.Retry) + "1", "RETRY", Neutral, gm.Retry, UiGlyph.Retry, 300f, 66f);
+        Choice(choices, nameof(gameManager.Menu) + "1", "MENU", Neutral, gm.Menu, UiGlyph.Home, 300f, 66f);
+        return (Hidden(body), distance, total, cash, carryOn.Object);
     }
 
     /// <summary>The finish: the run's distance and time, the cash it earned, the new totals, and where to go next.</summary>
     static (SceneObject Root, Label Distance, Label Time, Label Cash, Label TotalCash, Label TotalDistance) LevelCompleted(SceneObject canvas, gameManager gm, bool lastLevel)
     {
-        var card = Dialog(canvas, nameof(gameManager.LevelComplete_Dialouge), "LEVEL COMPLETE", 700f, 600f, Go);
-        var distance = ResultRow(card, 0, "DISTANCE", nameof(gameManager.CompleteDistance), "M", Rgba.White, rowHeight: 64f);
-        var time = ResultRow(card, 1, "TIME", nameof(gameManager.CompleteTime), "", Rgba.White, rowHeight: 64f);
-        var cash = ResultRow(card, 2, "CASH EARNED", nameof(gameManager.CompleteCash), "", Palette.Gold, rowHeight: 64f);
-        CoinIcon(card, 2, rowHeight: 64f);
-        var totalCash = ResultRow(card, 3, "TOTAL CASH", nameof(gameManager.CompleteTotalCash), "", CaptionInk, rowHeight: 64f);
-        var totalDistance = ResultRow(card, 4, "TOTAL DISTANCE", nameof(gameManager.CompleteTotalDistance), "M", CaptionInk, rowHeight: 64f);
+        var body = Dialog(canvas, nameof(gameManager.LevelComplete_Dialouge), "LEVEL COMPLETE", 700f, 600f, Go, spacing: 25f);
+        var rows = Column(body, "Results", Sized(620f, 0f), spacing: 12f);
+        Fit(rows, 620f, 0f);
+        var distance = ResultRow(rows, 0, "DISTANCE", nameof(gameManager.CompleteDistance), "M", Rgba.White, rowHeight: 52f);
+        var time = ResultRow(rows, 1, "TIME", nameof(gameManager.CompleteTime), "", Rgba.White, rowHeight: 52f);
+        var cash = ResultRow(rows, 2, "CASH EARNED", nameof(gameManager.CompleteCash), "", Palette.Gold, rowHeight: 52f, coin: true);
+        var totalCash = ResultRow(rows, 3, "TOTAL CASH", nameof(gameManager.CompleteTotalCash), "", CaptionInk, rowHeight: 52f);
+        var totalDistance = ResultRow(rows, 4, "TOTAL DISTANCE", nameof(gameManager.CompleteTotalDistance), "M", CaptionInk, rowHeight: 52f);
+
+        var choices = Column(body, "Choices", Sized(420f, 0f), spacing: 16f, across: UiAlign.Center);
+        Fit(choices, 0f, 0f);
         // After the last level there is no next one: the same button leads home, and says so.
-        ClickButton(card, nameof(gameManager.NextLevel), lastLevel ? "ALL DONE: MENU" : "NEXT LEVEL", Go, Centered(0f, 160f, 420f, 62f), gm.NextLevel, lastLevel ? UiGlyph.Home : UiGlyph.ArrowRight);
-        ClickButton(card, nameof(gameManager.Retry) + "2", "RETRY", Neutral, Centered(-110f, 238f, 200f, 62f), gm.Retry, UiGlyph.Retry);
-        ClickButton(card, nameof(gameManager.Menu) + "2", "MENU", Neutral, Centered(110f, 238f, 200f, 62f), gm.Menu, UiGlyph.Home);
-        Panel(DialogRoot(card)).IgnoreKeysFor = UnderHandsSeconds; // the car may still be boosting
-        return (Hidden(card), distance, time, cash, totalCash, totalDistance);
+        Choice(choices, nameof(gameManager.NextLevel), lastLevel ? "ALL DONE: MENU" : "NEXT LEVEL", Go, gm.NextLevel, lastLevel ? UiGlyph.Home : UiGlyph.ArrowRight, 420f, 62f);
+        var others = Pair(choices, "Others", 20f);
+        Choice(others, nameof(gameManager.Retry) + "2", "RETRY", Neutral, gm.Retry, UiGlyph.Retry, 200f, 62f);
+        Choice(others, nameof(gameManager.Menu) + "2", "MENU", Neutral, gm.Menu, UiGlyph.Home, 200f, 62f);
+        Panel(DialogRoot(body)).IgnoreKeysFor = UnderHandsSeconds; // the car may still be boosting
+        return (Hidden(body), distance, time, cash, totalCash, totalDistance);
     }
 
-    static Label ResultRow(SceneObject card, int row, string caption, string name, string unit, Rgba color, float rowHeight = 74f)
+    /// <summary>A result line: its caption at the left, its value at the right, then its unit or a coin.</summary>
+    static Label ResultRow(SceneObject rows, int row, string caption, string name, string unit, Rgba color, float rowHeight = 62f, bool coin = false)
     {
-        float y = 96f + row * rowHeight;
-        float h = rowHeight - 12f;
-        Element(card, "Row" + row, TopLeft(40f, y, 620f, h), new Rgba(1f, 1f, 1f, 0.06f), takesPresses: false);
-        Text(card, "Caption" + row, caption, 26f, CaptionInk, TopLeft(60f, y, 300f, h), TextAlignment.MiddleLeft);
-        var value = Text(card, name, "0", 38f, color, TopLeft(360f, y, unit.Length > 0 ? 230f : 236f, h), TextAlignment.MiddleRight);
-        if (unit.Length > 0) Text(card, "Unit" + row, unit, 26f, CaptionInk, TopLeft(600f, y, 50f, h), TextAlignment.MiddleLeft);
+        var line = Row(rows, "Row" + row, Sized(620f, rowHeight), padding: new UiInsets(20f, 0f, unit.Length > 0 ? 10f : 12f, 0f), fill: new Rgba(1f, 1f, 1f, 0.06f));
+        Fit(line, 620f, rowHeight);
+        Fit(Text(line, "Caption" + row, caption, 26f, CaptionInk, Sized(300f, rowHeight), TextAlignment.MiddleLeft), 300f, rowHeight);
+        var value = Fit(Text(line, name, "0", 38f, color, Sized(0f, rowHeight), TextAlignment.MiddleRight), unit.Length > 0 ? 230f : 236f, rowHeight);
+        if (unit.Length > 0) SpaceBefore(Text(line, "Unit" + row, unit, 26f, CaptionInk, Sized(50f, rowHeight), TextAlignment.MiddleLeft).Object, 10f, vertical: false);
+        else if (coin) SpaceBefore(MainMenuScene.Coin(line, "CoinIcon", Sized(44f, 44f)), 8f, vertical: false);
         return value;
     }
 
-    static void CoinIcon(SceneObject card, int row, float rowHeight = 74f)
+    /// <summary>Hides a dialog built by <see cref="Dialog"/>, given its body; returns its root (the backdrop).</summary>
+    static SceneObject Hidden(SceneObject body)
     {
-        float y = 96f + row * rowHeight + (rowHeight - 12f - 44f) * 0.5f;
-        var coin = Element(card, "CoinIcon", TopLeft(604f, y, 44f, 44f));
-        coin.Add(new Image { Color = Palette.Gold, Glyph = UiGlyph.Coin, RaycastTarget = false });
-    }
-
-    /// <summary>Hides a dialog built by <see cref="Dialog"/> (its root is the backdrop two levels up).</summary>
-    static SceneObject Hidden(SceneObject card)
-    {
-        var root = DialogRoot(card);
+        var root = DialogRoot(body);
         root.SetActive(false);
         return root;
     }

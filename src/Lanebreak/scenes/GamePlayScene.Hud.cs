@@ -10,43 +10,56 @@ namespace Lanebreak.Scenes;
 
 public static partial class GamePlayScene
 {
-    // The top band is left to the ad banner.
-    const float TopRow = 80f;
-
-    /// <summary>What the HUD holds that the level controller drives.</summary>
+    /// <summary>What the HUD holds that the level controller drives, and the place left of pause for the camera switch.</summary>
     readonly record struct HudParts(SceneObject Root, SceneObject Controls, Label Distance, Label Speed, SceneObject TimeUi, Label Clock,
-        SceneObject Alarm, SceneObject Nos, SceneObject Streaks, Image BrakeOil);
+        SceneObject Alarm, SceneObject Nos, SceneObject Streaks, Image BrakeOil, SceneObject CameraSlot);
 
-    /// <summary>The in-run HUD: distance and speed top left, the clock top centre, pause top right,
-    /// the directional pad bottom left, brake with its gauge and speed-up bottom right.</summary>
+    /// <summary>The in-run HUD: distance and speed top left, the clock top centre, the camera and pause
+    /// buttons top right with NOS under them, the directional pad bottom left, brake with its gauge and
+    /// speed-up bottom right. Its top row keeps clear of the ad banner.</summary>
     static HudParts Hud(SceneObject canvas, gameManager gm)
     {
         var hud = Element(canvas, "hud", UiRect.Stretch());
+        var top = TopBand(hud);
 
-        var distance = Element(hud, "DistancePlate", TopLeft(24f, TopRow, 260f, 96f), Plate, takesPresses: false);
-        Text(distance, "DistanceCaption", "DISTANCE", 20f, CaptionInk, TopLeft(18f, 8f, 224f, 24f), TextAlignment.MiddleLeft);
-        var distanceText = Text(distance, nameof(gameManager.DistanceCounter), "0 M", 52f, Rgba.White, TopLeft(18f, 32f, 224f, 58f), TextAlignment.MiddleLeft);
+        var readouts = Column(top, "Readouts", UiRect.At(Vector2.Zero, new Vector2(HudMargin, 0f), Vector2.Zero, Vector2.Zero), spacing: 10f);
+        Fit(readouts, 0f, 0f);
+        var distance = Readout(readouts, "DistancePlate", "DISTANCE", nameof(gameManager.DistanceCounter), "0 M", 52f, Rgba.White, 58f, new UiInsets(18f, 8f, 18f, 6f));
+        var speed = Readout(readouts, "SpeedPlate", "SPEED", nameof(gameManager.DistanceInGame), "0", 38f, Palette.LaneYellow, 40f, new UiInsets(18f, 6f, 18f, 4f));
 
-        var speed = Element(hud, "SpeedPlate", TopLeft(24f, TopRow + 106f, 260f, 74f), Plate, takesPresses: false);
-        Text(speed, "SpeedCaption", "SPEED", 20f, CaptionInk, TopLeft(18f, 6f, 224f, 24f), TextAlignment.MiddleLeft);
-        var speedText = Text(speed, nameof(gameManager.DistanceInGame), "0", 38f, Palette.LaneYellow, TopLeft(18f, 30f, 224f, 40f), TextAlignment.MiddleLeft);
-
-        var time = Element(hud, nameof(gameManager.TimeUi), UiRect.At(new Vector2(0.5f, 0f), new Vector2(0f, TopRow), new Vector2(300f, 96f), new Vector2(0.5f, 0f)), Plate, takesPresses: false);
-        Text(time, "TimeCaption", "TIME LEFT", 20f, CaptionInk, TopLeft(0f, 8f, 300f, 24f));
-        var clock = Text(time, nameof(gameManager.gamePlayTime), "00:00:00", 50f, Rgba.White, TopLeft(0f, 32f, 300f, 58f));
-        var alarm = Element(time, nameof(gameManager.timeAlarm), TopLeft(30f, 104f, 240f, 44f), Stop, takesPresses: false);
+        var time = Column(top, nameof(gameManager.TimeUi), UiRect.At(new Vector2(0.5f, 0f), Vector2.Zero, Vector2.Zero, new Vector2(0.5f, 0f)),
+            padding: new UiInsets(0f, 8f, 0f, 6f), across: UiAlign.Center, fill: Plate);
+        Fit(time, 300f, 96f);
+        Fit(Text(time, "TimeCaption", "TIME LEFT", 20f, CaptionInk, Sized(300f, 24f)), 300f, 24f);
+        var clock = Fit(Text(time, nameof(gameManager.gamePlayTime), "00:00:00", 50f, Rgba.White, Sized(300f, 58f)), 300f, 58f);
+        // Under the clock plate, and shown and hidden with it.
+        var alarm = Element(time, nameof(gameManager.timeAlarm), UiRect.At(new Vector2(0.5f, 1f), new Vector2(0f, 8f), new Vector2(240f, 44f), new Vector2(0.5f, 0f)), Stop, takesPresses: false);
+        alarm.Add(new LayoutItem { Ignore = true, Width = LayoutSize.Content(240f), Height = LayoutSize.Content(44f), Padding = new UiInsets(16f, 0f, 16f, 0f) });
         Text(alarm, "AlarmText", "HURRY UP!", 28f, Rgba.White, UiRect.Stretch());
         alarm.SetActive(false);
 
-        ClickButton(hud, nameof(gameManager.Pause), "", Neutral, UiRect.At(new Vector2(1f, 0f), new Vector2(-24f, TopRow), new Vector2(88f, 88f), new Vector2(1f, 0f)), gm.Pause, UiGlyph.Pause);
+        var corner = Column(top, "TopRightCorner", UiRect.At(new Vector2(1f, 0f), new Vector2(-HudMargin, 0f), Vector2.Zero, new Vector2(1f, 0f)), spacing: 16f, across: UiAlign.End);
+        Fit(corner, 0f, 0f);
+        var buttons = Pair(corner, "TopRight", 12f);
+        var cameraSlot = Pair(buttons, "CameraSlot", 0f); // the camera switch comes with the cameras
+        ClickButton(buttons, nameof(gameManager.Pause), "", Neutral, Sized(88f, 88f), gm.Pause, UiGlyph.Pause);
 
-        var nos = Element(hud, nameof(gameManager.NosImage), UiRect.At(new Vector2(1f, 0f), new Vector2(-24f, TopRow + 104f), new Vector2(210f, 64f), new Vector2(1f, 0f)), NosBlue, takesPresses: false);
+        var nos = Fit(Element(corner, nameof(gameManager.NosImage), Sized(210f, 64f), NosBlue, takesPresses: false), 210f, 64f, new UiInsets(24f, 0f, 24f, 0f));
         Text(nos, "NosText", "NOS", 40f, new Rgba(0.02f, 0.1f, 0.2f), UiRect.Stretch());
         nos.SetActive(false);
 
         var streaks = SpeedStreaks(hud);
         var (controls, brakeOil) = Controls(hud, gm);
-        return new HudParts(hud, controls, distanceText, speedText, time, clock, alarm, nos, streaks, brakeOil);
+        return new HudParts(hud, controls, distance, speed, time, clock, alarm, nos, streaks, brakeOil, cameraSlot);
+    }
+
+    /// <summary>A plate with a caption over a value, as wide and tall as they need and never smaller than today's.</summary>
+    static Label Readout(SceneObject column, string name, string caption, string valueName, string value, float size, Rgba color, float valueHeight, UiInsets padding)
+    {
+        var plate = Column(column, name, Sized(260f, 0f), padding: padding, fill: Plate);
+        Fit(plate, 260f, padding.Vertical + 24f + valueHeight);
+        Fit(Text(plate, name.Replace("Plate", "Caption"), caption, 20f, CaptionInk, Sized(224f, 24f), TextAlignment.MiddleLeft), 224f, 24f);
+        return Fit(Text(plate, valueName, value, size, color, Sized(224f, valueHeight), TextAlignment.MiddleLeft), 224f, valueHeight);
     }
 
     /// <summary>Thin cyan streaks down both screen edges, shown during NOS and while speed-up is held.</summary>

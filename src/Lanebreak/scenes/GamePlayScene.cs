@@ -52,7 +52,7 @@ public static partial class GamePlayScene
 
         Assign(gm, level, rounds, passable, players, Effects(world), RunSounds(world), hud, counters, dialogs, LoadingScreen.Create(world, nameof(gameManager.Loading)));
         world.Create(nameof(gameManager)).Add(gm);
-        Cameras(world, players, hud.Root);
+        Cameras(world, players, hud.CameraSlot);
         world.Create(nameof(DesktopDriving)).Add(new DesktopDriving());
         var habits = world.Create(nameof(FocusPause));
         habits.Add(new FocusPause { Running = () => DesktopDriving.CanPause(gm), Pause = gm.PauseAway });

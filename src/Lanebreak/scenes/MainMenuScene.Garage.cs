@@ -71,20 +71,17 @@ public static partial class MainMenuScene
 
     static void GarageDialogs(SceneObject panel, MainMenuController c, StoreManager store)
     {
-        var confirm = Dialog(panel, nameof(StoreManager.ConfirmBuy), "BUY THIS CAR?", 620f, 320f, Gold);
-        store.ConfirmText = Text(confirm, nameof(StoreManager.ConfirmText), "", 28f, Rgba.White, TopLeft(20f, 100f, 580f, 80f));
-        var yes = ClickButton(confirm, nameof(StoreManager.Yes), "YES", Go, TopLeft(50f, 210f, 240f, 66f), Clicked(c, store.Yes), UiGlyph.Check);
-        var no = ClickButton(confirm, nameof(StoreManager.No), "NO", Neutral, TopLeft(330f, 210f, 240f, 66f), Clicked(c, store.No), UiGlyph.Close);
-        store.ConfirmBuy = Hidden(confirm, yes, no);
+        var confirm = ConfirmDialog(panel, nameof(StoreManager.ConfirmBuy), nameof(StoreManager.ConfirmText), nameof(StoreManager.Yes), nameof(StoreManager.No),
+            Clicked(c, store.Yes), Clicked(c, store.No), out var yes, out var no);
+        store.ConfirmText = confirm.Text;
+        store.ConfirmBuy = Hidden(confirm.Body, yes, no);
 
-        var nec = Dialog(panel, nameof(StoreManager.NECMessage), "NOT ENOUGH CASH", 640f, 330f, Stop);
-        Text(nec, "NECText", "Every metre you drive pays 2 cash.\nDrive a run, or watch a video for 1000.", 26f, Rgba.White, TopLeft(20f, 96f, 600f, 110f));
-        var ok = ClickButton(nec, nameof(StoreManager.OKButton), "OK", Neutral, TopLeft(200f, 226f, 240f, 66f), Clicked(c, store.OKButton), UiGlyph.Check);
+        var nec = Message(panel, nameof(StoreManager.NECMessage), "NOT ENOUGH CASH", Stop, "NECText",
+            "Every metre you drive pays 2 cash.\nDrive a run, or watch a video for 1000.", nameof(StoreManager.OKButton), Clicked(c, store.OKButton), out var ok, tall: true);
         store.NECMessage = Hidden(nec, ok, ok);
 
-        var none = Dialog(panel, nameof(StoreManager.NoVideoMessage), "NO VIDEO RIGHT NOW", 640f, 310f, Neutral);
-        Text(none, "NoVideoText", "There is no video to watch just now.\nPlease try again in a little while.", 26f, Rgba.White, TopLeft(20f, 96f, 600f, 100f));
-        var fine = ClickButton(none, "NoVideoOk", "OK", Neutral, TopLeft(200f, 212f, 240f, 66f), Clicked(c, store.NoVideoOk), UiGlyph.Check);
+        var none = Message(panel, nameof(StoreManager.NoVideoMessage), "NO VIDEO RIGHT NOW", Neutral, "NoVideoText",
+            "There is no video to watch just now.\nPlease try again in a little while.", "NoVideoOk", Clicked(c, store.NoVideoOk), out var fine);
         store.NoVideoMessage = Hidden(none, fine, fine);
     }
 
@@ -126,6 +123,28 @@ public static partial class MainMenuScene
         c.buttonClick();
         then();
     };
+
+    /// <summary>"BUY THIS CAR?": the question (its text set when it opens), YES and NO.</summary>
+    internal static (SceneObject Body, Label Text) ConfirmDialog(SceneObject parent, string name, string textName, string yesName, string noName,
+        Action yes, Action no, out Button yesButton, out Button noButton)
+    {
+        var body = Dialog(parent, name, "BUY THIS CAR?", 620f, 320f, Gold, top: 22f, spacing: 30f);
+        var text = Fit(Text(body, textName, "", 28f, Rgba.White, Sized(580f, 80f)), 580f, 80f);
+        var buttons = Pair(body, name + "Buttons", 40f);
+        yesButton = ClickButton(buttons, yesName, "YES", Go, Sized(240f, 66f), yes, UiGlyph.Check);
+        noButton = ClickButton(buttons, noName, "NO", Neutral, Sized(240f, 66f), no, UiGlyph.Close);
+        return (body, text);
+    }
+
+    /// <summary>A message of two lines with OK under it; a <paramref name="tall"/> one ("NOT ENOUGH CASH") leaves its lines more room.</summary>
+    internal static SceneObject Message(SceneObject parent, string name, string title, Rgba accent, string textName, string text, string okName, Action ok, out Button okButton,
+        bool tall = false)
+    {
+        var body = Dialog(parent, name, title, 640f, tall ? 330f : 310f, accent, spacing: tall ? 20f : 16f);
+        Fit(Text(body, textName, text, 26f, Rgba.White, Sized(600f, tall ? 110f : 100f)), 600f, tall ? 110f : 100f);
+        okButton = ClickButton(body, okName, "OK", Neutral, Sized(240f, 66f), ok, UiGlyph.Check);
+        return body;
+    }
 
     /// <summary>A dialog that starts hidden, with its keyboard focus and its way back.</summary>
     internal static SceneObject Hidden(SceneObject card, Button focus, Button back)

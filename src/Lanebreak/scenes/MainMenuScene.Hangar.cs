@@ -78,19 +78,15 @@ public static partial class MainMenuScene
     /// <summary>Confirm the purchase or say the cash is short; returns the confirmation's question.</summary>
     static Label HangarDialogs(SceneObject panel, JetSelection jet)
     {
-        var confirm = Dialog(panel, "HangarConfirmBuy", "BUY THIS CAR?", 620f, 320f, Gold);
-        var question = Text(confirm, "HangarConfirmText", "", 28f, Rgba.White, TopLeft(20f, 100f, 580f, 80f));
-        var yes = ClickButton(confirm, "HangarYes", "YES", Go, TopLeft(50f, 210f, 240f, 66f), jet.Yes, UiGlyph.Check);
-        var no = ClickButton(confirm, "HangarNo", "NO", Neutral, TopLeft(330f, 210f, 240f, 66f), jet.No, UiGlyph.Close);
-        jet.ConfirmBuy = Hidden(confirm, yes, no);
+        var confirm = ConfirmDialog(panel, "HangarConfirmBuy", "HangarConfirmText", "HangarYes", "HangarNo", jet.Yes, jet.No, out var yes, out var no);
+        jet.ConfirmBuy = Hidden(confirm.Body, yes, no);
 
-        var nec = Dialog(panel, "HangarNECMessage", "NOT ENOUGH CASH", 640f, 330f, Stop);
-        Text(nec, "HangarNECText", "Every metre you drive pays 2 cash.\nDrive a run or two and come back.", 26f, Rgba.White, TopLeft(20f, 96f, 600f, 110f));
-        var ok = ClickButton(nec, "HangarOK", "OK", Neutral, TopLeft(200f, 226f, 240f, 66f), jet.OKButton, UiGlyph.Check);
+        var nec = Message(panel, "HangarNECMessage", "NOT ENOUGH CASH", Stop, "HangarNECText",
+            "Every metre you drive pays 2 cash.\nDrive a run or two and come back.", "HangarOK", jet.OKButton, out var ok, tall: true);
         jet.NECMessage = Hidden(nec, ok, ok);
         // Up over where the control bar was, so the car in question still shows below.
-        foreach (var card in new[] { confirm, nec }) card.Parent!.Get<UiRect>()!.AnchoredPosition = new Vector2(0f, -DialogLift);
-        return question;
+        foreach (var dialog in new[] { jet.ConfirmBuy, jet.NECMessage }) dialog.Get<ColumnLayout>()!.Padding = new UiInsets(0f, 0f, 0f, 2f * DialogLift);
+        return confirm.Text;
     }
 
     /// <summary>Buy: the question names the car and its price, and the control bar steps aside while a dialog asks.</summary>

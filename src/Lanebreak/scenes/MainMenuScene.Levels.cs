@@ -64,9 +64,8 @@ public static partial class MainMenuScene
         levels.NextBtn.Object.Add(new UiGroup());
         levels.NextBtn.Object.Add(new flasher { speed = 2.4f, col1 = Rgba.White, col2 = Gold, Enabled = false });
 
-        var none = Dialog(panel, "NoUnlockVideo", "NO VIDEO RIGHT NOW", 640f, 310f, Neutral);
-        Text(none, "NoUnlockVideoText", "There is no video to unlock this level just now.\nPlease try again in a little while.", 26f, Rgba.White, TopLeft(20f, 96f, 600f, 100f));
-        var ok = ClickButton(none, "NoUnlockVideoOk", "OK", Neutral, TopLeft(200f, 212f, 240f, 66f), Clicked(click, levels.NoVideoOk), UiGlyph.Check);
+        var none = Message(panel, "NoUnlockVideo", "NO VIDEO RIGHT NOW", Neutral, "NoUnlockVideoText",
+            "There is no video to unlock this level just now.\nPlease try again in a little while.", "NoUnlockVideoOk", Clicked(click, levels.NoVideoOk), out var ok);
         levels.NoVideoMessage = Hidden(none, ok, ok);
         return panel.Add(levels);
     }

@@ -151,20 +151,124 @@ internal static class SceneUi
         return panel;
     }
 
-    /// <summary>The root (the backdrop) of a card made by <see cref="Dialog"/>.</summary>
-    public static SceneObject DialogRoot(SceneObject card) => card.Parent!.Parent!;
+    /// <summary>The root (the backdrop) of a dialog made by <see cref="Dialog"/>, from its body or anything in it.</summary>
+    public static SceneObject DialogRoot(SceneObject inside)
+    {
+        for (var p = inside; p is not null; p = p.Parent)
+            if (p.Get<UiPanel>() is { KeepsEscape: true }) return p;
+        throw new ArgumentException($"{inside.Name} is in no dialog", nameof(inside));
+    }
 
-    /// <summary>A modal card on a dimmed screen: the backdrop takes presses so nothing below is hit,
-    /// and it is a panel, so the keyboard and pad work inside it; Escape never reaches what lies below.</summary>
-    public static SceneObject Dialog(SceneObject canvas, string name, string title, float w, float h, Rgba accent)
+    /// <summary>How far the HUDs keep from the window's sides.</summary>
+    public const float HudMargin = 24f;
+
+    /// <summary>What a HUD's top row keeps clear of: the ad banner, and a margin under it.</summary>
+    public static UiInsets HudInsets => new(0f, Ads.AdOverlay.BannerHeight + 30f, 0f, 0f);
+
+    /// <summary>The part of a HUD below the banner, where its top row goes.</summary>
+    public static SceneObject TopBand(SceneObject hud)
+    {
+        var top = Element(hud, "HudTop", UiRect.Stretch());
+        top.Add(new SafeArea { Insets = HudInsets });
+        return top;
+    }
+
+    /// <summary>The height of a dialog's title bar.</summary>
+    public const float TitleHeight = 78f;
+
+    /// <summary>
+    /// A modal card on a dimmed screen: the backdrop takes presses so nothing below is hit, and it is
+    /// a panel, so the keyboard and pad work inside it; Escape never reaches what lies below. The card
+    /// sits in the middle, at least <paramref name="w"/> by <paramref name="h"/> and larger when what it
+    /// holds needs it (a larger text). Returns its body: a column under the title bar, starting
+    /// <paramref name="top"/> below it, whose children go top to bottom, centred,
+    /// <paramref name="spacing"/> apart.
+    /// </summary>
+    public static SceneObject Dialog(SceneObject canvas, string name, string title, float w, float h, Rgba accent, float top = 18f, float spacing = 0f)
     {
         var root = Element(canvas, name, UiRect.Stretch(), Backdrop);
         root.Add(new UiPanel { KeepsEscape = true });
-        var edge = Element(root, "Frame", Centered(0f, 0f, w + 8f, h + 8f), accent);
-        var card = Element(edge, "Card", Centered(0f, 0f, w, h), Card);
-        Element(card, "TitleBar", TopLeft(0f, 0f, w, 78f), new Rgba(accent.R * 0.35f, accent.G * 0.35f, accent.B * 0.35f, 1f));
-        Text(card, "Title", title, 44f, Rgba.White, TopLeft(0f, 0f, w, 78f));
-        return card;
+        root.Add(new ColumnLayout { HorizontalAlign = UiAlign.Center, VerticalAlign = UiAlign.Center });
+        var edge = Fit(Element(root, "Frame", Sized(w + 8f, h + 8f), accent), w + 8f, h + 8f);
+        edge.Add(new ColumnLayout { Padding = UiInsets.All(4f) });
+        var card = Fit(Element(edge, "Card", Sized(w, h), Card), w, h);
+        card.Add(new ColumnLayout());
+        var bar = Element(card, "TitleBar", Sized(w, TitleHeight), new Rgba(accent.R * 0.35f, accent.G * 0.35f, accent.B * 0.35f, 1f));
+        bar.Add(new LayoutItem { Width = LayoutSize.Share(), Height = LayoutSize.Fixed(TitleHeight) });
+        Text(bar, "Title", title, 44f, Rgba.White, UiRect.Stretch());
+        var body = Element(card, "Body", Sized(w, 0f));
+        body.Add(new LayoutItem { Width = LayoutSize.Share(), Height = LayoutSize.Share() });
+        body.Add(new ColumnLayout { Padding = new UiInsets(0f, top, 0f, 0f), Spacing = spacing, HorizontalAlign = UiAlign.Center });
+        return body;
+    }
+
+    /// <summary>A rectangle of a size and nothing else: for a child a layout places.</summary>
+    public static UiRect Sized(float w, float h) => new() { Size = new Vector2(w, h) };
+
+    /// <summary>The room a button keeps round its caption when a larger text makes it grow.</summary>
+    public static readonly UiInsets ButtonMargin = new(12f, 0f, 12f, 0f);
+
+    /// <summary>Sizes <paramref name="o"/> by what it holds, never under the given size (for a layout, or on its anchors).</summary>
+    public static SceneObject Fit(SceneObject o, float minWidth, float minHeight, UiInsets padding = default)
+    {
+        var item = o.Get<LayoutItem>() ?? o.Add(new LayoutItem());
+        item.Width = LayoutSize.Content(minWidth);
+        item.Height = LayoutSize.Content(minHeight);
+        item.Padding = padding;
+        return o;
+    }
+
+    /// <summary>As <see cref="Fit(SceneObject, float, float, UiInsets)"/>, for a label, a button, any component on it.</summary>
+    public static T Fit<T>(T c, float minWidth, float minHeight, UiInsets padding = default) where T : Component
+    {
+        Fit(c.Object, minWidth, minHeight, padding);
+        return c;
+    }
+
+    /// <summary>The layout item of <paramref name="o"/>, added if it has none.</summary>
+    public static LayoutItem Item(SceneObject o) => o.Get<LayoutItem>() ?? o.Add(new LayoutItem());
+
+    /// <summary>An element (filled when given a colour) whose children go top to bottom.</summary>
+    public static SceneObject Column(SceneObject parent, string name, UiRect rect, float spacing = 0f, UiInsets padding = default,
+        UiAlign across = UiAlign.Start, Rgba? fill = null)
+    {
+        var o = Element(parent, name, rect, fill, takesPresses: false);
+        o.Add(new ColumnLayout { Spacing = spacing, Padding = padding, HorizontalAlign = across });
+        return o;
+    }
+
+    /// <summary>An element (filled when given a colour) whose children go left to right, centred across.</summary>
+    public static SceneObject Row(SceneObject parent, string name, UiRect rect, float spacing = 0f, UiInsets padding = default,
+        UiAlign along = UiAlign.Start, Rgba? fill = null)
+    {
+        var o = Element(parent, name, rect, fill, takesPresses: false);
+        o.Add(new RowLayout { Spacing = spacing, Padding = padding, HorizontalAlign = along, VerticalAlign = UiAlign.Center });
+        return o;
+    }
+
+    /// <summary>A row that holds its children side by side and is as big as they are (a pair of buttons in a dialog).</summary>
+    public static SceneObject Pair(SceneObject parent, string name, float spacing)
+    {
+        var o = Row(parent, name, Sized(0f, 0f), spacing);
+        Fit(o, 0f, 0f);
+        return o;
+    }
+
+    /// <summary>Takes what a column or row leaves over, pushing what follows to its end.</summary>
+    public static SceneObject Spacer(SceneObject parent)
+    {
+        var o = Element(parent, "Spacer", Sized(0f, 0f));
+        o.Add(new LayoutItem { Width = LayoutSize.Share(), Height = LayoutSize.Share() });
+        return o;
+    }
+
+    /// <summary>A gap before the next element of a layout (on top of its spacing): <paramref name="o"/> keeps <paramref name="before"/> free before it.</summary>
+    public static SceneObject SpaceBefore(SceneObject o, float before, bool vertical = true)
+    {
+        var item = Item(o);
+        var m = item.Margin;
+        item.Margin = vertical ? m with { Top = before } : m with { Left = before };
+        return o;
     }
 
     public static void Stripe(SceneObject parent, string name, UiRect rect, Rgba color) => Element(parent, name, rect, color, takesPresses: false);

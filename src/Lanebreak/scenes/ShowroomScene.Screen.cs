@@ -106,15 +106,12 @@ public static partial class ShowroomScene
     /// <summary>Confirm the purchase (it names the car and its price), or say the cash is short.</summary>
     static void Dialogs(SceneObject screen, playerStoreManager store)
     {
-        var confirm = Dialog(screen, nameof(playerStoreManager.ConfirmBuy), "BUY THIS CAR?", 620f, 320f, Gold);
-        var question = Text(confirm, "ConfirmText", "", 28f, Rgba.White, TopLeft(20f, 100f, 580f, 80f));
-        var yes = ClickButton(confirm, "Yes", "YES", Go, TopLeft(50f, 210f, 240f, 66f), () => store.YNButton("Yes"), UiGlyph.Check);
-        var no = ClickButton(confirm, "No", "NO", Neutral, TopLeft(330f, 210f, 240f, 66f), () => store.YNButton("No"), UiGlyph.Close);
+        var (confirm, question) = MainMenuScene.ConfirmDialog(screen, nameof(playerStoreManager.ConfirmBuy), "ConfirmText", "Yes", "No",
+            () => store.YNButton("Yes"), () => store.YNButton("No"), out var yes, out var no);
         store.ConfirmBuy = MainMenuScene.Hidden(confirm, yes, no);
 
-        var nec = Dialog(screen, nameof(playerStoreManager.NECMessage), "NOT ENOUGH CASH", 640f, 330f, Stop);
-        Text(nec, "NECText", "Every metre you drive pays 2 cash.\nDrive a few runs and come back.", 26f, Rgba.White, TopLeft(20f, 96f, 600f, 110f));
-        var ok = ClickButton(nec, "OK", "OK", Neutral, TopLeft(200f, 226f, 240f, 66f), store.OKButton, UiGlyph.Check);
+        var nec = MainMenuScene.Message(screen, nameof(playerStoreManager.NECMessage), "NOT ENOUGH CASH", Stop, "NECText",
+            "Every metre you drive pays 2 cash.\nDrive a few runs and come back.", "OK", store.OKButton, out var ok, tall: true);
         store.NECMessage = MainMenuScene.Hidden(nec, ok, ok);
 
         // The question names what Buy is about to spend.

@@ -6,6 +6,19 @@ namespace Lanebreak.Tests.Engine;
 
 public sealed class UiContainerTests
 {
+    /// <summary>Every character 0.62 of the font size wide, so the sizes below are plain sums.</summary>
+    sealed class EvenMeasurer : ITextMeasurer
+    {
+        public Vector2 Measure(string text, float fontSize) => new(text.Length * 0.62f * fontSize, fontSize);
+    }
+
+    static World NewWorld()
+    {
+        var w = new World();
+        w.Ui.TextMeasurer = new EvenMeasurer();
+        return w;
+    }
+
     /// <summary>A box of a fixed size at the canvas's top-left corner, to lay things out in.</summary>
     static SceneObject Box(World w, float width, float height) => Element(Canvas(w), "Box", 0, 0, width, height);
 
@@ -28,8 +41,8 @@ public sealed class UiContainerTests
     };
 
     [Theory]
-    // widths of three children ("f" fixed, "c" content: a 4-character label of font 20 is 49.6 wide
-    // headless, "s" share by weight), box width, alignment -> their x and width, "x:w" each
+    // widths of three children ("f" fixed, "c" content: a 4-character label of font 20 is 49.6 wide,
+    // "s" share by weight), box width, alignment -> their x and width, "x:w" each
     [InlineData("f100 f60 f40", 400f, UiAlign.Start, "10:100 118:60 186:40")]
     [InlineData("f100 f60 f40", 400f, UiAlign.Center, "92:100 200:60 268:40")]
     [InlineData("f100 f60 f40", 400f, UiAlign.End, "174:100 282:60 350:40")]
@@ -40,7 +53,7 @@ public sealed class UiContainerTests
     [InlineData("f200 f200", 300f, UiAlign.Center, "-54:200 154:200")]              // too little room: a centred run overflows both sides
     public void Row_SizesAndPlacesItsChildren(string widths, float boxWidth, UiAlign align, string expected)
     {
-        using var w = new World();
+        using var w = NewWorld();
         var box = Box(w, boxWidth, 100);
         box.Add(new RowLayout { Spacing = 8, Padding = new UiInsets(10, 5, 10, 5), HorizontalAlign = align });
         var children = widths.Split(' ').Select((s, i) => Child(box, "C" + i, Spec(s))).ToArray();
@@ -60,7 +73,7 @@ public sealed class UiContainerTests
     [InlineData("c", null, UiAlign.Center, 40f, 20f)]                // a 20 px text, centred
     public void Row_PlacesEachChildAcross(string height, UiAlign? own, UiAlign layout, float y, float h)
     {
-        using var w = new World();
+        using var w = NewWorld();
         var box = Box(w, 200, 100);
         box.Add(new RowLayout { VerticalAlign = layout });
         var c = Child(box, "C", LayoutSize.Fixed(50), Spec(height));
@@ -73,7 +86,7 @@ public sealed class UiContainerTests
     [Fact]
     public void Column_StacksDown_AndLeavesHiddenChildrenOut_AndIgnoredOnesOnTheirAnchors()
     {
-        using var w = new World();
+        using var w = NewWorld();
         var box = Box(w, 300, 400);
         box.Add(new ColumnLayout { Spacing = 10, HorizontalAlign = UiAlign.Center, VerticalAlign = UiAlign.Center });
         var a = Child(box, "A", w: 200, h: 60);
@@ -96,9 +109,33 @@ public sealed class UiContainerTests
     }
 
     [Fact]
+    public void AMargin_KeepsRoomAroundOneChild_InAColumnAndInAGrid()
+    {
+        using var w = NewWorld();
+        var box = Box(w, 300, 400);
+        box.Add(new ColumnLayout { Spacing = 10 });
+        var a = Child(box, "A", w: 100, h: 50);
+        var b = Child(box, "B", LayoutSize.Share(), LayoutSize.Fixed(40));
+        b.Get<LayoutItem>()!.Margin = new UiInsets(8, 30, 12, 5);
+        var c = Child(box, "C", w: 100, h: 50);
+
+        Assert.Equal(new RectF(0, 0, 100, 50), RectOf(a));
+        Assert.Equal(new RectF(8, 90, 280, 40), RectOf(b));   // 50 + 10 + 30 down; 8 in from the left, 12 from the right
+        Assert.Equal(new RectF(0, 145, 100, 50), RectOf(c));  // 130 + 5 + 10
+
+        var grid = Box(w, 300, 400);
+        grid.Add(new GridLayout { Columns = [LayoutSize.Content(), LayoutSize.Content()] });
+        var first = Child(grid, "First", w: 60, h: 20);
+        first.Add(new LayoutItem { Margin = UiInsets.All(5) });
+        var second = Child(grid, "Second", w: 60, h: 20);
+        Assert.Equal(new RectF(5, 5, 60, 20), RectOf(first));
+        Assert.Equal(new RectF(70, 0, 60, 20), RectOf(second)); // the first column is 70 wide with its margin
+    }
+
+    [Fact]
     public void StretchedChildren_FillAcross_AndShareAlong_WithoutALayoutItem()
     {
-        using var w = new World();
+        using var w = NewWorld();
         var box = Box(w, 300, 200);
         box.Add(new ColumnLayout { Spacing = 20 });
         var fixedOne = Child(box, "Fixed", w: 80, h: 50);
@@ -116,7 +153,7 @@ public sealed class UiContainerTests
     [InlineData("c s1", "c", 2, "0,0,49.6,20 59.6,0,340.4,20")]
     public void Grid_FillsRowsOfCells(string columns, string rowHeight, int count, string expected)
     {
-        using var w = new World();
+        using var w = NewWorld();
         var box = Box(w, 400, 300);
         box.Add(new GridLayout
         {
@@ -136,7 +173,7 @@ public sealed class UiContainerTests
     [Fact]
     public void Grid_CentresAFixedBlockAndItsSmallerChildrenInTheirCells()
     {
-        using var w = new World();
+        using var w = NewWorld();
         var box = Box(w, 400, 300);
         box.Add(new GridLayout
         {
@@ -153,7 +190,7 @@ public sealed class UiContainerTests
     [Fact]
     public void ContentSizes_FollowTheTextScale_AndNeighboursMoveAlong()
     {
-        using var w = new World();
+        using var w = NewWorld();
         var box = Box(w, 1000, 200);
         box.Add(new RowLayout { Spacing = 10 });
         // A button: its caption stretched over it, its width its caption's plus a margin, never under 150.
@@ -162,7 +199,7 @@ public sealed class UiContainerTests
         button.Add(new LayoutItem { Width = LayoutSize.Content(150), Padding = new UiInsets(20, 0, 20, 0) });
         var caption = button.AddChild("Caption");
         caption.Add(UiRect.Stretch());
-        caption.Add(new Label { Text = "CONTINUE", FontSize = 20 }); // 99.2 wide headless
+        caption.Add(new Label { Text = "CONTINUE", FontSize = 20 }); // 99.2 wide
         var next = Child(box, "Next", w: 80, h: 60);
 
         Assert.Equal(150f, RectOf(button).Width);
@@ -177,7 +214,7 @@ public sealed class UiContainerTests
     [Fact]
     public void AColumnSizedByContent_GrowsWithItsLines_AndWithTheTextScale()
     {
-        using var w = new World();
+        using var w = NewWorld();
         var canvas = Canvas(w);
         // An anchored plate lays its lines out from its own rectangle.
         var anchored = canvas.AddChild("Anchored");
@@ -209,9 +246,24 @@ public sealed class UiContainerTests
     }
 
     [Fact]
+    public void AnAnchoredPlateSizedByContent_KeepsToItsCorner_AsItGrows()
+    {
+        using var w = NewWorld();
+        var plate = Canvas(w).AddChild("Plate");
+        plate.Add(UiRect.At(new Vector2(1, 0), new Vector2(-24, 80), new Vector2(10, 10), new Vector2(1, 0)));
+        plate.Add(new LayoutItem { Width = LayoutSize.Content(100), Height = LayoutSize.Fixed(64) });
+        plate.Add(new RowLayout { Padding = new UiInsets(14, 0, 14, 0) });
+        Child(plate, "Coins", LayoutSize.Content(), LayoutSize.Share()).Add(new Label { Text = "12345", FontSize = 40 }); // 124 wide
+
+        Assert.Equal(new RectF(1256 - 152, 80, 152, 64), RectOf(plate));
+        w.Ui.TextScale = 0.5f;
+        Assert.Equal(new RectF(1156, 80, 100, 64), RectOf(plate)); // never under its floor
+    }
+
+    [Fact]
     public void ASafeArea_KeepsItsContentInside_AndFollowsItsInsets()
     {
-        using var w = new World();
+        using var w = NewWorld();
         var canvas = Canvas(w);
         var hud = canvas.AddChild("Hud");
         hud.Add(UiRect.Stretch());
@@ -228,7 +280,7 @@ public sealed class UiContainerTests
     [Fact]
     public void PressesAndDrawingUseTheLaidOutRectangles()
     {
-        using var w = new World();
+        using var w = NewWorld();
         var box = Box(w, 600, 100);
         box.Add(new RowLayout { Spacing = 10, HorizontalAlign = UiAlign.End });
         var log = new List<string>();
@@ -251,12 +303,23 @@ public sealed class UiContainerTests
     [Fact]
     public void TextsAreDrawnAtTheTextScale()
     {
-        using var w = new World();
+        using var w = NewWorld();
         Element(Canvas(w), "T", 0, 0, 100, 40).Add(new Label { Text = "HI", FontSize = 20 });
         w.Ui.TextScale = 1.3f;
         var items = new List<UiDrawItem>();
         w.Ui.CollectDrawList(items);
         Assert.Equal(26f, Assert.Single(items).FontSize, 3);
+    }
+
+    [Theory]
+    [InlineData("LEVEL FAILED", 44f, 273f)]                                          // as the window's font draws them at 1280x720
+    [InlineData("Watch a short video to clear the hurdle", 26f, 466f)]
+    [InlineData("Level 1: reach the finish, 480 m away. No time limit.", 26f, 617f)]
+    public void TheHeadlessEstimate_IsCloseToTheWindowsFont(string text, float size, float drawn)
+    {
+        float estimate = EstimatedTextMeasurer.Instance.Measure(text, size).X;
+        Assert.InRange(estimate, drawn * 0.97f, drawn * 1.08f);
+        Assert.Equal(size + 2 * 1.15f * size, EstimatedTextMeasurer.Instance.Measure("A\nB\nC", size).Y, 3);
     }
 
     [Fact]
@@ -269,7 +332,7 @@ public sealed class UiContainerTests
     [Trait(TestGroups.Category, TestGroups.Performance)]
     public void LayingOutEveryFrame_AllocatesNothing()
     {
-        using var w = new World();
+        using var w = NewWorld();
         var box = Box(w, 800, 600);
         box.Add(new ColumnLayout { Spacing = 8, Padding = UiInsets.All(10) });
         for (int r = 0; r < 4; r++)

@@ -30,7 +30,7 @@ public sealed class TextFitTests
         var root = f.Named(card);
         var canvas = f.World.Ui.CanvasRect;
         var cut = new List<string>();
-        if (opener is not null) Walk(root, canvas, cut); // the settings card's own rows are laid out elsewhere
+        Walk(root, canvas, cut);
         Assert.True(cut.Count == 0, $"cut off in {card} at text size {Largest}:\n{string.Join("\n", cut)}");
         // Below the ad banner, which draws over every card.
         Assert.True(root.FindChild("Frame")!.Get<UiRect>()!.Rect.Y >= Lanebreak.Ads.AdOverlay.BannerHeight, $"{card} reaches under the banner");

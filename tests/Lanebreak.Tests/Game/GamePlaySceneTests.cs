@@ -25,7 +25,7 @@ public sealed class GamePlaySceneTests
         foreach (var n in named) f.Named(n);
         var gm = f.Gm;
         Assert.Equal("DistanceCounter", gm.DistanceCounter!.Object.Name);
-        Assert.Equal("Dialogs3", gm.Dialogs[3]!.Name);
+        Assert.Equal("Dialogs3", gm.Dialogs[LevelDialog.Failed]!.Name);
         Assert.Equal("Crash", gm.Crash!.Name);
         var level = f.Level;
         Assert.Equal(level.Rounds[0].Length, gm.RoundOneHurdles.Length);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Lanebreak.Engine;
+using Lanebreak.Level;
 
 namespace Lanebreak.Tests.Game;
 
@@ -89,7 +90,7 @@ public sealed class LevelContinueTests
     public void VideoNo_ClosesTheOffer_AndLeavesTheFailedDialog()
     {
         using var f = CrashedRun(0.2f);
-        f.Gm.Dialogs[1]!.SetActive(true);
+        f.Gm.Dialogs[LevelDialog.VideoOffer]!.SetActive(true);
         f.Gm.VideoNo();
         Assert.False(f.Active("Dialogs1"));
         Assert.True(f.Active("Dialogs3"));

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Lanebreak.Level;
 namespace Lanebreak.Tests.Game;
 
 public sealed class LevelTimerTests
@@ -81,7 +82,7 @@ public sealed class LevelTimerTests
         if (crashFirst)
         {
             f.Gm.LevelFail();
-            f.Gm.Dialogs[1]!.SetActive(true); // as the wrapper does once a video is ready
+            f.Gm.Dialogs[LevelDialog.VideoOffer]!.SetActive(true); // as the wrapper does once a video is ready
         }
         f.Seconds(1.5f);
         Assert.True(f.Gm.isGameOver);

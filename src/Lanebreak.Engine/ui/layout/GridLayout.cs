@@ -54,9 +54,10 @@ public sealed class GridLayout : LayoutGroup
                 x = x0;
             }
             var item = c.Get<LayoutItem>();
-            float w = CellSize(c, Layout.X, contents[i], widths[col]), h = CellSize(c, Layout.Y, contents[i], heights[row]);
-            slots[i] = new RectF(Place(x, widths[col], w, item?.HorizontalAlign ?? HorizontalAlign),
-                Place(y, heights[row], h, item?.VerticalAlign ?? VerticalAlign), w, h);
+            var cell = (item?.Margin ?? default).Deflate(new RectF(x, y, widths[col], heights[row]));
+            float w = CellSize(c, Layout.X, contents[i], cell.Width), h = CellSize(c, Layout.Y, contents[i], cell.Height);
+            slots[i] = new RectF(Place(cell.X, cell.Width, w, item?.HorizontalAlign ?? HorizontalAlign),
+                Place(cell.Y, cell.Height, h, item?.VerticalAlign ?? VerticalAlign), w, h);
             x += widths[col] + Spacing.X;
             n++;
         }

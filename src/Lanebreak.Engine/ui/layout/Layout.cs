@@ -26,10 +26,17 @@ internal static class Layout
     public static float Wanted(SceneObject child, int axis, Vector2 content)
     {
         var s = SizeOf(child, axis);
-        return s.Kind == LayoutSizeKind.Fixed ? s.Value : MathF.Max(s.Min, Axis(content, axis) + Padding(child, axis));
+        return (s.Kind == LayoutSizeKind.Fixed ? s.Value : MathF.Max(s.Min, Axis(content, axis) + Padding(child, axis))) + MarginSum(child, axis);
     }
 
-    /// <summary>The size a child starts from before shares are handed out.</summary>
+    /// <summary>The child's margin on an axis: before it, and both sides together.</summary>
+    public static float MarginStart(SceneObject child, int axis) =>
+        child.Get<LayoutItem>() is { } item ? (axis == X ? item.Margin.Left : item.Margin.Top) : 0f;
+
+    public static float MarginSum(SceneObject child, int axis) =>
+        child.Get<LayoutItem>() is { } item ? (axis == X ? item.Margin.Horizontal : item.Margin.Vertical) : 0f;
+
+    /// <summary>The size a child starts from before shares are handed out (its margin not included).</summary>
     public static float Base(SceneObject child, int axis, Vector2 content)
     {
         var s = SizeOf(child, axis);
@@ -85,10 +92,23 @@ internal static class Layout
     {
         RectF r;
         if (parentLayout is not null && Participates(o)) r = parentLayout.Slot(index);
-        else if (o.Get<UiRect>() is { } u) r = u.Compute(parentRect);
+        else if (o.Get<UiRect>() is { } u) r = o.Get<LayoutItem>() is { } item ? u.Compute(parentRect, AnchoredSize(o, u, item)) : u.Compute(parentRect);
         else r = parentRect;
         return o.Get<SafeArea>() is { Enabled: true } safe ? safe.Insets.Deflate(r) : r;
     }
+
+    /// <summary>An anchored element's size where its item fixes it or sizes it by content (where its anchors
+    /// meet; a share, or an axis its anchors span, keeps the UiRect's own).</summary>
+    static Vector2 AnchoredSize(SceneObject o, UiRect u, LayoutItem item)
+    {
+        var size = u.Size;
+        bool w = Sets(item.Width) && u.AnchorMin.X == u.AnchorMax.X, h = Sets(item.Height) && u.AnchorMin.Y == u.AnchorMax.Y;
+        if (!w && !h) return size;
+        var content = Content(o);
+        return new Vector2(w ? Base(o, X, content) : size.X, h ? Base(o, Y, content) : size.Y);
+    }
+
+    static bool Sets(LayoutSize? s) => s is { Kind: not LayoutSizeKind.Share };
 
     /// <summary>The object's enabled layout, if it lays its children out.</summary>
     public static LayoutGroup? Of(SceneObject o) => o.Get<LayoutGroup>() is { Enabled: true } g ? g : null;

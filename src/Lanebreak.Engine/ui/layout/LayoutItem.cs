@@ -4,6 +4,8 @@ namespace Lanebreak.Engine;
 /// How a child of a layout (<see cref="RowLayout"/>, <see cref="ColumnLayout"/>, <see cref="GridLayout"/>)
 /// is sized and placed. Without one, an axis on which the child's <see cref="UiRect"/> anchors meet is
 /// fixed at its <see cref="UiRect.Size"/>, and an axis its anchors span takes a share (fills).
+/// On an element placed by its anchors (no layout above it), a fixed or content size replaces its
+/// UiRect's size on each axis where the anchors meet: a plate in a corner that grows with its text.
 /// </summary>
 public sealed class LayoutItem : Component
 {
@@ -20,6 +22,9 @@ public sealed class LayoutItem : Component
 
     /// <summary>Added around the content when an axis is sized by content (a button's margin round its caption).</summary>
     public UiInsets Padding { get; set; }
+
+    /// <summary>Space the layout keeps free around the child, beyond its spacing (an indent, a wider gap before one child).</summary>
+    public UiInsets Margin { get; set; }
 
     /// <summary>Left out of the layout: placed by its own anchors, taking no space (a badge over a corner).</summary>
     public bool Ignore { get; set; }

@@ -34,7 +34,7 @@ public abstract class StackLayout : LayoutGroup
             var s = Layout.SizeOf(c, main);
             if (s.Kind == LayoutSizeKind.Share) weights += MathF.Max(0f, s.Value);
             slots[i] = main == Layout.X ? new RectF(0f, 0f, b, 0f) : new RectF(0f, 0f, 0f, b);
-            used += b;
+            used += b + Layout.MarginSum(c, main);
             count++;
         }
         if (count == 0) return;
@@ -51,10 +51,12 @@ public abstract class StackLayout : LayoutGroup
             var s = Layout.SizeOf(c, main);
             if (s.Kind == LayoutSizeKind.Share && weights > 0f && free > 0f) length += free * MathF.Max(0f, s.Value) / weights;
             var cs = Layout.SizeOf(c, cross);
-            float thickness = cs.Kind == LayoutSizeKind.Share ? MathF.Max(cs.Min, crossSpace) : Layout.Base(c, cross, contents[i]);
-            float across = Place(crossStart, crossSpace, thickness, CrossAlign(c));
+            float room = crossSpace - Layout.MarginSum(c, cross);
+            float thickness = cs.Kind == LayoutSizeKind.Share ? MathF.Max(cs.Min, room) : Layout.Base(c, cross, contents[i]);
+            float across = Place(crossStart + Layout.MarginStart(c, cross), room, thickness, CrossAlign(c));
+            at += Layout.MarginStart(c, main);
             slots[i] = main == Layout.X ? new RectF(at, across, length, thickness) : new RectF(across, at, thickness, length);
-            at += length + Spacing;
+            at += length + Layout.MarginSum(c, main) - Layout.MarginStart(c, main) + Spacing;
         }
     }
 
