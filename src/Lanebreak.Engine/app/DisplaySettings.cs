@@ -19,7 +19,7 @@ public static class DisplaySettings
     public static readonly int[] FrameCaps = { 0, 30, 60, 120, 144, -1 };
 
     /// <summary>The text sizes the settings offer: normal, large, larger.</summary>
-    public static readonly float[] TextSizes = { 1f, 1.2f, 1.4f };
+    public static readonly float[] TextSizes = { 1f, 1.15f, 1.3f };
 
     public static int FrameCap(Preferences prefs) =>
         prefs.TryGetRaw(FrameCapKey, out bool isFloat, out int v, out _) && !isFloat && (v == -1 || v is >= 0 and <= 1000) ? v : 0;

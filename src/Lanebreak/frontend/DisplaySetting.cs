@@ -86,7 +86,7 @@ public sealed class DisplaySetting : Component
         var scale = RenderScale.Choose(null, prefs);
         Set(Row.RenderScale, scale.Fixed is { } f ? MathF.Round(f * 100f).ToString(CultureInfo.InvariantCulture) + "%" : "AUTO");
         float size = DisplaySettings.TextSize(prefs);
-        Set(Row.TextSize, size >= 1.4f ? "LARGEST" : size >= 1.2f ? "LARGE" : "NORMAL");
+        Set(Row.TextSize, size >= DisplaySettings.TextSizes[2] ? "LARGEST" : size >= DisplaySettings.TextSizes[1] ? "LARGE" : "NORMAL");
         Set(Row.ReducedMotion, World.Saved().ReducedMotion ? "ON" : "OFF");
         if (Note is not null)
             Note.Text = aa == true && World.Services.HasWindow && !World.Services.AntiAliasingLive

@@ -40,8 +40,9 @@ internal static class FrontEndControls
         setting.Message = Text(card, "ControlsMessage", "", 20f, Gold, UiRect.At(new Vector2(0.5f, 1f), new Vector2(0f, -112f), new Vector2(700f, 30f)));
         var bottom = Element(card, "ControlsButtons", UiRect.At(new Vector2(0.5f, 1f), new Vector2(0f, -24f), new Vector2(700f, 64f), new Vector2(0.5f, 1f)));
         bottom.Add(new RowLayout { Spacing = 20f, HorizontalAlign = UiAlign.Center });
-        var reset = ClickButton(bottom, "ControlsReset", "RESET TO DEFAULTS", Neutral, Centered(0f, 0f, 360f, 64f), setting.ResetToDefaults, UiGlyph.Retry);
-        reset.Object.Add(new LayoutItem { Width = LayoutSize.Content(360f), Height = LayoutSize.Fixed(64f) });
+        var reset = ClickButton(bottom, "ControlsReset", "RESET TO DEFAULTS", Neutral, Centered(0f, 0f, 440f, 64f), setting.ResetToDefaults, UiGlyph.Retry);
+        // Wide enough that the words clear the icon at the largest text size.
+        reset.Object.Add(new LayoutItem { Width = LayoutSize.Fixed(440f), Height = LayoutSize.Fixed(64f) });
         var back = ClickButton(bottom, "ControlsBack", "BACK", Go, Centered(0f, 0f, 220f, 64f), () => panel.SetActive(false), UiGlyph.ArrowLeft);
         back.Object.Add(new LayoutItem { Width = LayoutSize.Content(220f), Height = LayoutSize.Fixed(64f) });
         Panel(panel, first, back);

@@ -75,7 +75,7 @@ public sealed class SettingsScreensTests
     [InlineData("DisplayAntiAliasing", 1, "ON", "G_AntiAliasing", 1f)]
     [InlineData("DisplayAntiAliasing", 2, "OFF", "G_AntiAliasing", 0f)]
     [InlineData("DisplayRenderScale", 2, "88%", "G_RenderScale", 0.875f)]
-    [InlineData("DisplayTextSize", 2, "LARGEST", "G_TextSize", 1.4f)]
+    [InlineData("DisplayTextSize", 2, "LARGEST", "G_TextSize", 1.3f)]
     [InlineData("DisplayReducedMotion", 1, "ON", "G_ReducedMotion", 1f)]
     public void ADisplayRow_StepsThroughItsChoices_AndSavesEach(string row, int presses, string shows, string key, float saved)
     {
@@ -91,7 +91,7 @@ public sealed class SettingsScreensTests
     {
         using var f = Open("DisplayButton");
         f.Click("DisplayTextSize");
-        Assert.Equal(1.2f, f.World.Ui.TextScale, 3);
+        Assert.Equal(1.15f, f.World.Ui.TextScale, 3);
         f.Click("DisplayFullscreen");
         Assert.True(f.World.Services.FullscreenWanted); // for the host to do before the next frame
         Assert.Equal("OFF", Word(f, "DisplayFullscreen")); // and it says what the window is, not what was asked
