@@ -4,7 +4,7 @@ using Lanebreak.Engine;
 namespace Lanebreak.Bench;
 
 /// <summary>Options shared by the bench commands.</summary>
-public sealed record BenchArgs(int Frames, int Rounds, int Width, int Height, int Warmup, float[]? Camera, float[]? Pointer, bool? Msaa, RenderScaleMode RenderScale, string? Scene, bool Breakdown)
+public sealed record BenchArgs(int Frames, int Rounds, int Width, int Height, int Warmup, float[]? Camera, float[]? Pointer, bool? Msaa, RenderScaleMode RenderScale, string? Scene, bool Breakdown, bool Meshes)
 {
     /// <summary>The window the game would open at this size: anti-aliased by --msaa, or as the game decides
     /// on a first launch (off on a software renderer); its scene drawn at --render-scale, by default at
@@ -20,6 +20,7 @@ public sealed record BenchArgs(int Frames, int Rounds, int Width, int Height, in
         var renderScale = new RenderScaleMode(Engine.RenderScale.Max);
         string? scene = null;
         bool breakdown = args.Contains("--breakdown");
+        bool meshes = args.Contains("--meshes");
         for (int i = 0; i < args.Length - 1; i++)
         {
             switch (args[i])
@@ -49,6 +50,6 @@ public sealed record BenchArgs(int Frames, int Rounds, int Width, int Height, in
                     break;
             }
         }
-        return new BenchArgs(frames, rounds, width, height, warmup, camera, pointer, msaa, renderScale, scene, breakdown);
+        return new BenchArgs(frames, rounds, width, height, warmup, camera, pointer, msaa, renderScale, scene, breakdown, meshes);
     }
 }

@@ -42,21 +42,32 @@ public static class FrameBench
             Console.WriteLine($"{scene.Name}: never reached the state to time: {scene.Failure ?? "still starting after 600 frames"}");
             return 1;
         }
-        for (int i = 0; i < a.Warmup; i++) ours.Frame();
-        var bare = new BareSampler(new BareLoop(world, window));
-        for (int i = 0; i < a.Warmup; i++) bare.Frame();
+        int frames = a.Frames > 0 ? a.Frames : 25;
+        var loop = new BareLoop(world, window, frames);
+        var bare = new BareSampler(loop);
+        for (int i = 0; i < a.Warmup; i++)
+        {
+            if (i % frames == 0) loop.Restart();
+            ours.Frame();
+            loop.Record();
+        }
+        for (int i = 0; i < a.Warmup; i++) bare.Frame(i);
         ReportAllocations(window, scene);
 
-        int frames = a.Frames > 0 ? a.Frames : 25;
         ours.Reset(frames * a.Rounds);
         bare.Reset(frames * a.Rounds);
         long allocated = 0;
         for (int round = 0; round < a.Rounds; round++)
         {
-            long before = GC.GetAllocatedBytesForCurrentThread();
-            for (int i = 0; i < frames; i++) ours.Frame();
-            allocated += GC.GetAllocatedBytesForCurrentThread() - before;
-            for (int i = 0; i < frames; i++) bare.Frame();
+            loop.Restart();
+            for (int i = 0; i < frames; i++)
+            {
+                long before = GC.GetAllocatedBytesForCurrentThread();
+                ours.Frame();
+                allocated += GC.GetAllocatedBytesForCurrentThread() - before;
+                loop.Record(); // untimed: the same picture for the bare loop to draw
+            }
+            for (int i = 0; i < frames; i++) bare.Frame(i);
         }
 
         var (calls, instances, culled) = window.LastFrameStats;
@@ -69,6 +80,7 @@ public static class FrameBench
         Console.WriteLine($"{scene.Name}: ratio ours/bare: mean {ours.Wall.Mean / bare.Wall.Mean:F3}, p99 {ours.Wall.Percentile(99) / bare.Wall.Percentile(99):F3}");
         Console.WriteLine($"{scene.Name}: managed bytes allocated in our timed frames: {allocated} ({allocated / (double)(frames * a.Rounds):F1} per frame)");
         if (a.Breakdown) Breakdown(scene.Name, bare.Loop, frames, a.Rounds);
+        if (a.Meshes) Meshes(scene.Name, window.Scene!, bare.Loop.LastPlan);
         return 0;
     }
 
@@ -91,12 +103,29 @@ public static class FrameBench
                 for (int i = 0; i < frames; i++)
                 {
                     long t0 = Stopwatch.GetTimestamp();
-                    loop.Frame(clock, variants[v].Passes, variants[v].Ui);
+                    loop.Frame(clock, i, variants[v].Passes, variants[v].Ui);
                     stats[v].Add(Ms(Stopwatch.GetTimestamp() - t0));
                 }
         for (int v = 0; v < variants.Length; v++)
             Console.WriteLine($"{scene}: breakdown: {variants[v].Name,-24} mean {stats[v].Mean:F2} ms" +
                               (v == 0 ? "" : $" ({stats[v].Mean - stats[v - 1].Mean:+0.00;-0.00} ms)"));
+    }
+
+    /// <summary>What the last frame drew, mesh by mesh, the heaviest first: where the geometry goes.</summary>
+    static void Meshes(string scene, SceneRenderer renderer, FramePlan plan)
+    {
+        var rows = new List<(string Name, string Pass, int Instances, int Vertices, int Triangles, float Nearest, float Farthest)>();
+        foreach (var (queue, pass) in new[] { (plan.Opaque, "opaque"), (plan.Blended, "see-through") })
+            for (int i = 0; i < queue.Count; i++)
+            {
+                int slot = queue.Slot(i);
+                var b = queue.Batch(slot);
+                var m = renderer.Meshes[FramePlan.MeshOf(slot)];
+                rows.Add((m.Source.Name, pass + (FramePlan.IsLit(slot) ? ", lamp-lit" : ""), b.Count,
+                    m.Gpu.VertexCount * b.Count, m.Gpu.TriangleCount * b.Count, b.Nearest, b.Farthest));
+            }
+        foreach (var r in rows.OrderByDescending(r => r.Vertices))
+            Console.WriteLine($"{scene}: mesh {r.Name,-28} {r.Pass,-22} {r.Instances,4} instances {r.Vertices,7} vertices {r.Triangles,7} triangles, {r.Nearest,6:F0} to {r.Farthest,6:F0} away");
     }
 
     /// <summary>Where steady frames allocate, if they do (the warm-up has let the JIT settle).</summary>
@@ -158,10 +187,10 @@ public static class FrameBench
 
         public void Reset(int capacity) => (Wall, Cpu) = (new FrameStats(capacity), new FrameStats(capacity));
 
-        public void Frame()
+        public void Frame(int i)
         {
             long t0 = Stopwatch.GetTimestamp();
-            loop.Frame(clock);
+            loop.Frame(clock, i);
             long t1 = Stopwatch.GetTimestamp();
             Wall.Add(Ms(t1 - t0));
             Cpu.Add(Ms(t1 - t0 - clock.GlTicks));

@@ -26,12 +26,12 @@ internal sealed class BatchQueue
 
     public InstanceBatch Batch(int slot) => batches[slot];
 
-    public void Add(int slot, in Matrix4x4 instance, float depth)
+    public void Add(int slot, in Matrix4x4 instance, float depth, uint lights = 0)
     {
         Reserve(slot, 0);
         var b = batches[slot];
         if (b.Count == 0) used.Add(slot);
-        b.Add(instance, depth);
+        b.Add(instance, depth, lights);
     }
 
     /// <summary>Makes room for <paramref name="instances"/> in <paramref name="slot"/> ahead of the frames that draw them.</summary>

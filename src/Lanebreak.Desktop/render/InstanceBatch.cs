@@ -15,13 +15,18 @@ internal sealed class InstanceBatch
     /// <summary>The nearest and farthest instance of the frame so far.</summary>
     public float Nearest, Farthest;
 
-    public void Add(in Matrix4x4 m, float depth)
+    /// <summary>The point lights reaching any of the instances (see <see cref="LightSet.Reach"/>).</summary>
+    public uint Lights;
+
+    public void Add(in Matrix4x4 m, float depth, uint lights = 0)
     {
         if (Count == Items.Length)
         {
             Array.Resize(ref Items, Items.Length * 2);
             Array.Resize(ref Depths, Items.Length);
         }
+        if (Count == 0) Lights = 0;
+        Lights |= lights;
         if (Count == 0 || depth < Nearest) Nearest = depth;
         if (Count == 0 || depth > Farthest) Farthest = depth;
         Depths[Count] = depth;

@@ -32,22 +32,23 @@ internal sealed class LightSet
 
     public void Clear() => Count = 0;
 
-    /// <summary>Whether any of the lights can reach into a world box: a directional one always, a
-    /// point light when the box comes within its range. Pixels of a box none reaches get exactly
-    /// nothing from the lights, so the renderer draws it without them.</summary>
-    public bool Reach(in Bounds box)
+    /// <summary>The point lights that can reach into a world box, as bits by their index: those whose
+    /// range the box comes within. Pixels of a box none reaches get exactly nothing from them, so the
+    /// renderer draws it without them. Directional lights light every vertex and are never in it.</summary>
+    public uint Reach(in Bounds box)
     {
         var min = box.Min;
         var max = box.Max;
+        uint mask = 0;
         for (int i = 0; i < Count; i++)
         {
             var pr = posRange[i];
-            if (pr.W <= 0f) return true;
+            if (pr.W <= 0f) continue;
             var p = new Vector3(pr.X, pr.Y, pr.Z);
             var nearest = Vector3.Clamp(p, min, max);
-            if (Vector3.DistanceSquared(p, nearest) < pr.W * pr.W) return true;
+            if (Vector3.DistanceSquared(p, nearest) < pr.W * pr.W) mask |= 1u << i;
         }
-        return false;
+        return mask;
     }
 
     /// <param name="view">The view's frustum; <paramref name="maxDistance"/> is how far anything shows through the fog.</param>

@@ -153,13 +153,14 @@ internal sealed class SceneRenderer : IDisposable
         }
         bool see = e.Translucent || tint.A < 0.99f;
         // What no lamp reaches is drawn in a batch of its own with the lamps off, sparing its pixels
-        // the light loop (the costliest part of the shader on a software renderer).
-        int slot = FramePlan.Slot(h, into.Lights.Reach(mesh.Bounds.Transformed(world)));
+        // the point lights (the costliest part of the shader on a software renderer).
+        uint lights = into.Lights.Reach(mesh.Bounds.Transformed(world));
+        int slot = FramePlan.Slot(h, lights != 0);
         // Opaque ones go by the far side of their bounds, so a wide valley floor or deck comes after the
         // road and cars in front of it and the depth test spares its hidden pixels; see-through ones
         // are painted back to front by their centres.
-        if (see) into.Blended.Add(slot, RaylibConvert.ToInstance(world, tint), depth);
-        else into.Opaque.Add(slot, RaylibConvert.ToInstance(world, tint), depth + radius);
+        if (see) into.Blended.Add(slot, RaylibConvert.ToInstance(world, tint), depth, lights);
+        else into.Opaque.Add(slot, RaylibConvert.ToInstance(world, tint), depth + radius, lights);
         into.Instances++;
     }
 
@@ -205,8 +206,7 @@ internal sealed class SceneRenderer : IDisposable
             int slot = queue.Slot(i);
             var b = queue.Batch(slot);
             var e = meshes[FramePlan.MeshOf(slot)];
-            shader.SetGlow(e.Source.Glows);
-            shader.SetLit(FramePlan.IsLit(slot));
+            shader.Use(e.Source.Glows, b.Lights);
             Raylib.DrawMeshInstanced(e.Gpu, shader.Material, b.Items, b.Count);
             DrawCalls++;
             Triangles += e.Gpu.TriangleCount * b.Count;

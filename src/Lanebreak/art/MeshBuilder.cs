@@ -7,6 +7,9 @@ namespace Lanebreak.Art;
 /// Puts flat-shaded low-poly meshes together from boxes, tapers, wedges, cylinders, cones, spheres
 /// and arches, each face in one vertex colour. Every face is wound so that its normal points away
 /// from the primitive's centre, whatever the placement, which the renderer relies on for culling.
+/// <see cref="Build"/> leaves out what no one can see and shares corners faces have in common
+/// (see <see cref="MeshCompactor"/>): the drawing pays for every vertex, on one thread on a
+/// software renderer.
 /// </summary>
 public sealed class MeshBuilder
 {
@@ -14,8 +17,10 @@ public sealed class MeshBuilder
     readonly List<Vector3> normals = new();
     readonly List<Rgba> colors = new();
     readonly List<ushort> indices = new();
+    readonly List<MeshCompactor.Face> faces = new();
     readonly Stack<Matrix4x4> saved = new();
     Matrix4x4 transform = Matrix4x4.Identity;
+    bool solid;
 
     public int VertexCount => positions.Count;
 
@@ -51,6 +56,7 @@ public sealed class MeshBuilder
             n = -n;
         }
         n = Vector3.Normalize(n);
+        faces.Add(new MeshCompactor.Face(indices.Count, 3, solid));
         ushort i0 = Add(a, n, color);
         ushort i1 = Add(b, n, color);
         ushort i2 = Add(c, n, color);
@@ -75,6 +81,7 @@ public sealed class MeshBuilder
             n = -n;
         }
         n = Vector3.Normalize(n);
+        faces.Add(new MeshCompactor.Face(indices.Count, 6, solid));
         ushort i0 = Add(ta, n, color);
         ushort i1 = Add(tb, n, color);
         ushort i2 = Add(tc, n, color);
@@ -109,12 +116,16 @@ public sealed class MeshBuilder
         Vector3 b0 = c + new Vector3(-b.X, 0, -b.Y), b1 = c + new Vector3(b.X, 0, -b.Y), b2 = c + new Vector3(b.X, 0, b.Y), b3 = c + new Vector3(-b.X, 0, b.Y);
         Vector3 t0 = tc + new Vector3(-t.X, 0, -t.Y), t1 = tc + new Vector3(t.X, 0, -t.Y), t2 = tc + new Vector3(t.X, 0, t.Y), t3 = tc + new Vector3(-t.X, 0, t.Y);
         var inside = c + new Vector3(0f, height * 0.5f, topShiftZ * 0.5f);
+        // A block (open only underneath, where it stands): a face of it that meets a face of another
+        // block exactly lies between the two.
+        solid = true;
         Quad(b0, b1, t1, t0, sides, inside);
         Quad(b1, b2, t2, t1, sides, inside);
         Quad(b2, b3, t3, t2, sides, inside);
         Quad(b3, b0, t0, t3, sides, inside);
         if (topXZ.X > 0f && topXZ.Y > 0f) Quad(t0, t1, t2, t3, top ?? sides, inside);
         if (bottom is { } bc) Quad(b0, b1, b2, b3, bc, inside);
+        solid = false;
     }
 
     /// <summary>A ramp: full base, rising from nothing at -z to <c>size.Y</c> at +z.</summary>
@@ -146,7 +157,8 @@ public sealed class MeshBuilder
         var p1 = center + axis * (length * 0.5f);
         for (int i = 0; i < segments; i++)
         {
-            float a0 = MathF.Tau * i / segments, a1 = MathF.Tau * (i + 1) / segments;
+            // The last segment closes on the first one's corners exactly, so a cap's rim shares them.
+            float a0 = MathF.Tau * i / segments, a1 = MathF.Tau * ((i + 1) % segments) / segments;
             var d0 = u * MathF.Cos(a0) + v * MathF.Sin(a0);
             var d1 = u * MathF.Cos(a1) + v * MathF.Sin(a1);
             if (r0 > 0f && r1 > 0f) Quad(p0 + d0 * r0, p0 + d1 * r0, p1 + d1 * r1, p1 + d0 * r1, side, center);
@@ -223,6 +235,9 @@ public sealed class MeshBuilder
         return (ushort)(positions.Count - 1);
     }
 
-    public Mesh Build(string name, bool glows = false) =>
-        new(name, positions.ToArray(), normals.ToArray(), colors.ToArray(), indices.ToArray()) { Glows = glows };
+    public Mesh Build(string name, bool glows = false)
+    {
+        var (p, n, c, i) = MeshCompactor.Compact(positions, normals, colors, indices, faces);
+        return new(name, p, n, c, i) { Glows = glows };
+    }
 }

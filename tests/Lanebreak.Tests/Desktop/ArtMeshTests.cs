@@ -78,6 +78,51 @@ public sealed class ArtMeshTests
         }
     }
 
+    [Theory]
+    // Two unit blocks side by side along x, the second shifted by (dx, dy) and in colour alpha a, and
+    // how many of the 12 faces the mesh keeps.
+    [InlineData(1f, 0f, 1f, 10)]   // touching end to end: the two faces between them go
+    [InlineData(1f, 0.5f, 1f, 12)] // touching, but the faces meet only in part: both stay
+    [InlineData(1.5f, 0f, 1f, 12)] // apart
+    [InlineData(1f, 0f, 0.5f, 12)] // touching, but one block is see-through: the faces show through it
+    public void Build_LeavesOutOnlyTheFacesTwoBlocksHideBetweenThem(float dx, float dy, float alpha, int faces)
+    {
+        var b = new MeshBuilder();
+        b.Box(Vector3.Zero, Vector3.One, Rgba.White);
+        b.Push(Vector3.Zero, yawDegrees: 180f); // corners given in another order than the first block's
+        b.Box(new Vector3(-dx, dy, 0f), Vector3.One, new Rgba(1f, 0f, 0f, alpha));
+        b.Pop();
+        var m = b.Build("pair");
+        Assert.Equal(faces * 2, m.Indices.Length / 3);
+        Assert.Equal(faces * 4, m.Positions.Length); // each face keeps its own four corners: no two share a normal
+    }
+
+    [Fact]
+    public void Build_KeepsBothSidesOfAPanel_AndSharesTheCornersOfAFlatFan()
+    {
+        var b = new MeshBuilder();
+        // A sign read from either side: two faces on the same corners, but no block behind either.
+        b.Quad(new(0, 0, 0), new(1, 0, 0), new(1, 1, 0), new(0, 1, 0), Rgba.White, new(0.5f, 0.5f, 1f));
+        b.Quad(new(0, 0, 0), new(1, 0, 0), new(1, 1, 0), new(0, 1, 0), Rgba.White, new(0.5f, 0.5f, -1f));
+        var panel = b.Build("panel");
+        Assert.Equal(4, panel.Indices.Length / 3);
+        // An 8-sided cylinder: each cap is a fan of 8 triangles on one centre and 8 rim corners.
+        var c = new MeshBuilder();
+        c.Cylinder(Vector3.Zero, 1f, 2f, Vector3.UnitY, 8, Rgba.White, new Rgba(0.5f, 0.5f, 0.5f));
+        var m = c.Build("cylinder");
+        Assert.Equal(8 * 2 + 8 * 2, m.Indices.Length / 3);
+        Assert.Equal(8 * 4 + 2 * 9, m.Positions.Length);
+    }
+
+    [Fact]
+    public void Road_KerbBlocks_KeepOnlyTheirOuterFaces()
+    {
+        // 50 blocks a side; each shows its top and both sides, and only the first and last their ends.
+        int kerbFaces = 2 * (50 * 3 + 2);
+        int asphalt = 5, lines = 2 * 10 + 2;
+        Assert.Equal((asphalt + lines + kerbFaces) * 2, Meshes.Road.Indices.Length / 3);
+    }
+
     [Fact]
     public void Catalogue_BuildsEachMeshOnce()
     {

@@ -92,20 +92,27 @@ public sealed class RendererMathTests
         var set = new LightSet();
         set.Gather(world, new FrustumTest(new Vector3(0f, 0f, -20f), Vector3.UnitZ, Vector3.UnitY, 60f, 16f / 9f, 0.3f, 1500f), 700f);
         Assert.Equal(1, set.Count);
-        Assert.Equal(reached, set.Reach(new Bounds(new Vector3(x, y, z), new Vector3(2f))));
+        Assert.Equal(reached ? 1u : 0u, set.Reach(new Bounds(new Vector3(x, y, z), new Vector3(2f))));
     }
 
     [Fact]
-    public void Reach_IsEverywhere_ForADirectionalLight_AndNowhere_WithoutLights()
+    public void Reach_NamesEachPointLightByItsIndex_AndNeverADirectionalOne()
     {
         using var world = new World();
         var view = new FrustumTest(Vector3.Zero, Vector3.UnitZ, Vector3.UnitY, 60f, 16f / 9f, 0.3f, 1500f);
         var set = new LightSet();
         set.Gather(world, view, 700f);
-        Assert.False(set.Reach(new Bounds(new Vector3(0f, 0f, 10f), Vector3.One)));
+        Assert.Equal(0u, set.Reach(new Bounds(new Vector3(0f, 0f, 10f), Vector3.One)));
+        // The sun goes first in the set and lights every vertex; the lamps are bits 1 and 2, nearest first.
         world.Create("sun").Add(new Light { Kind = LightKind.Directional });
+        world.Create("far").Add(new Light { Range = 5f }).Object.LocalPosition = new Vector3(0f, 0f, 40f);
+        world.Create("near").Add(new Light { Range = 5f }).Object.LocalPosition = new Vector3(0f, 0f, 20f);
         set.Gather(world, view, 700f);
-        Assert.True(set.Reach(new Bounds(new Vector3(0f, 500f, 10f), Vector3.One)));
+        Assert.Equal(3, set.Count);
+        Assert.Equal(0u, set.Reach(new Bounds(new Vector3(0f, 500f, 10f), Vector3.One)));
+        Assert.Equal(0b010u, set.Reach(new Bounds(new Vector3(0f, 0f, 22f), Vector3.One)));
+        Assert.Equal(0b100u, set.Reach(new Bounds(new Vector3(0f, 0f, 42f), Vector3.One)));
+        Assert.Equal(0b110u, set.Reach(new Bounds(new Vector3(0f, 0f, 30f), new Vector3(2f, 2f, 24f))));
     }
 
     [Fact]
