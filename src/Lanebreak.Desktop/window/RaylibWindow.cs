@@ -275,8 +275,6 @@ public sealed class RaylibWindow : IGameWindow
         Raylib.PollInputEvents();
     }
 
-    public bool Multisampled => open && AntiAliased;
-
     public void SetFrameCap(int framesPerSecond)
     {
         if (!open) return;
@@ -293,16 +291,24 @@ public sealed class RaylibWindow : IGameWindow
     public bool SetAntiAliasing(bool on)
     {
         if (!open) return false;
-        // Samples are chosen when the window is made: without them only "off" can be had now.
-        if (!AntiAliased) return !on;
+        // Samples are chosen when the window is made: a window without them smooths the scene's edges instead.
+        if (!AntiAliased)
+        {
+            smoothEdges = on;
+            if (target is not null) target.Smooth = on;
+            return true;
+        }
         return GlRenderer.SetMultisample(on);
     }
+
+    bool smoothEdges;
 
     public void SetRenderScale(RenderScaleMode mode)
     {
         if (!open) return;
         target?.Dispose();
         OpenSceneTarget(mode);
+        target!.Smooth = smoothEdges;
     }
 
     /// <summary>Between the window and a borderless one at the monitor's size: the desktop's own

@@ -45,8 +45,7 @@ public sealed class AppServices
     /// <summary>There is a window whose display settings can change (false headless).</summary>
     public bool HasWindow { get; internal set; }
 
-    /// <summary>The window was opened with multisampling, so anti-aliasing can be switched at once;
-    /// without it, switching it on takes effect at the next start.</summary>
+    /// <summary>The window took the last anti-aliasing change at once (false: it comes at the next start).</summary>
     public bool AntiAliasingLive { get; internal set; }
 
     internal bool? FullscreenWanted { get; set; }

@@ -24,7 +24,7 @@ internal sealed class DisplayFollower
         {
             started = true;
             services.HasWindow = true;
-            services.AntiAliasingLive = window.Multisampled;
+            services.AntiAliasingLive = true;
             if (cap != 0) window.SetFrameCap(cap); // the window opened at the display's refresh
             (frameCap, antiAliasing, renderScale) = (cap, aa, scale);
         }
@@ -33,7 +33,7 @@ internal sealed class DisplayFollower
         {
             antiAliasing = aa;
             // Back to automatic: what automatic picks for the renderer this machine has.
-            window.SetAntiAliasing(aa ?? AntiAliasing.Choose(null, prefs, static () => null));
+            services.AntiAliasingLive = window.SetAntiAliasing(aa ?? AntiAliasing.Choose(null, prefs, static () => null));
         }
         if (scale != renderScale)
         {

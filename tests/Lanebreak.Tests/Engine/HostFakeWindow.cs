@@ -135,6 +135,7 @@ public sealed class HostFakeWindow : IGameWindow
 
     public WindowPlacement? Placement => new WindowPlacement(10, 20, 1280, 720, Fullscreen);
 
+    /// <summary>Anti-aliasing changes take at once (a window that cannot says false).</summary>
     public bool Multisampled { get; set; }
 
     public void SetFrameCap(int framesPerSecond) => Calls.Add($"frame cap {framesPerSecond}");
