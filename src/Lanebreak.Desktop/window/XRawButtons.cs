@@ -37,9 +37,19 @@ internal sealed unsafe class XRawButtons : IDisposable
     }
 
     /// <summary>Connects and asks for raw button events; null (with an info line) where that cannot be had.</summary>
-    public static XRawButtons? TryOpen(Log log)
+    public static XRawButtons? TryOpen(Log log) => TryOpen(log, Environment.Is64BitProcess);
+
+    /// <summary>The same, told whether this is a 64-bit process (a test can say it is not).</summary>
+    internal static XRawButtons? TryOpen(Log log, bool is64BitProcess)
     {
-        if (!OperatingSystem.IsLinux() || string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))) return null;
+        if (!OperatingSystem.IsLinux()) return null;
+        // The event offsets below are those of a 64-bit process; elsewhere they would read garbage.
+        if (!is64BitProcess)
+        {
+            log.Info("Raw mouse events are read in a 64-bit process only: clicks shorter than a frame may be lost");
+            return null;
+        }
+        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))) return null;
         try
         {
             var d = XOpenDisplay(IntPtr.Zero);

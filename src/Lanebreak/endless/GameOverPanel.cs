@@ -8,7 +8,7 @@ namespace Lanebreak.Endless;
 /// <summary>
 /// The end of a ride: the moment the run is over the store is saved (the run kept a score past the
 /// best as the best all along), and once the rider has tumbled for <see cref="delay"/> seconds the panel shows
-/// the score and the best, with a badge for a new best.
+/// the score, the best and the cash the ride's coins paid, with a badge for a new best.
 /// </summary>
 public sealed class GameOverPanel : Component
 {
@@ -16,6 +16,7 @@ public sealed class GameOverPanel : Component
     public SceneObject? panel;
     public Label? scoreText;
     public Label? bestText;
+    public Label? cashText;
     public SceneObject? newBestBadge;
     public float delay = 2f;
 
@@ -42,6 +43,7 @@ public sealed class GameOverPanel : Component
         if (beaten) World.Saved().Save();
         if (scoreText is not null) scoreText.Text = HudText.Whole(run.Score);
         if (bestText is not null) bestText.Text = HudText.Whole(Math.Max(best, run.Score));
+        if (cashText is not null) cashText.Text = HudText.Whole(run.CashEarned);
         newBestBadge?.SetActive(beaten);
     }
 }

@@ -43,6 +43,9 @@ public sealed class GamePlay : Component
     /// <summary>Whether a score past the saved best becomes the best (not for a ride nobody steers).</summary>
     public bool keepsBest = true;
 
+    /// <summary>What a coin pays into "Cash" (the bike's rate; 0 for a ride nobody steers).</summary>
+    public float cashPerCoin;
+
     /// <summary>The traffic the road fills with; each row takes copies of these in random lanes.</summary>
     public SceneObject[] trafficCarPrefabs = Array.Empty<SceneObject>();
 
@@ -55,6 +58,11 @@ public sealed class GamePlay : Component
     int best;
 
     public int Score => score;
+
+    /// <summary>Cash this ride's coins have paid so far.</summary>
+    public int CashEarned { get; private set; }
+
+    int coinsTaken;
 
     /// <summary>The difficulty step the ride is at.</summary>
     public int DifficultyStep => generator?.Step ?? startStep;
@@ -117,6 +125,16 @@ public sealed class GamePlay : Component
         if (score <= best || !keepsBest) return;
         best = score;
         World.Saved().EndlessBest = score; // the autosave writes it, and so does every exit
+    }
+
+    /// <summary>A coin taken: its cash goes into "Cash" at once, so no way out of the ride loses it.</summary>
+    public void CoinTaken()
+    {
+        coinsTaken++;
+        int due = (int)(coinsTaken * cashPerCoin) - CashEarned;
+        if (due <= 0) return;
+        CashEarned += due;
+        World.Saved().AddCash(due);
     }
 
     /// <summary>Called by the bike right after its crash; the run's game-over panel shows itself.</summary>

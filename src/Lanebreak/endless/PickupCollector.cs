@@ -4,7 +4,7 @@ namespace Lanebreak.Endless;
 
 /// <summary>
 /// The bike's pickups: a coin or magnet that touches the bike's box while the run plays is taken
-/// off the road; a coin adds to the score, a magnet switches the run's magnet on for
+/// off the road; a coin adds to the score and pays the bike's cash, a magnet switches the run's magnet on for
 /// <see cref="magnetSeconds"/> of riding (a second one starts the time again).
 /// </summary>
 public sealed class PickupCollector : Component
@@ -46,6 +46,7 @@ public sealed class PickupCollector : Component
             var coin = run.Coins[i];
             if (!touch.Contains(coin.Object.Position)) continue;
             run.AddScore(coinValue);
+            run.CoinTaken();
             CoinsCollected++;
             coinSound?.Play();
             Despawn.Remove(coin.Object);

@@ -53,7 +53,7 @@ public sealed class JetSelection : Component
 
     protected override void OnFrame()
     {
-        if (InRange(arrayIndex)) StoreCameraGlide.Step(StoreCamera, ModelSpecs[arrayIndex].itemPos, cameraOffset, Time.FrameDelta);
+        if (InRange(arrayIndex)) GarageRow.Glide(StoreCamera, ModelSpecs[arrayIndex].itemPos, cameraOffset, Time.FrameDelta);
     }
 
     public void Next()
@@ -174,20 +174,11 @@ public sealed class JetSelection : Component
         }
     }
 
-    void RefreshArrows()
-    {
-        SetInteractable(nextButton, arrayIndex != Items - 1);
-        SetInteractable(previousButton, arrayIndex != 0);
-    }
-
-    static void SetInteractable(SceneObject? arrow, bool usable)
-    {
-        if (arrow.IsLive() && arrow.Get<Button>() is { } b) b.Interactable = usable;
-    }
+    void RefreshArrows() => GarageRow.RefreshArrows(previousButton, nextButton, arrayIndex, Items, grey: true);
 
     bool InRange(int i) => i >= 0 && i < Math.Min(Items, ModelSpecs.Length);
 
-    void HidePlay() => Play.Live()?.Object.SetActive(false);
+    void HidePlay() => GarageRow.HidePlay(Play);
 
     static string Number(int n) => n.ToString(CultureInfo.InvariantCulture);
 }

@@ -75,7 +75,7 @@ public sealed partial class StoreManager : Component
     protected override void OnFrame()
     {
         if (arrayIndex == 0) PriceText.SetTextIfLive(FreeText);
-        if (InRange(arrayIndex)) StoreCameraGlide.Step(StoreCamera, ModelSpecs[arrayIndex].itemPos, cameraOffset, Time.FrameDelta);
+        if (InRange(arrayIndex)) GarageRow.Glide(StoreCamera, ModelSpecs[arrayIndex].itemPos, cameraOffset, Time.FrameDelta);
     }
 
     public void Next()
@@ -199,16 +199,9 @@ public sealed partial class StoreManager : Component
 
     void ShowName() => NameText.SetTextIfLive(CurrentName);
 
-    void RefreshArrows()
-    {
-        nextButton.SetActiveIfLive(arrayIndex != Items - 1);
-        previousButton.SetActiveIfLive(arrayIndex != 0);
-    }
+    void RefreshArrows() => GarageRow.RefreshArrows(previousButton, nextButton, arrayIndex, Items, grey: false);
 
-    void HidePlay()
-    {
-        Play.Live()?.Object.SetActive(false);
-    }
+    void HidePlay() => GarageRow.HidePlay(Play);
 
     /// <summary>The cash a purchase can spend and the garage shows: a negative saved value (a hand edit) counts as none.</summary>
     int CashNow => World.Saved().SpendableCash;

@@ -252,11 +252,7 @@ public sealed class playerStoreManager : Component
         selected_button.SetActiveIfLive(equipped);
     }
 
-    void RefreshArrows()
-    {
-        next_button.SetActiveIfLive(arrayIndex != LastIndex);
-        prev_button.SetActiveIfLive(arrayIndex != 0);
-    }
+    void RefreshArrows() => GarageRow.RefreshArrows(prev_button, next_button, arrayIndex, itemSwipe.Length, grey: false);
 
     static T? At<T>(T?[] items, int i) where T : class => i >= 0 && i < items.Length ? items[i] : null;
 

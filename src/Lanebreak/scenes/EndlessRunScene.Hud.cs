@@ -87,10 +87,11 @@ public static partial class EndlessRunScene
         pauseRoot.SetActive(false);
         canvas.Add(new PausePanel { gameplay = run, panel = pauseRoot });
 
-        var over = Dialog(canvas, "GameOverPanel", "CRASHED!", 620f, 470f, Stop, spacing: 12f);
+        var over = Dialog(canvas, "GameOverPanel", "CRASHED!", 620f, 542f, Stop, spacing: 12f);
         var panel = new GameOverPanel { gameplay = run, panel = DialogRoot(over) };
         panel.scoreText = ResultRow(over, 0, "SCORE", "GameOverScore", Rgba.White);
         panel.bestText = ResultRow(over, 1, "BEST", "GameOverBest", Gold);
+        panel.cashText = ResultRow(over, 2, "CASH EARNED", "GameOverCash", Gold);
         // The badge keeps its place when hidden, so the buttons stay where the hand expects them.
         var slot = SpaceBefore(Element(over, "NewBestSlot", Sized(300f, 46f)), 34f);
         var badge = Element(slot, "NewBest", UiRect.Stretch(), Gold, takesPresses: false);

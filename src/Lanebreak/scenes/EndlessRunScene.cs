@@ -38,6 +38,7 @@ public static partial class EndlessRunScene
         };
         var ride = EndlessBikes.All[EndlessBikes.Chosen(world.Saved().Vehicle)];
         run.coinsPerLine = ride.CoinsPerLine;
+        run.cashPerCoin = autopilot ? 0f : ride.CashPerCoin;
         var bike = Bike(world, run, ride);
         run.player = bike.Object;
         world.Create(nameof(GamePlay)).Add(run);

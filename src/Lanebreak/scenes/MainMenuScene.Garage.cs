@@ -37,6 +37,8 @@ public static partial class MainMenuScene
         Text(title, "GarageCaption", "GARAGE", 56f, Rgba.White, UiRect.Stretch());
 
         (store.totalCashText, store.TotalDistance) = Totals(panel, "GarageTotals", 112f, nameof(StoreManager.totalCashText), "DISTANCE (M)", nameof(StoreManager.TotalDistance), "0");
+        // How the car shown drives, over the road behind it, between the title and the totals.
+        RatingsPlate(panel, "GarageRatings", UiRect.At(new(0.5f, 0f), new(0f, 66f), System.Numerics.Vector2.Zero, new(0.5f, 0f)), n, () => store.arrayIndex);
 
 
         var info = Element(panel, "CarInfo", UiRect.At(new(0.5f, 1f), new(0f, -128f), new(520f, 112f), new(0.5f, 1f)), Plate, takesPresses: false);
@@ -104,8 +106,7 @@ public static partial class MainMenuScene
     {
         c.buttonClick();
         step();
-        var saved = store.World.Saved();
-        if (saved.IsOwned(store.arrayIndex) && saved.EquipedItem == store.arrayIndex) store.selectedButton?.SetActive(true);
+        GarageRow.BadgeOnEquipped(store.World.Saved(), store.arrayIndex, store.selectedButton);
         var (pressed, other) = back ? (store.previousButton, store.nextButton) : (store.nextButton, store.previousButton);
         if (pressed is { ActiveSelf: false } && other?.Get<Button>() is { } arrow) store.World.Ui.Focus(arrow);
     };

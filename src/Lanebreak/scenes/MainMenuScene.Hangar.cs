@@ -48,6 +48,8 @@ public static partial class MainMenuScene
         var title = Element(hud, "HangarTitle", TopLeft(40f, 66f, 330f, 86f), Plate, takesPresses: false);
         Text(title, "HangarCaption", "HANGAR", 56f, Rgba.White, UiRect.Stretch());
         jet.totalCashText = CashPlate(hud, "HangarCash", readout: true);
+        // How the car shown drives, under the cash.
+        RatingsPlate(hud, "HangarRatings", UiRect.At(new(1f, 0f), new(-40f, 192f), Vector2.Zero, new(1f, 0f)), n, () => jet.arrayIndex);
 
         var info = Element(hud, "HangarCarInfo", UiRect.At(new(0.5f, 0f), new(0f, 66f), new(460f, 112f), new(0.5f, 0f)), Plate, takesPresses: false);
         var name = Text(info, "HangarCarName", jet.ModelSpecs[equipped].Name, 44f, Rgba.White, TopLeft(0f, 6f, 460f, 56f));
@@ -106,8 +108,7 @@ public static partial class MainMenuScene
     {
         step();
         name.Text = jet.ModelSpecs[jet.arrayIndex].Name;
-        var saved = jet.World.Saved();
-        if (saved.IsOwned(jet.arrayIndex) && saved.EquipedItem == jet.arrayIndex) jet.selectedButton?.SetActive(true);
+        GarageRow.BadgeOnEquipped(jet.World.Saved(), jet.arrayIndex, jet.selectedButton);
     };
 
     /// <summary>The hall with the cars in their bays, lamps over them and a jet parked at the far end.</summary>

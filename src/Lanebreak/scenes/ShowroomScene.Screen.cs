@@ -11,9 +11,6 @@ namespace Lanebreak.Scenes;
 
 public static partial class ShowroomScene
 {
-    /// <summary>What the three bars rate, top to bottom.</summary>
-    static readonly string[] BarNames = { "SPEED", "HANDLING", "BOOST" };
-
     /// <summary>The screen: title, cash, the card with the bars, the arrows, buy or equip, back and on to
     /// the levels, and the two dialogs. Every button is named as what it tells the dispatcher.</summary>
     static SceneObject Screen(SceneObject ui, playerStoreManager store, SavedState saved, int cars)
@@ -68,33 +65,12 @@ public static partial class ShowroomScene
     /// <summary>The price label's text: the plain number the screen reads back.</summary>
     static string Price(int i) => MainMenuScene.GaragePrices[i].ToString(CultureInfo.InvariantCulture);
 
-    /// <summary>Segments in each rating bar.</summary>
-    const int BarSegments = 10;
-
-    /// <summary>The three bars with their names, shared by every card. They only show: each is a row of
-    /// segments that fill with the rating (the slider under them holds the value and draws nothing), and
-    /// they take neither presses nor the focus.</summary>
+    /// <summary>The three gauges with their names, shared by every card: the garages' own, under the card's name.</summary>
     static void Bars(SceneObject frame, playerStoreManager store)
     {
-        var bars = new Slider[BarNames.Length];
-        var unlit = new Rgba(0.26f, 0.31f, 0.46f);
-        const float width = 230f, height = 20f, gap = 3f;
-        float segment = (width - gap * (BarSegments - 1)) / BarSegments;
-        for (int b = 0; b < bars.Length; b++)
-        {
-            float y = 100f + b * 50f;
-            Text(frame, BarNames[b] + "Caption", BarNames[b], 22f, CaptionInk, TopLeft(24f, y, 150f, 40f), TextAlignment.MiddleLeft);
-            var o = Element(frame, BarNames[b] + "Bar", TopLeft(170f, y + 10f, width, height));
-            var none = Rgba.White.WithAlpha(0f);
-            bars[b] = o.Add(new Slider { Min = 0f, Max = 1f, Interactable = false, Focusable = false, NormalColor = none, DisabledColor = none, FillColor = none });
-            var rating = new RatingBar { Source = bars[b], Segments = new Image?[BarSegments] };
-            for (int i = 0; i < BarSegments; i++)
-            {
-                var cell = Element(o, "Segment" + i, TopLeft(i * (segment + gap), 0f, segment, height), unlit, takesPresses: false);
-                rating.Segments[i] = Element(cell, "Lit", UiRect.Stretch()).Add(new Image { Color = Gold, FillMethod = FillMethod.Horizontal, RaycastTarget = false });
-            }
-            o.Add(rating);
-        }
+        var column = Column(frame, "Ratings", TopLeft(24f, 100f, 0f, 0f), spacing: 10f);
+        Fit(column, 0f, 0f);
+        var bars = MainMenuScene.Gauges(column, 146f, 230f, 40f);
         (store.FirstProperty, store.SecondProperty, store.ThirdProperty) = (bars[0], bars[1], bars[2]);
         SetBar(store.FirstProperty, store.FirstValues, store.arrayIndex);
         SetBar(store.SecondProperty, store.SecondValues, store.arrayIndex);

@@ -33,9 +33,9 @@ public static partial class ShowroomScene
             ModelSwipe = new SceneObject?[n],
             ItemPrices = new Label?[n],
             ItemPricesImages = new SceneObject?[n],
-            FirstValues = Ratings(n, i => GamePlayScene.GarageDrive(i).SpeedGrowth),
-            SecondValues = Ratings(n, i => GamePlayScene.GarageDrive(i).LaneSpeed),
-            ThirdValues = Ratings(n, i => GamePlayScene.GarageDrive(i).NosSpeed),
+            FirstValues = MainMenuScene.Ratings(n, i => GamePlayScene.GarageDrive(i).SpeedGrowth),
+            SecondValues = MainMenuScene.Ratings(n, i => GamePlayScene.GarageDrive(i).LaneSpeed),
+            ThirdValues = MainMenuScene.Ratings(n, i => GamePlayScene.GarageDrive(i).NosSpeed),
         };
         Stage(world, store, n);
         var ui = CanvasRoot(world, "ShowroomCanvas");
@@ -64,20 +64,6 @@ public static partial class ShowroomScene
             saved.CurrentItem = run;
         }
         return run;
-    }
-
-    /// <summary>Each car's bar for one way of driving: the garage's weakest at 0.35, its strongest full.</summary>
-    static float[] Ratings(int cars, Func<int, float> stat)
-    {
-        float lo = float.MaxValue, hi = float.MinValue;
-        for (int i = 0; i < cars; i++)
-        {
-            lo = MathF.Min(lo, stat(i));
-            hi = MathF.Max(hi, stat(i));
-        }
-        var bars = new float[cars];
-        for (int i = 0; i < cars; i++) bars[i] = hi > lo ? 0.35f + 0.65f * (stat(i) - lo) / (hi - lo) : 1f;
-        return bars;
     }
 
     /// <summary>Every price label must hold a plain whole number: the screen reads the price from it.

@@ -17,7 +17,8 @@ internal sealed class FrontEndFixture : IDisposable
 
     readonly List<(LogLevel Level, string Line)> lines = new();
 
-    public FrontEndFixture(string scene = MainMenuScene.Name, AdServiceMode? ads = null, Action<Preferences>? prefs = null, Preferences? store = null)
+    /// <param name="adOptions">The ad service's options in full, for a network that fails as a test needs; it stands in for <paramref name="ads"/>.</param>
+    public FrontEndFixture(string scene = MainMenuScene.Name, AdServiceMode? ads = null, Action<Preferences>? prefs = null, Preferences? store = null, AdServiceOptions? adOptions = null)
     {
         Log = new Log();
         Log.Line += (level, line) => { lock (lines) lines.Add((level, line)); };
@@ -30,7 +31,8 @@ internal sealed class FrontEndFixture : IDisposable
             Services = new AppServices(Log, Urls),
             AudioOutput = Audio,
         });
-        if (ads is { } mode) World.Ads = new AdService(Clock, Log, new AdServiceOptions { Mode = mode, Seed = 5 });
+        if (adOptions is not null) World.Ads = new AdService(Clock, Log, adOptions);
+        else if (ads is { } mode) World.Ads = new AdService(Clock, Log, new AdServiceOptions { Mode = mode, Seed = 5 });
         GameScenes.Register(World.Scenes);
         World.Scenes.LoadNow(scene);
         Frame();

@@ -130,6 +130,27 @@ public sealed class LevelStripSceneTests
         Assert.False(Usable(f, 4));
     }
 
+    [Fact]
+    public void LockedLevel_AVideoThatFailsToShow_SaysSo_AndTheLevelStaysLocked()
+    {
+        using var f = new FrontEndFixture(prefs: p => { p.SetInt("ConsentSet", 1); p.SetInt("ConsentPanel", 1); },
+            adOptions: new AdServiceOptions { Mode = AdServiceMode.Flaky, Seed = 5, FlakyLoadFailChance = 0, FlakyShowFailChance = 1 });
+        f.Settle();
+        f.Click("MainToLevels");
+        f.Settle();
+        f.StepUntil(() => MobAdsNetwork.rewardedAd is { IsLoaded: true }, 10f, "a rewarded video ready");
+        f.Click("Lock4");
+        Assert.True(f.Active("UnlockLevelPopup"));
+        f.Click("RewardedVideo");
+        f.Seconds(0.2f);
+        Assert.Null(f.World.Ads!.CurrentFullScreenAd);
+        Assert.False(f.Active("UnlockLevelPopup"));
+        Assert.True(f.Active("NoUnlockVideo"));
+        Assert.False(Usable(f, 4));
+        f.Click("NoUnlockVideoOk");
+        Assert.False(f.Active("NoUnlockVideo"));
+    }
+
     [Theory]
     [InlineData(null)]
     [InlineData(AdServiceMode.NoFill)]

@@ -116,17 +116,20 @@ public sealed class LevelStripTests
         Assert.True(r.L.NextBtn.Interactable);
     }
 
+    // The first and last levels show their hints; a level that does not exist changes nothing.
     [Theory]
-    [InlineData(0)]
-    [InlineData(11)]
-    [InlineData(-4)]
-    public void HintOfALevelThatDoesNotExist_ChangesNothing(int saved)
+    [InlineData(0, null)]
+    [InlineData(1, "hint 1")]
+    [InlineData(10, "hint 10")]
+    [InlineData(11, null)]
+    [InlineData(-4, null)]
+    public void TheHint_IsThatOfTheSavedLevel_AndALevelThatDoesNotExistChangesNothing(int saved, string? hint)
     {
         using var r = new Rig(p => p.SetInt("Level_Number", saved));
         r.L.IsLevelSelected = true;
         r.L.LevelsHintSettings();
-        Assert.Equal("pick one", r.L.LevelHintTxt!.Text);
-        Assert.True(r.L.IsLevelSelected);
+        Assert.Equal(hint ?? "pick one", r.L.LevelHintTxt!.Text);
+        Assert.Equal(hint is null, r.L.IsLevelSelected);
     }
 
     [Fact]
@@ -148,6 +151,10 @@ public sealed class LevelStripTests
     [InlineData(0f, false, true, 3, -30f, 0)]
     [InlineData(100f, true, true, 4, 100f, 4)]         // both held: both moves apply
     [InlineData(800f, true, false, 5, 800f, 0)]        // already past: nothing moves
+    [InlineData(715f, true, false, 3, 715f, 0)]        // exactly at a limit (the keys can put it there): no further
+    [InlineData(-715f, false, true, 3, -715f, 0)]
+    [InlineData(715f, false, true, 3, 685f, 0)]        // but back the other way
+    [InlineData(-715f, true, false, 3, -685f, 3)]
     public void Strip_SlidesWhileHeld_UntilOneStepPastItsLimit(float startX, bool forward, bool backward, int frames, float endX, int logs)
     {
         using var r = new Rig(stripX: startX);

@@ -34,6 +34,15 @@ public sealed class MenuKeyboardTests
             var r = f.Named("Lock" + level).Get<UiRect>()!.Rect;
             Assert.True(r.X >= view.X - 0.5f && r.Right <= view.Right + 0.5f, $"level {level} is focused outside the strip's window");
         }
+        // And back to level 1, the strip sliding the other way.
+        for (int level = 9; level >= 1; level--)
+        {
+            f.Key(Key.Left);
+            string name = level == 1 ? "Level1" : "Lock" + level;
+            Assert.Equal(name, Focused(f));
+            var r = f.Named(name).Get<UiRect>()!.Rect;
+            Assert.True(r.X >= view.X - 0.5f && r.Right <= view.Right + 0.5f, $"level {level} is focused outside the strip's window on the way back");
+        }
         f.Key(Key.Escape);
         f.Settle();
         Assert.True(f.Active("StorePanel"));

@@ -65,6 +65,18 @@ public sealed class ShowcaseMotionTests
         public void Dispose() => World.Dispose();
     }
 
+    // A camera tilted up reads 350 and more as its pitch: that is a small tilt below the horizon, not a steep one.
+    [Theory]
+    [InlineData(-10f, -10f)]
+    [InlineData(-30f, -20f)] // below the lower limit
+    [InlineData(45f, 45f)]
+    [InlineData(80f, 80f)]
+    public void TheOrbit_StartsFromTheCamerasOwnTilt_ReadAcrossTheWrap(float tilt, float pitch)
+    {
+        using var o = new Orbit(pitch: tilt);
+        Assert.Equal(pitch, o.R.Pitch, 2);
+    }
+
     [Fact]
     public void Orbit_AlwaysLooksAtItsTarget_FromItsDistance()
     {

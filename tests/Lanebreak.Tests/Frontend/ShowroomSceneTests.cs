@@ -76,9 +76,14 @@ public sealed class ShowroomSceneTests
         var s = Store(f);
         var values = new[] { s.FirstValues, s.SecondValues, s.ThirdValues };
         var names = new[] { "SPEEDBar", "HANDLINGBar", "BOOSTBar" };
-        for (int car = 0; car < GamePlayScene.GarageSize; car++)
+        // Along the row and back to car 0, each step's bars are the car's it lands on.
+        int last = GamePlayScene.GarageSize - 1;
+        var steps = Enumerable.Range(0, last + 1).Concat(Enumerable.Range(0, last).Reverse());
+        int at = 0;
+        foreach (int car in steps)
         {
-            if (car > 0) f.Click("Next");
+            if (car != at) f.Click(car > at ? "Next" : "Previous");
+            at = car;
             f.Frame();
             for (int b = 0; b < names.Length; b++)
             {
@@ -101,6 +106,24 @@ public sealed class ShowroomSceneTests
         f.World.Input.SetPointer(f.World.Ui.CanvasToScreen(new System.Numerics.Vector2(track.Right - 2f, track.Center.Y)), false);
         f.Frame();
         Assert.Equal(before, s.FirstProperty.Value);
+    }
+
+    [Fact]
+    public void ThePriceAndItsCoin_GoOnceACarIsBought_AndStayGone()
+    {
+        using var f = Showroom(p => p.SetInt("Cash", 800));
+        bool Priced(int car) => f.Active("PriceTag" + car) && f.Named("Price" + car).Get<Label>()!.Enabled;
+        f.Click("Next");
+        Assert.True(Priced(1));
+        f.Click("Buy");
+        f.Click("Yes");
+        Assert.False(f.Active("PriceTag1"));
+        Assert.False(f.Named("Price1").Get<Label>()!.Enabled);
+        f.Click("Next");
+        Assert.True(Priced(2));
+        f.Click("Previous");
+        Assert.False(f.Active("PriceTag1"));
+        Assert.False(f.Named("Price1").Get<Label>()!.Enabled);
     }
 
     [Fact]

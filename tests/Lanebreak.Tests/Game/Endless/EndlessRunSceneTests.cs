@@ -119,6 +119,26 @@ public sealed class EndlessRunSceneTests : IDisposable
         Assert.NotNull(Bike(w).Get<BikeController>()!.RagDoll);
     }
 
+    [Theory]
+    [InlineData(0, 1.35f)]
+    [InlineData(1, 1.25f)]
+    [InlineData(2, 1.25f)]
+    public void TheRidesCoins_PayTheBikesRateIntoCash_AndTheGameOverCardSaysHowMuch(int vehicle, float rate)
+    {
+        using var w = Ride(stored: p => { p.SetInt("vehicle", vehicle); p.SetInt("Cash", 2830); });
+        var run = Run(w);
+        Assert.Equal(rate, run.cashPerCoin);
+        var pickups = Bike(w).Get<PickupCollector>()!;
+        w.StepUntil(() => pickups.CoinsCollected >= 3, 90f, "three coins on the way");
+        Assert.Equal((int)(pickups.CoinsCollected * rate), run.CashEarned);
+        Assert.Equal(2830 + run.CashEarned, w.Prefs.GetInt("Cash"));
+
+        run.gameState = GameState.GameOver; // as the bike's crash does
+        w.StepUntil(() => w.FindByName("GameOverPanel") is not null, 3f, "the game-over panel");
+        Assert.Equal(run.CashEarned.ToString(System.Globalization.CultureInfo.InvariantCulture), w.FindByName("GameOverCash")!.Get<Label>()!.Text);
+        Assert.Equal(2830 + run.CashEarned, new Preferences(new Log(), folder.Path).GetInt("Cash")); // on disk by then
+    }
+
     [Fact]
     public void ARunBelowTheBest_KeepsTheBest_AndShowsNoBadge()
     {

@@ -24,6 +24,26 @@ public sealed class EndlessScriptTests : IDisposable
     }
 
     [Fact]
+    public void TenMinutesOfEachBikesAutopilotRide_PaysWithinAQuarterOfACleanLevelFive()
+    {
+        int clean = 2 * (int)Level.LevelTable.Get(5).FinishAt + Level.gameManager.CompletionBonus(5);
+        var rides = Enumerable.Range(0, Scenes.EndlessBikes.All.Length).AsParallel().Select(bike =>
+        {
+            string folder = Path.Combine(prefs.Path, "bike" + bike);
+            Directory.CreateDirectory(folder);
+            File.WriteAllText(Path.Combine(folder, "prefs.json"), $$"""{ "version": 1, "ints": { "vehicle": {{bike}} }, "floats": {} }""");
+            var r = ScriptedGame.Run("endless-autopilot-ten-minutes.txt", folder, "--scene", "EndlessDemo", "--seed", "1", "--ads", "off");
+            return (Bike: bike, r.Code, r.Errors, Coins: r.Code == 0 ? int.Parse(r["CoinText"], CultureInfo.InvariantCulture) : 0);
+        }).ToArray();
+        foreach (var ride in rides)
+        {
+            Assert.True(ride.Code == 0, ride.Errors);
+            int pay = (int)(ride.Coins * Scenes.EndlessBikes.All[ride.Bike].CashPerCoin);
+            Assert.True(pay >= clean * 0.75 && pay <= clean * 1.25, $"bike {ride.Bike}: {ride.Coins} coins pay {pay}, a clean level 5 {clean}");
+        }
+    }
+
+    [Fact]
     public void RidingStraight_FromTheMenu_EndsInACrash_WithTheGameOverPanel_AndTheBestSaved()
     {
         var r = Run("EndlessMenu", "endless-crash.txt");
@@ -34,6 +54,17 @@ public sealed class EndlessScriptTests : IDisposable
         Assert.Equal(r["GameOverScore"], r["endless_best"]);
         Assert.Equal("0", r["vehicle"]);
         Assert.DoesNotContain("error", r.Errors, StringComparison.OrdinalIgnoreCase);
+    }
+
+    [Fact]
+    public void RidingStraight_TheCoinsTakenOnTheWay_ReachTheGaragesCash_AndTheCardSaysHowMuch()
+    {
+        var r = ScriptedGame.Run("endless-crash.txt", prefs.Path, "--scene", "EndlessMenu", "--seed", "1"); // a ride whose lane has coin lines
+        Assert.True(r.Code == 0, r.Errors);
+        int coins = int.Parse(r["CoinText"], CultureInfo.InvariantCulture);
+        Assert.True(coins > 0, "no coin on the way: nothing to pay");
+        Assert.Equal(((int)(coins * Scenes.EndlessBikes.All[0].CashPerCoin)).ToString(CultureInfo.InvariantCulture), r["GameOverCash"]);
+        Assert.Equal(r["GameOverCash"], r["Cash"]);
     }
 
     [Fact]

@@ -138,4 +138,22 @@ public sealed class PickupTests
         Assert.False(coin.IsAlive);
         Assert.Equal(1, pickups.CoinsCollected);
     }
+    // The bike's rate, coins ridden through in a row, and the cash they pay: whole cash as the fractions add up.
+    [Theory]
+    [InlineData(1.35f, 1, 1)]
+    [InlineData(1.35f, 3, 4)]
+    [InlineData(1.35f, 20, 27)]
+    [InlineData(1.25f, 4, 5)]
+    [InlineData(0f, 5, 0)] // the demo ride nobody steers pays nothing
+    public void CoinsRiddenThrough_PayTheBikesRateIntoCash_AtOnce(float rate, int coins, int cash)
+    {
+        using var f = new EndlessFixture();
+        f.World.Prefs.SetInt("Cash", 500);
+        f.Run.cashPerCoin = rate;
+        var pickups = Collector(f);
+        for (int i = 0; i < coins; i++) f.Coin(new Vector3(0f, 0.4f, 6f + 2f * i));
+        f.World.StepUntil(() => pickups.CoinsCollected == coins, 3f, "riding through the coins");
+        Assert.Equal(cash, f.Run.CashEarned);
+        Assert.Equal(500 + cash, f.World.Prefs.GetInt("Cash")); // paid as taken: a ride left any way keeps it
+    }
 }

@@ -48,6 +48,32 @@ public sealed class LevelFinishTests
         Assert.Equal(1f, f.World.Clock.TimeScale);
     }
 
+    // Brake and speed-up held over the line with the clock's alarm up: all of it ends at the finish.
+    [Fact]
+    public void TheFinish_LetsGoOfBrakeAndSpeedUp_AndSilencesTheAlarmAndTheMusic()
+    {
+        using var f = new LevelFixture(timeLimit: 300f);
+        f.StartRun();
+        f.Gm.gameTime = 9f;
+        f.Place(LevelFixture.Tiny().FinishAt - 4f);
+        f.Gm.CarControllerFn(true);
+        f.Gm.CarSpeedupFn(true);
+        f.Step();
+        Assert.True(f.Active("timeAlarm"));
+        Assert.True(f.Gm.bgs!.IsPlaying);
+        Assert.True(f.Gm.NosParticles!.ActiveSelf);
+        Assert.NotEmpty(f.Gm.BrakeLights);
+        Assert.All(f.Gm.BrakeLights, l => Assert.Equal(4f, l.Intensity));
+        CrossTheFinish(f);
+
+        Assert.False(f.Car.IsBrake);
+        Assert.False(f.Car.IsSpeedUp);
+        Assert.All(f.Gm.BrakeLights, l => Assert.Equal(1f, l.Intensity));
+        Assert.False(f.Gm.NosParticles.ActiveSelf);
+        Assert.False(f.Gm.timeAlarm!.ActiveSelf);
+        Assert.False(f.Gm.bgs.IsPlaying);
+    }
+
     [Theory]
     [InlineData(0, 1, 0, "levels_0_1", 1, "Level_Done_0_1")]
     [InlineData(0, 3, 5, "levels_0_3", 5, "Level_Done_0_3")]  // a higher count is kept

@@ -1,0 +1,104 @@
+using Lanebreak.Engine;
+using Lanebreak.Keys;
+using Lanebreak.Scenes;
+
+namespace Lanebreak.Tests.Frontend;
+
+/// <summary>
+/// The SPEED, HANDLING and BOOST gauges in every garage: they rate the car shown, follow the arrows,
+/// and sit where nothing the player presses or reads is under them.
+/// </summary>
+public sealed class GarageRatingsTests
+{
+    public enum Look { Classic, Hangar, Showroom }
+
+    static FrontEndFixture Open(Look look)
+    {
+        void Saves(Preferences p)
+        {
+            p.SetInt("ConsentSet", 0);
+            p.SetInt("ConsentPanel", 1);
+            if (look == Look.Hangar) p.SetInt("G_GarageLook", (int)GarageLook.Hangar);
+        }
+        if (look == Look.Showroom)
+        {
+            var s = new FrontEndFixture(ShowroomScene.Name, prefs: Saves);
+            s.Seconds(0.5f);
+            return s;
+        }
+        var f = new FrontEndFixture(prefs: Saves);
+        f.Settle();
+        f.Click("mainToStoreNext");
+        f.Settle();
+        return f;
+    }
+
+    static string NextOf(Look look) => look switch { Look.Classic => "nextButton", Look.Hangar => "HangarNext", _ => "Next" };
+
+    /// <summary>What the gauges read, and how much of each is lit (its segments' fill, summed over ten).</summary>
+    static (float Value, float Lit)[] Gauges(FrontEndFixture f) => MainMenuScene.RatingNames.Select(n =>
+    {
+        var bar = f.World.FindByName(n + "Bar") ?? throw new Xunit.Sdk.XunitException($"no {n} gauge shows");
+        var lit = new List<Image>();
+        bar.GetAllInChildren(lit);
+        return (bar.Get<Slider>()!.Value, lit.Where(i => i.Object.Name == "Lit").Sum(i => Math.Clamp(i.FillAmount, 0f, 1f)) / 10f);
+    }).ToArray();
+
+    static float[] Expected(int car) => MainMenuScene.AllRatings(GamePlayScene.GarageSize).Skip(car * 3).Take(3).ToArray();
+
+    [Theory]
+    [InlineData(Look.Classic)]
+    [InlineData(Look.Hangar)]
+    [InlineData(Look.Showroom)]
+    public void TheGauges_RateTheCarShown_AndFollowTheArrows(Look look)
+    {
+        using var f = Open(look);
+        Assert.Equal(Expected(0), Gauges(f).Select(g => g.Value));
+        Assert.Equal(Expected(0), Gauges(f).Select(g => g.Lit), new FloatClose());
+
+        f.Click(NextOf(look));
+        f.Frame();
+        f.Frame();
+
+        Assert.NotEqual(Expected(0), Expected(1)); // else the step would show nothing
+        Assert.Equal(Expected(1), Gauges(f).Select(g => g.Value));
+        Assert.Equal(Expected(1), Gauges(f).Select(g => g.Lit), new FloatClose());
+    }
+
+    [Theory]
+    [InlineData(Look.Classic)]
+    [InlineData(Look.Hangar)]
+    [InlineData(Look.Showroom)]
+    public void TheGauges_CoverNoButtonOrText_AndStayOnScreen(Look look)
+    {
+        using var f = Open(look);
+        var gauges = MainMenuScene.RatingNames.Select(n => f.World.FindByName(n + "Rating")!).ToArray();
+        var area = gauges.Select(g => UiRect.RectOf(g)).Aggregate((a, b) => RectF.FromMinMax(
+            System.Numerics.Vector2.Min(a.Position, b.Position), System.Numerics.Vector2.Max(a.Position + a.Size, b.Position + b.Size)));
+        Assert.True(area.X >= 0 && area.Y >= 50f && area.Right <= Canvas.ReferenceWidth && area.Bottom <= Canvas.ReferenceHeight, $"gauges at {area}");
+
+        var under = new List<string>();
+        foreach (var root in f.World.Roots) Collect(root, gauges, area, under);
+        Assert.True(under.Count == 0, $"under the gauges in {look}: {string.Join(", ", under)}");
+    }
+
+    /// <summary>Buttons and texts outside the gauges whose rectangles meet them.</summary>
+    static void Collect(SceneObject o, SceneObject[] gauges, RectF area, List<string> under)
+    {
+        if (!o.ActiveInHierarchy || gauges.Contains(o) || o.Name == "AdOverlay") return;
+        bool matters = o.Get<Selectable>() is not null || o.Get<Label>() is { Text.Length: > 0 };
+        if (matters && o.Get<UiRect>() is not null)
+        {
+            var r = UiRect.RectOf(o);
+            if (r.Intersect(area) is { Width: > 0.5f, Height: > 0.5f }) under.Add($"{o.Name} at {r}");
+        }
+        foreach (var c in o.Children) Collect(c, gauges, area, under);
+    }
+
+    sealed class FloatClose : IEqualityComparer<float>
+    {
+        public bool Equals(float a, float b) => MathF.Abs(a - b) < 1e-4f;
+
+        public int GetHashCode(float v) => 0;
+    }
+}
