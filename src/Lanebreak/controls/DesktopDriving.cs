@@ -1,12 +1,14 @@
 using Lanebreak.Engine;
+using Lanebreak.Keys;
 using Lanebreak.Level;
 
 namespace Lanebreak.Controls;
 
 /// <summary>
 /// The desktop's keyboard and gamepad play the level run's buttons (<see cref="DriveInput"/> says
-/// which): steering moves a lane while held (letting go goes straight unless the other direction is
-/// still held), the brake and the boost hold, pause pauses and resumes. Dialogs (the objective, the
+/// which): steering goes a lane a press (<see cref="LaneSteering"/>), or, with hold steering chosen in
+/// the settings, sideways while held (letting go goes straight unless the other direction is still
+/// held); the brake and the boost hold, pause pauses and resumes. Dialogs (the objective, the
 /// pause menu) take their keys through the UI focus. Controls act only where the matching
 /// on-screen control could be used, so the keyboard never reaches a hidden button.
 /// </summary>
@@ -14,6 +16,19 @@ public sealed class DesktopDriving : Component
 {
     bool braking;
     bool speeding;
+    LaneSteering? byLane;
+
+    /// <summary>Scene-set: the road's lanes, for steering by lane.</summary>
+    public int Lanes = 3;
+    public Func<int, float> LaneCenter = lane => (lane - 1) * LevelLayout.LaneWidth;
+
+    /// <summary>Steering by lane, or null for hold steering (read from the settings when the run starts).</summary>
+    internal LaneSteering? ByLane => byLane;
+
+    protected override void OnStart()
+    {
+        if (World.Saved().Steering == SteeringMode.ByLane) byLane = new LaneSteering(Lanes, LaneCenter);
+    }
 
     protected override void OnFrame()
     {
@@ -22,7 +37,7 @@ public sealed class DesktopDriving : Component
         var input = World.Input;
         bool running = gm!.IsGameStart && (gm.hud is null || gm.hud.ActiveInHierarchy);
 
-        Steer(input, gm, running);
+        Steer(input, gm, running, byLane);
 
         // The brake and boost buttons live on the driving controls: hidden (NOS, the finish), they let go.
         bool controls = gm.Controlhud is { } hud ? hud.ActiveInHierarchy : running;
@@ -40,12 +55,13 @@ public sealed class DesktopDriving : Component
     /// <summary>The run goes on and its pause button shows.</summary>
     public static bool CanPause(gameManager gm) => gm.IsLive() && !gm.IsPause && gm.IsGameStart && (gm.hud is null || gm.hud.ActiveInHierarchy);
 
-    static void Steer(InputState input, gameManager gm, bool running)
+    void Steer(InputState input, gameManager gm, bool running, LaneSteering? lanes)
     {
         var car = CarController.Instance;
         if (!car.IsLive()) return;
         // The steering buttons live on the driving controls, hidden during NOS and outside the run.
         bool controls = gm.Controlhud is { } hud ? hud.ActiveInHierarchy : running;
-        DriveInput.Steer(input, car!, controls);
+        if (lanes is not null) lanes.Frame(input, car!, controls, Time.FrameDelta, Time.PhysicsStep);
+        else DriveInput.Steer(input, car!, controls);
     }
 }

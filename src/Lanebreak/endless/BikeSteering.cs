@@ -1,15 +1,19 @@
 using System.Numerics;
+using Lanebreak.Art;
 using Lanebreak.Controls;
 using Lanebreak.Engine;
+using Lanebreak.Keys;
 using Lanebreak.Level;
 
 namespace Lanebreak.Endless;
 
 /// <summary>
-/// The player's hands on the bike, as the stored control type says. On-screen: Left/Right, A/D or
-/// the gamepad (the on-screen D-pad steers the bike directly). Tilt ("G-Sensor"): the mouse's
-/// sideways position on the window leans the bike like a tilted phone, harder the further from the
-/// middle, once the mouse has moved. P, Escape or the pad's Start pauses and resumes either way.
+/// The player's hands on the bike. Left/Right, A/D and the gamepad always steer, a lane a press (or
+/// while held, with hold steering chosen in the settings); the on-screen D-pad steers the bike
+/// directly. With tilt ("G-Sensor") stored as the control type the mouse's sideways position on
+/// the window also leans the bike like a tilted phone, harder the further from the middle, once
+/// the mouse has moved, and whenever no key steers. P, Escape or the pad's Start pauses and
+/// resumes either way.
 /// </summary>
 public sealed class BikeSteering : Component
 {
@@ -27,6 +31,10 @@ public sealed class BikeSteering : Component
     ControlType controls = ControlType.OnScreen;
     Vector2 pointerAtStart;
     bool tilting;
+    LaneSteering? byLane;
+
+    /// <summary>Steering by lane for the keys and the pad, or null for hold steering.</summary>
+    internal LaneSteering? ByLane => byLane;
 
     public ControlType Controls => controls;
 
@@ -36,6 +44,7 @@ public sealed class BikeSteering : Component
         pointerAtStart = World.Input.PointerPosition;
         pad?.SetActive(controls == ControlType.OnScreen);
         tiltHint?.SetActive(controls != ControlType.OnScreen);
+        if (World.Saved().Steering == SteeringMode.ByLane) byLane = new LaneSteering(StreetSize.Lanes, StreetSize.LaneCenter);
     }
 
     protected override void OnFrame()
@@ -45,8 +54,12 @@ public sealed class BikeSteering : Component
         var input = World.Input;
         if (DriveInput.PausePressed(input)) run.SetPaused(run.gameState == GameState.Playing);
         if (!bike.IsLive()) return;
-        if (controls == ControlType.OnScreen) DriveInput.Steer(input, bike!, acceptPresses: true);
-        else if (run.gameState == GameState.Playing) Tilt(input, bike!);
+        // The keys and the pad steer whatever the control type; tilt leans the bike only when no key does.
+        bool playing = run.gameState == GameState.Playing;
+        if (byLane is not null) byLane.Frame(input, bike!, acceptPresses: playing, Time.FrameDelta, Time.PhysicsStep);
+        else DriveInput.Steer(input, bike!, acceptPresses: true);
+        bool keysSteer = byLane is { Target: >= 0 } || DriveInput.LeftHeld(input) || DriveInput.RightHeld(input);
+        if (controls != ControlType.OnScreen && playing && !keysSteer) Tilt(input, bike!);
     }
 
     void Tilt(InputState input, BaseController vehicle)

@@ -28,11 +28,5 @@ public sealed class GarageLookSetting : Component
         Show(look);
     }
 
-    void Show(GarageLook look)
-    {
-        for (int i = 0; i < Choices.Length; i++)
-            if (Choices[i] is { } plate) plate.Color = i == (int)look ? ChosenColor : OtherColor;
-        for (int i = 0; i < Captions.Length; i++)
-            if (Captions[i] is { } word) word.Color = i == (int)look ? ChosenInk : OtherInk;
-    }
+    void Show(GarageLook look) => ChoicePlates.Light(Choices, Captions, (int)look, ChosenColor, OtherColor, ChosenInk, OtherInk);
 }

@@ -42,6 +42,9 @@ public static class SaveKeys
     /// <summary>1: no camera shake on a hit and no self-turning showcase camera; absent or 0 they move.</summary>
     public const string ReducedMotion = "G_ReducedMotion";
 
+    /// <summary>How the keys and the gamepad steer: <see cref="T:Lanebreak.Keys.SteeringMode"/> values, absent by lane.</summary>
+    public const string Steering = "G_Steering";
+
     // Display: anti-aliasing (1 on, 0 off, absent automatic) and what the last window ran on; the
     // engine reads both before the window opens.
     public const string GAntiAliasing = AntiAliasing.SettingKey;

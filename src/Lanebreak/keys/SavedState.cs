@@ -104,6 +104,13 @@ public readonly struct SavedState
         set => prefs.SetInt(SaveKeys.GarageLook, (int)value);
     }
 
+    /// <summary>How the keys and the gamepad steer; a value outside the choices reads as by lane.</summary>
+    public SteeringMode Steering
+    {
+        get => prefs.GetInt(SaveKeys.Steering) is var v && Enum.IsDefined((SteeringMode)v) ? (SteeringMode)v : SteeringMode.ByLane;
+        set => prefs.SetInt(SaveKeys.Steering, (int)value);
+    }
+
     /// <summary>The endless mode's best score so far.</summary>
     public int EndlessBest { get => prefs.GetInt(SaveKeys.EndlessBest); set => prefs.SetInt(SaveKeys.EndlessBest, value); }
 

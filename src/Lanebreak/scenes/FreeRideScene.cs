@@ -74,7 +74,8 @@ public static partial class FreeRideScene
     static void Cameras(World world, SceneObject car)
     {
         var behind = FollowCamera(world, "cameras0", car, distance: 9f, height: 3.2f, fieldOfView: 60f);
-        var above = FollowCamera(world, "cameras1", car, distance: 18f, height: 10f, fieldOfView: 55f);
+        // High, but under the tunnels' roof: above it, it saw only the roof's concrete.
+        var above = FollowCamera(world, "cameras1", car, distance: 16f, height: 7f, fieldOfView: 55f);
         world.Create("CameraIndexChange").Add(new CameraIndexChange { cameras = new Camera?[] { behind, above } });
     }
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using Lanebreak.Controls;
 using Lanebreak.Engine;
 using Lanebreak.Frontend;
+using Lanebreak.Keys;
 
 using static Lanebreak.Scenes.SceneUi;
 
@@ -19,20 +20,22 @@ internal static class FrontEndControls
         var setting = panel.Add(new KeyBindingSetting { KeyWords = new Label?[DriveKeys.Actions.Length * 2] });
 
         var grid = Element(card, "ControlsRows", UiRect.At(new Vector2(0.5f, 0f), new Vector2(0f, 92f), new Vector2(680f, 0f), new Vector2(0.5f, 0f)));
-        grid.Add(new GridLayout { Columns = new[] { LayoutSize.Share(), LayoutSize.Fixed(190f), LayoutSize.Fixed(190f) }, RowHeight = LayoutSize.Content(50f), Spacing = new Vector2(12f, 8f) });
+        grid.Add(new GridLayout { Columns = new[] { LayoutSize.Share(), LayoutSize.Fixed(190f), LayoutSize.Fixed(190f) }, RowHeight = LayoutSize.Content(46f), Spacing = new Vector2(12f, 6f) });
         grid.Add(new LayoutItem { Height = LayoutSize.Content() });
         Cell(Text(grid, "ControlsActionHead", "", 20f, CaptionInk, UiRect.Stretch()), 36f);
         Cell(Text(grid, "ControlsMainHead", "KEY", 20f, CaptionInk, UiRect.Stretch()), 36f);
         Cell(Text(grid, "ControlsOtherHead", "OTHER KEY", 20f, CaptionInk, UiRect.Stretch()), 36f);
+        var steering = Steering(grid);
+        panel.Add(steering);
         Button? first = null;
         foreach (var action in DriveKeys.Actions)
         {
-            Cell(Text(grid, "Controls" + action + "Caption", KeyBindingSetting.Title(action), 26f, CaptionInk, UiRect.Stretch(), TextAlignment.MiddleLeft), 50f);
+            Cell(Text(grid, "Controls" + action + "Caption", KeyBindingSetting.Title(action), 26f, CaptionInk, UiRect.Stretch(), TextAlignment.MiddleLeft), 46f);
             for (int slot = 0; slot < 2; slot++)
             {
                 int s = slot;
-                var button = ClickButton(grid, "Controls" + action + (slot == 0 ? "Key" : "OtherKey"), "", Neutral, Centered(0f, 0f, 190f, 50f), () => setting.Ask(action, s));
-                Cell(button.Object.FindChild("Caption")!.Get<Label>()!, 50f, button.Object);
+                var button = ClickButton(grid, "Controls" + action + (slot == 0 ? "Key" : "OtherKey"), "", Neutral, Centered(0f, 0f, 190f, 46f), () => setting.Ask(action, s));
+                Cell(button.Object.FindChild("Caption")!.Get<Label>()!, 46f, button.Object);
                 setting.KeyWords[(int)action * 2 + slot] = button.Object.FindChild("Caption")?.Get<Label>();
                 first ??= button;
             }
@@ -50,6 +53,29 @@ internal static class FrontEndControls
         (setting.Prompt, setting.PromptText) = Prompt(panel, setting);
         panel.SetActive(false);
         return panel;
+    }
+
+    /// <summary>What the steering choices read, by <see cref="SteeringMode"/> value.</summary>
+    static readonly string[] Steerings = { "BY LANE", "HOLD" };
+
+    /// <summary>The first row: how the keys and the pad steer, by lane or while held.</summary>
+    static SteeringSetting Steering(SceneObject grid)
+    {
+        Cell(Text(grid, "SteeringCaption", "STEERING", 26f, CaptionInk, UiRect.Stretch(), TextAlignment.MiddleLeft), 46f);
+        var steering = new SteeringSetting
+        {
+            Choices = new Image?[Steerings.Length], Captions = new Label?[Steerings.Length],
+            ChosenColor = Gold, OtherColor = Neutral, ChosenInk = Ink, OtherInk = Rgba.White,
+        };
+        for (int i = 0; i < Steerings.Length; i++)
+        {
+            var choice = (SteeringMode)i;
+            var button = ClickButton(grid, "Steering" + choice, Steerings[i], Neutral, Centered(0f, 0f, 190f, 46f), () => steering.Choose(choice));
+            Cell(button.Object.FindChild("Caption")!.Get<Label>()!, 46f, button.Object);
+            steering.Choices[i] = button.Object.Get<Image>();
+            steering.Captions[i] = button.Object.FindChild("Caption")?.Get<Label>();
+        }
+        return steering;
     }
 
     static void Cell(Label label, float height, SceneObject? cell = null) =>

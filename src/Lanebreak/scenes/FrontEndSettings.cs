@@ -6,11 +6,12 @@ using static Lanebreak.Scenes.SceneUi;
 
 namespace Lanebreak.Scenes;
 
-/// <summary>The settings card's rows below the sliders: the button and jet sounds, and which garage the main menu opens.</summary>
+/// <summary>The settings card's rows below the sliders: the button and jet sounds, which garage the main menu opens, and how the keys steer.</summary>
 internal static class FrontEndSettings
 {
     /// <summary>What the garage choices read, by <see cref="GarageLook"/> value.</summary>
     static readonly string[] Looks = { "CLASSIC", "HANGAR", "SHOWROOM" };
+
 
     /// <summary>Adds the rows to the settings card's <paramref name="body"/>; their components sit on the card's
     /// <paramref name="root"/>, which lives as long as the sound player.</summary>

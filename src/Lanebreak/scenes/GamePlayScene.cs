@@ -53,7 +53,7 @@ public static partial class GamePlayScene
         Assign(gm, level, rounds, passable, players, Effects(world), RunSounds(world), hud, counters, dialogs, LoadingScreen.Create(world, nameof(gameManager.Loading)));
         world.Create(nameof(gameManager)).Add(gm);
         Cameras(world, players, hud.CameraSlot);
-        world.Create(nameof(DesktopDriving)).Add(new DesktopDriving());
+        world.Create(nameof(DesktopDriving)).Add(new DesktopDriving { Lanes = level.Lanes, LaneCenter = level.LaneCenter });
         var habits = world.Create(nameof(FocusPause));
         habits.Add(new FocusPause { Running = () => DesktopDriving.CanPause(gm), Pause = gm.PauseAway });
         habits.Add(new CursorHider { Driving = () => DesktopDriving.CanPause(gm) });

@@ -5,7 +5,7 @@ using Lanebreak.Scenes;
 
 namespace Lanebreak.Tests.Frontend;
 
-/// <summary>The settings card's button-and-jet-sounds toggle ("Sound") and its garage choice ("G_GarageLook").</summary>
+/// <summary>The settings card's button-and-jet-sounds toggle ("Sound"), its garage choice ("G_GarageLook") and its steering choice ("G_Steering").</summary>
 public sealed class StoreSettingsTests
 {
     static FrontEndFixture Settings(Action<Preferences>? prefs = null, string scene = MainMenuScene.Name)
@@ -111,5 +111,27 @@ public sealed class StoreSettingsTests
         using var f = Settings(p => p.SetInt("G_GarageLook", (int)GarageLook.Hangar));
         Assert.Equal(SceneUi.Gold, f.Named("GarageLookHANGAR").Get<Image>()!.Color);
         Assert.NotEqual(SceneUi.Gold, f.Named("GarageLookCLASSIC").Get<Image>()!.Color);
+    }
+
+    [Theory]
+    [InlineData(null, "SteeringHold", SteeringMode.Hold)]
+    [InlineData(1, "SteeringByLane", SteeringMode.ByLane)]
+    [InlineData(7, "SteeringHold", SteeringMode.Hold)] // an unknown value reads as by lane until chosen
+    public void ASteeringChoice_IsSaved_AndLit_StartingFromWhatWasSaved(int? saved, string button, SteeringMode mode)
+    {
+        using var f = Settings(p => { if (saved is { } v) p.SetInt("G_Steering", v); });
+        f.Click("ControlsButton"); // the choice is the CONTROLS card's first row
+        f.Settle();
+        string before = saved == 1 ? "SteeringHold" : "SteeringByLane";
+        Assert.Equal(SceneUi.Gold, f.Named(before).Get<Image>()!.Color);
+        f.Click(button);
+        Assert.Equal((int)mode, f.Prefs.GetInt("G_Steering"));
+        foreach (var name in new[] { "SteeringByLane", "SteeringHold" })
+        {
+            var plate = f.Named(name).Get<Image>()!.Color;
+            Assert.Equal(name == button, plate == SceneUi.Gold);
+            var word = f.Named(name).FindChild("Caption")!.Get<Label>()!.Color;
+            Assert.True(SceneUi.Contrast(word, plate) >= 4.5f, $"{name}'s word stands out {SceneUi.Contrast(word, plate):0.0}:1 from its plate");
+        }
     }
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Lanebreak.Ads;
 using Lanebreak.Engine;
+using Lanebreak.Keys;
 using Lanebreak.Level;
 using Lanebreak.Scenes;
 
@@ -12,13 +13,14 @@ internal sealed class GamePlayFixture : IDisposable
     public readonly World World;
     public readonly List<string> Errors = new();
 
-    /// <summary>Saved "EquipedItem" and "Level_Number" as given; absent when null.</summary>
-    public GamePlayFixture(int? equipped = null, int? level = null)
+    /// <summary>Saved "EquipedItem", "Level_Number" and "G_Steering" as given; absent when null.</summary>
+    public GamePlayFixture(int? equipped = null, int? level = null, SteeringMode? steering = null)
     {
         World = new World();
         World.Log.Line += (lvl, line) => { if (lvl == LogLevel.Error) Errors.Add(line); };
         if (equipped is { } e) World.Prefs.SetInt("EquipedItem", e);
         if (level is { } l) World.Prefs.SetInt("Level_Number", l);
+        if (steering is { } m) World.Prefs.SetInt("G_Steering", (int)m);
         GameScenes.Register(World.Scenes);
         World.Scenes.LoadNow(GamePlayScene.Name);
         Step(2);

@@ -89,8 +89,9 @@ public sealed class LevelDialogKeysTests
         f.Step();
         Assert.True(f.Car.speed.X < 0f, "steering left");
         pad.SetAxis(PadAxis.LeftX, 0f);
-        f.Step();
-        Assert.Equal(0f, f.Car.speed.X);
+        // A push of the stick is one lane: the car slides on to the left lane's centre and stops there.
+        f.StepUntil(() => f.Car.speed.X == 0f, 1.5f, "the car to settle in the left lane");
+        Assert.Equal(f.Level.LaneCenter(0), f.Car.Object.Position.X, 0.01f);
 
         pad.SetAxis(PadAxis.LeftTrigger, 1f);
         f.Step();

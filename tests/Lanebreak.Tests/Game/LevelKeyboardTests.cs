@@ -1,13 +1,14 @@
 using Lanebreak.Controls;
 using Lanebreak.Engine;
+using Lanebreak.Keys;
 using K = Lanebreak.Engine.Key;
 
 namespace Lanebreak.Tests.Game;
 
 public sealed class LevelKeyboardTests
 {
-    // The level's own builders add the keyboard.
-    static LevelFixture WithKeyboard() => new();
+    // The level's own builders add the keyboard; these are the hold steering's keys (steering by lane has tests of its own).
+    static LevelFixture WithKeyboard() => new(f => f.World.Saved().Steering = SteeringMode.Hold);
 
     static void Key(LevelFixture f, K k, bool down)
     {

@@ -1,3 +1,5 @@
+using System.Numerics;
+using Lanebreak.Controls;
 using Lanebreak.Engine;
 using Lanebreak.Level;
 using Lanebreak.Scenes;
@@ -6,12 +8,13 @@ namespace Lanebreak.Tests.Game;
 
 /// <summary>
 /// Plays a level through the keys a player has (steer, brake, boost), with a human's limits: it
-/// sees what the camera shows ahead (the bars in the lanes, as far as the fog lets it, never past
-/// a gate, a gantry, a wall or a tunnel's end it has not passed), it knows a bar only 0.3 s after
-/// the bar came into sight, and it reads the car only as a player does (where it is, how fast it
-/// goes). Each frame it picks the free lane of the rows it knows that it can reach in time,
-/// steers there and lets go, brakes when a lane change would come too late, and boosts on a clock
-/// that is running out.
+/// sees only what the screen shows it (a bar once its board reads through the camera drawing, as
+/// the screen rule of <see cref="BeamSight"/> judges it, and never past a gate, a gantry, a wall or
+/// a tunnel's end it has not passed), it knows a bar only 0.3 s after the bar came into sight,
+/// and it reads the car only as a player does (where it is, how fast it goes, whether it slides).
+/// Each frame it picks the free lane of the rows it knows that it can reach in time and steers
+/// there: with hold steering it holds the key and lets go, steering by lane it taps once a lane;
+/// it brakes when a lane change would come too late, and boosts on a clock that is running out.
 /// </summary>
 internal sealed class LevelDriver
 {
@@ -19,13 +22,19 @@ internal sealed class LevelDriver
     const float CameraBehind = 12f;    // world units from the car back to the follow camera
     const float SafeOffset = 0.8f;     // units off a lane's centre that still clears the bars beside it
     const float Margin = 0.25f;        // seconds kept in hand on every lane change
+    const float MaxLook = 600f;        // world units: nothing further reads on any level's screen
 
     readonly World world;
     readonly LevelLayout level;
     readonly (float Z, int Lane, SceneObject Bar)[] bars;
     readonly List<float> occluders = new();
     readonly Dictionary<SceneObject, float> seenAt = new();
-    readonly float sight;
+    readonly BeamSight screen;
+    readonly List<Bounds> coins = new();
+    readonly List<Bounds> nearer = new();
+    readonly bool byLane;
+    int expected = -1;   // by lane: the lane its taps send the car to
+    Key? tapped;         // by lane: the key it tapped last frame, let go this one
     int firstAhead;
     bool moving;
     float lastX, lastZ, movedAt;
@@ -33,6 +42,10 @@ internal sealed class LevelDriver
     bool braking;
     float sampledAt, sampledSpeed, growth;
     bool lateSoon;  // the best change would be late with twice the margin
+    /// <summary>The most frames in a row it held a steering key down.</summary>
+    public int LongestSteer { get; private set; }
+    int steerFrames;
+
     /// <summary>The last choice it made and why, for a failure message.</summary>
     public string LastChoice = "";
     float speed;
@@ -55,10 +68,20 @@ internal sealed class LevelDriver
                     occluders.Add(o.Position.Z);
         }
         bars = found.OrderBy(b => b.Item1).ToArray();
-        // No further than the fog lets anything through, and never past the camera's far plane.
-        var cam = world.FindWithTag(Tags.MainCamera)?.Get<Camera>();
-        float fog = world.Render.FogDensity > 0f ? 2.45f / world.Render.FogDensity : float.MaxValue;
-        sight = MathF.Min(cam?.Far ?? 1000f, fog) * 0.7f;
+        screen = new BeamSight(world, level);
+        var renderers = new List<MeshRenderer>();
+        foreach (var root in world.Roots) root.GetAllInChildren(renderers, includeInactive: true);
+        coins.AddRange(renderers.Where(r => r.Object.Name.StartsWith("CoinSign", StringComparison.Ordinal)).Select(r => r.WorldBounds));
+        byLane = world.FindFirst<DesktopDriving>()?.ByLane is not null;
+    }
+
+    /// <summary>The run camera drawing now, as the screen rule sees through it.</summary>
+    BeamSight.RunView View()
+    {
+        var cam = Camera.Drawing(world);
+        if (cam?.Object.Get<CarCamera>() is not null) return screen.Views[2];
+        bool closer = cam?.Object.Get<SmoothFollow>() is { } f && f.Distance <= gameManager.CameraDistanceAfterReward;
+        return screen.Views[closer ? 1 : 0];
     }
 
     static IEnumerable<SceneObject> Named(SceneObject o)
@@ -95,7 +118,7 @@ internal sealed class LevelDriver
         stuckFor = steering && !slid ? stuckFor + dt : 0f;
         lastX = p.X;
 
-        Look(p.Z, now);
+        Look(p, now);
         var rows = KnownRows(p.Z, now);
         laneSpeed = 0.5f * car.xSpeed;
         int target = Plan(rows, p.X, p.Z, out bool late);
@@ -105,6 +128,9 @@ internal sealed class LevelDriver
         bool left = p.X > tx + deadband, right = p.X < tx - deadband;
         // A key held through the boost (controls hidden) steers nothing after it: let go, press again.
         if (stuckFor > 0.1f) left = right = false;
+        if (byLane) (left, right) = Taps(gm, car, target, p.X);
+        steerFrames = left || right ? steerFrames + 1 : 0;
+        LongestSteer = Math.Max(LongestSteer, steerFrames);
         // Once on the brake, stay on it until the change is comfortably in time again.
         braking = (late || braking && lateSoon) && gm.FillBrakeOil is { FillAmount: > 0.05f };
         bool brake = braking;
@@ -121,6 +147,29 @@ internal sealed class LevelDriver
         Keys(input, left, right, brake, boost);
     }
 
+    /// <summary>
+    /// Steering by lane: a tap (one frame down) a lane toward <paramref name="target"/>, keeping
+    /// count of where its taps send the car; once the car is seen to rest, that is where it is.
+    /// </summary>
+    (bool Left, bool Right) Taps(gameManager gm, CarController car, int target, float x)
+    {
+        if (tapped is not null)
+        {
+            tapped = null;
+            return (false, false);
+        }
+        bool sliding = car.speed.X != 0f;
+        if (!sliding || expected < 0) expected = level.LaneAt(x);
+        bool controls = gm.Controlhud is not { } hud || hud.ActiveInHierarchy;
+        if (target == expected || !controls) return (false, false);
+        int way = Math.Sign(target - expected);
+        // Against the slide the car turns back to the lane centre on that side of it; otherwise one lane on.
+        bool against = sliding && MathF.Sign(car.speed.X) != way;
+        expected = against ? level.LaneAt(x + way * LevelLayout.LaneWidth * 0.5f) : expected + way;
+        tapped = way < 0 ? Key.Left : Key.Right;
+        return (way < 0, way > 0);
+    }
+
     static void Keys(InputState input, bool left, bool right, bool brake, bool boost)
     {
         Set(input, Key.Left, left);
@@ -134,16 +183,25 @@ internal sealed class LevelDriver
         if (input.IsHeld(k) != down) input.SetKey(k, down);
     }
 
-    /// <summary>Notes when each bar ahead first came into plain sight.</summary>
-    void Look(float carZ, float now)
+    /// <summary>Notes when each bar ahead first read on the screen.</summary>
+    void Look(Vector3 car, float now)
     {
-        while (firstAhead < bars.Length && bars[firstAhead].Z < carZ - 10f) firstAhead++;
-        float cameraZ = carZ - CameraBehind;
-        float limit = Math.Min(carZ + sight, SightEnd(cameraZ));
+        while (firstAhead < bars.Length && bars[firstAhead].Z < car.Z - 10f) firstAhead++;
+        float cameraZ = car.Z - CameraBehind;
+        float limit = Math.Min(car.Z + MaxLook, SightEnd(cameraZ));
+        var view = View();
         for (int i = firstAhead; i < bars.Length && bars[i].Z <= limit; i++)
         {
             var bar = bars[i].Bar;
-            if (bar.ActiveInHierarchy && !seenAt.ContainsKey(bar)) seenAt[bar] = now;
+            if (!bar.ActiveInHierarchy || seenAt.ContainsKey(bar)) continue;
+            // What stands between: the boards of the bars up before it, and the coins over the road.
+            nearer.Clear();
+            for (int j = firstAhead; j < i; j++)
+                if (bars[j].Z > car.Z && bars[j].Z < bars[i].Z - 1f && bars[j].Bar.ActiveInHierarchy)
+                    nearer.Add(screen.BoardAt(bars[j].Bar.Position));
+            foreach (var c in coins)
+                if (c.Center.Z > car.Z && c.Center.Z < bars[i].Z) nearer.Add(c);
+            if (screen.Read(view, car, bar.Position, nearer).Readable) seenAt[bar] = now;
         }
     }
 

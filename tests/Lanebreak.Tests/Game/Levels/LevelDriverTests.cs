@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Lanebreak.Keys;
 using Lanebreak.Level;
 using Xunit.Abstractions;
 
@@ -15,11 +16,19 @@ public sealed class LevelDriverTests
 
     public LevelDriverTests(ITestOutputHelper output) => this.output = output;
 
-    [Theory]
-    [MemberData(nameof(LevelFairnessTests.Levels), MemberType = typeof(LevelFairnessTests))]
-    public void TheDriver_FinishesTheLevel(int number)
+    public static TheoryData<int, SteeringMode> LevelsAndSteerings()
     {
-        using var f = new GamePlayFixture(level: number);
+        var d = new TheoryData<int, SteeringMode>();
+        for (int n = 1; n <= LevelTable.Count; n++)
+            foreach (var mode in Enum.GetValues<SteeringMode>()) d.Add(n, mode);
+        return d;
+    }
+
+    [Theory]
+    [MemberData(nameof(LevelsAndSteerings))]
+    public void TheDriver_FinishesTheLevel(int number, SteeringMode steering)
+    {
+        using var f = new GamePlayFixture(level: number, steering: steering);
         var level = LevelTable.Get(number);
         var driver = new LevelDriver(f.World, level);
         f.StartRun();
@@ -39,9 +48,12 @@ public sealed class LevelDriverTests
         });
         Assert.True(f.Active("LevelComplete_Dialouge"), $"level {number}: the run failed at {last}; the driver's last choice: {driver.LastChoice}");
         var steady = costs.Skip(60).OrderBy(c => c).ToArray();
-        output.WriteLine($"level {number}: {f.Gm.CompleteTime!.Text} for {f.Gm.CompleteDistance!.Text} m, cash {f.Gm.CompleteCash!.Text}; "
+        output.WriteLine($"level {number}, {steering}: {f.Gm.CompleteTime!.Text} for {f.Gm.CompleteDistance!.Text} m, cash {f.Gm.CompleteCash!.Text}; "
             + $"frame {steady.Average():0} us mean, {steady[(int)(steady.Length * 0.99)]:0} us p99 over {steady.Length} frames");
         Assert.Equal(1, f.World.Prefs.GetInt("levels_0_" + number));
+        // Steering by lane it only ever taps; holding, it holds a key for a lane's worth and more.
+        if (steering == SteeringMode.ByLane) Assert.Equal(1, driver.LongestSteer);
+        else Assert.True(driver.LongestSteer > 20, $"it held a key at most {driver.LongestSteer} frames");
         Assert.Empty(f.Errors);
     }
 }
