@@ -22,11 +22,11 @@ internal static class FrontEndControls
         var grid = Element(card, "ControlsRows", UiRect.At(new Vector2(0.5f, 0f), new Vector2(0f, 92f), new Vector2(680f, 0f), new Vector2(0.5f, 0f)));
         grid.Add(new GridLayout { Columns = new[] { LayoutSize.Share(), LayoutSize.Fixed(190f), LayoutSize.Fixed(190f) }, RowHeight = LayoutSize.Content(46f), Spacing = new Vector2(12f, 6f) });
         grid.Add(new LayoutItem { Height = LayoutSize.Content() });
+        // How the keys steer, then the keys under their headings.
+        panel.Add(Steering(grid));
         Cell(Text(grid, "ControlsActionHead", "", 20f, CaptionInk, UiRect.Stretch()), 36f);
         Cell(Text(grid, "ControlsMainHead", "KEY", 20f, CaptionInk, UiRect.Stretch()), 36f);
         Cell(Text(grid, "ControlsOtherHead", "OTHER KEY", 20f, CaptionInk, UiRect.Stretch()), 36f);
-        var steering = Steering(grid);
-        panel.Add(steering);
         Button? first = null;
         foreach (var action in DriveKeys.Actions)
         {
