@@ -24,8 +24,13 @@ public static class GameStatics
     [SuppressMessage("Usage", "CA2255", Justification = "the hook must be in place before any game world exists")]
     internal static void ResetAfterEveryWorld() => World.TornDown += Reset;
 
+    // While above 0, a second world is running beside the game's own (a replay driven again).
+    static int asideDepth;
+
     static void Reset(World _)
     {
+        // The fields hold the second world's instances now; the game's own come back with the scope's end.
+        if (asideDepth > 0) return;
         SingleInstance.Release(ref gameManager.instance);
         SingleInstance.Release(ref CarController.Instance);
         SingleInstance.Release(ref _Cn.Instance);
@@ -55,5 +60,67 @@ public static class GameStatics
         RewardedVideo.rewardedAd = null;
         RewardedVideo.FirstTimeFlag = false;
         RewardedVideo.isLoaded = false;
+    }
+
+    /// <summary>
+    /// Empties every single-instance field until the scope ends, then puts back what they held: a
+    /// second world built meanwhile (a replay driven again headless) claims instances of its own,
+    /// and its level never reaches the live game's ads, sounds or run.
+    /// </summary>
+    public static Aside SetAside()
+    {
+        asideDepth++;
+        return new Aside(0);
+    }
+
+    /// <summary>What the fields held when <see cref="SetAside"/> emptied them.</summary>
+    public readonly struct Aside : IDisposable
+    {
+        readonly gameManager? level;
+        readonly CarController? car;
+        readonly _Cn? cn;
+        readonly CarControll? carControll;
+        readonly AutoMove? autoMove;
+        readonly AdsManager? adsManager;
+        readonly AdOverlay? adOverlay;
+        readonly MobAdsNetwork? ads;
+        readonly MainMenuController? menu;
+        readonly SoundsManager? sounds;
+
+        internal Aside(int _)
+        {
+            level = Take(ref gameManager.instance);
+            car = Take(ref CarController.Instance);
+            cn = Take(ref _Cn.Instance);
+            carControll = Take(ref CarControll.instance);
+            autoMove = Take(ref AutoMove.instance);
+            adsManager = Take(ref AdsManager.instance);
+            adOverlay = Take(ref AdOverlay.instance);
+            ads = Take(ref MobAdsNetwork.instance);
+            menu = Take(ref MainMenuController.instance);
+            sounds = Take(ref SoundsManager.instance);
+        }
+
+        static T? Take<T>(ref T? slot) where T : class
+        {
+            var held = slot;
+            slot = null;
+            return held;
+        }
+
+        public void Dispose()
+        {
+            gameManager.instance = level;
+            CarController.Instance = car;
+            _Cn.Instance = cn;
+            CarControll.instance = carControll;
+            AutoMove.instance = autoMove;
+            AdsManager.instance = adsManager;
+            AdOverlay.instance = adOverlay;
+            MobAdsNetwork.instance = ads;
+            MainMenuController.instance = menu;
+            SoundsManager.instance = sounds;
+            asideDepth--;
+        }
     }
 }

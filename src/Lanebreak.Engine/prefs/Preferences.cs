@@ -33,6 +33,7 @@ public sealed partial class Preferences
     {
         this.log = log;
         writeFile = WriteFile;
+        Files = new SaveFiles(null);
     }
 
     /// <summary>A store backed by <see cref="FileName"/> in <paramref name="folder"/>, read now.</summary>
@@ -40,6 +41,7 @@ public sealed partial class Preferences
         : this(log)
     {
         Folder = Path.GetFullPath(folder);
+        Files = new SaveFiles(Folder);
         FilePath = Path.Combine(Folder, FileName);
         var target = SaveLink.Resolve(FilePath);
         var loaded = PreferencesFile.Load(FilePath, target, ints, floats, log);
@@ -67,6 +69,9 @@ public sealed partial class Preferences
 
     /// <summary>The folder of the file, or null for a store in memory.</summary>
     public string? Folder { get; }
+
+    /// <summary>The game's own files beside this one (in memory with the store).</summary>
+    public SaveFiles Files { get; private set; }
 
     public string? FilePath { get; }
 

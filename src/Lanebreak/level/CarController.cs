@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Lanebreak.Engine;
 using Lanebreak.Frontend;
@@ -37,6 +36,14 @@ public sealed class CarController : BaseController
     const float FinishRollSeconds = 1.5f;
 
     RigidBody? body;
+
+    /// <summary>Sees (the run's recorder) or sets (a replay's pilot) the car's commands at the start of each physics tick.</summary>
+    public ICarTape? Tape;
+
+    // Physics ticks left of the boost and of the shield tail after it: counted in ticks, not waited
+    // out on the frame clock, so a replay's boost ends on the very tick the run's did.
+    int nosTicks;
+    int shieldTicks;
 
     // Units per second squared the car sheds after the finish line.
     float stopRate;
@@ -86,7 +93,7 @@ public sealed class CarController : BaseController
     public void Finish()
     {
         float crossing = IsNos ? NosSpeed.Z : IsSpeedUp ? speed.Z * SpeedUpFactor : speed.Z;
-        StopRoutine(nameof(WaitNos));
+        nosTicks = shieldTicks = 0;
         if (IsNos || NosSheild is { ActiveSelf: true }) EndNos();
         IsBrake = IsSpeedUp = false;
         speed = new Vector3(0f, 0f, crossing);
@@ -98,6 +105,8 @@ public sealed class CarController : BaseController
     {
         // A car in a scene without a live level controller has nothing to drive for.
         if (gameManager.instance.Live() is not { } gm || body is not { } rb) return;
+        Tape?.BeforeTick(this, gm);
+        NosTick(gm, rb);
         if (!gm.IsGameStart)
         {
             rb.IsKinematic = true;
@@ -116,6 +125,7 @@ public sealed class CarController : BaseController
         DistanceTravelled = Vector3.Distance(StartPosition, Object.Position) / 10f;
         if (gm.DistanceCounter is { } distance) distance.Text = HudText.Distance(DistanceTravelled);
 
+        gm.RaceTick();
         SpeedController(gm);
         ChangeCarRotation(dt);
         ChangeHorizontalWheelsRotation(dt);
@@ -228,7 +238,7 @@ public sealed class CarController : BaseController
         if (tag == Tags.Nos)
         {
             gameManager.Cue(SoundsLocation.pickup);
-            StartRoutine(WaitNos(), nameof(WaitNos));
+            StartNos(gm);
             SpawnAtAnchor(gm.NosPickUp);
         }
         if (tag == Tags.GameOver)
@@ -247,9 +257,8 @@ public sealed class CarController : BaseController
     }
 
     /// <summary>Ten seconds of boost without controls, then a two-second shield tail; the hurdles stay passable throughout.</summary>
-    IEnumerator WaitNos()
+    void StartNos(gameManager gm)
     {
-        if (gameManager.instance.Live() is not { } gm) yield break;
         IsNos = true;
         gm.IfUsingNos = true;
         gm.NosImage?.SetActive(true);
@@ -258,21 +267,34 @@ public sealed class CarController : BaseController
         gm.Controlhud?.SetActive(false);
         gm.NosSoundStart?.Play();
         NosSheild?.SetActive(true);
-        yield return Wait.Seconds(NosBoostSeconds);
+        nosTicks = Ticks(NosBoostSeconds);
+        shieldTicks = 0;
+    }
 
-        gm.NosSoundEnd?.Play();
-        gm.NosEnded();
-        IsNos = false;
-        gm.NosImage?.SetActive(false);
-        gm.NosParticles?.SetActive(false);
-        gm.Controlhud?.SetActive(true);
-        body!.IsKinematic = false;
-        if (NosSheild?.Get<Animator>() is { } shieldAnim) shieldAnim.Enabled = true;
-        yield return Wait.Seconds(NosShieldSeconds);
+    int Ticks(float seconds) => (int)MathF.Round(seconds / World.Clock.PhysicsStep);
 
-        if (NosSheild?.Get<Animator>() is { } anim) anim.Enabled = false;
-        NosSheild?.SetActive(false);
-        gm.IfUsingNos = false;
+    /// <summary>Counts the boost and its tail down, one physics tick at a time (paused time runs no ticks).</summary>
+    void NosTick(gameManager gm, RigidBody rb)
+    {
+        if (nosTicks > 0 && --nosTicks == 0)
+        {
+            gm.NosSoundEnd?.Play();
+            gm.NosEnded();
+            IsNos = false;
+            gm.NosImage?.SetActive(false);
+            gm.NosParticles?.SetActive(false);
+            gm.Controlhud?.SetActive(true);
+            rb.IsKinematic = false;
+            if (NosSheild?.Get<Animator>() is { } shieldAnim) shieldAnim.Enabled = true;
+            shieldTicks = Ticks(NosShieldSeconds);
+            return;
+        }
+        if (shieldTicks > 0 && --shieldTicks == 0)
+        {
+            if (NosSheild?.Get<Animator>() is { } anim) anim.Enabled = false;
+            NosSheild?.SetActive(false);
+            gm.IfUsingNos = false;
+        }
     }
 
     /// <summary>Ends a boost at once (the finish line): the flags, the indicator and the shield all go.</summary>

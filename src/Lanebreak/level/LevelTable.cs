@@ -61,5 +61,16 @@ public static partial class LevelTable
         return rows.ToArray();
     }
 
+    /// <summary>
+    /// The medal times of level <paramref name="levelNumber"/> with garage car <paramref name="car"/>,
+    /// from the test driver's own time there (LevelTable.DriverTimes.cs), or null before that was taken.
+    /// </summary>
+    public static MedalTimes? Medals(int levelNumber, int car)
+    {
+        int level = Get(levelNumber).Number;
+        if (level > DriverTicks.Length || car < 0 || car >= DriverTicks[level - 1].Length) return null;
+        return MedalTimes.FromDriver(DriverTicks[level - 1][car]);
+    }
+
     static HurdleRow[] Join(params HurdleRow[][] parts) => parts.SelectMany(p => p).ToArray();
 }

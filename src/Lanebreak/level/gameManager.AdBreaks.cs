@@ -21,7 +21,7 @@ public sealed partial class gameManager
     void LeaveRun()
     {
         leaving = true;
-        if (runTime > 0f) EndOfRunForAds();
+        if (raceTicks > 0) EndOfRunForAds();
         AdsManager.instance.Live()?.DecisionAnswered();
     }
 

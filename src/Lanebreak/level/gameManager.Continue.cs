@@ -21,6 +21,13 @@ public sealed partial class gameManager
     /// <summary>The player takes the video: the hurdle group that was hit goes, the countdown is rearmed.</summary>
     public void VideoYes()
     {
+        ClearCrash();
+        Ads?.ShowRewardedVideo();
+    }
+
+    // What the video buys before it plays: the hurdle group that was hit goes and the countdown is rearmed.
+    void ClearCrash()
+    {
         var car = CarController.Instance;
         if (car.IsLive() && car.CollidedObject is { } hit) hit.SetActive(false);
         RaceStartCount = 4f;
@@ -28,7 +35,13 @@ public sealed partial class gameManager
         FirstTimeTimer = false;
         IsCounterStart = false;
         IsOnce = false;
-        Ads?.ShowRewardedVideo();
+    }
+
+    /// <summary>A replay's continue: what the run's watched video gave it, without a video.</summary>
+    public void ReplayContinue()
+    {
+        ClearCrash();
+        OnReward();
     }
 
     public void RewardSuccessfull()

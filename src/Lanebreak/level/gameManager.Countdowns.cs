@@ -14,7 +14,6 @@ public sealed partial class gameManager
         BrakeGauge(dt);
         NosHurdles();
         if (!IsGameStart || IsLevelComplete) return;
-        if (!failurePaid) runTime += dt;
         if (timedLevel) GameTimer();
     }
 

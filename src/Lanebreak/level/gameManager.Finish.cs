@@ -33,7 +33,7 @@ public sealed partial class gameManager
         if (saved.LevelCompleted < LevelNumber) saved.LevelCompleted = LevelNumber;
 
         if (CompleteDistance is not null) CompleteDistance.Text = HudText.Whole(metres);
-        if (CompleteTime is not null) CompleteTime.Text = RunClock(runTime);
+        if (CompleteTime is not null) CompleteTime.Text = RunClock(RunSeconds);
         if (CompleteCash is not null) CompleteCash.Text = HudText.Whole(earned);
         if (CompleteTotalCash is not null) CompleteTotalCash.Text = HudText.Whole(saved.SpendableCash);
         if (CompleteTotalDistance is not null) CompleteTotalDistance.Text = HudText.Whole(saved.TotalDistance);

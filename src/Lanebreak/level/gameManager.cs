@@ -103,8 +103,23 @@ public sealed partial class gameManager : Component
     // Whole metres of this run already paid out: a failure after a continue pays only what came since.
     int paidMetres;
 
-    // Seconds the car has been driving this run (the clock of the level-complete dialog).
-    float runTime;
+    // Physics ticks the car has driven toward the run's time: none after a failure until a continue, none past the finish.
+    int raceTicks;
+
+    /// <summary>Physics ticks driven toward the run's time so far (the clock of the level-complete dialog, and a best's time).</summary>
+    public int RaceTicks => raceTicks;
+
+    /// <summary>The run's driving time so far, in seconds of simulated time.</summary>
+    public float RunSeconds => raceTicks * World.Clock.PhysicsStep;
+
+    /// <summary>A failure has paid out and no continue has followed yet.</summary>
+    public bool RunFailed => failurePaid;
+
+    /// <summary>The car drove one physics tick of the run.</summary>
+    internal void RaceTick()
+    {
+        if (!failurePaid) raceTicks++;
+    }
 
     // Whether this level's clock runs (its entry in AllLevelsData has a time limit).
     bool timedLevel;

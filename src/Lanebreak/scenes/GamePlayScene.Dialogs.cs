@@ -1,3 +1,4 @@
+using System.Numerics;
 using Lanebreak.Art;
 using Lanebreak.Controls;
 using Lanebreak.Engine;
@@ -11,7 +12,7 @@ public static partial class GamePlayScene
 {
     /// <summary>The objective, the four dialogs by their fixed index, the level-complete dialog, and the labels they show.</summary>
     readonly record struct DialogParts(SceneObject Objective, SceneObject?[] Dialogs, Label FailDistance, Label FailTotal, Label FailCash, SceneObject FailContinue,
-        SceneObject Complete, Label CompleteDistance, Label CompleteTime, Label CompleteCash, Label CompleteTotalCash, Label CompleteTotalDistance);
+        CompleteParts Complete);
 
     /// <summary>
     /// The objective and the dialogs. The level-failed dialog comes first in the hierarchy, so the
@@ -26,8 +27,7 @@ public static partial class GamePlayScene
         dialogs[LevelDialog.VideoOffer] = VideoOffer(canvas, gm);
         dialogs[LevelDialog.NoVideo] = ConnectionFailure(canvas, gm);
         var complete = LevelCompleted(canvas, gm, lastLevel);
-        return new DialogParts(Objective(canvas, gm, objective, hint), dialogs, failDistance, failTotal, failCash, failContinue,
-            complete.Root, complete.Distance, complete.Time, complete.Cash, complete.TotalCash, complete.TotalDistance);
+        return new DialogParts(Objective(canvas, gm, objective, hint), dialogs, failDistance, failTotal, failCash, failContinue, complete);
     }
 
     /// <summary>A text line of a dialog, as wide as the card leaves it and taller when a larger text needs it.</summary>
@@ -107,42 +107,69 @@ public static partial class GamePlayScene
         // The pause dialog's buttons hold these names already, so the later ones take a suffix.
         Choice(choices, nameof(gameManager.Retry) + "1", "RETRY", Neutral, gm.Retry, UiGlyph.Retry, 300f, 66f);
         Choice(choices, nameof(gameManager.Menu) + "1", "MENU", Neutral, gm.Menu, UiGlyph.Home, 300f, 66f);
-        return (Hidden(body), distance, total, cash, carryOn.Object);
+        return (Hidden(body), distance.Value, total.Value, cash.Value, carryOn.Object);
     }
 
-    /// <summary>The finish: the run's distance and time, the cash it earned, the new totals, and where to go next.</summary>
-    static (SceneObject Root, Label Distance, Label Time, Label Cash, Label TotalCash, Label TotalDistance) LevelCompleted(SceneObject canvas, gameManager gm, bool lastLevel)
+    /// <summary>
+    /// The finish: the run's distance and time (and the gap to the ghost at the line), its best with
+    /// its medal, the cash it earned, the new totals, and where to go next.
+    /// </summary>
+    static CompleteParts LevelCompleted(SceneObject canvas, gameManager gm, bool lastLevel)
     {
+        const float rowHeight = 46f;
         var body = Dialog(canvas, nameof(gameManager.LevelComplete_Dialouge), "LEVEL COMPLETE", 700f, 600f, Go, spacing: 25f);
-        var rows = Column(body, "Results", Sized(620f, 0f), spacing: 12f);
+        var rows = Column(body, "Results", Sized(620f, 0f), spacing: 8f);
         Fit(rows, 620f, 0f);
-        var distance = ResultRow(rows, 0, "DISTANCE", nameof(gameManager.CompleteDistance), "M", Rgba.White, rowHeight: 52f);
-        var time = ResultRow(rows, 1, "TIME", nameof(gameManager.CompleteTime), "", Rgba.White, rowHeight: 52f);
-        var cash = ResultRow(rows, 2, "CASH EARNED", nameof(gameManager.CompleteCash), "", Palette.Gold, rowHeight: 52f, coin: true);
-        var totalCash = ResultRow(rows, 3, "TOTAL CASH", nameof(gameManager.CompleteTotalCash), "", CaptionInk, rowHeight: 52f);
-        var totalDistance = ResultRow(rows, 4, "TOTAL DISTANCE", nameof(gameManager.CompleteTotalDistance), "M", CaptionInk, rowHeight: 52f);
+        var distance = ResultRow(rows, 0, "DISTANCE", nameof(gameManager.CompleteDistance), "M", Rgba.White, rowHeight);
+        var time = ResultRow(rows, 1, "TIME", nameof(gameManager.CompleteTime), "", Rgba.White, rowHeight, aside: "CompleteGap");
+        var best = ResultRow(rows, 2, "BEST", "CompleteBest", "", Gold, rowHeight, aside: "CompleteMedal");
+        var cash = ResultRow(rows, 3, "CASH EARNED", nameof(gameManager.CompleteCash), "", Palette.Gold, rowHeight, coin: true);
+        var totalCash = ResultRow(rows, 4, "TOTAL CASH", nameof(gameManager.CompleteTotalCash), "", CaptionInk, rowHeight);
+        var totalDistance = ResultRow(rows, 5, "TOTAL DISTANCE", nameof(gameManager.CompleteTotalDistance), "M", CaptionInk, rowHeight);
+        var newBest = NewBestBadge(body);
 
         var choices = Column(body, "Choices", Sized(420f, 0f), spacing: 16f, across: UiAlign.Center);
         Fit(choices, 0f, 0f);
         // After the last level there is no next one: the same button leads home, and says so.
         Choice(choices, nameof(gameManager.NextLevel), lastLevel ? "ALL DONE: MENU" : "NEXT LEVEL", Go, gm.NextLevel, lastLevel ? UiGlyph.Home : UiGlyph.ArrowRight, 420f, 62f);
         var others = Pair(choices, "Others", 20f);
-        Choice(others, nameof(gameManager.Retry) + "2", "RETRY", Neutral, gm.Retry, UiGlyph.Retry, 200f, 62f);
-        Choice(others, nameof(gameManager.Menu) + "2", "MENU", Neutral, gm.Menu, UiGlyph.Home, 200f, 62f);
+        // Retrying races the best anyway; this one says so, straight from the finish.
+        Choice(others, "RaceGhost", "RACE GHOST", Neutral, gm.Retry, UiGlyph.Retry, 220f, 62f);
+        Choice(others, nameof(gameManager.Retry) + "2", "RETRY", Neutral, gm.Retry, UiGlyph.Retry, 180f, 62f);
+        Choice(others, nameof(gameManager.Menu) + "2", "MENU", Neutral, gm.Menu, UiGlyph.Home, 180f, 62f);
         Panel(DialogRoot(body)).IgnoreKeysFor = UnderHandsSeconds; // the car may still be boosting
-        return (Hidden(body), distance, time, cash, totalCash, totalDistance);
+        return new CompleteParts(Hidden(body), distance.Value, time.Value, cash.Value, totalCash.Value, totalDistance.Value, time.Aside!, best.Value, best.Aside!, newBest);
     }
 
-    /// <summary>A result line: its caption at the left, its value at the right, then its unit or a coin.</summary>
-    static Label ResultRow(SceneObject rows, int row, string caption, string name, string unit, Rgba color, float rowHeight = 62f, bool coin = false)
+    /// <summary>The level-complete dialog and the labels the level controller and the ghost fill in.</summary>
+    readonly record struct CompleteParts(SceneObject Root, Label Distance, Label Time, Label Cash, Label TotalCash, Label TotalDistance,
+        Label Gap, Label Best, Label Medal, SceneObject NewBest);
+
+    /// <summary>A gold "NEW BEST" at the right of the card's title, shown when the run beat the level's best.</summary>
+    static SceneObject NewBestBadge(SceneObject body)
+    {
+        var bar = body.Parent!.FindChild("TitleBar")!;
+        var badge = Element(bar, "NewBest", UiRect.At(new Vector2(1f, 0.5f), new Vector2(-16f, 0f), new Vector2(136f, 42f), new Vector2(1f, 0.5f)), Gold, takesPresses: false);
+        Text(badge, "NewBestText", "NEW BEST", 22f, InkOn(Gold), UiRect.Stretch());
+        badge.SetActive(false);
+        return badge;
+    }
+
+    /// <summary>
+    /// A result line: its caption at the left, its value at the right, then its unit or a coin; with
+    /// <paramref name="aside"/>, a smaller label of that name between the two.
+    /// </summary>
+    static (Label Value, Label? Aside) ResultRow(SceneObject rows, int row, string caption, string name, string unit, Rgba color, float rowHeight = 62f, bool coin = false, string? aside = null)
     {
         var line = Row(rows, "Row" + row, Sized(620f, rowHeight), padding: new UiInsets(20f, 0f, unit.Length > 0 ? 10f : 12f, 0f), fill: new Rgba(1f, 1f, 1f, 0.06f));
         Fit(line, 620f, rowHeight);
-        Fit(Text(line, "Caption" + row, caption, 26f, CaptionInk, Sized(300f, rowHeight), TextAlignment.MiddleLeft), 300f, rowHeight);
+        float captionWidth = aside is null ? 300f : 120f;
+        Fit(Text(line, "Caption" + row, caption, 26f, CaptionInk, Sized(captionWidth, rowHeight), TextAlignment.MiddleLeft), captionWidth, rowHeight);
+        Label? beside = aside is null ? null : Fit(Text(line, aside, "", 24f, Rgba.White, Sized(180f, rowHeight), TextAlignment.MiddleLeft), 180f, rowHeight);
         var value = Fit(Text(line, name, "0", 38f, color, Sized(0f, rowHeight), TextAlignment.MiddleRight), unit.Length > 0 ? 230f : 236f, rowHeight);
         if (unit.Length > 0) SpaceBefore(Text(line, "Unit" + row, unit, 26f, CaptionInk, Sized(50f, rowHeight), TextAlignment.MiddleLeft).Object, 10f, vertical: false);
         else if (coin) SpaceBefore(MainMenuScene.Coin(line, "CoinIcon", Sized(44f, 44f)), 8f, vertical: false);
-        return value;
+        return (value, beside);
     }
 
     /// <summary>Hides a dialog built by <see cref="Dialog"/>, given its body; returns its root (the backdrop).</summary>

@@ -75,7 +75,8 @@ public static partial class GamePlayScene
                     h.Position = site.InLane(lane, row.At);
                     h.Add(new MeshCollider { Size = BarSize, Center = BarCenter });
                     Models.Hurdle(h, Pointing(row, lane, level.Lanes)).Name = "Solid";
-                    Models.Single(h, "Ghost", ghost).SetActive(false);
+                    // Not "Ghost": that name is the ghost car's, for scripts.
+                    Models.Single(h, "SeeThrough", ghost).SetActive(false);
                     passable.Add(h);
                 }
             }

@@ -24,7 +24,10 @@ public static partial class GamePlayScene
     public static void Build(World world) => Build(world, LevelTable.Get(LevelTable.LevelFor(world.Saved().LevelNumber)));
 
     /// <summary>Builds <paramref name="level"/> into <paramref name="world"/> (tests pass layouts of their own).</summary>
-    public static void Build(World world, LevelLayout level)
+    public static void Build(World world, LevelLayout level) => Build(world, level, replaying: false);
+
+    /// <summary>The level; a replay driven again headless gets it without the ads and without a ghost of its own.</summary>
+    internal static void Build(World world, LevelLayout level, bool replaying)
     {
         Look(world, level.Look);
         world.Physics.Gravity = new Vector3(0f, -30f, 0f);
@@ -53,12 +56,13 @@ public static partial class GamePlayScene
         Assign(gm, level, rounds, passable, players, Effects(world), RunSounds(world), hud, counters, dialogs, LoadingScreen.Create(world, nameof(gameManager.Loading)));
         world.Create(nameof(gameManager)).Add(gm);
         Cameras(world, players, hud.CameraSlot);
+        if (!replaying) GhostRace(world, level, players, hud, dialogs.Complete);
         world.Create(nameof(DesktopDriving)).Add(new DesktopDriving { Lanes = level.Lanes, LaneCenter = level.LaneCenter });
         var habits = world.Create(nameof(FocusPause));
         habits.Add(new FocusPause { Running = () => DesktopDriving.CanPause(gm), Pause = gm.PauseAway });
         habits.Add(new CursorHider { Driving = () => DesktopDriving.CanPause(gm) });
         world.Create(nameof(TrackCuller)).Add(site.Culler());
-        GameServices.AddTo(world);
+        if (!replaying) GameServices.AddTo(world);
     }
 
     /// <summary>Every scene-set field of the level controller, in one place.</summary>
@@ -103,12 +107,12 @@ public static partial class GamePlayScene
         gm.Loading = loading;
         gm.AllLevelsData = Clocks(level);
         gm.LevelNumber = level.Number;
-        gm.LevelComplete_Dialouge = dialogs.Complete;
-        gm.CompleteDistance = dialogs.CompleteDistance;
-        gm.CompleteTime = dialogs.CompleteTime;
-        gm.CompleteCash = dialogs.CompleteCash;
-        gm.CompleteTotalCash = dialogs.CompleteTotalCash;
-        gm.CompleteTotalDistance = dialogs.CompleteTotalDistance;
+        gm.LevelComplete_Dialouge = dialogs.Complete.Root;
+        gm.CompleteDistance = dialogs.Complete.Distance;
+        gm.CompleteTime = dialogs.Complete.Time;
+        gm.CompleteCash = dialogs.Complete.Cash;
+        gm.CompleteTotalCash = dialogs.Complete.TotalCash;
+        gm.CompleteTotalDistance = dialogs.Complete.TotalDistance;
     }
 
     /// <summary>Every level's clock, with this layout's own in its place (a test's layout may differ from the table's).</summary>

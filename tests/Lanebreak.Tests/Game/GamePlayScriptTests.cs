@@ -68,10 +68,16 @@ public sealed class GamePlayScriptTests : IDisposable
         Assert.Equal("1", printed["levels_0_1"]);
         Assert.Equal("1", printed["Level_Completed"]);
         Assert.DoesNotContain("error:", errors);
+        // The run is the level's first best: its time to the hundredth, the finish card's to the tenth.
+        Assert.Matches(@"^\d:\d\d\.\d\d$", printed["CompleteBest"]);
+        Assert.Equal(Seconds(printed["CompleteTime"]), Seconds(printed["CompleteBest"]), 0.051);
+        Assert.True(File.Exists(Path.Combine(prefs.Path, "best-level1-car0.replay")));
 
         // Finishing it again pays again, and writes the same keys. The consent question was answered the first time.
         string again1 = Path.Combine(prefs.Path, "level1-finish-again.txt");
-        File.WriteAllLines(again1, File.ReadAllLines(ScriptedGame.Script("level1-finish.txt")).Where(l => !l.Contains("Not_Agree", StringComparison.Ordinal)));
+        // The second run races the first one's ghost from the start.
+        File.WriteAllLines(again1, File.ReadAllLines(ScriptedGame.Script("level1-finish.txt")).Where(l => !l.Contains("Not_Agree", StringComparison.Ordinal))
+            .SelectMany(l => l.StartsWith("click OK_Objective", StringComparison.Ordinal) ? new[] { "expect-active Ghost", l } : new[] { l }));
         var (code2, again, errors2) = Run(again1);
         Assert.True(code2 == 0, errors2);
         int paid2 = int.Parse(again["CompleteCash"]);
@@ -79,6 +85,14 @@ public sealed class GamePlayScriptTests : IDisposable
         Assert.Equal(metres + int.Parse(again["CompleteDistance"]), int.Parse(again["TotalDistance"]));
         Assert.Equal("1", again["levels_0_1"]);
         Assert.Equal("1", again["Level_Completed"]);
+        Assert.Equal(printed["CompleteBest"], again["CompleteBest"]); // the same keys, the same run: no faster
+    }
+
+    /// <summary>"1:34.4" or "1:34.40" in seconds.</summary>
+    static double Seconds(string clock)
+    {
+        var parts = clock.Split(':');
+        return int.Parse(parts[0]) * 60 + double.Parse(parts[1], System.Globalization.CultureInfo.InvariantCulture);
     }
     [Fact]
     public void InterstitialCap_CountsFromTheLastInterstitialOfTheLaunchBefore()

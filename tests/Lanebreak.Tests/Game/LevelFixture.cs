@@ -112,7 +112,7 @@ internal sealed class LevelFixture : IDisposable
         {
             h.Add(new MeshCollider { Size = new Vector3(4f, 2f, 1f) });
             h.AddChild("Solid");
-            h.AddChild("Ghost").SetActive(false);
+            h.AddChild("SeeThrough").SetActive(false);
         }
         else h.Add(new BoxCollider { Size = new Vector3(4f, 2f, 1f) });
         return h;
