@@ -2,6 +2,7 @@ namespace Lanebreak.Tests.Desktop;
 
 /// <summary>The front end as it starts in a real window: the splash, the main panel and the garage, checked through screenshots.</summary>
 [Trait(TestGroups.Category, TestGroups.GameProcess)]
+[Collection(nameof(FrontEndWindowTests))] // a game process of its own: runs beside the rest
 public sealed class FrontEndWindowTests
 {
     [Fact]
@@ -25,7 +26,7 @@ public sealed class FrontEndWindowTests
                 "quit",
             });
             // No --scene: the game starts as a player starts it. No ads, so no banner or consent covers it.
-            var r = WindowProcess.RunWithDisplay(WindowProcess.GameDll, "--ads", "off", "--prefs", Path.Combine(dir.FullName, "prefs"), "--script", script);
+            var r = WindowProcess.RunWithDisplay(WindowProcess.GameDll, "--fixed-step", "--ads", "off", "--prefs", Path.Combine(dir.FullName, "prefs"), "--script", script);
             Assert.True(r.ExitCode == 0, $"window run failed with {r.ExitCode}:\n{r.Output}\n{r.Errors}");
 
             var splash = PngImage.Load(Shot("splash"));

@@ -2,6 +2,7 @@ namespace Lanebreak.Tests.Desktop;
 
 /// <summary>The 3D scene drawn smaller than the window, in a real one: the UI on top must not be.</summary>
 [Trait(TestGroups.Category, TestGroups.GameProcess)]
+[Collection(nameof(RenderScaleWindowTests))] // a game process of its own: runs beside the rest
 public sealed class RenderScaleWindowTests
 {
     [Fact]
@@ -35,7 +36,7 @@ public sealed class RenderScaleWindowTests
         // Long enough for the menu's panels to have slid in.
         File.WriteAllText(script, $"frames 90\nscreenshot {file}\nquit\n");
         var r = WindowProcess.Run(WindowProcess.GameDll,
-            ["--scene", "MainMenu", "--ads", "off", "--prefs", Path.Combine(dir, "prefs-" + scale), "--script", script, "--render-scale", scale],
+            ["--fixed-step", "--scene", "MainMenu", "--ads", "off", "--prefs", Path.Combine(dir, "prefs-" + scale), "--script", script, "--render-scale", scale],
             new Dictionary<string, string?> { ["DISPLAY"] = display });
         Assert.True(r.ExitCode == 0, $"window run failed with {r.ExitCode}:\n{r.Output}\n{r.Errors}");
         Assert.Contains($", render scale {scale}", r.Errors);

@@ -3,6 +3,7 @@ namespace Lanebreak.Tests.Desktop;
 /// <summary>The hangar and the showroom in a real window, reached through the settings as a player
 /// reaches them, checked through screenshots.</summary>
 [Trait(TestGroups.Category, TestGroups.GameProcess)]
+[Collection(nameof(StoreWindowTests))] // a game process of its own: runs beside the rest
 public sealed class StoreWindowTests
 {
     [Fact]
@@ -43,7 +44,7 @@ public sealed class StoreWindowTests
                 "quit",
             });
             // No ads, so no banner or consent covers the screens.
-            var r = WindowProcess.RunWithDisplay(WindowProcess.GameDll, "--ads", "off", "--prefs", prefs.FullName, "--script", script);
+            var r = WindowProcess.RunWithDisplay(WindowProcess.GameDll, "--fixed-step", "--ads", "off", "--prefs", prefs.FullName, "--script", script);
             Assert.True(r.ExitCode == 0, $"window run failed with {r.ExitCode}:\n{r.Output}\n{r.Errors}");
 
             var hangar = PngImage.Load(Shot("hangar"));
