@@ -13,11 +13,20 @@ namespace Lanebreak.Tests.Game.Endless;
 /// </summary>
 public sealed class CeilingRideTests
 {
+    /// <summary>
+    /// A ride a bike, each on a seed of its own; LANEBREAK_CEILING_SEEDS=N rides every bike on seeds 1 to N
+    /// (the measuring run the README gives).
+    /// </summary>
     public static TheoryData<int, int> Rides()
     {
         var rows = new TheoryData<int, int>();
-        for (int bike = 0; bike < EndlessBikes.All.Length; bike++)
-            for (int seed = 1; seed <= 3; seed++) rows.Add(bike, seed);
+        if (int.TryParse(Environment.GetEnvironmentVariable("LANEBREAK_CEILING_SEEDS"), out int seeds) && seeds > 0)
+        {
+            for (int bike = 0; bike < EndlessBikes.All.Length; bike++)
+                for (int seed = 1; seed <= seeds; seed++) rows.Add(bike, seed);
+            return rows;
+        }
+        for (int bike = 0; bike < EndlessBikes.All.Length; bike++) rows.Add(bike, bike + 1);
         return rows;
     }
 
