@@ -1,5 +1,6 @@
 using System.Numerics;
 using Lanebreak.Art;
+using Lanebreak.Controls;
 using Lanebreak.Endless;
 using Lanebreak.Engine;
 using Lanebreak.Keys;
@@ -91,7 +92,9 @@ public static class EndlessMenuScene
 
     static void Title(SceneObject ui, int best)
     {
-        var plate = Element(ui, "TitlePlate", TopLeft(32f, TopRow, 520f, 132f), Plate, takesPresses: false);
+        var plate = Element(ui, "TitlePlate", TopLeft(32f, TopRow, 520f, 162f), Plate, takesPresses: false);
+        var keys = Text(plate, "ControlsHint", "", 18f, CaptionInk, TopLeft(22f, 128f, 480f, 26f), TextAlignment.MiddleLeft);
+        keys.Object.Add(new ControlsHint { Target = keys, For = ControlsHint.Run.Endless });
         Text(plate, "Title", "ENDLESS RIDE", 64f, Rgba.White, TopLeft(20f, 6f, 480f, 76f), TextAlignment.MiddleLeft);
         Text(plate, "Tagline", "Weave through traffic. Grab the coins. Don't crash.", 19f, Gold, TopLeft(22f, 78f, 480f, 26f), TextAlignment.MiddleLeft);
         Text(plate, "BestCaption", "BEST", 20f, CaptionInk, TopLeft(22f, 102f, 60f, 26f), TextAlignment.MiddleLeft);
@@ -126,7 +129,9 @@ public static class EndlessMenuScene
         Text(o, "BikeTitle", ride.Title, 34f, Rgba.White, TopLeft(20f, 10f, 200f, 46f), TextAlignment.MiddleLeft);
         // On the green card, gold and the pale caption blue would not read: white there.
         bool green = index == 0;
-        Text(o, "BikeBlurb", ride.Blurb, 20f, green ? Rgba.White : CaptionInk, TopLeft(20f, 58f, 200f, 30f), TextAlignment.MiddleLeft);
+        Text(o, "BikeBlurb", ride.Blurb, 20f, green ? Rgba.White : CaptionInk, TopLeft(20f, 54f, 200f, 28f), TextAlignment.MiddleLeft);
+        if (ride.ScoreFactor > 1f)
+            Text(o, "BikeBonus", "SCORE x" + ride.ScoreFactor.ToString("0.0#", System.Globalization.CultureInfo.InvariantCulture), 18f, green ? Rgba.White : Gold, TopLeft(20f, 82f, 200f, 24f), TextAlignment.MiddleLeft);
         Text(o, "RideText", "RIDE", 26f, green ? Rgba.White : Gold, TopLeft(206f, 16f, 80f, 40f));
         Icon(o, UiGlyph.Play, TopLeft(222f, 56f, 44f, 44f));
         return button;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Lanebreak.Art;
+using Lanebreak.Controls;
 using Lanebreak.Engine;
 using Lanebreak.Level;
 
@@ -17,7 +18,7 @@ public static partial class GamePlayScene
     /// The objective and the dialogs. The level-failed dialog comes first in the hierarchy, so the
     /// video offer and the connection message it leads to draw on top of it.
     /// </summary>
-    static DialogParts Dialogs(SceneObject canvas, gameManager gm, string objective, string hint, bool lastLevel)
+    static DialogParts Dialogs(SceneObject canvas, gameManager gm, LevelLayout level, bool lastLevel)
     {
         var dialogs = new SceneObject?[LevelDialog.Count];
         var (failed, failDistance, failTotal, failCash, failContinue) = LevelFailed(canvas, gm);
@@ -26,24 +27,28 @@ public static partial class GamePlayScene
         dialogs[LevelDialog.VideoOffer] = VideoOffer(canvas, gm);
         dialogs[LevelDialog.NoVideo] = ConnectionFailure(canvas, gm);
         var complete = LevelCompleted(canvas, gm, lastLevel);
-        return new DialogParts(Objective(canvas, gm, objective, hint), dialogs, failDistance, failTotal, failCash, failContinue, complete);
+        return new DialogParts(Objective(canvas, gm, level), dialogs, failDistance, failTotal, failCash, failContinue, complete);
     }
 
     /// <summary>A text line of a dialog, as wide as the card leaves it and taller when a larger text needs it.</summary>
     static Label Line(SceneObject body, string name, string text, float size, Rgba color, float w, float h) =>
         Fit(Text(body, name, text, size, color, Sized(w, h)), w, h);
 
-    static SceneObject Objective(SceneObject canvas, gameManager gm, string objective, string hint)
+    static SceneObject Objective(SceneObject canvas, gameManager gm, LevelLayout level)
     {
+        string objective = ObjectiveText(level), hint = level.Hint;
         var body = Dialog(canvas, nameof(gameManager.Objective_Dialouge), "OBJECTIVE", 800f, 380f, CardEdge, top: 14f);
-        Line(body, "ObjectiveText", objective, 26f, Rgba.White, 720f, 110f);
+        var text = Line(body, "ObjectiveText", objective, 26f, Rgba.White, 720f, 110f);
         SpaceBefore(Line(body, "LevelHint", hint, 22f, Palette.LaneYellow, 720f, 40f).Object, 2f);
-        SpaceBefore(Line(body, "ObjectiveHint", "ARROWS / A D steer   SPACE brake   W boost   P pause", 18f, CaptionInk, 720f, 26f).Object, 18f);
+        var keys = Line(body, "ObjectiveHint", "", 18f, CaptionInk, 720f, 26f);
+        Hint(keys, ControlsHint.Run.Level);
+        SpaceBefore(keys.Object, 18f);
         var buttons = SpaceBefore(Pair(body, "ObjectiveButtons", 30f), 9f);
         var go = ClickButton(buttons, nameof(gameManager.OK_Objective), "GO!", Go, Sized(240f, 66f), gm.OK_Objective, UiGlyph.Play);
         // A way back before the run starts (and after a continue): Escape takes it too.
         var menu = ClickButton(buttons, "ObjectiveMenu", "MENU", Neutral, Sized(200f, 66f), gm.Menu, UiGlyph.Home);
         Panel(DialogRoot(body), go, back: menu);
+        DialogRoot(body).Add(new ObjectiveCard { Text = text, LevelNumber = level.Number, FinishAt = level.FinishAt, StartZ = StartZ, TimeLimit = level.TimeLimit });
         return DialogRoot(body);
     }
 
@@ -51,13 +56,19 @@ public static partial class GamePlayScene
     static Button Choice(SceneObject body, string name, string caption, Rgba color, Action act, UiGlyph glyph, float w = 340f, float h = 70f) =>
         ClickButton(body, name, caption, color, Sized(w, h), act, glyph);
 
+    /// <summary>Makes a label the hint of a run's controls, as the player has them.</summary>
+    internal static void Hint(Label label, ControlsHint.Run run, int lines = 1) =>
+        label.Object.Add(new ControlsHint { Target = label, For = run, Lines = lines });
+
     static SceneObject PauseDialog(SceneObject canvas, gameManager gm)
     {
-        var body = Dialog(canvas, "Dialogs" + LevelDialog.Pause, "PAUSED", 520f, 400f, Neutral, top: 27f, spacing: 20f);
+        var body = Dialog(canvas, "Dialogs" + LevelDialog.Pause, "PAUSED", 620f, 450f, Neutral, top: 27f, spacing: 20f);
         var resume = Choice(body, nameof(gameManager.Resume), "RESUME", Go, gm.Resume, UiGlyph.Play);
         Panel(DialogRoot(body), resume, back: resume);
         Choice(body, nameof(gameManager.Retry), "RETRY", Neutral, gm.Retry, UiGlyph.Retry);
         Choice(body, nameof(gameManager.Menu), "MENU", Neutral, gm.Menu, UiGlyph.Home);
+        // Under the choices, the keys as the player has them.
+        Hint(Line(body, "PauseHint", "", 17f, CaptionInk, 600f, 44f), ControlsHint.Run.Level, lines: 2);
         return Hidden(body);
     }
 
