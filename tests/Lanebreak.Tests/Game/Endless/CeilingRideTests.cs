@@ -35,10 +35,7 @@ public sealed class CeilingRideTests
     public void AtTheCeiling_TheAutopilotReactingLate_RidesFiveMinutes(int bike, int seed)
     {
         using var folder = new PrefsTempFolder();
-        using var w = new World(new WorldOptions { Seed = seed, Prefs = new Preferences(new Log(), folder.Path) });
-        w.Prefs.SetInt("vehicle", bike);
-        GameScenes.Register(w.Scenes);
-        w.Scenes.LoadNow(EndlessDemoScene.Name);
+        using var w = EndlessScenes.Load(folder.Path, EndlessDemoScene.Name, seed, p => p.SetInt("vehicle", bike));
         var run = w.FindFirst<GamePlay>()!;
         run.rideSeed = seed;
         run.startStep = Difficulty.Ceiling;

@@ -17,10 +17,7 @@ public sealed class EndlessRunSceneTests : IDisposable
 
     World Ride(string scene = EndlessRunScene.Name, Action<Preferences>? stored = null, int seed = 1)
     {
-        var world = new World(new WorldOptions { Seed = seed, Prefs = new Preferences(new Log(), folder.Path) });
-        stored?.Invoke(world.Prefs);
-        GameScenes.Register(world.Scenes);
-        world.Scenes.LoadNow(scene);
+        var world = EndlessScenes.Load(folder.Path, scene, seed, stored);
         world.Step(Frame);
         return world;
     }

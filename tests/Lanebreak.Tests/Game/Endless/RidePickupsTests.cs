@@ -36,9 +36,7 @@ public sealed class RidePickupsTests : IDisposable
 
     Ride Start(int seed)
     {
-        var w = new World(new WorldOptions { Seed = seed, Prefs = new Preferences(new Log(), folder.Path) });
-        GameScenes.Register(w.Scenes);
-        w.Scenes.LoadNow(EndlessRunScene.Name);
+        var w = EndlessScenes.Load(folder.Path, seed: seed);
         var run = w.FindFirst<GamePlay>()!;
         var bike = run.player!;
         float z = bike.Position.Z;

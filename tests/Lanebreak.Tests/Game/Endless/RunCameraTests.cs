@@ -22,9 +22,7 @@ public sealed class RunCameraTests : IDisposable
 
     Rig Ride()
     {
-        var w = new World(new WorldOptions { Seed = 1, Prefs = new Preferences(new Log(), folder.Path) });
-        GameScenes.Register(w.Scenes);
-        w.Scenes.LoadNow(EndlessRunScene.Name);
+        var w = EndlessScenes.Load(folder.Path);
         w.Step(Frame);
         var run = w.FindFirst<GamePlay>()!;
         return new Rig(w, run, run.player!, w.FindByName("Main Camera")!);
