@@ -37,7 +37,7 @@ public static partial class EndlessRunScene
             keepsBest = !autopilot,
         };
         var ride = EndlessBikes.All[EndlessBikes.Chosen(world.Saved().Vehicle)];
-        run.coinsPerLine = ride.CoinsPerLine;
+        run.scoreFactor = ride.ScoreFactor;
         run.cashPerCoin = autopilot ? 0f : ride.CashPerCoin;
         var bike = Bike(world, run, ride);
         run.player = bike.Object;
