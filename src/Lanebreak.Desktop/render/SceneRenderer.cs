@@ -184,7 +184,7 @@ internal sealed class SceneRenderer : IDisposable
         Rlgl.SetMatrixProjection(p.Projection);
         Rlgl.SetMatrixModelView(p.View);
         Rlgl.SetCullFace(CullFront);
-        if ((passes & ScenePasses.Opaque) != 0) Flush(p.Opaque);
+        if ((passes & ScenePasses.Opaque) != 0) Flush(p.Opaque, SplitParts);
         if ((passes & ScenePasses.Sky) != 0) SkyPainter.DrawBehindScene(look, cam, height);
         if (p.Blended.Count > 0 && (passes & ScenePasses.Blended) != 0)
         {
@@ -199,8 +199,23 @@ internal sealed class SceneRenderer : IDisposable
         Raylib.EndMode3D();
     }
 
-    void Flush(BatchQueue queue)
+    /// <summary>How many parts the opaque pass is handed to GL in (see <see cref="GlFlush"/>): 3 on a
+    /// software renderer, where its threads then rasterise the first parts while this one sends the
+    /// rest (about 7 % of a GamePlay frame on four cores), 1 with a graphics card.</summary>
+    public int SplitParts { get; set; } = 1;
+
+    /// <summary>Draws a pass's batches in order; with <paramref name="parts"/> above 1 the GL work is
+    /// flushed each time another share of the pass's vertices has been sent.</summary>
+    void Flush(BatchQueue queue, int parts = 1)
     {
+        long total = 0, done = 0;
+        if (parts > 1)
+            for (int i = 0; i < queue.Count; i++)
+            {
+                int slot = queue.Slot(i);
+                total += (long)meshes[FramePlan.MeshOf(slot)].Gpu.VertexCount * queue.Batch(slot).Count;
+            }
+        long share = total / Math.Max(1, parts), next = share;
         for (int i = 0; i < queue.Count; i++)
         {
             int slot = queue.Slot(i);
@@ -210,6 +225,10 @@ internal sealed class SceneRenderer : IDisposable
             Raylib.DrawMeshInstanced(e.Gpu, shader.Material, b.Items, b.Count);
             DrawCalls++;
             Triangles += e.Gpu.TriangleCount * b.Count;
+            done += (long)e.Gpu.VertexCount * b.Count;
+            if (parts <= 1 || done < next || done >= total) continue;
+            GlFlush.Now();
+            while (next <= done) next += share;
         }
     }
 

@@ -143,7 +143,7 @@ public sealed class RaylibWindow : IGameWindow
         OpenSceneTarget(request.RenderScale);
         log.Info(FormattableString.Invariant(
             $"Window {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()} on {Renderer ?? "an unknown GL renderer"}, anti-aliasing {(AntiAliased ? "on" : "off")}, render scale {request.RenderScale}{(request.RenderScale.IsAuto && governor is null ? " (full size on this renderer)" : "")}"));
-        scene = new SceneRenderer();
+        scene = new SceneRenderer { SplitParts = Renderer is { } r && AntiAliasing.IsSoftwareRenderer(r) ? 3 : 1 };
         if (!scene.ShaderReady) log.Error("The scene shader did not compile; the 3D scene will not be drawn");
         input = new RaylibInput(log);
         ui = new UiRenderer(log, fontWork.Result);

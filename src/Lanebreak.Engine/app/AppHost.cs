@@ -7,7 +7,7 @@ namespace Lanebreak.Engine;
 /// Runs the game from its launch options: makes the log, the preferences, the services and the
 /// world, lets the game register its scenes, starts the first one and drives the frame loop.
 /// Each frame: window input, the script's next commands, F11 (fullscreen), one world step, drawing,
-/// then a screenshot the script asked for. Headless, a frame is exactly 1/60 s of real time and runs at once.
+/// then a screenshot the script asked for. Headless, a frame is exactly 1/60 s of real time and runs at once; in a window too with --fixed-step.
 /// </summary>
 public sealed class AppHost : IDisposable
 {
@@ -273,13 +273,13 @@ public sealed class AppHost : IDisposable
         return world;
     }
 
-    /// <summary>The simulated ad network for --ads; none when it is off. Headless it runs on virtual
-    /// time that the loop moves by each frame's step, so a seeded run answers the same every time. The
+    /// <summary>The simulated ad network for --ads; none when it is off. Headless or in fixed steps it
+    /// runs on virtual time that the loop moves by each frame's step, so a seeded run answers the same every time. The
     /// interstitial cap counts across launches, from the wall-clock time kept in the saved state.</summary>
     AdService? MakeAds(bool headless, int seed, Preferences prefs)
     {
         if (Options.Ads == AdServiceMode.Off) return null;
-        adClock = headless ? new ManualAdClock() : new RealAdClock();
+        adClock = headless || Options.FixedStep ? new ManualAdClock() : new RealAdClock();
         return new AdService(adClock, Log, new AdServiceOptions { Mode = Options.Ads, Seed = seed, Memory = new PrefsAdMemory(prefs) });
     }
 
@@ -379,7 +379,7 @@ public sealed class AppHost : IDisposable
                 FullscreenKey(world.Input, window);
                 FollowWindow(world.Input, window, script is not null);
             }
-            float delta = window is null ? HeadlessStep : window.FrameSeconds;
+            float delta = window is null || Options.FixedStep ? HeadlessStep : window.FrameSeconds;
             (adClock as ManualAdClock)?.AdvanceTime(delta); // answers due by now reach this frame's drain
             world.Step(delta);
             window?.Draw(world);

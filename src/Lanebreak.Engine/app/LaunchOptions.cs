@@ -12,6 +12,8 @@ public sealed record LaunchOptions
           --help            show this list and exit
           --version         show the game's version and exit
           --headless        no window and no sound; every frame advances exactly 1/60 s, as fast as possible
+          --fixed-step      in a window too, every frame advances exactly 1/60 s, however long it took to
+                            draw, so a script plays the same as headless on a loaded machine
           --scene NAME      start in scene NAME instead of the first one (any case)
           --script FILE     play the automation script FILE (exit code 0 passed, 1 failed, 2 bad command)
           --prefs DIR       keep preferences in DIR instead of the per-user config folder
@@ -33,6 +35,10 @@ public sealed record LaunchOptions
     public bool Help { get; init; }
     public bool Version { get; init; }
     public bool Headless { get; init; }
+
+    /// <summary>--fixed-step: a window run's frames advance the game by <see cref="AppHost.HeadlessStep"/>
+    /// each, not by the wall time they took (headless runs always do).</summary>
+    public bool FixedStep { get; init; }
     public string? Scene { get; init; }
     public string? Script { get; init; }
     public string? PrefsFolder { get; init; }
@@ -54,7 +60,7 @@ public sealed record LaunchOptions
     {
         options = new LaunchOptions();
         error = "";
-        bool help = false, version = false, headless = false, offline = false, stats = false;
+        bool help = false, version = false, headless = false, fixedStep = false, offline = false, stats = false;
         string? scene = null, script = null, prefs = null, log = null;
         int? seedValue = null, frameCount = null;
         AdServiceMode ads = AdServiceMode.Fill;
@@ -66,7 +72,7 @@ public sealed record LaunchOptions
             var (arg, given) = words[i];
             if (given is not null && Array.IndexOf(WithValues, arg) < 0)
             {
-                if (arg is "--help" or "--version" or "--headless" or "--offline" or "--stats")
+                if (arg is "--help" or "--version" or "--headless" or "--fixed-step" or "--offline" or "--stats")
                 {
                     error = $"{arg} takes no value";
                     return false;
@@ -78,6 +84,7 @@ public sealed record LaunchOptions
                 case "--help" or "-h": help = true; break;
                 case "--version": version = true; break;
                 case "--headless": headless = true; break;
+                case "--fixed-step": fixedStep = true; break;
                 case "--offline": offline = true; break;
                 case "--stats": stats = true; break;
                 case "--scene": if (!Value(words, ref i, out scene, out error)) return false; break;
@@ -135,7 +142,7 @@ public sealed record LaunchOptions
         }
         options = new LaunchOptions
         {
-            Help = help, Version = version, Headless = headless, Offline = offline, Stats = stats,
+            Help = help, Version = version, Headless = headless, FixedStep = fixedStep, Offline = offline, Stats = stats,
             Scene = scene, Script = script, PrefsFolder = prefs, LogFile = log,
             Seed = seedValue, Frames = frameCount, Ads = ads, Msaa = msaa, RenderScale = renderScale,
         };

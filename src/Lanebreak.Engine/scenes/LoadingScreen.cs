@@ -86,7 +86,7 @@ public sealed class LoadingScreen : Component
     }
 
     /// <summary>
-    /// Builds a loader with its own overlay (sort order 1000): a full-screen dark panel with a
+    /// Builds a loader with its own overlay (sort order 1000): a full-screen opaque dark panel with a
     /// progress bar and the label, as children of a root named <paramref name="name"/>.
     /// </summary>
     public static LoadingScreen Create(World world, string name = "LoadingScreen", SceneObject? parent = null)
@@ -98,7 +98,7 @@ public sealed class LoadingScreen : Component
             root.Add(new Canvas { SortOrder = 1000 });
             var panel = root.AddChild(nameof(LoadingPanel));
             panel.Add(UiRect.Stretch());
-            panel.Add(new Image { Color = new Rgba(0.05f, 0.06f, 0.08f, 0.96f) });
+            panel.Add(new Image { Color = new Rgba(0.05f, 0.06f, 0.08f) }); // opaque: the old screen's dialog must not show through
             var track = panel.AddChild("ProgressTrack");
             track.Add(UiRect.At(new Vector2(0.5f, 0.5f), new Vector2(0f, 60f), new Vector2(640f, 28f)));
             track.Add(new Image { Color = new Rgba(0.2f, 0.22f, 0.26f), RaycastTarget = false });

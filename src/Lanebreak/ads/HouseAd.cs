@@ -19,7 +19,7 @@ public sealed record HouseAd(string Headline, Rgba Paint)
     };
 
     /// <summary>What shows when every car is owned.</summary>
-    public static readonly HouseAd Endless = new("Ride the endless road on a bike!", Palette.Red);
+    public static readonly HouseAd Endless = new("Take the ENDLESS RIDE on a bike!", Palette.Red);
 
     // Garage[i] is car i + 1; its ownership key, made once so drawing the banner allocates nothing.
     static readonly string[] OwnedKeys = { SaveKeys.BuyItem(1), SaveKeys.BuyItem(2), SaveKeys.BuyItem(3) };

@@ -28,6 +28,9 @@ public sealed class levelManager1 : Component
     public bool IsSwapingBack;
     public LoadingScreen? Loading;
     public UiRect? ButtonsTransform;
+
+    /// <summary>Scene-set: room kept between a focused element and the strip's window edge, so its focus ring shows whole.</summary>
+    public float FocusMargin;
     public float swapingSpeed;
 
     /// <summary>Scene-set: the "no video right now" note for a locked level.</summary>
@@ -123,7 +126,7 @@ public sealed class levelManager1 : Component
     }
 
     /// <summary>Slides the strip (within its limits) so the element the keyboard or pad focused on
-    /// it shows whole in the strip's window. Not while an arrow slides it: the focus then only follows
+    /// it shows whole in the strip's window, its focus ring too. Not while an arrow slides it: the focus then only follows
     /// what stays in view.</summary>
     public void BringIntoView(Selectable focused)
     {
@@ -132,7 +135,8 @@ public sealed class levelManager1 : Component
         for (var o = focused.Object; o is not null && !onStrip; o = o.Parent) onStrip = o == ButtonsTransform.Object;
         if (!onStrip || focused.Object.Get<UiRect>() is not { } rect) return;
         RectF view = window.Rect, r = rect.Rect;
-        float dx = r.X < view.X ? view.X - r.X : r.Right > view.Right ? view.Right - r.Right : 0f;
+        float left = r.X - FocusMargin, right = r.Right + FocusMargin;
+        float dx = left < view.X ? view.X - left : right > view.Right ? view.Right - right : 0f;
         if (dx == 0f) return;
         var p = ButtonsTransform.LocalPosition;
         ButtonsTransform.LocalPosition = new(Math.Clamp(p.X + dx, -StripLimit, StripLimit), p.Y);

@@ -13,7 +13,7 @@ public sealed partial class gameManager
     /// <summary>Whether a dialog waits for the player's answer: the continue offer, the no-video
     /// message, the failed or the complete card. An interstitial asked for meanwhile waits for it.</summary>
     public bool AwaitsAnswer =>
-        !leaving && (Shows(DialogAt(1)) || Shows(DialogAt(2)) || Shows(DialogAt(3)) || Shows(LevelComplete_Dialouge));
+        !leaving && (Shows(DialogAt(LevelDialog.VideoOffer)) || Shows(DialogAt(LevelDialog.NoVideo)) || Shows(DialogAt(LevelDialog.Failed)) || Shows(LevelComplete_Dialouge));
 
     static bool Shows(SceneObject? o) => o is not null && o.ActiveInHierarchy;
 

@@ -39,9 +39,11 @@ public static partial class GamePlayScene
         Line(body, "ObjectiveText", objective, 26f, Rgba.White, 720f, 110f);
         SpaceBefore(Line(body, "LevelHint", hint, 22f, Palette.LaneYellow, 720f, 40f).Object, 2f);
         SpaceBefore(Line(body, "ObjectiveHint", "ARROWS / A D steer   SPACE brake   W boost   P pause", 18f, CaptionInk, 720f, 26f).Object, 18f);
-        var go = ClickButton(body, nameof(gameManager.OK_Objective), "GO!", Go, Sized(240f, 66f), gm.OK_Objective, UiGlyph.Play);
-        SpaceBefore(go.Object, 9f);
-        Panel(DialogRoot(body), go);
+        var buttons = SpaceBefore(Pair(body, "ObjectiveButtons", 30f), 9f);
+        var go = ClickButton(buttons, nameof(gameManager.OK_Objective), "GO!", Go, Sized(240f, 66f), gm.OK_Objective, UiGlyph.Play);
+        // A way back before the run starts (and after a continue): Escape takes it too.
+        var menu = ClickButton(buttons, "ObjectiveMenu", "MENU", Neutral, Sized(200f, 66f), gm.Menu, UiGlyph.Home);
+        Panel(DialogRoot(body), go, back: menu);
         return DialogRoot(body);
     }
 
@@ -94,7 +96,8 @@ public static partial class GamePlayScene
         // No back action: Escape must not throw the run away.
         var carryOn = Choice(choices, nameof(gameManager.Continue), "CONTINUE", Go, gm.Continue, UiGlyph.Play, 300f, 66f);
         Panel(DialogRoot(body), carryOn).IgnoreKeysFor = UnderHandsSeconds;
-        Choice(choices, nameof(gameManager.Next), "NEXT", Neutral, gm.Next, UiGlyph.ArrowRight, 300f, 66f);
+        // Next reloads this same level: it says so.
+        Choice(choices, nameof(gameManager.Next), "PLAY AGAIN", Neutral, gm.Next, UiGlyph.Play, 300f, 66f);
         // The pause dialog's buttons hold these names already, so the later ones take a suffix.
         Choice(choices, nameof(gameManager.Retry) + "1", "RETRY", Neutral, gm.Retry, UiGlyph.Retry, 300f, 66f);
         Choice(choices, nameof(gameManager.Menu) + "1", "MENU", Neutral, gm.Menu, UiGlyph.Home, 300f, 66f);

@@ -30,6 +30,7 @@ public static partial class MainMenuScene
         {
             Loading = loading,
             swapingSpeed = StripSpeed,
+            FocusMargin = (LevelButtonPitch - LevelButtonSize) * 0.5f, // the gap between two levels: the ring fits in it
             levelButton = new Button?[count],
             LevelsHint = new string[count],
             LockIcons = new SceneObject?[count],

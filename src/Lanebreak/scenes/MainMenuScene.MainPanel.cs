@@ -33,7 +33,7 @@ public static partial class MainMenuScene
         SpaceBefore(Way(ways, "MainToLevels", "LEVELS", Neutral, 64f, door.OpenLevels, UiGlyph.Star).Object, 4f);
         if (world.Scenes.Find(EndlessScene) is not null)
         {
-            Way(ways, "Endless", "ENDLESS ROAD", Neutral, 64f, () =>
+            Way(ways, "Endless", "ENDLESS RIDE", Neutral, 64f, () =>
             {
                 c.buttonClick();
                 world.Scenes.Load(EndlessScene);

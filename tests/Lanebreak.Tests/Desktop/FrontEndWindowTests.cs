@@ -25,7 +25,7 @@ public sealed class FrontEndWindowTests
                 "quit",
             });
             // No --scene: the game starts as a player starts it. No ads, so no banner or consent covers it.
-            var r = WindowProcess.RunWithDisplay(WindowProcess.GameDll, "--ads", "off", "--prefs", Path.Combine(dir.FullName, "prefs"), "--script", script);
+            var r = WindowProcess.RunWithDisplay(WindowProcess.GameDll, "--fixed-step", "--ads", "off", "--prefs", Path.Combine(dir.FullName, "prefs"), "--script", script);
             Assert.True(r.ExitCode == 0, $"window run failed with {r.ExitCode}:\n{r.Output}\n{r.Errors}");
 
             var splash = PngImage.Load(Shot("splash"));

@@ -35,7 +35,7 @@ public sealed class RenderScaleWindowTests
         // Long enough for the menu's panels to have slid in.
         File.WriteAllText(script, $"frames 90\nscreenshot {file}\nquit\n");
         var r = WindowProcess.Run(WindowProcess.GameDll,
-            ["--scene", "MainMenu", "--ads", "off", "--prefs", Path.Combine(dir, "prefs-" + scale), "--script", script, "--render-scale", scale],
+            ["--fixed-step", "--scene", "MainMenu", "--ads", "off", "--prefs", Path.Combine(dir, "prefs-" + scale), "--script", script, "--render-scale", scale],
             new Dictionary<string, string?> { ["DISPLAY"] = display });
         Assert.True(r.ExitCode == 0, $"window run failed with {r.ExitCode}:\n{r.Output}\n{r.Errors}");
         Assert.Contains($", render scale {scale}", r.Errors);

@@ -15,7 +15,7 @@ public sealed class ShowcaseWindowTests
             File.WriteAllText(script, $"frames 5\nscreenshot {file}\nquit\n");
             // No ad network, so no consent dialog covers the scene; preferences stay in the temporary folder.
             var r = WindowProcess.RunWithDisplay(WindowProcess.GameDll,
-                "--scene", "Showcase", "--ads", "off", "--prefs", Path.Combine(dir.FullName, "prefs"), "--script", script);
+                "--fixed-step", "--scene", "Showcase", "--ads", "off", "--prefs", Path.Combine(dir.FullName, "prefs"), "--script", script);
             Assert.True(r.ExitCode == 0, $"window run failed with {r.ExitCode}:\n{r.Output}\n{r.Errors}");
             Assert.True(File.Exists(file), "no screenshot was written");
             var png = PngImage.Load(file);

@@ -43,7 +43,7 @@ public sealed class StoreWindowTests
                 "quit",
             });
             // No ads, so no banner or consent covers the screens.
-            var r = WindowProcess.RunWithDisplay(WindowProcess.GameDll, "--ads", "off", "--prefs", prefs.FullName, "--script", script);
+            var r = WindowProcess.RunWithDisplay(WindowProcess.GameDll, "--fixed-step", "--ads", "off", "--prefs", prefs.FullName, "--script", script);
             Assert.True(r.ExitCode == 0, $"window run failed with {r.ExitCode}:\n{r.Output}\n{r.Errors}");
 
             var hangar = PngImage.Load(Shot("hangar"));

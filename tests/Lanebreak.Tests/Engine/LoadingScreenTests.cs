@@ -41,6 +41,28 @@ public sealed class LoadingScreenTests
     }
 
     [Fact]
+    public void WhileLoading_ThePanelHidesTheOldScreen_NothingOfItShowsThrough()
+    {
+        var errors = new List<string>();
+        using var w = NewWorld(errors);
+        var ui = w.Create("OldScreen");
+        ui.Add(new Canvas());
+        var card = ui.AddChild("OldCard");
+        card.Add(UiRect.At(new System.Numerics.Vector2(0.5f, 0.5f), System.Numerics.Vector2.Zero, new System.Numerics.Vector2(600f, 300f)));
+        card.Add(new Label { Text = "LEVEL FAILED", FontSize = 40f });
+        var loader = w.FindFirst<LoadingScreen>()!;
+        loader.LoadScene("Play");
+        w.StepFrames(2);
+
+        var items = new List<UiDrawItem>();
+        w.Ui.CollectDrawList(items);
+        int old = items.FindIndex(i => i.Kind == UiDrawKind.Text && i.Text == "LEVEL FAILED");
+        int cover = UiCover.LastOpaqueCover(items, Canvas.ReferenceWidth, Canvas.ReferenceHeight);
+        Assert.True(old >= 0 && cover > old, $"the old card's text at {old}, the last opaque cover at {cover}");
+        Assert.Contains(items.Skip(cover + 1), i => i.Kind == UiDrawKind.Text && i.Text == LoadingScreen.LoadingText);
+    }
+
+    [Fact]
     public void LoadScene_WithAnUnknownName_LogsOneErrorLine_AndHidesThePanelAgain()
     {
         var errors = new List<string>();

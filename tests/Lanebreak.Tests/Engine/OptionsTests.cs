@@ -8,7 +8,7 @@ public sealed class OptionsTests
     public void NoArguments_GiveTheDefaults()
     {
         Assert.True(LaunchOptions.TryParse([], out var o, out _));
-        Assert.False(o.Help || o.Headless || o.Offline || o.Stats);
+        Assert.False(o.Help || o.Headless || o.FixedStep || o.Offline || o.Stats);
         Assert.Null(o.Scene);
         Assert.Null(o.Script);
         Assert.Null(o.PrefsFolder);
@@ -24,10 +24,10 @@ public sealed class OptionsTests
         string[] args =
         [
             "--headless", "--scene", "GamePlay", "--script", "run.txt", "--prefs", "/tmp/p", "--log", "out.log",
-            "--seed", "-7", "--offline", "--frames", "600", "--stats", "--ads", "flaky",
+            "--seed", "-7", "--offline", "--frames", "600", "--stats", "--ads", "flaky", "--fixed-step",
         ];
         Assert.True(LaunchOptions.TryParse(args, out var o, out var error), error);
-        Assert.True(o.Headless && o.Offline && o.Stats);
+        Assert.True(o.Headless && o.Offline && o.Stats && o.FixedStep);
         Assert.False(o.Help);
         Assert.Equal("GamePlay", o.Scene);
         Assert.Equal("run.txt", o.Script);
@@ -100,6 +100,7 @@ public sealed class OptionsTests
     [InlineData("--scene needs a value", "--scene=")]
     [InlineData("--frames needs a whole number of at least 1, not 'x'", "--frames=x")]
     [InlineData("--headless takes no value", "--headless=yes")]
+    [InlineData("--fixed-step takes no value", "--fixed-step=1")]
     [InlineData("unknown option '--fast=1'", "--fast=1")]
     [InlineData("--log needs a value", "--log", "--prefs=/tmp/p")]
     [InlineData("unknown option '--prefs-stress'", "--prefs-stress", "/tmp/p")] // the crash test's writer is a test program, not the game
@@ -112,7 +113,7 @@ public sealed class OptionsTests
     [Fact]
     public void HelpText_ListsEveryOption()
     {
-        foreach (var name in new[] { "--help", "--version", "--headless", "--scene", "--script", "--prefs", "--log", "--seed", "--offline", "--frames", "--stats", "--ads", "--msaa", "--render-scale" })
+        foreach (var name in new[] { "--help", "--version", "--headless", "--fixed-step", "--scene", "--script", "--prefs", "--log", "--seed", "--offline", "--frames", "--stats", "--ads", "--msaa", "--render-scale" })
             Assert.Contains(name + " ", LaunchOptions.HelpText);
     }
 

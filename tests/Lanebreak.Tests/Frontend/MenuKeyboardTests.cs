@@ -14,6 +14,9 @@ public sealed class MenuKeyboardTests
 
     string? Focused(FrontEndFixture f) => f.World.Ui.Focused?.Object.Name;
 
+    /// <summary>How far outside an element the window draws its focus ring, at the reference size.</summary>
+    const float Ring = 12.5f;
+
     [Fact]
     public void DownAndEnter_OpenTheStrip_AndWalkingRight_SlidesItToShowEachFocusedLevel()
     {
@@ -32,7 +35,7 @@ public sealed class MenuKeyboardTests
             f.Key(Key.Right);
             Assert.Equal("Lock" + level, Focused(f)); // a locked level's lock takes the focus: Enter offers its video
             var r = f.Named("Lock" + level).Get<UiRect>()!.Rect;
-            Assert.True(r.X >= view.X - 0.5f && r.Right <= view.Right + 0.5f, $"level {level} is focused outside the strip's window");
+            Assert.True(r.X - Ring >= view.X - 0.5f && r.Right + Ring <= view.Right + 0.5f, $"level {level}'s focus ring is cut by the strip's window");
         }
         // And back to level 1, the strip sliding the other way.
         for (int level = 9; level >= 1; level--)
@@ -41,7 +44,7 @@ public sealed class MenuKeyboardTests
             string name = level == 1 ? "Level1" : "Lock" + level;
             Assert.Equal(name, Focused(f));
             var r = f.Named(name).Get<UiRect>()!.Rect;
-            Assert.True(r.X >= view.X - 0.5f && r.Right <= view.Right + 0.5f, $"level {level} is focused outside the strip's window on the way back");
+            Assert.True(r.X - Ring >= view.X - 0.5f && r.Right + Ring <= view.Right + 0.5f, $"level {level}'s focus ring is cut by the strip's window on the way back");
         }
         f.Key(Key.Escape);
         f.Settle();

@@ -58,7 +58,7 @@ public sealed class KeyboardOnlyTests : IDisposable
             "key Down",
             "key Down",
             "key Down",
-            "key Enter",                 // FREE RIDE, under PLAY, LEVELS and ENDLESS ROAD
+            "key Enter",                 // FREE RIDE, under PLAY, LEVELS and ENDLESS RIDE
             "until CarController 10",
             "expect-scene FreeRide",
         ], "--scene", "MainMenu");

@@ -40,6 +40,25 @@ public sealed class LevelDialogKeysTests
         Assert.Empty(f.Errors);
     }
 
+    [Theory]
+    [InlineData("Escape")]
+    [InlineData("MENU")]
+    public void Objective_HasAWayBack_ItsMenuOrEscape_LeadsToTheMainMenu(string how)
+    {
+        using var f = new GamePlayFixture();
+        if (how == "Escape") Key(f, K.Escape);
+        else
+        {
+            Key(f, K.Right); // from GO! to MENU beside it
+            Assert.Equal("ObjectiveMenu", Focused(f));
+            Key(f, K.Enter);
+        }
+        Assert.False(f.Gm.IsCounterStart);
+        f.Seconds(1.2f);
+        Assert.Equal("MainMenu", f.World.Scenes.ActiveName);
+        Assert.Empty(f.Errors);
+    }
+
     [Fact]
     public void PauseDialog_EscapeResumes_SpacePressesWithoutBraking_ArrowsReachMenu()
     {
