@@ -56,7 +56,8 @@ public static partial class GamePlayScene
     static (SceneObject Plate, Label Text) GapPlate(SceneObject readouts)
     {
         var padding = new UiInsets(18f, 6f, 18f, 4f);
-        var plate = Column(readouts, "GhostGap", Sized(260f, 0f), padding: padding, fill: Plate);
+        // Denser than the other plates: its number is green or red, which reads less well than white.
+        var plate = Column(readouts, "GhostGap", Sized(260f, 0f), padding: padding, fill: Plate.WithAlpha(0.88f));
         Fit(plate, 260f, padding.Vertical + 64f);
         Fit(Text(plate, "GhostGapCaption", "GHOST", 20f, CaptionInk, Sized(224f, 24f), TextAlignment.MiddleLeft), 224f, 24f);
         var text = Fit(Text(plate, "GhostGapText", "0.00", 38f, Rgba.White, Sized(224f, 40f), TextAlignment.MiddleLeft), 224f, 40f);

@@ -40,7 +40,7 @@ public static class GameScenes
     {
         // The front end's sound manager carries the menu, store, level-selection and run music.
         SplashScene.Name or MainMenuScene.Name or ShowroomScene.Name or LevelSelectionScene.Name => [Menu, Play, Store, LevelSelection],
-        GamePlayScene.Name => [Play],
+        GamePlayScene.Name or GamePlayScene.WatchName => [Play],
         EndlessMenuScene.Name or EndlessRunScene.Name or EndlessDemoScene.Name => [Endless],
         _ => [],
     };
@@ -50,6 +50,7 @@ public static class GameScenes
         scenes.Register(MainMenuScene.Name, 0, MainMenuScene.Build);
         scenes.Register(EndlessRunScene.Name, EndlessRunScene.BuildIndex, EndlessRunScene.Build);
         scenes.Register(GamePlayScene.Name, 2, GamePlayScene.Build);
+        scenes.Register(GamePlayScene.WatchName, 3, GamePlayScene.BuildWatch);
         scenes.Register(SplashScene.Name, SplashScene.BuildIndex, SplashScene.Build);
         scenes.Register(ShowcaseScene.Name, 100, ShowcaseScene.Build);
         scenes.Register(FreeRideScene.Name, 101, FreeRideScene.Build);
