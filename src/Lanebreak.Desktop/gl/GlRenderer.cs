@@ -82,6 +82,26 @@ internal static unsafe partial class GlRenderer
     [UnmanagedCallersOnly(CallConvs = new[] { typeof(CallConvCdecl) })]
     static int IgnoreError(nint display, nint error) => 0;
 
+    const uint Multisample = 0x809D; // GL_MULTISAMPLE
+
+    /// <summary>Turns multisampling of the current context on or off (it only does anything where the
+    /// window was made with samples); false where GL could not be reached.</summary>
+    public static bool SetMultisample(bool on)
+    {
+        try
+        {
+            if (on) glEnable(Multisample);
+            else glDisable(Multisample);
+            return true;
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            return false;
+        }
+    }
+
+    [LibraryImport(Gl)] private static partial void glEnable(uint capability);
+    [LibraryImport(Gl)] private static partial void glDisable(uint capability);
     [LibraryImport(Gl)] private static partial nint glGetString(uint name);
     [LibraryImport(Gl)] private static partial nint glXChooseFBConfig(nint display, int screen, int* attributes, out int count);
     [LibraryImport(Gl)] private static partial nint glXCreateNewContext(nint display, nint config, int renderType, nint share, int direct);

@@ -1,7 +1,7 @@
 using Lanebreak.Engine;
 using Raylib_cs;
-using RlMesh = Raylib_cs.Mesh;
 using EngineMesh = Lanebreak.Engine.Mesh;
+using RlMesh = Raylib_cs.Mesh;
 
 namespace Lanebreak.Desktop;
 

@@ -15,6 +15,7 @@ internal sealed class SceneTarget : IDisposable
 {
     RenderTexture2D texture;
     bool failed;
+    EdgeSmoothing? smoothing;
 
     float scale;
 
@@ -28,12 +29,30 @@ internal sealed class SceneTarget : IDisposable
         {
             scale = Math.Clamp(value, RenderScale.Min, RenderScale.Max);
             // Back at full size the texture would only hold memory.
-            if (scale >= RenderScale.Max) Release();
+            if (!Used) Release();
+        }
+    }
+
+    /// <summary>The scene's edges are smoothed on their way to the window (anti-aliasing for a window
+    /// without multisampling); the scene then goes through the texture at any scale.</summary>
+    public bool Smooth
+    {
+        get => smoothing is not null;
+        set
+        {
+            if (value == Smooth) return;
+            if (value) smoothing = new EdgeSmoothing();
+            else
+            {
+                smoothing!.Dispose();
+                smoothing = null;
+                if (!Used) Release();
+            }
         }
     }
 
     /// <summary>The scene is drawn into the texture (false: straight into the window).</summary>
-    public bool Used => Scale < RenderScale.Max && !failed;
+    public bool Used => (Scale < RenderScale.Max || smoothing is not null) && !failed;
 
     /// <summary>The texture's size in pixels, 0 x 0 before the first frame drew into it.</summary>
     public (int Width, int Height) Size => texture.Id == 0 ? (0, 0) : (texture.Texture.Width, texture.Texture.Height);
@@ -63,9 +82,11 @@ internal sealed class SceneTarget : IDisposable
         // let the window's last frame show through.
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableColorBlend();
+        smoothing?.Begin(w, h);
         // Render textures are stored bottom row first, hence the flipped source.
         Raylib.DrawTexturePro(texture.Texture, new Rectangle(0, 0, w, -h), new Rectangle(0, 0, width, height), Vector2.Zero, 0f, Color.White);
         Rlgl.DrawRenderBatchActive();
+        smoothing?.End();
         Rlgl.EnableColorBlend();
     }
 
@@ -92,5 +113,10 @@ internal sealed class SceneTarget : IDisposable
         texture = default;
     }
 
-    public void Dispose() => Release();
+    public void Dispose()
+    {
+        Release();
+        smoothing?.Dispose();
+        smoothing = null;
+    }
 }

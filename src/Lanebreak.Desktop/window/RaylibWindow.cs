@@ -131,15 +131,8 @@ public sealed class RaylibWindow : IGameWindow
         Renderer = GlRenderer.Current();
         AntiAliased = request.AntiAliasing;
         Raylib.SetExitKey(KeyboardKey.Null);
-        int fps = options.TargetFps;
-        if (fps == 0)
-        {
-            fps = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
-            if (fps <= 0) fps = 60;
-        }
         // We pace frames ourselves (see WaitForNextFrame), so raylib's own wait stays off.
-        pacer = new FramePacer(Math.Max(0, fps));
-        pacer.FrameStarted(Stopwatch.GetTimestamp());
+        SetFrameCap(options.TargetFps);
         OpenSceneTarget(request.RenderScale);
         log.Info(FormattableString.Invariant(
             $"Window {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()} on {Renderer ?? "an unknown GL renderer"}, anti-aliasing {(AntiAliased ? "on" : "off")}, render scale {request.RenderScale}{(request.RenderScale.IsAuto && governor is null ? " (full size on this renderer)" : "")}"));
@@ -280,6 +273,42 @@ public sealed class RaylibWindow : IGameWindow
         if (sceneDrawn) Govern(cost, pacer.FrameSeconds);
         // Input events are gathered after the wait, as late as can be before the frame that reads them.
         Raylib.PollInputEvents();
+    }
+
+    public void SetFrameCap(int framesPerSecond)
+    {
+        if (!open) return;
+        int fps = framesPerSecond;
+        if (fps == 0)
+        {
+            fps = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
+            if (fps <= 0) fps = 60;
+        }
+        pacer = new FramePacer(Math.Max(0, fps));
+        pacer.FrameStarted(Stopwatch.GetTimestamp());
+    }
+
+    public bool SetAntiAliasing(bool on)
+    {
+        if (!open) return false;
+        // Samples are chosen when the window is made: a window without them smooths the scene's edges instead.
+        if (!AntiAliased)
+        {
+            smoothEdges = on;
+            if (target is not null) target.Smooth = on;
+            return true;
+        }
+        return GlRenderer.SetMultisample(on);
+    }
+
+    bool smoothEdges;
+
+    public void SetRenderScale(RenderScaleMode mode)
+    {
+        if (!open) return;
+        target?.Dispose();
+        OpenSceneTarget(mode);
+        target!.Smooth = smoothEdges;
     }
 
     /// <summary>Between the window and a borderless one at the monitor's size: the desktop's own

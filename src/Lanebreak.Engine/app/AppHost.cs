@@ -347,6 +347,7 @@ public sealed class AppHost : IDisposable
     }
 
     WindowPlacement? placementSaved;
+    readonly DisplayFollower display = new();
 
     /// <summary>Keeps the window's place in the saves as it changes, so any way out of the game keeps it.</summary>
     void RememberPlacement(World world, IGameWindow window)
@@ -377,6 +378,7 @@ public sealed class AppHost : IDisposable
             if (window is not null)
             {
                 FullscreenKey(world.Input, window);
+                display.Follow(world, window);
                 FollowWindow(world.Input, window, script is not null);
             }
             float delta = window is null || Options.FixedStep ? HeadlessStep : window.FrameSeconds;

@@ -39,6 +39,20 @@ public sealed class AppServices
     /// it again when nothing asks for that.</summary>
     public bool CursorHidden { get; set; }
 
+    /// <summary>The window covers the screen now (the host keeps it current; false without a window).</summary>
+    public bool IsFullscreen { get; internal set; }
+
+    /// <summary>There is a window whose display settings can change (false headless).</summary>
+    public bool HasWindow { get; internal set; }
+
+    /// <summary>The window took the last anti-aliasing change at once (false: it comes at the next start).</summary>
+    public bool AntiAliasingLive { get; internal set; }
+
+    internal bool? FullscreenWanted { get; set; }
+
+    /// <summary>Asks for fullscreen on or off; the host does it before the next frame.</summary>
+    public void RequestFullscreen(bool on) => FullscreenWanted = on;
+
     internal void Attach(World owner) => world = owner;
 
     /// <summary>Asks the app to end after this frame.</summary>

@@ -66,6 +66,16 @@ public interface IGameWindow : IDisposable
     /// <summary>Switches between the window and the whole screen (the host calls it on F11).</summary>
     void ToggleFullscreen();
 
+    /// <summary>Paces frames to the display's refresh (0), to <paramref name="framesPerSecond"/>, or not at all (negative).</summary>
+    void SetFrameCap(int framesPerSecond);
+
+    /// <summary>Turns anti-aliasing on or off (multisampling where the window has samples, else a
+    /// smoothing pass); false when this window cannot until it is opened again.</summary>
+    bool SetAntiAliasing(bool on);
+
+    /// <summary>How big the 3D scene is drawn from now on.</summary>
+    void SetRenderScale(RenderScaleMode mode);
+
     /// <summary>Writes the frame last drawn as a PNG.</summary>
     bool SaveScreenshot(string path);
 }

@@ -85,12 +85,20 @@ public sealed class Gamepad
         };
         bool down = buttons.IsDown((int)b);
         bool byAxis = down ? push > ReleaseAt : push >= PressAt;
-        buttons.Set((int)b, wired[(int)b] || byAxis);
+        bool now = wired[(int)b] || byAxis;
+        if (buttons.Set((int)b, now) && now) AnyPressed = true;
     }
+
+    /// <summary>A button, stick or trigger was pressed this frame.</summary>
+    public bool AnyPressed { get; private set; }
 
     internal void Take(PadButton b) => buttons.Take((int)b);
 
     internal bool IsDown(PadButton b) => buttons.IsDown((int)b);
 
-    internal void EndFrame() => buttons.EndFrame();
+    internal void EndFrame()
+    {
+        buttons.EndFrame();
+        AnyPressed = false;
+    }
 }

@@ -25,6 +25,12 @@ public sealed class InputState
     /// <summary>The window has the keyboard's focus and is not minimised (always, without a window).</summary>
     public bool WindowFocused { get; set; } = true;
 
+    /// <summary>The keys the player chose for the game's actions.</summary>
+    public KeyBindings Bindings { get; } = new();
+
+    /// <summary>The gamepad, rather than the keyboard, was the last one pressed (hints then show its buttons).</summary>
+    public bool PadUsedLast { get; set; }
+
     public bool IsHeld(Key k) => keys.IsHeld((int)k);
 
     public bool WasPressed(Key k) => keys.WasPressed((int)k);
@@ -64,7 +70,9 @@ public sealed class InputState
     /// <summary>Presses or lets go of a key; a value that names no key is ignored.</summary>
     public void SetKey(Key k, bool down)
     {
-        if (keys.Set((int)k, down)) keyEvents.Add(new KeyEvent(k, down));
+        if (!keys.Set((int)k, down)) return;
+        keyEvents.Add(new KeyEvent(k, down));
+        if (down) PadUsedLast = false;
     }
 
     /// <summary>Held, even if the UI took it.</summary>
@@ -129,6 +137,7 @@ public sealed class InputState
         PendingPointerEvents.Clear();
         keyEvents.Clear();
         keys.EndFrame();
+        if (Pad.AnyPressed) PadUsedLast = true;
         Pad.EndFrame();
         PointerPressed = PointerReleased = false;
         pointerDelta = Vector2.Zero;

@@ -1,6 +1,7 @@
 namespace Lanebreak.Engine;
 
-/// <summary>Keyboard keys the game and scripts name.</summary>
+/// <summary>Keyboard keys the game and scripts name. The saves keep the player's keys by these
+/// numbers: add new keys at the end.</summary>
 public enum Key
 {
     None = 0,

@@ -23,6 +23,10 @@ public sealed partial class Preferences
     /// </summary>
     public void PrepareSaving() => Serializer.Serialize(ints, floats, keySet);
 
+    /// <summary>Why the player's changes are not reaching the disk now (the last write failed, or the
+    /// file could not be read at start and is left alone); null while saving works.</summary>
+    public string? SaveProblem => FilePath is null ? null : notSaving ?? failure;
+
     /// <summary>Writes every change made so far to disk now, on the caller's thread.</summary>
     public void Save()
     {

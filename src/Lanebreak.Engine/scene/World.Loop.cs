@@ -68,8 +68,11 @@ public sealed partial class World
         ProcessDestroys();
         Scenes.ApplyPendingLoad();
         Prefs.Tick(Clock.RealTime);
+        SaveNotice.Follow(this, saveNotice);
         Input.EndFrame();
     }
+
+    readonly SaveNotice.Watch saveNotice = new();
 
     void RunStarts()
     {

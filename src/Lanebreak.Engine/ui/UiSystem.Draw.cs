@@ -52,8 +52,11 @@ public sealed partial class UiSystem
                 case Image img:
                     Add(items, baseItem with
                     {
-                        Kind = UiDrawKind.Image, Color = Fade(Mul(img.Color, tint), n.Alpha),
-                        FillAmount = img.FillAmount, FillMethod = img.FillMethod, Glyph = img.Glyph,
+                        Kind = UiDrawKind.Image,
+                        Color = Fade(Mul(img.Color, tint), n.Alpha),
+                        FillAmount = img.FillAmount,
+                        FillMethod = img.FillMethod,
+                        Glyph = img.Glyph,
                     });
                     break;
                 case Button when !hasImage && c == sel:
@@ -62,15 +65,19 @@ public sealed partial class UiSystem
                 case Slider sl:
                     Add(items, baseItem with
                     {
-                        Kind = UiDrawKind.Slider, Color = Fade(sl.CurrentColor, n.Alpha),
-                        AccentColor = Fade(sl.FillColor, n.Alpha), Value = sl.NormalizedValue,
+                        Kind = UiDrawKind.Slider,
+                        Color = Fade(sl.CurrentColor, n.Alpha),
+                        AccentColor = Fade(sl.FillColor, n.Alpha),
+                        Value = sl.NormalizedValue,
                     });
                     break;
                 case Toggle t:
                     Add(items, baseItem with
                     {
-                        Kind = UiDrawKind.Toggle, Color = Fade(t.CurrentColor, n.Alpha),
-                        AccentColor = Fade(t.CheckColor, n.Alpha), Value = t.IsOn ? 1f : 0f,
+                        Kind = UiDrawKind.Toggle,
+                        Color = Fade(t.CurrentColor, n.Alpha),
+                        AccentColor = Fade(t.CheckColor, n.Alpha),
+                        Value = t.IsOn ? 1f : 0f,
                     });
                     break;
             }
@@ -81,8 +88,12 @@ public sealed partial class UiSystem
             if (list[i] is not Label { IsActiveAndEnabled: true } l || l.Text.Length == 0) continue;
             Add(items, baseItem with
             {
-                Kind = UiDrawKind.Text, Color = Fade(l.Color, n.Alpha), Text = l.Text, Focused = false,
-                FontSize = l.FontSize * scale, Alignment = l.Alignment,
+                Kind = UiDrawKind.Text,
+                Color = Fade(l.Color, n.Alpha),
+                Text = l.Text,
+                Focused = false,
+                FontSize = l.FontSize * scale,
+                Alignment = l.Alignment,
             });
         }
     }

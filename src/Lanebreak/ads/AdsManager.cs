@@ -54,7 +54,7 @@ public sealed class AdsManager : Component
             case adLocation.GamePlay: GamePlayAds(); break;
             case adLocation.LevelComplete: LevelCompleteAds(); break;
             case adLocation.LevelFail: LevelFailAds(); break;
-            // Store and RewardedVideo ask for nothing.
+                // Store and RewardedVideo ask for nothing.
         }
     }
 

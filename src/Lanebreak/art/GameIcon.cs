@@ -26,30 +26,30 @@ public static class GameIcon
         var pixels = new byte[size * size * 4];
         const int n = 4;
         for (int y = 0; y < size; y++)
-        for (int x = 0; x < size; x++)
-        {
-            float r = 0f, g = 0f, b = 0f, a = 0f;
-            for (int sy = 0; sy < n; sy++)
-            for (int sx = 0; sx < n; sx++)
+            for (int x = 0; x < size; x++)
             {
-                float u = (x + (sx + 0.5f) / n) / size, v = (y + (sy + 0.5f) / n) / size;
-                if (!InTile(u, v)) continue;
-                var c = At(u, v);
-                r += c.R;
-                g += c.G;
-                b += c.B;
-                a += 1f;
+                float r = 0f, g = 0f, b = 0f, a = 0f;
+                for (int sy = 0; sy < n; sy++)
+                    for (int sx = 0; sx < n; sx++)
+                    {
+                        float u = (x + (sx + 0.5f) / n) / size, v = (y + (sy + 0.5f) / n) / size;
+                        if (!InTile(u, v)) continue;
+                        var c = At(u, v);
+                        r += c.R;
+                        g += c.G;
+                        b += c.B;
+                        a += 1f;
+                    }
+                int i = (y * size + x) * 4;
+                if (a > 0f)
+                {
+                    // Colour averaged over the covered samples, coverage as alpha.
+                    pixels[i] = Byte(r / a);
+                    pixels[i + 1] = Byte(g / a);
+                    pixels[i + 2] = Byte(b / a);
+                }
+                pixels[i + 3] = Byte(a / (n * n));
             }
-            int i = (y * size + x) * 4;
-            if (a > 0f)
-            {
-                // Colour averaged over the covered samples, coverage as alpha.
-                pixels[i] = Byte(r / a);
-                pixels[i + 1] = Byte(g / a);
-                pixels[i + 2] = Byte(b / a);
-            }
-            pixels[i + 3] = Byte(a / (n * n));
-        }
         return pixels;
     }
 

@@ -23,7 +23,7 @@ public sealed class CameraIndexChange : Component
 
     protected override void OnFrame()
     {
-        if (World.Input.WasPressed(Key.C)) changeCamera();
+        if (DriveInput.CameraPressed(World.Input)) changeCamera();
     }
 
     /// <summary>Hides the camera shown and shows the next one (for an on-screen button too).</summary>

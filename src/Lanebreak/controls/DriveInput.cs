@@ -4,41 +4,45 @@ using Lanebreak.Level;
 namespace Lanebreak.Controls;
 
 /// <summary>
-/// The desktop's driving controls, read from the keyboard and the gamepad at once: Left/Right, A/D,
-/// the pad's D-pad or left stick steer; Space or the left trigger brakes; Up, W or the right
-/// trigger boosts; P, Escape or the pad's Start pauses. Keys the UI took (a dialog's focus) read as
-/// up here. Any lane vehicle can read its steering from here.
+/// The desktop's driving controls, read from the keyboard and the gamepad at once: the steering keys
+/// (Left/Right and A/D unless the player chose others, see <see cref="DriveKeys"/>), the pad's D-pad
+/// or left stick steer; the brake key or the left trigger brakes; the boost keys or the right
+/// trigger boost; the pause key, Escape or the pad's Start pauses. Keys the UI took (a dialog's
+/// focus) read as up here. Any lane vehicle can read its steering from here.
 /// </summary>
 public static class DriveInput
 {
     public static bool LeftHeld(InputState i) =>
-        i.IsHeld(Key.Left) || i.IsHeld(Key.A) || i.Pad.IsHeld(PadButton.DpadLeft) || i.Pad.IsHeld(PadButton.StickLeft);
+        DriveKeys.Held(i, DriveAction.SteerLeft) || i.Pad.IsHeld(PadButton.DpadLeft) || i.Pad.IsHeld(PadButton.StickLeft);
 
     public static bool RightHeld(InputState i) =>
-        i.IsHeld(Key.Right) || i.IsHeld(Key.D) || i.Pad.IsHeld(PadButton.DpadRight) || i.Pad.IsHeld(PadButton.StickRight);
+        DriveKeys.Held(i, DriveAction.SteerRight) || i.Pad.IsHeld(PadButton.DpadRight) || i.Pad.IsHeld(PadButton.StickRight);
 
     public static bool LeftPressed(InputState i) =>
-        i.WasPressed(Key.Left) || i.WasPressed(Key.A) || i.Pad.WasPressed(PadButton.DpadLeft) || i.Pad.WasPressed(PadButton.StickLeft);
+        DriveKeys.Pressed(i, DriveAction.SteerLeft) || i.Pad.WasPressed(PadButton.DpadLeft) || i.Pad.WasPressed(PadButton.StickLeft);
 
     public static bool RightPressed(InputState i) =>
-        i.WasPressed(Key.Right) || i.WasPressed(Key.D) || i.Pad.WasPressed(PadButton.DpadRight) || i.Pad.WasPressed(PadButton.StickRight);
+        DriveKeys.Pressed(i, DriveAction.SteerRight) || i.Pad.WasPressed(PadButton.DpadRight) || i.Pad.WasPressed(PadButton.StickRight);
 
     /// <summary>A left control went up and none is held any more.</summary>
     public static bool LeftLetGo(InputState i) =>
-        (i.WasReleased(Key.Left) || i.WasReleased(Key.A) || i.Pad.WasReleased(PadButton.DpadLeft) || i.Pad.WasReleased(PadButton.StickLeft)) && !LeftHeld(i);
+        (DriveKeys.Released(i, DriveAction.SteerLeft) || i.Pad.WasReleased(PadButton.DpadLeft) || i.Pad.WasReleased(PadButton.StickLeft)) && !LeftHeld(i);
 
     public static bool RightLetGo(InputState i) =>
-        (i.WasReleased(Key.Right) || i.WasReleased(Key.D) || i.Pad.WasReleased(PadButton.DpadRight) || i.Pad.WasReleased(PadButton.StickRight)) && !RightHeld(i);
+        (DriveKeys.Released(i, DriveAction.SteerRight) || i.Pad.WasReleased(PadButton.DpadRight) || i.Pad.WasReleased(PadButton.StickRight)) && !RightHeld(i);
 
-    public static bool BrakeHeld(InputState i) => i.IsHeld(Key.Space) || i.Pad.IsHeld(PadButton.LeftTrigger);
+    public static bool BrakeHeld(InputState i) => DriveKeys.Held(i, DriveAction.Brake) || i.Pad.IsHeld(PadButton.LeftTrigger);
 
-    public static bool BrakePressed(InputState i) => i.WasPressed(Key.Space) || i.Pad.WasPressed(PadButton.LeftTrigger);
+    public static bool BrakePressed(InputState i) => DriveKeys.Pressed(i, DriveAction.Brake) || i.Pad.WasPressed(PadButton.LeftTrigger);
 
-    public static bool BoostHeld(InputState i) => i.IsHeld(Key.Up) || i.IsHeld(Key.W) || i.Pad.IsHeld(PadButton.RightTrigger);
+    public static bool BoostHeld(InputState i) => DriveKeys.Held(i, DriveAction.Boost) || i.Pad.IsHeld(PadButton.RightTrigger);
 
-    public static bool BoostPressed(InputState i) => i.WasPressed(Key.Up) || i.WasPressed(Key.W) || i.Pad.WasPressed(PadButton.RightTrigger);
+    public static bool BoostPressed(InputState i) => DriveKeys.Pressed(i, DriveAction.Boost) || i.Pad.WasPressed(PadButton.RightTrigger);
 
-    public static bool PausePressed(InputState i) => i.WasPressed(Key.P) || i.WasPressed(Key.Escape) || i.Pad.WasPressed(PadButton.Start);
+    /// <summary>The camera key (C unless the player chose another) or the pad's Y.</summary>
+    public static bool CameraPressed(InputState i) => DriveKeys.Pressed(i, DriveAction.Camera) || i.Pad.WasPressed(PadButton.Y);
+
+    public static bool PausePressed(InputState i) => DriveKeys.Pressed(i, DriveAction.Pause) || i.WasPressed(Key.Escape) || i.Pad.WasPressed(PadButton.Start);
 
     /// <summary>A hold control (brake, boost): on at a press while <paramref name="allowed"/>, off once let go; true when it switched.</summary>
     public static bool Hold(ref bool on, bool pressed, bool held, bool allowed)

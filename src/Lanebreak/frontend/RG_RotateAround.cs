@@ -1,5 +1,6 @@
 using System.Numerics;
 using Lanebreak.Engine;
+using Lanebreak.Keys;
 
 namespace Lanebreak.Frontend;
 
@@ -82,7 +83,7 @@ public sealed class RG_RotateAround : Component
                 y -= World.Input.GetAxis("Mouse Y") * ySpeed * 0.02f;
             }
         }
-        else
+        else if (!World.Saved().ReducedMotion)
         {
             x += rotationSpeed * Time.FrameDelta * xSpeed * 0.02f;
         }

@@ -1,3 +1,4 @@
+using Lanebreak.Controls;
 using Lanebreak.Engine;
 using Lanebreak.Level;
 
@@ -6,8 +7,8 @@ namespace Lanebreak.Ghosts;
 /// <summary>
 /// Watching a level's best: its replay drives the level's car, seen through the run's cameras, with
 /// pause, three speeds (a quarter, normal, four times) and restart. The panel's buttons take the
-/// keyboard and the pad through the focus; P (or the pad's Start) pauses, 1, 2 and 3 pick the speed,
-/// R restarts, Escape (or B) goes back.
+/// keyboard and the pad through the focus; the run's pause key (P unless bound otherwise) or the
+/// pad's Start pauses, 1, 2 and 3 pick the speed, R restarts, Escape (or B) goes back.
 /// </summary>
 public sealed class WatchBest : Component
 {
@@ -67,7 +68,7 @@ public sealed class WatchBest : Component
 
     void Keys(InputState input)
     {
-        if (input.WasPressed(Key.P) || input.Pad.WasPressed(PadButton.Start)) TogglePause();
+        if (DriveKeys.Pressed(input, DriveAction.Pause) || input.Pad.WasPressed(PadButton.Start)) TogglePause();
         for (int i = 0; i < Speeds.Length; i++)
             if (input.WasPressed(Key.Digit1 + i)) SetSpeed(i);
         if (input.WasPressed(Key.R)) Restart();

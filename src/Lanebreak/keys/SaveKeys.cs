@@ -39,6 +39,9 @@ public static class SaveKeys
     /// <summary>Which garage the main menu opens: <see cref="T:Lanebreak.Keys.GarageLook"/> values, absent the classic one.</summary>
     public const string GarageLook = "G_GarageLook";
 
+    /// <summary>1: no camera shake on a hit and no self-turning showcase camera; absent or 0 they move.</summary>
+    public const string ReducedMotion = "G_ReducedMotion";
+
     /// <summary>How the keys and the gamepad steer: <see cref="T:Lanebreak.Keys.SteeringMode"/> values, absent by lane.</summary>
     public const string Steering = "G_Steering";
 

@@ -91,6 +91,13 @@ public readonly struct SavedState
     public bool HasSound => prefs.HasKey(SaveKeys.Sound);
 
     /// <summary>The garage the main menu opens; a value outside the choices reads as the classic garage.</summary>
+    /// <summary>"G_ReducedMotion": the cameras keep still unless the player moves them.</summary>
+    public bool ReducedMotion
+    {
+        get => prefs.GetInt(SaveKeys.ReducedMotion) == 1;
+        set => prefs.SetInt(SaveKeys.ReducedMotion, value ? 1 : 0);
+    }
+
     public GarageLook GarageLook
     {
         get => prefs.GetInt(SaveKeys.GarageLook) is var v && Enum.IsDefined((GarageLook)v) ? (GarageLook)v : GarageLook.Classic;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Lanebreak.Engine;
 using Lanebreak.Frontend;
+using Lanebreak.Keys;
 
 namespace Lanebreak.Level;
 
@@ -217,7 +218,7 @@ public sealed class CarController : BaseController
         CollidedObject = hit.Object.Parent;
         gm.Hit?.Play();
         gm.bgs?.Stop();
-        World.FindWithTag(Tags.MainCamera)?.Get<AnimationPlayer>()?.Play("CameraShake");
+        if (!World.Saved().ReducedMotion) World.FindWithTag(Tags.MainCamera)?.Get<AnimationPlayer>()?.Play("CameraShake");
         Sound?.Stop();
         SpawnAtAnchor(gm.Crash);
         gm.LevelFail();

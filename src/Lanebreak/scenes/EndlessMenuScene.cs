@@ -1,5 +1,6 @@
 using System.Numerics;
 using Lanebreak.Art;
+using Lanebreak.Controls;
 using Lanebreak.Endless;
 using Lanebreak.Engine;
 using Lanebreak.Keys;
@@ -92,7 +93,9 @@ public static class EndlessMenuScene
 
     static void Title(SceneObject ui, int best)
     {
-        var plate = Element(ui, "TitlePlate", TopLeft(32f, TopRow, 520f, 132f), Plate, takesPresses: false);
+        var plate = Element(ui, "TitlePlate", TopLeft(32f, TopRow, 520f, 162f), Plate, takesPresses: false);
+        var keys = Text(plate, "ControlsHint", "", 18f, CaptionInk, TopLeft(22f, 128f, 480f, 26f), TextAlignment.MiddleLeft);
+        keys.Object.Add(new ControlsHint { Target = keys, For = ControlsHint.Run.Endless });
         Text(plate, "Title", "ENDLESS RIDE", 64f, Rgba.White, TopLeft(20f, 6f, 480f, 76f), TextAlignment.MiddleLeft);
         Text(plate, "Tagline", "Weave through traffic. Grab the coins. Don't crash.", 19f, Gold, TopLeft(22f, 78f, 480f, 26f), TextAlignment.MiddleLeft);
         Text(plate, "BestCaption", "BEST", 20f, CaptionInk, TopLeft(22f, 102f, 60f, 26f), TextAlignment.MiddleLeft);

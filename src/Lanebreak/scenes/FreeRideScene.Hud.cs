@@ -20,7 +20,8 @@ public static partial class FreeRideScene
             padding: new UiInsets(0f, 10f, 0f, 9f), across: UiAlign.Center, fill: PanelColor);
         SceneUi.Fit(title, 400f, 84f);
         SceneUi.Fit(SceneUi.Text(title, "TitleText", "FREE RIDE", 40f, Rgba.White, SceneUi.Sized(400f, 40f)), 400f, 40f);
-        var hint = SceneUi.Fit(SceneUi.Text(title, "HintText", "hold BRAKE or SPACE  -  C camera  -  P pause", 18f, Palette.LaneYellow, SceneUi.Sized(400f, 18f)), 400f, 18f);
+        var hint = SceneUi.Fit(SceneUi.Text(title, "HintText", "", 18f, Palette.LaneYellow, SceneUi.Sized(400f, 18f)), 400f, 18f);
+        hint.Object.Add(new ControlsHint { Target = hint, For = ControlsHint.Run.FreeRide });
         SceneUi.SpaceBefore(hint.Object, 7f);
 
         // The gauge: a dark track with the fill on top, above the brake button.
@@ -84,12 +85,12 @@ public static partial class FreeRideScene
         return o;
     }
 
-    static void Text(SceneObject parent, string name, string text, float size, Rgba color, Vector2 offset)
+    static Label Text(SceneObject parent, string name, string text, float size, Rgba color, Vector2 offset)
     {
         var o = parent.AddChild(name);
         var r = UiRect.Stretch();
         r.AnchoredPosition = offset;
         o.Add(r);
-        o.Add(new Label { Text = text, FontSize = size, Color = color });
+        return o.Add(new Label { Text = text, FontSize = size, Color = color });
     }
 }

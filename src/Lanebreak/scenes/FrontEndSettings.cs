@@ -12,8 +12,6 @@ internal static class FrontEndSettings
     /// <summary>What the garage choices read, by <see cref="GarageLook"/> value.</summary>
     static readonly string[] Looks = { "CLASSIC", "HANGAR", "SHOWROOM" };
 
-    /// <summary>What the steering choices read, by <see cref="SteeringMode"/> value.</summary>
-    static readonly string[] Steerings = { "BY LANE", "HOLD" };
 
     /// <summary>Adds the rows to the settings card's <paramref name="body"/>; their components sit on the card's
     /// <paramref name="root"/>, which lives as long as the sound player.</summary>
@@ -43,22 +41,12 @@ internal static class FrontEndSettings
         }
         body.Add(look);
 
-        var steer = Row(body, "SteeringRow", Sized(572f, 56f), spacing: 6f);
-        Fit(steer, 0f, 56f);
-        Fit(Text(steer, "SteeringCaption", "STEER", 26f, CaptionInk, Sized(104f, 56f), TextAlignment.MiddleLeft), 104f, 56f);
-        var steering = new SteeringSetting
-        {
-            Choices = new Image?[Steerings.Length], Captions = new Label?[Steerings.Length],
-            ChosenColor = Gold, OtherColor = Neutral, ChosenInk = Ink, OtherInk = Rgba.White,
-        };
-        for (int i = 0; i < Steerings.Length; i++)
-        {
-            var choice = (SteeringMode)i;
-            var button = ClickButton(steer, "Steering" + choice, Steerings[i], Neutral, Sized(228f, 56f), () => steering.Choose(choice));
-            Fit(button, 228f, 56f, new UiInsets(4f, 0f, 4f, 0f));
-            steering.Choices[i] = button.Object.Get<Image>();
-            steering.Captions[i] = button.Object.FindChild("Caption")?.Get<Label>();
-        }
-        body.Add(steering);
+        // The display and the keys each have a card of their own, over this one.
+        var display = FrontEndDisplay.Add(root);
+        var controls = FrontEndControls.Add(root);
+        var more = Row(body, "MoreSettingsRow", Sized(572f, 56f), spacing: 16f);
+        Fit(more, 0f, 56f);
+        Fit(ClickButton(more, "DisplayButton", "DISPLAY", Neutral, Sized(278f, 56f), () => display.SetActive(true), UiGlyph.Gear), 278f, 56f);
+        Fit(ClickButton(more, "ControlsButton", "CONTROLS", Neutral, Sized(278f, 56f), () => controls.SetActive(true), UiGlyph.Gear), 278f, 56f);
     }
 }

@@ -48,7 +48,6 @@ public static class FrontEndSounds
     /// <summary>The settings card: a slider each for effects and music, the rows below them, and OK at the foot.</summary>
     static void SettingsPanel(SceneObject root, SoundsManager m)
     {
-        // Rows 20 apart: with the steering row the card still clears the ad banner at 1280x720.
         var body = Dialog(root, nameof(SoundsManager.Settings), "SETTINGS", 640f, 600f, Gold, spacing: 20f);
         // Rows start at the card's left margin and the sliders' levels reach closer to its right edge;
         // OK sits in the middle of the card, at its foot.

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Lanebreak.Art;
+using Lanebreak.Controls;
 using Lanebreak.Engine;
 using Lanebreak.Level;
 
@@ -38,7 +39,9 @@ public static partial class GamePlayScene
         var body = Dialog(canvas, nameof(gameManager.Objective_Dialouge), "OBJECTIVE", 800f, 380f, CardEdge, top: 14f);
         Line(body, "ObjectiveText", objective, 26f, Rgba.White, 720f, 110f);
         SpaceBefore(Line(body, "LevelHint", hint, 22f, Palette.LaneYellow, 720f, 40f).Object, 2f);
-        SpaceBefore(Line(body, "ObjectiveHint", "ARROWS / A D steer   SPACE brake   W boost   P pause", 18f, CaptionInk, 720f, 26f).Object, 18f);
+        var keys = Line(body, "ObjectiveHint", "", 18f, CaptionInk, 720f, 26f);
+        Hint(keys, ControlsHint.Run.Level);
+        SpaceBefore(keys.Object, 18f);
         var buttons = SpaceBefore(Pair(body, "ObjectiveButtons", 30f), 9f);
         var go = ClickButton(buttons, nameof(gameManager.OK_Objective), "GO!", Go, Sized(240f, 66f), gm.OK_Objective, UiGlyph.Play);
         // A way back before the run starts (and after a continue): Escape takes it too.
@@ -51,13 +54,19 @@ public static partial class GamePlayScene
     static Button Choice(SceneObject body, string name, string caption, Rgba color, Action act, UiGlyph glyph, float w = 340f, float h = 70f) =>
         ClickButton(body, name, caption, color, Sized(w, h), act, glyph);
 
+    /// <summary>Makes a label the hint of a run's controls, as the player has them.</summary>
+    internal static void Hint(Label label, ControlsHint.Run run, int lines = 1) =>
+        label.Object.Add(new ControlsHint { Target = label, For = run, Lines = lines });
+
     static SceneObject PauseDialog(SceneObject canvas, gameManager gm)
     {
-        var body = Dialog(canvas, "Dialogs" + LevelDialog.Pause, "PAUSED", 520f, 400f, Neutral, top: 27f, spacing: 20f);
+        var body = Dialog(canvas, "Dialogs" + LevelDialog.Pause, "PAUSED", 620f, 450f, Neutral, top: 27f, spacing: 20f);
         var resume = Choice(body, nameof(gameManager.Resume), "RESUME", Go, gm.Resume, UiGlyph.Play);
         Panel(DialogRoot(body), resume, back: resume);
         Choice(body, nameof(gameManager.Retry), "RETRY", Neutral, gm.Retry, UiGlyph.Retry);
         Choice(body, nameof(gameManager.Menu), "MENU", Neutral, gm.Menu, UiGlyph.Home);
+        // Under the choices, the keys as the player has them.
+        Hint(Line(body, "PauseHint", "", 17f, CaptionInk, 600f, 44f), ControlsHint.Run.Level, lines: 2);
         return Hidden(body);
     }
 

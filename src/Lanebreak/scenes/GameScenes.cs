@@ -1,4 +1,5 @@
 using Lanebreak.Art;
+using Lanebreak.Controls;
 using Lanebreak.Engine;
 using Lanebreak.Level;
 
@@ -47,18 +48,27 @@ public static class GameScenes
 
     public static void Register(SceneDirector scenes)
     {
-        scenes.Register(MainMenuScene.Name, 0, MainMenuScene.Build);
-        scenes.Register(EndlessRunScene.Name, EndlessRunScene.BuildIndex, EndlessRunScene.Build);
-        scenes.Register(GamePlayScene.Name, 2, GamePlayScene.Build);
-        scenes.Register(GamePlayScene.WatchName, 3, GamePlayScene.BuildWatch);
-        scenes.Register(SplashScene.Name, SplashScene.BuildIndex, SplashScene.Build);
-        scenes.Register(ShowcaseScene.Name, 100, ShowcaseScene.Build);
-        scenes.Register(FreeRideScene.Name, 101, FreeRideScene.Build);
-        scenes.Register(AdsTestScene.Name, AdsTestScene.BuildIndex, AdsTestScene.Build);
-        scenes.Register(EndlessMenuScene.Name, EndlessMenuScene.BuildIndex, EndlessMenuScene.Build);
-        scenes.Register(EndlessDemoScene.Name, EndlessDemoScene.BuildIndex, EndlessDemoScene.Build);
-        scenes.Register(ShowroomScene.Name, ShowroomScene.BuildIndex, ShowroomScene.Build);
-        scenes.Register(LevelSelectionScene.Name, LevelSelectionScene.BuildIndex, LevelSelectionScene.Build);
+        Add(scenes, MainMenuScene.Name, 0, MainMenuScene.Build);
+        Add(scenes, EndlessRunScene.Name, EndlessRunScene.BuildIndex, EndlessRunScene.Build);
+        Add(scenes, GamePlayScene.Name, 2, GamePlayScene.Build);
+        Add(scenes, GamePlayScene.WatchName, 3, GamePlayScene.BuildWatch);
+        Add(scenes, SplashScene.Name, SplashScene.BuildIndex, SplashScene.Build);
+        Add(scenes, ShowcaseScene.Name, 100, ShowcaseScene.Build);
+        Add(scenes, FreeRideScene.Name, 101, FreeRideScene.Build);
+        Add(scenes, AdsTestScene.Name, AdsTestScene.BuildIndex, AdsTestScene.Build);
+        Add(scenes, EndlessMenuScene.Name, EndlessMenuScene.BuildIndex, EndlessMenuScene.Build);
+        Add(scenes, EndlessDemoScene.Name, EndlessDemoScene.BuildIndex, EndlessDemoScene.Build);
+        Add(scenes, ShowroomScene.Name, ShowroomScene.BuildIndex, ShowroomScene.Build);
+        Add(scenes, LevelSelectionScene.Name, LevelSelectionScene.BuildIndex, LevelSelectionScene.Build);
         scenes.StartScene = SplashScene.Name;
     }
+
+    // Every scene starts with the player's keys and text size, as saved.
+    static void Add(SceneDirector scenes, string name, int index, Action<World> build) =>
+        scenes.Register(name, index, world =>
+        {
+            DriveKeys.Load(world);
+            world.Ui.TextScale = DisplaySettings.TextSize(world.Prefs);
+            build(world);
+        });
 }

@@ -105,4 +105,39 @@ public sealed class DesktopWindowTests
             dir.Delete(recursive: true);
         }
     }
+
+    [Fact]
+    public void AntiAliasingTurnedOnInAWindowWithoutSamples_SmoothsTheSceneAtOnce()
+    {
+        var dir = Directory.CreateTempSubdirectory("lanebreak-smoothing");
+        try
+        {
+            string Shot(string name) => Path.Combine(dir.FullName, name + ".png");
+            // The showcase camera keeps still with reduced motion, so the two frames show the same view.
+            var prefs = Path.Combine(dir.FullName, "prefs");
+            Directory.CreateDirectory(prefs);
+            File.WriteAllText(Path.Combine(prefs, "prefs.json"), "{ \"version\": 1, \"ints\": { \"G_ReducedMotion\": 1 }, \"floats\": {} }");
+            var script = Path.Combine(dir.FullName, "aa.txt");
+            File.WriteAllLines(script, new[]
+            {
+                "until MainPanel 8", "wait 2", $"screenshot {Shot("rough")}",
+                "click SettingsPanel", "click DisplayButton", "click DisplayAntiAliasing", "expect-pref G_AntiAliasing 1",
+                "click DisplayBack", "click SettingsPanelOk", "wait 1.5", $"screenshot {Shot("smooth")}", "quit",
+            });
+            var r = WindowProcess.RunWithDisplay(WindowProcess.GameDll, "--scene", "MainMenu", "--ads", "off", "--msaa", "off", "--render-scale", "1",
+                "--prefs", prefs, "--script", script);
+            Assert.True(r.ExitCode == 0, $"window run failed with {r.ExitCode}:\n{r.Output}\n{r.Errors}");
+
+            var rough = PngImage.Load(Shot("rough"));
+            var smooth = PngImage.Load(Shot("smooth"));
+            // The floor and the buildings right of the stand, which turns: still, with edges on every side.
+            double before = rough.FineDetail(0.74, 0.32, 0.98, 0.8), after = smooth.FineDetail(0.74, 0.32, 0.98, 0.8);
+            Assert.True(after < before * 0.9, $"the edges were not smoothed: fine detail {before:0.0000} -> {after:0.0000}");
+            Assert.True(rough.MeanDifference(smooth, 0.74, 0.32, 0.98, 0.8) < 0.02, "the picture itself changed, not only its edges");
+        }
+        finally
+        {
+            dir.Delete(recursive: true);
+        }
+    }
 }

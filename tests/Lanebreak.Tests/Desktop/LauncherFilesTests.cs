@@ -37,13 +37,13 @@ public sealed class LauncherFilesTests
         var drawn = GameIcon.Rgba(256);
         int differ = 0;
         for (int y = 0; y < 256; y++)
-        for (int x = 0; x < 256; x++)
-        {
-            int i = (y * 256 + x) * 4;
-            var (r, g, b) = png[x, y];
-            if (drawn[i + 3] == 0) continue;
-            if (Math.Abs(r - drawn[i]) > 2 || Math.Abs(g - drawn[i + 1]) > 2 || Math.Abs(b - drawn[i + 2]) > 2) differ++;
-        }
+            for (int x = 0; x < 256; x++)
+            {
+                int i = (y * 256 + x) * 4;
+                var (r, g, b) = png[x, y];
+                if (drawn[i + 3] == 0) continue;
+                if (Math.Abs(r - drawn[i]) > 2 || Math.Abs(g - drawn[i + 1]) > 2 || Math.Abs(b - drawn[i + 2]) > 2) differ++;
+            }
         Assert.True(differ == 0, $"{differ} pixels of packaging/lanebreak.png differ from GameIcon.Rgba(256): draw it again");
     }
 

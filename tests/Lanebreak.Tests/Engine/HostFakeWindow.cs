@@ -135,6 +135,19 @@ public sealed class HostFakeWindow : IGameWindow
 
     public WindowPlacement? Placement => new WindowPlacement(10, 20, 1280, 720, Fullscreen);
 
+    /// <summary>Anti-aliasing changes take at once (a window that cannot says false).</summary>
+    public bool Multisampled { get; set; }
+
+    public void SetFrameCap(int framesPerSecond) => Calls.Add($"frame cap {framesPerSecond}");
+
+    public bool SetAntiAliasing(bool on)
+    {
+        Calls.Add($"anti-aliasing {(on ? "on" : "off")}");
+        return Multisampled || !on;
+    }
+
+    public void SetRenderScale(RenderScaleMode mode) => Calls.Add($"render scale {mode}");
+
     public void ToggleFullscreen()
     {
         Calls.Add("fullscreen");

@@ -85,6 +85,61 @@ public sealed class HostWindowTests : IDisposable
     }
 
     [Fact]
+    public void DisplaySettingsSavedDuringTheRun_ReachTheWindowTheNextFrame()
+    {
+        var window = new HostFakeWindow { CloseAfterPolls = 5, Multisampled = true };
+        World? world = null;
+        int frame = 0;
+        window.Waiting = () =>
+        {
+            var p = world!.Prefs;
+            switch (++frame)
+            {
+                case 1:
+                    window.Calls.Add("-- settings");
+                    p.SetInt(DisplaySettings.FrameCapKey, 30);
+                    p.SetInt(AntiAliasing.SettingKey, 0);
+                    p.SetFloat(RenderScale.SettingKey, 0.75f);
+                    world.Services.RequestFullscreen(true);
+                    break;
+                case 2:
+                    window.Calls.Add("-- again");
+                    world.Services.RequestFullscreen(true); // already: nothing to do
+                    break;
+            }
+        };
+
+        Assert.Equal(0, Run(window, s => s.Register("Empty", 0, w => world = w)));
+
+        var afterSettings = window.Calls.SkipWhile(c => c != "-- settings").TakeWhile(c => c != "-- again").ToList();
+        Assert.Contains("frame cap 30", afterSettings);
+        Assert.Contains("anti-aliasing off", afterSettings);
+        Assert.Contains("render scale 0.75", afterSettings);
+        Assert.Contains("fullscreen", afterSettings);
+        Assert.DoesNotContain("fullscreen", window.Calls.SkipWhile(c => c != "-- again"));
+        Assert.True(world!.Services.IsFullscreen);
+        Assert.True(world.Services.AntiAliasingLive);
+    }
+
+    [Theory]
+    [InlineData(null, false)]  // the display's refresh: as the window opened
+    [InlineData(144, true)]
+    [InlineData(-1, true)]     // unpaced
+    public void ASavedFrameCap_IsInForceFromTheFirstFrame(int? cap, bool told)
+    {
+        if (cap is { } c)
+        {
+            var prefs = new Preferences(new Log(), folder.Path);
+            prefs.SetInt(DisplaySettings.FrameCapKey, c);
+            prefs.Save();
+        }
+        var window = new HostFakeWindow { CloseAfterPolls = 2 };
+        Assert.Equal(0, Run(window, s => s.Register("Empty", 0, _ => { })));
+        int first = window.Calls.IndexOf("draw");
+        Assert.Equal(told, window.Calls.Take(first).Contains($"frame cap {cap}"));
+    }
+
+    [Fact]
     public void ThePlaceTheWindowWasLeftIn_IsSaved_AndAskedForAtTheNextLaunch()
     {
         var first = new HostFakeWindow { CloseAfterPolls = 2 };

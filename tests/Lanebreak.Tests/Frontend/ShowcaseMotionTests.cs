@@ -104,6 +104,25 @@ public sealed class ShowcaseMotionTests
     }
 
     [Fact]
+    public void ReducedMotion_StopsTheIdleTurn_ButADragStillTurns()
+    {
+        using var o = new Orbit(rotationSpeed: 2f);
+        o.World.Prefs.SetInt("G_ReducedMotion", 1);
+        float start = o.R.Yaw;
+        o.World.StepSeconds(1f);
+        Assert.Equal(start, o.R.Yaw);
+
+        o.Down();
+        o.Move(40f, 0f, 4);
+        Assert.True(o.R.Yaw > start + 10f, "the player can still turn it");
+        o.Up();
+        o.World.Prefs.SetInt("G_ReducedMotion", 0); // turned off: it turns by itself again, at once
+        float after = o.R.Yaw;
+        o.World.StepSeconds(1f);
+        Assert.Equal(10f, o.R.Yaw - after, 0);
+    }
+
+    [Fact]
     public void Drag_TurnsHalfADegreeAPixelAcross_AndTiltsWithinTheLimits()
     {
         using var o = new Orbit();

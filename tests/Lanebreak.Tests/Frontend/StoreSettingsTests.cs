@@ -120,6 +120,8 @@ public sealed class StoreSettingsTests
     public void ASteeringChoice_IsSaved_AndLit_StartingFromWhatWasSaved(int? saved, string button, SteeringMode mode)
     {
         using var f = Settings(p => { if (saved is { } v) p.SetInt("G_Steering", v); });
+        f.Click("ControlsButton"); // the choice is the CONTROLS card's first row
+        f.Settle();
         string before = saved == 1 ? "SteeringHold" : "SteeringByLane";
         Assert.Equal(SceneUi.Gold, f.Named(before).Get<Image>()!.Color);
         f.Click(button);

@@ -1,8 +1,6 @@
 using System.Numerics;
 using Lanebreak.Controls;
-using Lanebreak.Endless;
 using Lanebreak.Engine;
-using Lanebreak.Level;
 using Lanebreak.Scenes;
 
 namespace Lanebreak.Tests.Game;
@@ -11,29 +9,10 @@ namespace Lanebreak.Tests.Game;
 /// when the mouse moves or a panel opens.</summary>
 public sealed class CursorHiderTests
 {
-    const float Dt = 1f / 60f;
+    const float Dt = RunScenes.Dt;
 
-    static World Load(string scene)
-    {
-        var world = new World();
-        GameScenes.Register(world.Scenes);
-        world.Scenes.LoadNow(scene);
-        world.Input.SetPointer(new Vector2(640f, 300f), false);
-        world.StepFrames(2, Dt);
-        if (scene == GamePlayScene.Name)
-        {
-            gameManager.instance!.OK_Objective();
-            world.StepSeconds(3.5f);
-        }
-        return world;
-    }
-
-    static void Pause(World world, string scene)
-    {
-        if (scene == GamePlayScene.Name) gameManager.instance!.Pause();
-        else if (scene == EndlessRunScene.Name) world.FindFirst<GamePlay>()!.SetPaused(true);
-        else world.FindFirst<RidePause>()!.Pause();
-    }
+    static World Load(string scene) =>
+        RunScenes.Load(scene, before: w => w.Input.SetPointer(new Vector2(640f, 300f), false));
 
     [Theory]
     [InlineData(GamePlayScene.Name)]
@@ -51,7 +30,7 @@ public sealed class CursorHiderTests
         world.StepSeconds(CursorHider.RestSeconds + 0.2f);
         Assert.True(world.Services.CursorHidden);
 
-        Pause(world, scene);
+        RunScenes.Pause(world, scene);
         world.Step(Dt);
         Assert.False(world.Services.CursorHidden, "back when the pause panel opens");
     }

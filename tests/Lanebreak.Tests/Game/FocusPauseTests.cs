@@ -1,6 +1,4 @@
 using Lanebreak.Ads;
-using Lanebreak.Controls;
-using Lanebreak.Endless;
 using Lanebreak.Engine;
 using Lanebreak.Level;
 using Lanebreak.Scenes;
@@ -11,30 +9,11 @@ namespace Lanebreak.Tests.Game;
 /// button does, with the pause panel waiting on return, but asks for no ad.</summary>
 public sealed class FocusPauseTests
 {
-    const float Dt = 1f / 60f;
+    const float Dt = RunScenes.Dt;
 
-    static World Load(string scene)
-    {
-        var world = new World();
-        GameScenes.Register(world.Scenes);
-        world.Scenes.LoadNow(scene);
-        world.StepFrames(2, Dt);
-        if (scene == GamePlayScene.Name)
-        {
-            gameManager.instance!.OK_Objective();
-            world.StepSeconds(3.5f); // the start countdown
-            Assert.True(gameManager.instance.IsGameStart);
-        }
-        else world.StepSeconds(0.5f);
-        return world;
-    }
+    static World Load(string scene) => RunScenes.Load(scene);
 
-    static bool Paused(World world, string scene) => scene switch
-    {
-        GamePlayScene.Name => gameManager.instance!.IsPause,
-        EndlessRunScene.Name => world.FindFirst<GamePlay>()!.gameState == GameState.Paused,
-        _ => world.FindFirst<RidePause>()!.IsPaused,
-    };
+    static bool Paused(World world, string scene) => RunScenes.Paused(world, scene);
 
     static string PanelOf(string scene) => scene == GamePlayScene.Name ? "Dialogs0" : "PausePanel";
 
@@ -83,10 +62,7 @@ public sealed class FocusPauseTests
     [Fact]
     public void AStartCountdownEndingWhileAway_PausesTheRunTheFrameItStarts()
     {
-        using var world = new World();
-        GameScenes.Register(world.Scenes);
-        world.Scenes.LoadNow(GamePlayScene.Name);
-        world.StepFrames(2, Dt);
+        using var world = RunScenes.Load(GamePlayScene.Name, started: false);
         var gm = gameManager.instance!;
         gm.OK_Objective();
         world.Input.WindowFocused = false;
@@ -99,10 +75,7 @@ public sealed class FocusPauseTests
     [Fact]
     public void LosingTheFocus_InTheMenus_ChangesNothing()
     {
-        using var world = new World();
-        GameScenes.Register(world.Scenes);
-        world.Scenes.LoadNow("MainMenu");
-        world.StepFrames(2, Dt);
+        using var world = RunScenes.Load("MainMenu");
         world.Input.WindowFocused = false;
         world.StepSeconds(1f);
         Assert.Equal(1f, world.Clock.TimeScale);

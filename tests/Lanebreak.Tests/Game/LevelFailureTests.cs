@@ -53,6 +53,22 @@ public sealed class LevelFailureTests
         Assert.True(r.Level.Gm.IsGameStart); // failure leaves the run flag set
     }
 
+    [Theory]
+    [InlineData(null, true)]
+    [InlineData(0, true)]
+    [InlineData(1, false)] // reduced motion: the hit fails the run without shaking the camera
+    public void AHit_ShakesTheCamera_UnlessMotionIsReduced(int? reduced, bool shakes)
+    {
+        using var f = new LevelFixture(x =>
+        {
+            x.Hurdle("GroupA", z: 30f);
+            if (reduced is { } r) x.World.Prefs.SetInt("G_ReducedMotion", r);
+        });
+        f.StartRun();
+        f.UntilFailed(4f);
+        Assert.Equal(shakes, f.CameraShake.IsPlayingClip("CameraShake"));
+    }
+
     [Fact]
     public void HurdleHit_FailsOnce_CrashesTheCar_AndKeepsDrivingUntilTimeStops()
     {
