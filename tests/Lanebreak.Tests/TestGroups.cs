@@ -17,5 +17,9 @@ internal static class TestGroups
     /// </summary>
     public const string GameProcess = "GameProcess";
 
+    /// <summary>How many collections run at once: the assembly's one collection of in-process tests and
+    /// as many classes of game-process tests beside it (each a game and perhaps an Xvfb on the CPU).</summary>
+    public const int ParallelProcesses = 4;
+
     public const string Category = "Category";
 }

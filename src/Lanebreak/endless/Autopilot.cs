@@ -48,9 +48,12 @@ public sealed class Autopilot : Component
         if (gameplay is not { gameState: GameState.Playing } run || !bike.IsLive()) return;
         var at = bike!.Object.Position;
         Survey(run, at);
-        int lane = StreetSize.LaneOf(at.X);
-        Remember(Choose(lane, at.X, MathF.Max(1f, bike.speed.Z - TrafficCar.ForwardSpeed), MathF.Max(0.5f, bike.xSpeed * 0.5f)));
-        TargetLane = Recalled(lane);
+        float lateral = MathF.Max(0.5f, bike.xSpeed * 0.5f);
+        // It chooses from where the steering already decided takes it before a new choice can act:
+        // choosing from where it is now, it swerved one way, found itself a lane on and swerved back.
+        float x = Ahead(at.X, lateral * Time.Delta);
+        Remember(Choose(StreetSize.LaneOf(x), x, MathF.Max(1f, bike.speed.Z - TrafficCar.ForwardSpeed), lateral));
+        TargetLane = Recalled(StreetSize.LaneOf(at.X));
         float dx = StreetSize.LaneCenter(TargetLane) - at.X;
         if (dx > settle) bike.MoveRight();
         else if (dx < -settle) bike.MoveLeft();
@@ -65,14 +68,34 @@ public sealed class Autopilot : Component
         filled = Math.Min(filled + 1, Remembered);
     }
 
+    /// <summary>Where the bike will be a reaction from now, steering a frame for each choice not yet acted on.</summary>
+    float Ahead(float x, float step)
+    {
+        if (reaction <= 0f || filled == 0) return x;
+        float seen = Time.Time - reaction + 1e-4f;
+        int pending = 0;
+        while (pending < filled && chosenAt[Slot(pending)] > seen) pending++;
+        if (pending < filled) x = Toward(x, chosen[Slot(pending)], step);
+        for (int i = pending - 1; i >= 0; i--) x = Toward(x, chosen[Slot(i)], step);
+        return x;
+    }
+
+    /// <summary>The choice <paramref name="age"/> frames before the newest.</summary>
+    int Slot(int age) => (newest - age + Remembered) % Remembered;
+
+    float Toward(float x, int lane, float step)
+    {
+        float dx = StreetSize.LaneCenter(lane) - x;
+        return dx > settle ? x + step : dx < -settle ? x - step : x;
+    }
+
     /// <summary>The newest choice at least a reaction old; the current lane before there is one.</summary>
     int Recalled(int current)
     {
         float seen = Time.Time - reaction + 1e-4f;
         for (int i = 0; i < filled; i++)
         {
-            int k = (newest - i + Remembered) % Remembered;
-            if (chosenAt[k] <= seen) return chosen[k];
+            if (chosenAt[Slot(i)] <= seen) return chosen[Slot(i)];
         }
         return current;
     }
@@ -125,8 +148,9 @@ public sealed class Autopilot : Component
 
     float Worth(int lane) => clear[lane] + (pickup[lane] ? pickupBonus : 0f);
 
-    // Sticking to the lane it is already steering for: a change of mind a reaction late is worse than none.
-    float Kept(int lane) => reaction > 0f && lane == TargetLane ? 8f : 0f;
+    // Sticking to its last decision: a change of mind a reaction late is worse than none. (Sticking to the
+    // lane it steers for now, decided a reaction ago, made it replay its own old swerves, left, right, left.)
+    float Kept(int lane) => reaction > 0f && filled > 0 && lane == chosen[newest] ? 8f : 0f;
 
     /// <summary>
     /// The reachable lane with the most clear road, staying put unless another is clearly better.

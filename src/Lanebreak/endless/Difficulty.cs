@@ -22,8 +22,8 @@ public static class Difficulty
     const float SpeedPerStep = 0.015f;
     const float FirstCarsPerRow = 1.3f;
     const float LastCarsPerRow = 2.75f;
-    const float FirstChangerChance = 0.2f;
-    const float LastChangerChance = 0.5f;
+    const float FirstChangerChance = 0.3f;
+    const float LastChangerChance = 0.9f;
 
     /// <summary>The step after <paramref name="seconds"/> of riding, from <paramref name="start"/> on.</summary>
     public static int StepAt(float seconds, int start = 0) =>
@@ -37,10 +37,10 @@ public static class Difficulty
     /// <summary>The bike's speed as a share of its own.</summary>
     public static float SpeedFactor(int step) => 1f + SpeedPerStep * Math.Clamp(step, 0, Ceiling);
 
-    /// <summary>Cars a row holds on average (before the way through is kept open).</summary>
+    /// <summary>Lanes a row closes on average (a car that moves over closes two), where the way through leaves room.</summary>
     public static float CarsPerRow(int step) => FirstCarsPerRow + (LastCarsPerRow - FirstCarsPerRow) * Share(step);
 
-    /// <summary>The chance that a row has a car that moves over into the next lane.</summary>
+    /// <summary>The chance that a row tries for a car that moves over into the next lane (where the way through can spare it).</summary>
     public static float ChangerChance(int step) =>
         step < LaneChangesFrom ? 0f
         : FirstChangerChance + (LastChangerChance - FirstChangerChance) * (step - LaneChangesFrom) / (float)(Ceiling - LaneChangesFrom);

@@ -19,6 +19,7 @@ public sealed class GamePlay : Component
     public SceneObject? player;
     public bool hasMagnet;
     int score;
+    double points; // the score before it is rounded down: a factor's fractions add up
     public GameState gameState = GameState.Playing;
     public float trafficCarsDelay = 50f;
 
@@ -33,6 +34,9 @@ public sealed class GamePlay : Component
 
     /// <summary>The seed of the ride's traffic and pickups; 0 draws one from the world's random numbers.</summary>
     public int rideSeed;
+
+    /// <summary>What every point the ride scores counts for (the bike's).</summary>
+    public float scoreFactor = 1f;
 
     /// <summary>Coins in a line the road lays out.</summary>
     public int coinsPerLine = 6;
@@ -130,7 +134,8 @@ public sealed class GamePlay : Component
     /// <summary>Adds to the score; a score past the saved best is the best from then on, so no way out of the ride loses it.</summary>
     public void AddScore(int s)
     {
-        score += s;
+        points += s * (double)scoreFactor;
+        score = (int)(points + 1e-6);
         daily?.Scored(score);
         if (score <= best || !keepsBest) return;
         best = score;

@@ -8,7 +8,7 @@ namespace Lanebreak.Endless;
 /// Fills the road ahead of the player, out of sight, from pools made when the run starts: rows of
 /// traffic laid out by a <see cref="TrafficPlanner"/> at the ride's <see cref="Difficulty"/> step,
 /// lines of coins in lanes no car will drive through before the player gets there (the rows that
-/// follow keep off a coin lane for a while, so coins run on in trails), and now and then a magnet
+/// follow keep off a coin lane for a while, so coins run on in stretches), and now and then a magnet
 /// followed by more coins. Each step of difficulty speeds the bike up.
 /// <para>
 /// Everything it places follows from its seed, the bike ridden and the seconds ridden: it draws from
@@ -28,16 +28,16 @@ internal sealed class TrafficGenerator
     public const float RowSpread = 1.2f;
 
     const int CarPool = 48;
-    const int CoinPool = 96;
+    const int CoinPool = 160; // never all out, so what is placed never depends on what the player took
     const int MagnetPool = 3;
 
     const float CoinSpacing = 2.5f;
     const float CoinLineStart = 3f;      // first coin this far behind the row's line
-    const float CoinChance = 0.6f;
-    const float MagnetChance = 0.15f;
-    const float MagnetEvery = 18f;       // seconds of riding between magnets at the least
-    const float MagnetCoinsSeconds = 14f; // after a magnet, coins come in more lanes
-    const float TrailSeconds = 8f;        // how long a trail of coins keeps to one lane
+    // Coins come in stretches along one lane, each in a lane beside the last, at the same times for
+    // every bike. The rows keep off a stretch's lane while it lasts (and while it clears beforehand),
+    // so it is a safe way only while the coins show it.
+    const float StretchSeconds = 10f;
+    const float StretchEvery = 30f;
 
     readonly GamePlay run;
     readonly SceneObject player;
@@ -54,11 +54,12 @@ internal sealed class TrafficGenerator
 
     float lastRowZ;
     float clock;
-    int trail;           // the lane the coins run in: the rows keep off it
-    int nextTrail;       // the lane they move to next, kept clear ahead of time
-    float trailSwitchAt;
-    float nextTrailSince;
-    float lastMagnetAt = float.NegativeInfinity;
+    int stretchLane;     // the lane of the stretch of coins now or next (a bit)
+    int nextLane;        // the next stretch's, while it clears before this one ends
+    float stretchStart;
+    int stretches;       // stretches begun; every second one opens with a magnet
+    bool stretchOpened;  // the stretch's first row has had its pickups
+    bool magnetStretch;
     long lastFrame = -1;
 
     /// <param name="seed">Everything placed follows from it (with the bike and the time ridden).</param>
@@ -81,8 +82,7 @@ internal sealed class TrafficGenerator
         magnets = new SpawnPool(world, One(run.magnetPrefab), MagnetPool, new GameRandom(seed ^ 0x5eed03));
         Step = this.startStep;
         SetBikeSpeed();
-        trail = 1 << random.Range(0, StreetSize.Lanes);
-        trailSwitchAt = TrailSeconds;
+        stretchLane = 1 << random.Range(0, StreetSize.Lanes);
 
         // The road starts full: rows from a little ahead out to where new ones appear.
         float startZ = player.Position.Z;
@@ -161,29 +161,35 @@ internal sealed class TrafficGenerator
         return window / planner.ClosingSpeed(Step) + planner.Gap(Step) / planner.ClosingSpeed(Step);
     }
 
+    bool InStretch => clock >= stretchStart && clock < stretchStart + StretchSeconds;
+
     /// <summary>
-    /// The coin trail moves to a lane beside it every few seconds; the rows keep off the next lane
-    /// for as long as it takes to clear before the coins move there, so they run on without a break
-    /// whatever the bike's speed.
+    /// Moves on to the next stretch of coins once one is over, and says which lanes the rows keep off:
+    /// <paramref name="first"/> the stretch's from as long before it as its lane takes to clear, and
+    /// the next one's when that clearing starts before this stretch ends (slow bikes, low steps).
     /// </summary>
-    void MoveTrail()
+    int KeptLanes(out int first)
     {
-        float clearing = ClearingSeconds();
-        if (nextTrail == 0 && clock >= trailSwitchAt - clearing)
+        if (clock >= stretchStart + StretchSeconds)
         {
-            nextTrail = 1 << TrafficPlanner.PickLane(random, TrafficPlanner.Spread(trail, 1) & ~trail);
-            nextTrailSince = clock;
+            stretchLane = nextLane != 0 ? nextLane : Beside(stretchLane);
+            nextLane = 0;
+            stretchOpened = false;
+            stretches++;
+            stretchStart += StretchEvery * MathF.Ceiling((clock - stretchStart - StretchSeconds + 1e-4f) / StretchEvery);
         }
-        if (nextTrail == 0 || clock < trailSwitchAt || clock < nextTrailSince + clearing) return;
-        trail = nextTrail;
-        nextTrail = 0;
-        trailSwitchAt = clock + TrailSeconds;
+        float clearing = ClearingSeconds();
+        first = clock >= stretchStart - clearing ? stretchLane : 0;
+        if (nextLane == 0 && clock >= stretchStart + StretchEvery - clearing) nextLane = Beside(stretchLane);
+        return nextLane;
     }
+
+    int Beside(int lane) => 1 << TrafficPlanner.PickLane(random, TrafficPlanner.Spread(lane, 1) & ~lane);
 
     void SpawnRow(float z)
     {
-        MoveTrail();
-        var row = planner.NextRow(Step, trail | nextTrail);
+        int next = KeptLanes(out int kept);
+        var row = planner.NextRow(Step, next, kept);
         LastRowCars.Clear();
         for (int lane = 0; lane < StreetSize.Lanes; lane++)
         {
@@ -201,30 +207,30 @@ internal sealed class TrafficGenerator
         Pickups(z);
     }
 
-    /// <summary>Coins in a lane (or, after a magnet, two) that stays clear all the way to the player; sometimes a magnet instead.</summary>
+    /// <summary>
+    /// Coins in the stretch's lane while a stretch lasts; every second stretch opens with a magnet in
+    /// that lane instead, and then has a second line of coins beside the first, where the magnet pulls
+    /// them in. Between stretches nothing: every bike gets the same seconds of coins.
+    /// </summary>
     void Pickups(float z)
     {
-        bool magnetTime = clock - lastMagnetAt >= MagnetEvery;
-        if (magnetTime && random.Value < MagnetChance)
+        if (!InStretch) return;
+        float far = z - CoinLineStart;
+        if (!stretchOpened)
         {
-            int lane = ClearLane(z - CoinLineStart, z - CoinLineStart);
-            if (lane >= 0)
+            stretchOpened = true;
+            magnetStretch = stretches % 2 == 1 && ClearLane(far, far, 0, stretchLane) >= 0;
+            if (magnetStretch)
             {
-                magnets.Take(new Vector3(StreetSize.LaneCenter(lane), heights.Magnet, z - CoinLineStart));
-                lastMagnetAt = clock;
+                magnets.Take(new Vector3(StreetSize.LaneCenter(System.Numerics.BitOperations.TrailingZeroCount(stretchLane)), heights.Magnet, far));
                 return;
             }
         }
-        bool generous = clock - lastMagnetAt < MagnetCoinsSeconds;
-        if (!generous && random.Value >= CoinChance) return;
-        int lines = generous ? 2 : 1;
-        float far = z - CoinLineStart;
         float near = far - (coinsPerLine - 1) * CoinSpacing;
         int used = 0;
-        for (int n = 0; n < lines; n++)
+        for (int n = 0; n < (magnetStretch ? 2 : 1); n++)
         {
-            // A second line goes next to the first, where the magnet pulls it in as the bike rides the first.
-            int lane = ClearLane(near, far, used, n == 0 ? TrafficPlanner.AllLanes : TrafficPlanner.Spread(used, 1));
+            int lane = ClearLane(near, far, used, n == 0 ? stretchLane : TrafficPlanner.Spread(used, 1));
             if (lane < 0) return;
             used |= 1 << lane;
             for (int i = 0; i < coinsPerLine; i++)
@@ -234,7 +240,7 @@ internal sealed class TrafficGenerator
 
     /// <summary>
     /// A lane of <paramref name="within"/> no car will drive through between <paramref name="near"/> and <paramref name="far"/>
-    /// before the player reaches them: the trail's lane when it is clear, else one the last row left
+    /// before the player reaches them: a stretch's lane when it is clear, else one the last row left
     /// open if possible; -1 when there is none.
     /// </summary>
     int ClearLane(float near, float far, int skip = 0, int within = TrafficPlanner.AllLanes)
@@ -258,7 +264,8 @@ internal sealed class TrafficGenerator
             clear &= ~lanes;
         }
         if (clear == 0) return -1;
-        if ((clear & trail) != 0) return System.Numerics.BitOperations.TrailingZeroCount(clear & trail);
+        int stretch = InStretch ? stretchLane : 0;
+        if ((clear & stretch) != 0) return System.Numerics.BitOperations.TrailingZeroCount(clear & stretch);
         int preferred = clear & planner.Open;
         return TrafficPlanner.PickLane(random, preferred != 0 ? preferred : clear);
     }

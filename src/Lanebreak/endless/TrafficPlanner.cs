@@ -6,12 +6,19 @@ namespace Lanebreak.Endless;
 /// <summary>
 /// Decides, row by row, which lanes the traffic takes at a <see cref="Difficulty"/> step. Rows come
 /// closer together and hold more cars step by step, but a row never closes the way: from every
-/// lane the previous row left open, a bike can still steer into a lane this row leaves open, in
-/// time. A car that will move over counts as closing both its lanes. Lanes are bits: lane i is 1 &lt;&lt; i.
+/// lane a bike may be in past the previous row, a rider can still steer into a lane this row leaves
+/// open, in time, after reacting. A car that will move over counts as closing both its lanes ahead
+/// of it, and as freeing its own behind it. Lanes are bits: lane i is 1 &lt;&lt; i.
 /// </summary>
 public sealed class TrafficPlanner
 {
     public const int AllLanes = (1 << StreetSize.Lanes) - 1;
+
+    /// <summary>
+    /// Seconds a rider takes to act on what they see: every way through leaves this much on top of the
+    /// ride across. (Without it a fast bike's two-lane dash at the ceiling was too short to start in time.)
+    /// </summary>
+    public const float ReactionSeconds = 0.3f;
 
     readonly GameRandom random;
     readonly float rowDepth;
@@ -32,7 +39,7 @@ public sealed class TrafficPlanner
         this.lateralSpeed = MathF.Max(lateralSpeed, 0.1f);
     }
 
-    /// <summary>The lanes the last row left open (all of them before the first row).</summary>
+    /// <summary>The lanes a bike may be in once past the last row (all of them before the first row).</summary>
     public int Open { get; private set; } = AllLanes;
 
     float carsOwed;
@@ -50,71 +57,92 @@ public sealed class TrafficPlanner
     public float Gap(int step)
     {
         float closing = ClosingSpeed(step);
-        float fair = rowDepth + closing * StreetSize.LaneWidth / lateralSpeed;
+        float fair = rowDepth + closing * (ReactionSeconds + StreetSize.LaneWidth / lateralSpeed);
         return MathF.Max(closing * Difficulty.RowSeconds(step), fair * 1.05f);
     }
 
-    /// <summary>How many lanes the bike can cross between two rows at a step (at least one, by the gap).</summary>
-    public int Reach(int step)
+    /// <summary>
+    /// How many lanes a rider can cross between two rows, reacting first, at the tightest step (at least
+    /// one). The way through is kept for it at every step, so rows keep their shape and only come
+    /// faster and fuller (a reach that shrank at some step emptied the rows there).
+    /// </summary>
+    public int Reach
     {
-        float seconds = (Gap(step) - rowDepth) / ClosingSpeed(step);
-        return Math.Max(1, (int)(lateralSpeed * seconds / StreetSize.LaneWidth));
+        get
+        {
+            int reach = int.MaxValue;
+            for (int step = 0; step <= Difficulty.Ceiling; step++)
+            {
+                float seconds = (Gap(step) - rowDepth) / ClosingSpeed(step) - ReactionSeconds;
+                reach = Math.Min(reach, (int)(lateralSpeed * seconds / StreetSize.LaneWidth));
+            }
+            return Math.Max(1, reach);
+        }
     }
 
     /// <summary>
     /// The next row at a step; it keeps off the lanes in <paramref name="avoid"/> while others are free
-    /// (a trail of coins).
+    /// (a trail of coins), and off those in <paramref name="avoidFirst"/> (the lane the coins run in
+    /// now) before them.
     /// </summary>
-    public TrafficRow NextRow(int step, int avoid = 0)
+    public TrafficRow NextRow(int step, int avoid = 0, int avoidFirst = 0)
     {
-        // Whole cars carried over from row to row, so a step holds its share of cars, not a lucky draw.
+        avoid |= avoidFirst;
+        // Lanes owed carried over from row to row (a car closes one, a car that moves over two), so a
+        // step closes its share of the road, not a lucky draw, and what a row had to leave open for
+        // the way through comes in the next.
         carsOwed += Difficulty.CarsPerRow(step);
+        bool change = random.Value < Difficulty.ChangerChance(step);
         int count = Math.Clamp((int)carsOwed, 1, StreetSize.Lanes - 1);
-        carsOwed = Math.Clamp(carsOwed - count, -1f, 1f);
         int taken = 0;
         for (int c = 0; c < count; c++)
         {
             int free = AllLanes & ~taken;
-            taken |= Pick((free & ~avoid) != 0 ? free & ~avoid : free);
+            taken |= Pick((free & ~avoid) != 0 ? free & ~avoid : (free & ~avoidFirst) != 0 ? free & ~avoidFirst : free);
+        }
+
+        // Keep the way through: from each lane a bike may come from, one lane within reach stays open.
+        int reach = Reach;
+        for (int lane = 0; lane < StreetSize.Lanes; lane++)
+        {
+            int within = Spread(1 << lane, reach);
+            if (Has(Open, lane) && (within & ~taken) == 0) taken &= ~Pick(within);
         }
 
         int changer = -1, target = -1;
-        if (random.Value < Difficulty.ChangerChance(step)) PlanChange(taken, avoid, ref changer, ref target);
+        if (change) PlanChange(taken, avoid, reach, ref changer, ref target);
         var row = new TrafficRow(taken, changer, target);
-
-        // Keep the way through: from each lane open before, one lane within reach stays open.
-        int reach = Reach(step);
-        for (int lane = 0; lane < StreetSize.Lanes; lane++)
-        {
-            if (!Has(Open, lane)) continue;
-            int within = Spread(1 << lane, reach);
-            if ((within & ~row.Blocked) != 0) continue;
-            int freed = Pick(within);
-            row = Free(row, freed);
-        }
-        Open = AllLanes & ~row.Blocked;
+        Open = AllLanes & ~row.Steady;
+        carsOwed = Math.Clamp(carsOwed - System.Numerics.BitOperations.PopCount((uint)row.Blocked), -1f, 1f);
         return row;
     }
 
-    /// <summary>One car of the row that has a free lane beside it moves over into it.</summary>
-    void PlanChange(int taken, int avoid, ref int changer, ref int target)
+    /// <summary>
+    /// One car of the row moves over into a free lane beside it, one that the way through can spare:
+    /// from each lane a bike may come from, a lane within reach still stays open.
+    /// </summary>
+    void PlanChange(int taken, int avoid, int reach, ref int changer, ref int target)
     {
-        int movers = 0;
-        for (int lane = 0; lane < StreetSize.Lanes; lane++)
-            if (Has(taken, lane) && (Spread(1 << lane, 1) & ~taken & ~(1 << lane) & ~avoid) != 0) movers |= 1 << lane;
-        int from = PickLane(random, movers);
-        if (from < 0) return;
-        int into = PickLane(random, Spread(1 << from, 1) & ~taken & ~(1 << from) & ~avoid);
-        changer = from;
-        target = into;
+        Span<int> moves = stackalloc int[2 * StreetSize.Lanes];
+        int n = 0;
+        for (int from = 0; from < StreetSize.Lanes; from++)
+        {
+            if (!Has(taken, from)) continue;
+            for (int into = from - 1; into <= from + 1; into += 2)
+                if (into >= 0 && into < StreetSize.Lanes && !Has(taken | avoid, into) && KeepsTheWay(taken | 1 << into, reach))
+                    moves[n++] = from * StreetSize.Lanes + into;
+        }
+        if (n == 0) return;
+        int move = moves[random.Range(0, n)];
+        changer = move / StreetSize.Lanes;
+        target = move % StreetSize.Lanes;
     }
 
-    /// <summary>Opens lane <paramref name="freed"/> (a bit): a changer heading there stays put, a car there goes.</summary>
-    static TrafficRow Free(TrafficRow row, int freed)
+    bool KeepsTheWay(int blocked, int reach)
     {
-        if (row.HasChanger && freed == 1 << row.ChangerTarget) return row with { Changer = -1, ChangerTarget = -1 };
-        if (row.HasChanger && freed == 1 << row.Changer) row = row with { Changer = -1, ChangerTarget = -1 };
-        return row with { Cars = row.Cars & ~freed };
+        for (int lane = 0; lane < StreetSize.Lanes; lane++)
+            if (Has(Open, lane) && (Spread(1 << lane, reach) & ~blocked) == 0) return false;
+        return true;
     }
 
     /// <summary>The lanes within <paramref name="reach"/> lanes of any lane in <paramref name="lanes"/>.</summary>

@@ -142,7 +142,9 @@ public static class EndlessMenuScene
         Text(o, "BikeTitle", ride.Title, 34f, Rgba.White, TopLeft(20f, 10f, 200f, 46f), TextAlignment.MiddleLeft);
         // On the green card, gold and the pale caption blue would not read: white there.
         bool green = index == 0;
-        Text(o, "BikeBlurb", ride.Blurb, 20f, green ? Rgba.White : CaptionInk, TopLeft(20f, 58f, 200f, 30f), TextAlignment.MiddleLeft);
+        Text(o, "BikeBlurb", ride.Blurb, 20f, green ? Rgba.White : CaptionInk, TopLeft(20f, 54f, 200f, 28f), TextAlignment.MiddleLeft);
+        if (ride.ScoreFactor > 1f)
+            Text(o, "BikeBonus", "SCORE x" + ride.ScoreFactor.ToString("0.0#", System.Globalization.CultureInfo.InvariantCulture), 18f, green ? Rgba.White : Gold, TopLeft(20f, 82f, 200f, 24f), TextAlignment.MiddleLeft);
         Text(o, "RideText", "RIDE", 26f, green ? Rgba.White : Gold, TopLeft(206f, 16f, 80f, 40f));
         Icon(o, UiGlyph.Play, TopLeft(222f, 56f, 44f, 44f));
         return button;

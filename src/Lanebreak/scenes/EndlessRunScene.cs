@@ -40,7 +40,7 @@ public static partial class EndlessRunScene
             daily = daily,
         };
         var ride = EndlessBikes.All[daily?.Bike ?? EndlessBikes.Chosen(world.Saved().Vehicle)];
-        run.coinsPerLine = ride.CoinsPerLine;
+        run.scoreFactor = ride.ScoreFactor;
         run.cashPerCoin = autopilot ? 0f : ride.CashPerCoin;
         var bike = Bike(world, run, ride);
         run.player = bike.Object;

@@ -18,7 +18,7 @@ public static partial class GamePlayScene
     /// The objective and the dialogs. The level-failed dialog comes first in the hierarchy, so the
     /// video offer and the connection message it leads to draw on top of it.
     /// </summary>
-    static DialogParts Dialogs(SceneObject canvas, gameManager gm, string objective, string hint, bool lastLevel)
+    static DialogParts Dialogs(SceneObject canvas, gameManager gm, LevelLayout level, bool lastLevel)
     {
         var dialogs = new SceneObject?[LevelDialog.Count];
         var (failed, failDistance, failTotal, failCash, failContinue) = LevelFailed(canvas, gm);
@@ -27,17 +27,18 @@ public static partial class GamePlayScene
         dialogs[LevelDialog.VideoOffer] = VideoOffer(canvas, gm);
         dialogs[LevelDialog.NoVideo] = ConnectionFailure(canvas, gm);
         var complete = LevelCompleted(canvas, gm, lastLevel);
-        return new DialogParts(Objective(canvas, gm, objective, hint), dialogs, failDistance, failTotal, failCash, failContinue, complete);
+        return new DialogParts(Objective(canvas, gm, level), dialogs, failDistance, failTotal, failCash, failContinue, complete);
     }
 
     /// <summary>A text line of a dialog, as wide as the card leaves it and taller when a larger text needs it.</summary>
     static Label Line(SceneObject body, string name, string text, float size, Rgba color, float w, float h) =>
         Fit(Text(body, name, text, size, color, Sized(w, h)), w, h);
 
-    static SceneObject Objective(SceneObject canvas, gameManager gm, string objective, string hint)
+    static SceneObject Objective(SceneObject canvas, gameManager gm, LevelLayout level)
     {
+        string objective = ObjectiveText(level), hint = level.Hint;
         var body = Dialog(canvas, nameof(gameManager.Objective_Dialouge), "OBJECTIVE", 800f, 380f, CardEdge, top: 14f);
-        Line(body, "ObjectiveText", objective, 26f, Rgba.White, 720f, 110f);
+        var text = Line(body, "ObjectiveText", objective, 26f, Rgba.White, 720f, 110f);
         SpaceBefore(Line(body, "LevelHint", hint, 22f, Palette.LaneYellow, 720f, 40f).Object, 2f);
         var keys = Line(body, "ObjectiveHint", "", 18f, CaptionInk, 720f, 26f);
         Hint(keys, ControlsHint.Run.Level);
@@ -47,6 +48,7 @@ public static partial class GamePlayScene
         // A way back before the run starts (and after a continue): Escape takes it too.
         var menu = ClickButton(buttons, "ObjectiveMenu", "MENU", Neutral, Sized(200f, 66f), gm.Menu, UiGlyph.Home);
         Panel(DialogRoot(body), go, back: menu);
+        DialogRoot(body).Add(new ObjectiveCard { Text = text, LevelNumber = level.Number, FinishAt = level.FinishAt, StartZ = StartZ, TimeLimit = level.TimeLimit });
         return DialogRoot(body);
     }
 

@@ -14,10 +14,11 @@ public static partial class GamePlayScene
     readonly record struct HudParts(SceneObject Root, SceneObject Controls, Label Distance, Label Speed, SceneObject TimeUi, Label Clock,
         SceneObject Alarm, SceneObject Nos, SceneObject Streaks, Image BrakeOil, SceneObject CameraSlot);
 
-    /// <summary>The in-run HUD: distance and speed top left, the clock top centre, the camera and pause
-    /// buttons top right with NOS under them, the directional pad bottom left, brake with its gauge and
-    /// speed-up bottom right. Its top row keeps clear of the ad banner.</summary>
-    static HudParts Hud(SceneObject canvas, gameManager gm)
+    /// <summary>The in-run HUD: distance, speed, the strip to the finish and the clock top left (the top
+    /// centre stays clear: the rows far ahead show there), the camera and pause buttons top right with
+    /// NOS under them, the directional pad bottom left, brake with its gauge and speed-up bottom right.
+    /// Its top row keeps clear of the ad banner.</summary>
+    static HudParts Hud(SceneObject canvas, gameManager gm, LevelLayout level)
     {
         var hud = Element(canvas, "hud", UiRect.Stretch());
         var top = TopBand(hud);
@@ -27,11 +28,13 @@ public static partial class GamePlayScene
         var distance = Readout(readouts, "DistancePlate", "DISTANCE", nameof(gameManager.DistanceCounter), "0 M", 52f, Rgba.White, 58f, new UiInsets(18f, 8f, 18f, 6f));
         var speed = Readout(readouts, "SpeedPlate", "SPEED", nameof(gameManager.DistanceInGame), "0", 38f, Palette.LaneYellow, 40f, new UiInsets(18f, 6f, 18f, 4f));
 
-        var time = Column(top, nameof(gameManager.TimeUi), UiRect.At(new Vector2(0.5f, 0f), Vector2.Zero, Vector2.Zero, new Vector2(0.5f, 0f)),
+        Progress(readouts, level);
+
+        var time = Column(readouts, nameof(gameManager.TimeUi), Sized(260f, 0f),
             padding: new UiInsets(0f, 8f, 0f, 6f), across: UiAlign.Center, fill: Plate);
-        Fit(time, 300f, 96f);
-        Fit(Text(time, "TimeCaption", "TIME LEFT", 20f, CaptionInk, Sized(300f, 24f)), 300f, 24f);
-        var clock = Fit(Text(time, nameof(gameManager.gamePlayTime), "00:00:00", 50f, Rgba.White, Sized(300f, 58f)), 300f, 58f);
+        Fit(time, 260f, 96f);
+        Fit(Text(time, "TimeCaption", "TIME LEFT", 20f, CaptionInk, Sized(260f, 24f)), 260f, 24f);
+        var clock = Fit(Text(time, nameof(gameManager.gamePlayTime), "00:00:00", 44f, Rgba.White, Sized(260f, 58f)), 260f, 58f);
         // Under the clock plate, and shown and hidden with it.
         var alarm = Element(time, nameof(gameManager.timeAlarm), UiRect.At(new Vector2(0.5f, 1f), new Vector2(0f, 8f), new Vector2(240f, 44f), new Vector2(0.5f, 0f)), Stop, takesPresses: false);
         alarm.Add(new LayoutItem { Ignore = true, Width = LayoutSize.Content(240f), Height = LayoutSize.Content(44f), Padding = new UiInsets(16f, 0f, 16f, 0f) });
@@ -51,6 +54,20 @@ public static partial class GamePlayScene
         var streaks = SpeedStreaks(hud);
         var (controls, brakeOil) = Controls(hud, gm);
         return new HudParts(hud, controls, distance, speed, time, clock, alarm, nos, streaks, brakeOil, cameraSlot);
+    }
+
+    /// <summary>The strip to the finish: how far is left, over a bar that fills as the car goes.</summary>
+    static void Progress(SceneObject column, LevelLayout level)
+    {
+        var plate = Column(column, "ProgressPlate", Sized(260f, 0f), spacing: 4f, padding: new UiInsets(18f, 6f, 18f, 10f), fill: Plate);
+        Fit(plate, 260f, 6f + 24f + 4f + 14f + 10f);
+        var line = Fit(Element(plate, "ProgressLine", Sized(224f, 24f), takesPresses: false), 224f, 24f);
+        Text(line, "ProgressCaption", "TO THE FINISH", 20f, CaptionInk, UiRect.Stretch(), TextAlignment.MiddleLeft);
+        var toGo = Text(line, "ProgressToGo", HudText.Distance(level.FinishAt), 20f, Rgba.White, UiRect.Stretch(), TextAlignment.MiddleRight);
+        var track = Fit(Element(plate, "ProgressTrack", Sized(224f, 14f), new Rgba(0.2f, 0.22f, 0.28f), takesPresses: false), 224f, 14f);
+        var fill = Element(track, "ProgressFill", UiRect.Stretch());
+        var bar = fill.Add(new Image { Color = Palette.LaneYellow, FillMethod = FillMethod.Horizontal, FillAmount = 0f, RaycastTarget = false });
+        plate.Add(new RunProgress { FinishAt = level.FinishAt, StartZ = StartZ, Fill = bar, ToGo = toGo });
     }
 
     /// <summary>A plate with a caption over a value, as wide and tall as they need and never smaller than today's.</summary>

@@ -54,9 +54,9 @@ public static partial class GamePlayScene
 
         var canvas = world.Create("Canvas");
         canvas.Add(new Canvas());
-        var hud = Hud(canvas, gm);
+        var hud = Hud(canvas, gm, level);
         var counters = Counters(canvas);
-        var dialogs = Dialogs(canvas, gm, ObjectiveText(level), level.Hint, lastLevel: level.Number >= LevelTable.Count);
+        var dialogs = Dialogs(canvas, gm, level, lastLevel: level.Number >= LevelTable.Count);
         ClickSounds(canvas, gm);
 
         Assign(gm, level, rounds, passable, players, Effects(world), RunSounds(world), hud, counters, dialogs, LoadingScreen.Create(world, nameof(gameManager.Loading)));
@@ -145,10 +145,6 @@ public static partial class GamePlayScene
         r.FogDensity = look.FogDensity;
     }
 
-    static string ObjectiveText(LevelLayout level)
-    {
-        // Short enough for one line of the card even for level 10 on the clock.
-        string clock = level.TimeLimit is { } limit ? $", within {limit:0} s." : ". No time limit.";
-        return $"Level {level.Number}: reach the finish, {level.FinishAt:0} m away{clock}\nEvery metre pays 2 cash, the finish {gameManager.CompletionBonus(level.Number)} more.";
-    }
+    // Short enough for one line of the card even for level 10 on the clock.
+    static string ObjectiveText(LevelLayout level) => ObjectiveCard.Compose(level.Number, level.FinishAt, 0f, level.TimeLimit);
 }

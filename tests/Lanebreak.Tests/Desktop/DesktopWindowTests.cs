@@ -7,6 +7,7 @@ namespace Lanebreak.Tests.Desktop;
 /// at the screen's size, and a resized window, each with the UI laid out for the new framebuffer.
 /// </summary>
 [Trait(TestGroups.Category, TestGroups.GameProcess)]
+[Collection(nameof(DesktopWindowTests))] // a game process of its own: runs beside the rest
 public sealed class DesktopWindowTests
 {
     static string Tool(string name) =>
@@ -46,7 +47,8 @@ public sealed class DesktopWindowTests
             var script = Path.Combine(dir.FullName, "full.txt");
             File.WriteAllLines(script, new[]
             {
-                "until MainPanel 8", "wait 2", $"screenshot {Shot("window")}",
+                // The main panel slides in frame by frame: on a busy machine that takes longer than at 60 Hz.
+                "until MainPanel 8", "wait 4", $"screenshot {Shot("window")}",
                 "key F11", "wait 1.5", $"screenshot {Shot("full")}",
                 "key F11", "wait 1.5", $"screenshot {Shot("back")}", "quit",
             });

@@ -2,6 +2,7 @@ namespace Lanebreak.Tests.Desktop;
 
 /// <summary>The X server dies under a running game: what the player just did is saved before the process ends.</summary>
 [Trait(TestGroups.Category, TestGroups.GameProcess)]
+[Collection(nameof(DisplayLossWindowTests))] // a game process of its own: runs beside the rest
 public sealed class DisplayLossWindowTests
 {
     [Fact]

@@ -2,6 +2,7 @@ namespace Lanebreak.Tests.Desktop;
 
 /// <summary>The front end as it starts in a real window: the splash, the main panel and the garage, checked through screenshots.</summary>
 [Trait(TestGroups.Category, TestGroups.GameProcess)]
+[Collection(nameof(FrontEndWindowTests))] // a game process of its own: runs beside the rest
 public sealed class FrontEndWindowTests
 {
     [Fact]

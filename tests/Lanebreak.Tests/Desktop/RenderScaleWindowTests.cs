@@ -2,6 +2,7 @@ namespace Lanebreak.Tests.Desktop;
 
 /// <summary>The 3D scene drawn smaller than the window, in a real one: the UI on top must not be.</summary>
 [Trait(TestGroups.Category, TestGroups.GameProcess)]
+[Collection(nameof(RenderScaleWindowTests))] // a game process of its own: runs beside the rest
 public sealed class RenderScaleWindowTests
 {
     [Fact]

@@ -2,6 +2,7 @@ namespace Lanebreak.Tests.Desktop;
 
 /// <summary>The real window on the Showcase scene, checked through a screenshot of it.</summary>
 [Trait(TestGroups.Category, TestGroups.GameProcess)]
+[Collection(nameof(ShowcaseWindowTests))] // a game process of its own: runs beside the rest
 public sealed class ShowcaseWindowTests
 {
     [Fact]

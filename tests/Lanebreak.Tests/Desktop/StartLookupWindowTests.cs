@@ -2,6 +2,7 @@ namespace Lanebreak.Tests.Desktop;
 
 /// <summary>Nothing the start waits on is asked of another program: a font look-up that hung held the first frame.</summary>
 [Trait(TestGroups.Category, TestGroups.GameProcess)]
+[Collection(nameof(StartLookupWindowTests))] // a game process of its own: runs beside the rest
 [System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
 public sealed class StartLookupWindowTests
 {

@@ -3,6 +3,7 @@ namespace Lanebreak.Tests.Desktop;
 /// <summary>The hangar and the showroom in a real window, reached through the settings as a player
 /// reaches them, checked through screenshots.</summary>
 [Trait(TestGroups.Category, TestGroups.GameProcess)]
+[Collection(nameof(StoreWindowTests))] // a game process of its own: runs beside the rest
 public sealed class StoreWindowTests
 {
     [Fact]

@@ -7,6 +7,7 @@ namespace Lanebreak.Tests.Desktop;
 /// both fall between two frames, as a quick click or a touchpad tap does.
 /// </summary>
 [Trait(TestGroups.Category, TestGroups.GameProcess)]
+[Collection(nameof(WindowInputTests))] // a game process of its own: runs beside the rest
 public sealed class WindowInputTests
 {
     [Theory]

@@ -4,8 +4,8 @@ namespace Lanebreak.Tests.Desktop;
 
 /// <summary>
 /// Runs the game (or the bench tool) as a child process, so a window or a sound device that goes
-/// wrong cannot take the test run down. Without a DISPLAY it starts an Xvfb of its own for the run;
-/// when Xvfb cannot be found that is a failure, not a skip.
+/// wrong cannot take the test run down. A window gets an Xvfb of its own for the run (the current
+/// DISPLAY only when Xvfb is not installed); with neither, that is a failure, not a skip.
 /// </summary>
 internal static class WindowProcess
 {
@@ -22,11 +22,12 @@ internal static class WindowProcess
     /// <summary>The dotnet host that runs the tests, to start the game's assemblies with.</summary>
     public static string Dotnet => Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } p && File.Exists(p) ? p : "dotnet";
 
-    /// <summary>Runs a program with a display (the current one, or a private Xvfb).</summary>
+    /// <summary>Runs a program with a display: a private Xvfb, so tests running side by side never share
+    /// one; the current DISPLAY only where there is no Xvfb.</summary>
     public static Result RunWithDisplay(string dll, params string[] args)
     {
         var display = Environment.GetEnvironmentVariable("DISPLAY");
-        if (!string.IsNullOrEmpty(display)) return Run(dll, args, new Dictionary<string, string?> { ["DISPLAY"] = display });
+        if (!string.IsNullOrEmpty(display) && Xvfb.FindOnPath("Xvfb") is null) return Run(dll, args, new Dictionary<string, string?> { ["DISPLAY"] = display });
         using var xvfb = Xvfb.Start();
         return Run(dll, args, new Dictionary<string, string?> { ["DISPLAY"] = xvfb.Display });
     }

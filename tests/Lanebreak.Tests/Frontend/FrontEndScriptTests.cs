@@ -5,6 +5,7 @@ namespace Lanebreak.Tests.Frontend;
 
 /// <summary>The shipped game started the way a player starts it (no --scene, fresh preferences unless said), driven headless by the front-end scripts.</summary>
 [Trait(TestGroups.Category, TestGroups.GameProcess)]
+[Collection(nameof(FrontEndScriptTests))] // a game process of its own: runs beside the rest
 public sealed class FrontEndScriptTests : IDisposable
 {
     readonly PrefsTempFolder prefs = new();

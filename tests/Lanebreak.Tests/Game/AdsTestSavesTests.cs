@@ -7,6 +7,7 @@ namespace Lanebreak.Tests.Game;
 
 /// <summary>The ads bench records consent as given, so without --prefs it keeps its saved state apart.</summary>
 [Trait(TestGroups.Category, TestGroups.GameProcess)]
+[Collection(nameof(AdsTestSavesTests))] // a game process of its own: runs beside the rest
 public sealed class AdsTestSavesTests
 {
     [Fact]

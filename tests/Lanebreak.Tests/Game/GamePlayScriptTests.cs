@@ -5,6 +5,7 @@ namespace Lanebreak.Tests.Game;
 
 /// <summary>The game as shipped, run headless by a script: a run that fails pays what it shows.</summary>
 [Trait(TestGroups.Category, TestGroups.GameProcess)]
+[Collection(nameof(GamePlayScriptTests))] // a game process of its own: runs beside the rest
 public sealed class GamePlayScriptTests : IDisposable
 {
     readonly PrefsTempFolder prefs = new();

@@ -7,6 +7,7 @@ namespace Lanebreak.Tests.Game;
 
 /// <summary>The shipped game as a child process, stopped the way a terminal (Ctrl+C) or a service manager stops it.</summary>
 [Trait(TestGroups.Category, TestGroups.GameProcess)]
+[Collection(nameof(StopSignalTests))] // a game process of its own: runs beside the rest
 public sealed class StopSignalTests : IDisposable
 {
     readonly PrefsTempFolder prefs = new();
@@ -22,7 +23,8 @@ public sealed class StopSignalTests : IDisposable
         string script = Path.Combine(prefs.Path, "answer-and-stay.txt");
         File.WriteAllLines(script, new[] { "until Not_Agree 5", "click Not_Agree", "print-pref ConsentPanel", "wait 80000" });
         var psi = WindowProcess.StartInfo(WindowProcess.GameDll, "--headless", "--prefs", prefs.Path, "--script", script, "--seed", "3", "--stats");
-        using var game = Process.Start(psi)!;
+        // Whatever this suite was started with, the game starts as a terminal would start it.
+        using var game = Process.Start(Signals.WithDefaultAction(psi, signal))!;
         var output = new List<string>();
         var answered = new ManualResetEventSlim();
         game.OutputDataReceived += (_, e) =>

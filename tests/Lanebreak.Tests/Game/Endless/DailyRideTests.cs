@@ -73,9 +73,9 @@ public sealed class DailyRideTests
         Assert.NotEqual(mine, Placed(Day.AddDays(1), 30f));
     }
 
-    const int ExpectedCount = 101;
-    const string ExpectedStart = "coin 0 x21 | magnet 0 x1 | row c -1>-1 | coin 0 x7 | coin 1 x7 | row 8 -1>-1 | coin 0 x7 | coin 1 x7 | row 4 -1>-1 | coin 0 x7 | coin 1 x7 | row 8 -1>-1";
-    const ulong ExpectedHash = 13388866811165660746;
+    const int ExpectedCount = 40;
+    const string ExpectedStart = "coin 0 x36 | row 6 -1>-1 | coin 0 x6 | row 2 -1>-1 | coin 0 x6 | row 4 -1>-1 | coin 0 x6 | row 8 -1>-1 | coin 0 x6 | row 6 -1>-1 | row 8 -1>-1 | row 1 -1>-1";
+    const ulong ExpectedHash = 10767874196799005284;
 
     [Fact]
     public void ADate_GivesEveryoneItsSeedAndBike_AndTheNextDateOthers()

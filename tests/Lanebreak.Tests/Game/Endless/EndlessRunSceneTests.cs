@@ -120,9 +120,9 @@ public sealed class EndlessRunSceneTests : IDisposable
     }
 
     [Theory]
-    [InlineData(0, 1.35f)]
-    [InlineData(1, 1.25f)]
-    [InlineData(2, 1.25f)]
+    [InlineData(0, 3.1f)]
+    [InlineData(1, 3.1f)]
+    [InlineData(2, 3.1f)]
     public void TheRidesCoins_PayTheBikesRateIntoCash_AndTheGameOverCardSaysHowMuch(int vehicle, float rate)
     {
         using var w = Ride(stored: p => { p.SetInt("vehicle", vehicle); p.SetInt("Cash", 2830); });

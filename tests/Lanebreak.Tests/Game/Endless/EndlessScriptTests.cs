@@ -8,6 +8,7 @@ namespace Lanebreak.Tests.Game.Endless;
 
 /// <summary>The endless mode as shipped, run headless by its automation scripts on fresh preferences.</summary>
 [Trait(TestGroups.Category, TestGroups.GameProcess)]
+[Collection(nameof(EndlessScriptTests))] // a game process of its own: runs beside the rest
 public sealed class EndlessScriptTests : IDisposable
 {
     readonly PrefsTempFolder prefs = new();

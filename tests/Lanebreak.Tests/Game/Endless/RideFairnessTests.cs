@@ -13,11 +13,12 @@ public sealed class RideFairnessTests(ShippedRides rides) : IClassFixture<Shippe
     public static TheoryData<int> Bikes() => new() { 0, 1, 2 };
 
     /// <summary>
-    /// From every lane a row leaves open, the bike's box, moving sideways at its speed, gets from that
-    /// lane's centre into an open lane of the next row after its rear has cleared the row's cars on the
-    /// way and before its front reaches the next row's: the cars at their real boxes where they were
-    /// placed, a car that moves over taking all the road between its two lanes, and the bike closing at
-    /// the faster of the two steps' speeds.
+    /// From every lane a bike may be in past a row (any but its steady cars': a car that moves over
+    /// leaves its own lane free behind it), the bike's box, moving sideways at its speed after a rider's
+    /// reaction, gets from that lane's centre into an open lane of the next row after its rear has
+    /// cleared the row's cars on the way and before its front reaches the next row's: the cars at their
+    /// real boxes where they were placed, a car that moves over taking all the road between its two
+    /// lanes, and the bike closing at the faster of the two steps' speeds.
     /// </summary>
     [Theory]
     [MemberData(nameof(Bikes))]
@@ -33,7 +34,7 @@ public sealed class RideFairnessTests(ShippedRides rides) : IClassFixture<Shippe
             // Where the earlier row's cars are when the next is placed: the traffic drives on together.
             float drift = TrafficCar.ForwardSpeed * (next.SpawnedAt - prev.SpawnedAt);
             float closing = ride.BaseSpeed * Difficulty.SpeedFactor(Math.Min(next.Step + 1, Difficulty.Ceiling)) - TrafficCar.ForwardSpeed;
-            int prevOpen = TrafficPlanner.AllLanes & ~prev.Plan.Blocked, nextOpen = TrafficPlanner.AllLanes & ~next.Plan.Blocked;
+            int prevOpen = TrafficPlanner.AllLanes & ~prev.Plan.Steady, nextOpen = TrafficPlanner.AllLanes & ~next.Plan.Blocked;
             Assert.NotEqual(0, nextOpen);
             for (int a = 0; a < StreetSize.Lanes; a++)
             {
@@ -58,7 +59,7 @@ public sealed class RideFairnessTests(ShippedRides rides) : IClassFixture<Shippe
         foreach (var car in next.Cars)
             if (car.MaxX > left && car.MinX < right) end = MathF.Min(end, car.MinZ);
         if (float.IsPositiveInfinity(end)) return true;
-        float seconds = (end - start - ride.BikeLength) / closing;
+        float seconds = (end - start - ride.BikeLength) / closing - TrafficPlanner.ReactionSeconds;
         return seconds * ride.LateralSpeed >= MathF.Abs(xb - xa);
     }
 

@@ -28,7 +28,8 @@ public sealed class TrafficPlannerTests
         }
         Assert.Equal(planner.Gap(Difficulty.Ceiling), planner.Gap(Difficulty.Ceiling + 5));
         Assert.InRange(CarsPerRow(planner, 0), 1.2, 1.5);
-        Assert.InRange(CarsPerRow(planner, Difficulty.Ceiling), 2.2, 3.0); // never four: a row always leaves a lane
+        // Never four: a row always leaves a lane, and one beside every lane a bike may come from.
+        Assert.InRange(CarsPerRow(planner, Difficulty.Ceiling), 2.0, 3.0);
     }
 
     static double CarsPerRow(TrafficPlanner planner, int step)
@@ -42,15 +43,40 @@ public sealed class TrafficPlannerTests
     [InlineData(25f, 5f)]
     [InlineData(20f, 6f)]
     [InlineData(22f, 4.25f)]
-    public void TheGap_NeverDropsBelow_PassingARowAndCrossingALane(float bikeSpeed, float lateral)
+    public void TheGap_NeverDropsBelow_PassingARowReactingAndCrossingALane(float bikeSpeed, float lateral)
     {
         var planner = Planner(bikeSpeed: bikeSpeed, lateral: lateral);
         for (int step = 0; step <= Difficulty.Ceiling; step++)
         {
-            float seconds = (planner.Gap(step) - RowDepth) / planner.ClosingSpeed(step);
+            float seconds = (planner.Gap(step) - RowDepth) / planner.ClosingSpeed(step) - TrafficPlanner.ReactionSeconds;
             Assert.True(seconds * lateral >= StreetSize.LaneWidth, $"step {step}: {seconds * lateral} units sideways between rows");
-            Assert.True(planner.Reach(step) >= 1);
+            Assert.True(seconds * lateral >= planner.Reach * StreetSize.LaneWidth, $"step {step}: {seconds * lateral} units sideways, reach {planner.Reach}");
         }
+    }
+
+    /// <summary>
+    /// From every lane a bike may be in past a row, its own and a changer's two lanes included, the next
+    /// row leaves a lane within reach open that no car takes nor moves into, at every step.
+    /// </summary>
+    [Theory]
+    [InlineData(25f, 5f)]
+    [InlineData(20f, 6f)]
+    public void EveryRow_LeavesALaneWithinReach_OfEveryLaneABikeMayComeFrom(float bikeSpeed, float lateral)
+    {
+        var planner = Planner(seed: 7, bikeSpeed: bikeSpeed, lateral: lateral);
+        int from = TrafficPlanner.AllLanes, changers = 0;
+        for (int step = 0; step <= Difficulty.Ceiling; step++)
+            for (int i = 0; i < 600; i++)
+            {
+                var row = planner.NextRow(step, avoid: 1 << (i / 40 % StreetSize.Lanes));
+                for (int lane = 0; lane < StreetSize.Lanes; lane++)
+                    if (TrafficPlanner.Has(from, lane))
+                        Assert.True((TrafficPlanner.Spread(1 << lane, planner.Reach) & ~row.Blocked) != 0,
+                            $"step {step}, row {i}: from lane {lane} nothing open within {planner.Reach} (cars {row.Cars}, changer {row.Changer}->{row.ChangerTarget})");
+                if (row.HasChanger) changers++;
+                from = TrafficPlanner.AllLanes & ~row.Cars | (row.HasChanger ? 1 << row.Changer | 1 << row.ChangerTarget : 0);
+            }
+        Assert.True(changers > 500, $"{changers} changers"); // the rule keeps room for them
     }
 
     [Fact]
@@ -62,7 +88,7 @@ public sealed class TrafficPlannerTests
         for (int i = 0; i < 2000; i++)
         {
             var row = planner.NextRow(Difficulty.Ceiling);
-            Assert.Equal(TrafficPlanner.AllLanes & ~row.Blocked, planner.Open);
+            Assert.Equal(TrafficPlanner.AllLanes & ~row.Steady, planner.Open); // behind a changer its lane is free again
             Assert.NotEqual(0, planner.Open);
             if (!row.HasChanger) continue;
             changers++;
@@ -83,6 +109,23 @@ public sealed class TrafficPlannerTests
             var row = planner.NextRow(Difficulty.Ceiling, avoid: 0b0100);
             Assert.False(TrafficPlanner.Has(row.Blocked, 2), $"row {i} took the lane it should keep off");
         }
+    }
+
+    /// <summary>The lane a stretch of coins runs in is kept off first: a row of three takes the next stretch's lane instead.</summary>
+    [Fact]
+    public void ARowKeepsOffTheLaneToAvoidFirst_EvenWhenItMustTakeAnotherToAvoid()
+    {
+        var planner = Planner(seed: 3);
+        int intoNext = 0;
+        for (int i = 0; i < 500; i++)
+        {
+            var row = planner.NextRow(Difficulty.Ceiling, avoid: 0b0010, avoidFirst: 0b0100);
+            Assert.False(TrafficPlanner.Has(row.Blocked, 2), $"row {i} took the stretch's lane");
+            if (!TrafficPlanner.Has(row.Blocked, 1)) continue;
+            Assert.Equal(0b1011, row.Blocked); // only a row of three, with the two others full
+            intoNext++;
+        }
+        Assert.True(intoNext > 0, "no row of three at the ceiling");
     }
 
     [Theory]

@@ -9,8 +9,9 @@ namespace Lanebreak.Tests.Game;
 
 /// <summary>
 /// What a hurdle's board looks like on a 1280x720 screen through a run camera of a built level:
-/// its projected size, and its contrast after the level's fog against the free lane's road beside it
-/// and against the fog the far road melts into. The cameras, the board's meshes, the road's colour,
+/// its projected size (what of it nearer boards, coins over the road and the HUD's plates leave
+/// showing), and its contrast after the level's fog against the free lane's road beside it and
+/// against the fog the far road melts into. The cameras, the board's meshes, the road's colour,
 /// the light and the fog are all read from the scene, and the shading follows the scene shader
 /// (ambient and sun on the face toward the car, street lamps on the road, glowing parts fading
 /// with the square root of the fog).
@@ -39,12 +40,16 @@ internal sealed class BeamSight
     }
 
     readonly Bounds board;
+    readonly List<Vector4> hud = new();
     readonly (Rgba Color, bool Glows)[] tones;
     readonly Rgba road, fogColor, ambient, sun, lamp;
     readonly Vector3 sunDirection;
     readonly float fogDensity, lampReach;
 
     public IReadOnlyList<RunView> Views { get; }
+
+    /// <summary>The HUD's plates and buttons on screen (left, top, right, bottom), which hide the road under them.</summary>
+    public IReadOnlyList<Vector4> Hud => hud;
 
     public BeamSight(World world, LevelLayout level)
     {
@@ -58,6 +63,25 @@ internal sealed class BeamSight
         (board, tones) = BoardOf(world);
         road = TopColour(Meshes.RoadOf(level.Lanes));
         (lamp, lampReach) = LampOn(world, level);
+    }
+
+    /// <summary>
+    /// Takes the HUD as it stands now in <paramref name="world"/> (a run under way, laid out for
+    /// a 1280x720 window): every plate and button shown hides what lies under it.
+    /// </summary>
+    public void TakeHud(World world)
+    {
+        hud.Clear();
+        var images = new List<Image>();
+        var root = world.FindByName("hud");
+        root?.GetAllInChildren(images);
+        foreach (var image in images)
+        {
+            if (image.Color.A <= 0f || image.Object.Get<UiRect>() is not { } rect) continue;
+            var r = rect.ScreenRect;
+            if (r.Width <= 0f || r.Height <= 0f || r.Width >= ScreenWidth * 0.9f) continue; // a backdrop over all is no plate
+            hud.Add(new Vector4(r.X, r.Y, r.X + r.Width, r.Y + r.Height));
+        }
     }
 
     /// <summary>The level's run cameras: the follow camera and every chase camera the switch can show.</summary>
@@ -210,11 +234,12 @@ internal sealed class BeamSight
         float focal = ScreenHeight * 0.5f / MathF.Tan(view.FieldOfView * MathF.PI / 360f);
         if (Rect(BoardAt(bar), eye, forward, right, up, focal) is not { } r) return default;
         float width = r.Z - r.X, height = r.W - r.Y;
-        if (nearer is { Count: > 0 } && width > 0f && height > 0f)
+        if (width > 0f && height > 0f && (hud.Count > 0 || nearer is { Count: > 0 }))
         {
-            var covers = new List<Vector4>();
-            foreach (var n in nearer)
-                if (Rect(n, eye, forward, right, up, focal) is { } c) covers.Add(c);
+            var covers = new List<Vector4>(hud);
+            if (nearer is not null)
+                foreach (var n in nearer)
+                    if (Rect(n, eye, forward, right, up, focal) is { } c) covers.Add(c);
             height *= Uncovered(r, covers);
         }
 

@@ -22,9 +22,17 @@ internal static partial class LevelRules
     /// <summary>Every row that does not read in time, as readable lines, and the worst board per camera.</summary>
     public static (List<string> Faults, List<Worst> Worst) CheckPixels(LevelLayout level)
     {
+        // The level as a player meets it: built, the run started, its HUD laid out for 1280x720.
         using var world = new World();
-        GamePlayScene.Build(world, level);
+        world.Scenes.Register(GamePlayScene.Name, 2, w => GamePlayScene.Build(w, level));
+        world.Scenes.LoadNow(GamePlayScene.Name);
+        world.StepFrames(2, Stepping.Frame);
+        var gm = gameManager.instance!;
+        gm.OK_Objective();
+        world.StepUntil(() => gm.IsGameStart, 6f, "the start countdown");
+        world.StepFrames(2, Stepping.Frame);
         var sight = new BeamSight(world, level);
+        sight.TakeHud(world);
         // The turning coins over the road, at their widest.
         var signs = new List<MeshRenderer>();
         foreach (var root in world.Roots) root.GetAllInChildren(signs, includeInactive: true);
