@@ -18,6 +18,7 @@ public static class AudioCheck
         using var log = new Log(toStderr: true);
         var synth = Stopwatch.StartNew();
         var clips = Sounds.All;
+        foreach (var clip in clips) clip.Make(); // as the game's start-up workers do
         Console.WriteLine($"synthesised {clips.Count} clips in {synth.ElapsedMilliseconds} ms");
         using var output = RaylibAudioOutput.TryOpen(log);
         if (output is null)

@@ -24,6 +24,7 @@ public sealed class RaylibWindow : IGameWindow
     Log? log;
     bool open;
     readonly object preparing = new();
+    bool prepared;
     Task<UiFontAtlases>? fontWork;
     Task<RaylibAudioOutput?>? audioWork;
 
@@ -79,7 +80,12 @@ public sealed class RaylibWindow : IGameWindow
     {
         lock (preparing)
         {
-            if (fontWork is not null) return;
+            // Once a window: Open takes the work over and clears the fields, and the host's builder
+            // may ask after that (it starts beside Open); a second round would rasterise the font
+            // again and, raising raylib's log level while the sound worker has it lowered, let
+            // raylib's device warning out onto stdout.
+            if (prepared) return;
+            prepared = true;
             var level = LogLevel;
             // Before the sound worker starts: it turns the level down around opening the device, and
             // a level set from here meanwhile let raylib's own warning out onto stdout.

@@ -22,7 +22,7 @@ internal static class MeshCompactor
         var outNormals = new List<Vector3>(positions.Count);
         var outColors = new List<Rgba>(positions.Count);
         var outIndices = new List<ushort>(indices.Count);
-        var shared = new Dictionary<((long, long, long), Vector3, Rgba), ushort>();
+        var shared = new Dictionary<(Corner, Vector3, Rgba), ushort>();
         for (int f = 0; f < faces.Count; f++)
         {
             if (hidden[f]) continue;
@@ -49,43 +49,51 @@ internal static class MeshCompactor
     static bool[] HiddenFaces(List<Vector3> positions, List<Vector3> normals, List<Rgba> colors, List<ushort> indices, List<Face> faces)
     {
         var hidden = new bool[faces.Count];
-        var open = new Dictionary<string, List<int>>();
+        var waiting = new Dictionary<Corners, int>();
         for (int f = 0; f < faces.Count; f++)
         {
             var face = faces[f];
             if (!face.Solid || colors[indices[face.FirstIndex]].A < 1f) continue;
-            string key = CornerKey(positions, indices, face);
-            var normal = normals[indices[face.FirstIndex]];
-            if (open.TryGetValue(key, out var waiting))
+            var key = CornersOf(positions, indices, face);
+            if (!waiting.TryGetValue(key, out int other))
             {
-                int match = waiting.FindIndex(g => Vector3.Dot(normals[indices[faces[g].FirstIndex]], normal) < -0.999f);
-                if (match >= 0)
-                {
-                    hidden[f] = hidden[waiting[match]] = true;
-                    waiting.RemoveAt(match);
-                    continue;
-                }
-                waiting.Add(f);
+                waiting[key] = f;
+                continue;
             }
-            else open[key] = new List<int> { f };
+            if (Vector3.Dot(normals[indices[faces[other].FirstIndex]], normals[indices[face.FirstIndex]]) >= -0.999f) continue;
+            hidden[f] = hidden[other] = true;
+            waiting.Remove(key);
         }
         return hidden;
     }
 
-    // The face's distinct corners, rounded to a hundred-thousandth of a unit and sorted, so the same
-    // rectangle built from either side gives the same key.
-    static string CornerKey(List<Vector3> positions, List<ushort> indices, Face face)
+    /// <summary>A face's three or four distinct corners, rounded and sorted, so the same rectangle built
+    /// from either side gives the same key.</summary>
+    readonly record struct Corners(Corner A, Corner B, Corner C, Corner D);
+
+    readonly record struct Corner(long X, long Y, long Z) : IComparable<Corner>
     {
-        var corners = new SortedSet<(long, long, long)>();
-        for (int k = 0; k < face.IndexCount; k++)
-        {
-            var p = positions[indices[face.FirstIndex + k]];
-            corners.Add(Rounded(p));
-        }
-        return string.Join(';', corners);
+        public static readonly Corner None = new(long.MinValue, long.MinValue, long.MinValue);
+
+        public int CompareTo(Corner o) => X != o.X ? X.CompareTo(o.X) : Y != o.Y ? Y.CompareTo(o.Y) : Z.CompareTo(o.Z);
     }
 
-    static (long, long, long) Rounded(Vector3 p) => (Round(p.X), Round(p.Y), Round(p.Z));
+    static Corners CornersOf(List<Vector3> positions, List<ushort> indices, Face face)
+    {
+        Span<Corner> c = stackalloc Corner[4];
+        int n = 0;
+        for (int k = 0; k < face.IndexCount && n < 4; k++)
+        {
+            var r = Rounded(positions[indices[face.FirstIndex + k]]);
+            if (c[..n].IndexOf(r) < 0) c[n++] = r;
+        }
+        for (int i = n; i < 4; i++) c[i] = Corner.None;
+        c[..n].Sort();
+        return new Corners(c[0], c[1], c[2], c[3]);
+    }
+
+    // To a hundred-thousandth of a unit: corners worked out along different paths still meet.
+    static Corner Rounded(Vector3 p) => new(Round(p.X), Round(p.Y), Round(p.Z));
 
     static long Round(float v) => (long)MathF.Round(v * 1e5f);
 }

@@ -3,11 +3,11 @@ using Lanebreak.Engine;
 namespace Lanebreak.Art;
 
 /// <summary>
-/// The game's sounds, synthesised in code as mono clips at 44.1 kHz: each is made the first time
-/// it is asked for and shared afterwards; <see cref="All"/> makes every one. Any thread may ask:
-/// a clip is made once, and a thread that asks for one being made waits for it (start-up work makes
-/// different clips on different threads while a scene is being built).
-/// Clip names are the property names.
+/// The game's sounds, synthesised in code as mono clips at 44.1 kHz. Each clip is there as soon as
+/// it is asked for and shared afterwards; its samples are synthesised when first needed (played,
+/// or by <see cref="AudioClip.Make"/>). Any thread may need them: they are made once, and a thread
+/// that needs a clip being made waits for it (start-up work makes different clips on different
+/// threads while a scene is being built). Clip names are the property names.
 /// </summary>
 public static class Sounds
 {
@@ -55,15 +55,18 @@ public static class Sounds
     public static AudioClip EndlessMusic => endlessMusic.Value;
     static readonly Lazy<AudioClip> endlessMusic = Make(nameof(EndlessMusic), MusicLoops.Endless);
 
-    /// <summary>The sound effects (each is made here if it was not yet).</summary>
+    /// <summary>The sound effects.</summary>
     public static IReadOnlyList<AudioClip> Effects => new[]
     {
         EngineLoop, Click, TypingTick, HurdleHit, Crash, NosStart, NosEnd, Pickup, MagnetOn, Pause, LevelFail, LevelComplete, MenuAmbience,
     };
 
+    /// <summary>The music loops.</summary>
+    public static IReadOnlyList<AudioClip> Music => [MenuMusic, StoreMusic, LevelSelectionMusic, PlayMusic, EndlessMusic];
+
     /// <summary>Every clip, effects first, then the music loops.</summary>
-    public static IReadOnlyList<AudioClip> All => [.. Effects, MenuMusic, StoreMusic, LevelSelectionMusic, PlayMusic, EndlessMusic];
+    public static IReadOnlyList<AudioClip> All => [.. Effects, .. Music];
 
     static Lazy<AudioClip> Make(string name, Func<float[]> samples) =>
-        new(() => new AudioClip(name, samples(), SampleRate), LazyThreadSafetyMode.ExecutionAndPublication);
+        new(() => new AudioClip(name, SampleRate, samples), LazyThreadSafetyMode.ExecutionAndPublication);
 }

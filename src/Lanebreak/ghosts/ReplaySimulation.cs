@@ -33,7 +33,7 @@ public static class ReplaySimulation
         using var world = new World(new WorldOptions { Seed = replay.Seed, PhysicsStep = replay.PhysicsStep, Log = log });
         world.Prefs.SetInt(SaveKeys.EquipedItem, replay.Car);
         // Its run finished: no clock can run out on the way again.
-        GamePlayScene.Build(world, level with { TimeLimit = null }, replaying: true);
+        GamePlayScene.Build(world, level with { TimeLimit = null }, GamePlayScene.Purpose.Replay);
         float step = replay.PhysicsStep;
         // The level controller wakes the car on its first frame, the car claims its instance on its own.
         world.Step(step);

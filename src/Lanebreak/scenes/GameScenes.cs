@@ -13,36 +13,40 @@ public static class GameScenes
     /// What the scenes use that can be made ahead, split for a run that starts on
     /// <paramref name="firstScene"/> (null: the splash). <c>Now</c> is made before the first scene is
     /// built, each piece on its own worker while the window opens (see <see cref="AppHost.AddStartupWork"/>):
-    /// the sound effects, the meshes, the HUD's readout texts and the music loops the first scene
-    /// plays. <c>Later</c> is the other music loops (the longest pieces), made once the first frame is
-    /// on screen (see <see cref="AppHost.AddLaterWork"/>), so they do not compete with the window
-    /// opening; a scene that wants one sooner makes it, or waits for it, when built. No two pieces make
-    /// the same thing.
+    /// the meshes, the sounds the first scene plays as it starts and, for a level, the HUD's
+    /// readout texts. <c>Later</c> is every other sound and the texts, made once the first frame is on
+    /// screen (see <see cref="AppHost.AddLaterWork"/>), so they do not compete with the window
+    /// opening: a scene holds its clips before their samples are made, and a clip played before
+    /// then is made on the spot. No two pieces make the same thing.
     /// </summary>
     public static (Action[] Now, Action[] Later) StartupWork(string? firstScene)
     {
-        var played = MusicPlayedIn(firstScene ?? SplashScene.Name);
-        var now = new List<Action> { static () => _ = Sounds.Effects, Meshes.BuildAll, HudText.Prepare };
+        string first = firstScene ?? SplashScene.Name;
+        var early = PlayedAtStart(first);
+        var now = new List<Action> { Meshes.BuildAll };
         var later = new List<Action>();
-        foreach (var loop in MusicLoops)
-            (played.Contains(loop) ? now : later).Add(() => _ = loop());
+        (first == GamePlayScene.Name ? now : later).Add(HudText.Prepare);
+        foreach (var clip in early) now.Add(clip.Make);
+        // The effects are small: one worker makes them in turn; each music loop gets one of its own.
+        var effects = Sounds.Effects.Where(c => !early.Contains(c)).ToArray();
+        later.Add(() => { foreach (var clip in effects) clip.Make(); });
+        foreach (var clip in Sounds.Music)
+            if (!early.Contains(clip)) later.Add(clip.Make);
         return (now.ToArray(), later.ToArray());
     }
 
-    static readonly Func<AudioClip> Menu = static () => Sounds.MenuMusic, Play = static () => Sounds.PlayMusic,
-        Store = static () => Sounds.StoreMusic, LevelSelection = static () => Sounds.LevelSelectionMusic,
-        Endless = static () => Sounds.EndlessMusic;
-
-    /// <summary>Every music loop, one way to make each.</summary>
-    internal static readonly Func<AudioClip>[] MusicLoops = [Menu, Play, Store, LevelSelection, Endless];
-
-    /// <summary>The music loops a scene's build puts on its sound sources (a test holds this to the scenes).</summary>
-    internal static Func<AudioClip>[] MusicPlayedIn(string scene) => scene switch
+    /// <summary>The clips a scene plays as soon as it starts (a test holds this to the scenes): made
+    /// before it is built, or its first frame would wait while they are made one after another.</summary>
+    internal static AudioClip[] PlayedAtStart(string scene) => scene switch
     {
-        // The front end's sound manager carries the menu, store, level-selection and run music.
-        SplashScene.Name or MainMenuScene.Name or ShowroomScene.Name or LevelSelectionScene.Name => [Menu, Play, Store, LevelSelection],
-        GamePlayScene.Name => [Play],
-        EndlessMenuScene.Name or EndlessRunScene.Name or EndlessDemoScene.Name => [Endless],
+        SplashScene.Name => [Sounds.TypingTick],
+        MainMenuScene.Name => [Sounds.MenuMusic, Sounds.MenuAmbience],
+        ShowroomScene.Name => [Sounds.StoreMusic],
+        LevelSelectionScene.Name => [Sounds.LevelSelectionMusic],
+        GamePlayScene.Name or GamePlayScene.WatchName => [Sounds.EngineLoop, Sounds.PlayMusic],
+        FreeRideScene.Name => [Sounds.EngineLoop],
+        EndlessMenuScene.Name => [Sounds.EndlessMusic],
+        EndlessRunScene.Name or EndlessDemoScene.Name => [Sounds.EngineLoop, Sounds.EndlessMusic],
         _ => [],
     };
 
@@ -51,6 +55,7 @@ public static class GameScenes
         Add(scenes, MainMenuScene.Name, 0, MainMenuScene.Build);
         Add(scenes, EndlessRunScene.Name, EndlessRunScene.BuildIndex, EndlessRunScene.Build);
         Add(scenes, GamePlayScene.Name, 2, GamePlayScene.Build);
+        Add(scenes, GamePlayScene.WatchName, 3, GamePlayScene.BuildWatch);
         Add(scenes, SplashScene.Name, SplashScene.BuildIndex, SplashScene.Build);
         Add(scenes, ShowcaseScene.Name, 100, ShowcaseScene.Build);
         Add(scenes, FreeRideScene.Name, 101, FreeRideScene.Build);

@@ -23,7 +23,7 @@ public sealed class TunnelWindowTests
             var script = Path.Combine(dir.FullName, "tunnel.txt");
             File.WriteAllText(script, $"{intoTheTunnel}\nscreenshot {first}\nkey C\n{settle}\nscreenshot {second}\nquit\n");
             var r = WindowProcess.RunWithDisplay(WindowProcess.GameDll,
-                "--scene", scene, "--ads", "off", "--render-scale", "1", "--prefs", prefs.FullName, "--script", script);
+                "--fixed-step", "--scene", scene, "--ads", "off", "--render-scale", "1", "--prefs", prefs.FullName, "--script", script);
             Assert.True(r.ExitCode == 0, $"window run failed with {r.ExitCode}:\n{r.Output}\n{r.Errors}");
             foreach (var (shot, camera) in new[] { (first, "the first camera"), (second, "the camera C switches to") })
             {

@@ -16,19 +16,23 @@ public sealed class LevelDriverTests
 
     public LevelDriverTests(ITestOutputHelper output) => this.output = output;
 
-    public static TheoryData<int, SteeringMode> LevelsAndSteerings()
+    /// <summary>Every level with every garage car steering by lane (the default), and with the first car holding.</summary>
+    public static TheoryData<int, int, SteeringMode> LevelsCarsAndSteerings()
     {
-        var d = new TheoryData<int, SteeringMode>();
+        var d = new TheoryData<int, int, SteeringMode>();
         for (int n = 1; n <= LevelTable.Count; n++)
-            foreach (var mode in Enum.GetValues<SteeringMode>()) d.Add(n, mode);
+        {
+            for (int car = 0; car < LevelRules.Cars.Count; car++) d.Add(n, car, SteeringMode.ByLane);
+            d.Add(n, 0, SteeringMode.Hold);
+        }
         return d;
     }
 
     [Theory]
-    [MemberData(nameof(LevelsAndSteerings))]
-    public void TheDriver_FinishesTheLevel(int number, SteeringMode steering)
+    [MemberData(nameof(LevelsCarsAndSteerings))]
+    public void TheDriver_FinishesTheLevel(int number, int car, SteeringMode steering)
     {
-        using var f = new GamePlayFixture(level: number, steering: steering);
+        using var f = new GamePlayFixture(equipped: car, level: number, steering: steering);
         var level = LevelTable.Get(number);
         var driver = new LevelDriver(f.World, level);
         f.StartRun();
@@ -46,9 +50,9 @@ public sealed class LevelDriverTests
             driver.Frame();
             last = $"{f.Car.Object.Position.Z / 10f:0.0} m, x {f.Car.Object.Position.X:0.00}";
         });
-        Assert.True(f.Active("LevelComplete_Dialouge"), $"level {number}: the run failed at {last}; the driver's last choice: {driver.LastChoice}");
+        Assert.True(f.Active("LevelComplete_Dialouge"), $"level {number}, {LevelRules.Cars[car].Name}: the run failed at {last}; the driver's last choice: {driver.LastChoice}");
         var steady = costs.Skip(60).OrderBy(c => c).ToArray();
-        output.WriteLine($"level {number}, {steering}: {f.Gm.CompleteTime!.Text} for {f.Gm.CompleteDistance!.Text} m, cash {f.Gm.CompleteCash!.Text}; "
+        output.WriteLine($"level {number}, {LevelRules.Cars[car].Name}, {steering}: {f.Gm.CompleteTime!.Text} for {f.Gm.CompleteDistance!.Text} m, cash {f.Gm.CompleteCash!.Text}; "
             + $"frame {steady.Average():0} us mean, {steady[(int)(steady.Length * 0.99)]:0} us p99 over {steady.Length} frames");
         Assert.Equal(1, f.World.Prefs.GetInt("levels_0_" + number));
         // Steering by lane it only ever taps; holding, it holds a key for a lane's worth and more.

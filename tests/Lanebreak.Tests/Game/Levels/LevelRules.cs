@@ -70,35 +70,25 @@ internal static partial class LevelRules
         }
 
         /// <summary>When the car's origin reaches metre <paramref name="m"/>.</summary>
-        public float TimeAt(float m)
-        {
-            int lo = 0, hi = samples.Count - 1;
-            if (m <= samples[0].M) return 0f;
-            if (m >= samples[hi].M) return samples[hi].T;
-            while (hi - lo > 1)
-            {
-                int mid = (lo + hi) / 2;
-                if (samples[mid].M < m) lo = mid; else hi = mid;
-            }
-            var a = samples[lo];
-            var b = samples[hi];
-            return a.T + (b.T - a.T) * (m - a.M) / (b.M - a.M);
-        }
+        public float TimeAt(float m) => Along(m, s => s.M, s => s.T);
 
         /// <summary>Where the car's origin is, in metres, at <paramref name="t"/> seconds after GO.</summary>
-        public float MetreAt(float t)
+        public float MetreAt(float t) => Along(t, s => s.T, s => s.M);
+
+        /// <summary>The drive's <paramref name="value"/> where its rising <paramref name="key"/> reaches <paramref name="x"/>, between samples in a straight line.</summary>
+        float Along(float x, Func<(float T, float M, float V), float> key, Func<(float T, float M, float V), float> value)
         {
             int lo = 0, hi = samples.Count - 1;
-            if (t <= 0f) return 0f;
-            if (t >= samples[hi].T) return samples[hi].M;
+            if (x <= key(samples[0])) return value(samples[0]);
+            if (x >= key(samples[hi])) return value(samples[hi]);
             while (hi - lo > 1)
             {
                 int mid = (lo + hi) / 2;
-                if (samples[mid].T < t) lo = mid; else hi = mid;
+                if (key(samples[mid]) < x) lo = mid; else hi = mid;
             }
             var a = samples[lo];
             var b = samples[hi];
-            return a.M + (b.M - a.M) * (t - a.T) / (b.T - a.T);
+            return value(a) + (value(b) - value(a)) * (x - key(a)) / (key(b) - key(a));
         }
 
         public float SpeedAt(float m)
