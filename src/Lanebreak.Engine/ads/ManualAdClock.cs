@@ -6,44 +6,24 @@ namespace Lanebreak.Engine;
 /// fixed-step run that advances it by each frame's real delta) sees every answer that fell due.
 /// While a callback runs, <see cref="Now"/> is its due time.
 /// </summary>
-public sealed class ManualAdClock : IAdClock, IDisposable
+public sealed class ManualAdClock : AdClockWorker
 {
-    readonly object gate = new();
-    readonly AdTimerQueue timers = new();
-    readonly Thread worker;
     double now;
     double target;
     bool advancing;
-    bool disposed;
     Exception? fault;
 
-    public ManualAdClock()
-    {
-        worker = new Thread(Run) { IsBackground = true, Name = "Ad service (manual clock)" };
-        worker.Start();
-    }
+    public ManualAdClock() : base("Ad service (manual clock)") => Start();
 
-    public double Now
+    public override double Now
     {
-        get { lock (gate) return now; }
+        get { lock (Gate) return now; }
     }
-
-    /// <summary>Managed thread id of the worker that runs the callbacks.</summary>
-    public int WorkerThreadId => worker.ManagedThreadId;
 
     /// <summary>Callbacks scheduled and not yet run.</summary>
     public int PendingCount
     {
-        get { lock (gate) return timers.Count; }
-    }
-
-    public void Schedule(double dueTime, Action callback)
-    {
-        ArgumentNullException.ThrowIfNull(callback);
-        lock (gate)
-        {
-            if (!disposed) timers.Add(dueTime, callback);
-        }
+        get { lock (Gate) return Timers.Count; }
     }
 
     /// <summary>
@@ -54,68 +34,52 @@ public sealed class ManualAdClock : IAdClock, IDisposable
     public void AdvanceTime(double seconds)
     {
         if (seconds < 0 || double.IsNaN(seconds)) throw new ArgumentOutOfRangeException(nameof(seconds));
-        if (Thread.CurrentThread == worker) throw new InvalidOperationException("AdvanceTime called from an ad clock callback");
+        if (Environment.CurrentManagedThreadId == WorkerThreadId) throw new InvalidOperationException("AdvanceTime called from an ad clock callback");
         Exception? failed;
-        lock (gate)
+        lock (Gate)
         {
-            ObjectDisposedException.ThrowIf(disposed, this);
+            ObjectDisposedException.ThrowIf(Disposed, this);
             target = now + seconds;
             // Most frames have nothing due: move the time here rather than waking the worker.
-            if (!timers.TryPeekDue(out var due) || due > target)
+            if (!Timers.TryPeekDue(out var due) || due > target)
             {
                 now = target;
                 return;
             }
             advancing = true;
-            Monitor.PulseAll(gate);
-            while (advancing) Monitor.Wait(gate);
+            Monitor.PulseAll(Gate);
+            while (advancing) Monitor.Wait(Gate);
             failed = fault;
             fault = null;
         }
         if (failed is not null) throw new InvalidOperationException("an ad clock callback failed", failed);
     }
 
-    void Run()
+    private protected override Action? TakeDue()
     {
         while (true)
         {
-            Action callback;
-            lock (gate)
+            while (!advancing && !Disposed) Monitor.Wait(Gate);
+            if (Disposed)
             {
-                while (!advancing && !disposed) Monitor.Wait(gate);
-                if (disposed)
-                {
-                    advancing = false;
-                    Monitor.PulseAll(gate);
-                    return;
-                }
-                if (!timers.TryPeekDue(out var due) || due > target)
-                {
-                    now = target;
-                    advancing = false;
-                    Monitor.PulseAll(gate);
-                    continue;
-                }
-                if (due > now) now = due;
-                callback = timers.TakeFirst();
+                advancing = false;
+                Monitor.PulseAll(Gate);
+                return null;
             }
-            try { callback(); }
-            catch (Exception ex)
+            if (!Timers.TryPeekDue(out var due) || due > target)
             {
-                lock (gate) fault ??= ex;
+                now = target;
+                advancing = false;
+                Monitor.PulseAll(Gate);
+                continue;
             }
+            if (due > now) now = due;
+            return Timers.TakeFirst();
         }
     }
 
-    public void Dispose()
+    private protected override void Failed(Exception e)
     {
-        lock (gate)
-        {
-            if (disposed) return;
-            disposed = true;
-            timers.Clear();
-            Monitor.PulseAll(gate);
-        }
-        if (Thread.CurrentThread != worker) worker.Join();
+        lock (Gate) fault ??= e;
     }
 }

@@ -2,73 +2,53 @@ using System.Diagnostics;
 
 namespace Lanebreak.Engine;
 
-/// <summary>Wall-clock time with one background worker that runs due callbacks. Dispose stops the worker.</summary>
-public sealed class RealAdClock : IAdClock, IDisposable
+/// <summary>
+/// Wall-clock time with one background worker that runs due callbacks. Dispose stops the worker.
+/// A callback that throws does not end the worker (the ad service answers on it for the whole
+/// run): the first such fault is logged with its message, any later ones are counted and their
+/// number logged when the clock stops, so a fault that repeats cannot flood the log.
+/// </summary>
+public sealed class RealAdClock : AdClockWorker
 {
     readonly Stopwatch watch = Stopwatch.StartNew();
-    readonly object gate = new();
-    readonly AdTimerQueue timers = new();
-    readonly Thread worker;
-    bool disposed;
+    readonly Log? log;
+    int faults;
 
-    public RealAdClock()
+    public RealAdClock(Log? log = null) : base("Ad service")
     {
-        worker = new Thread(Run) { IsBackground = true, Name = "Ad service" };
-        worker.Start();
+        this.log = log;
+        Start();
     }
 
-    public double Now => watch.Elapsed.TotalSeconds;
+    public override double Now => watch.Elapsed.TotalSeconds;
 
-    /// <summary>Managed thread id of the worker that runs the callbacks.</summary>
-    public int WorkerThreadId => worker.ManagedThreadId;
+    /// <summary>Callbacks that have thrown so far.</summary>
+    public int Faults => Volatile.Read(ref faults);
 
-    public void Schedule(double dueTime, Action callback)
-    {
-        ArgumentNullException.ThrowIfNull(callback);
-        lock (gate)
-        {
-            if (disposed) return;
-            timers.Add(dueTime, callback);
-            Monitor.PulseAll(gate);
-        }
-    }
-
-    void Run()
+    private protected override Action? TakeDue()
     {
         while (true)
         {
-            Action callback;
-            lock (gate)
+            if (Disposed) return null;
+            if (!Timers.TryPeekDue(out var due))
             {
-                while (true)
-                {
-                    if (disposed) return;
-                    if (!timers.TryPeekDue(out var due))
-                    {
-                        Monitor.Wait(gate);
-                        continue;
-                    }
-                    double wait = due - Now;
-                    if (wait <= 0) break;
-                    Monitor.Wait(gate, (int)Math.Ceiling(Math.Min(wait, 1.0) * 1000));
-                }
-                callback = timers.TakeFirst();
+                Monitor.Wait(Gate);
+                continue;
             }
-            // The service logs its own faults; a stray exception must not end the worker.
-            try { callback(); }
-            catch (Exception) { }
+            double wait = due - Now;
+            if (wait <= 0) return Timers.TakeFirst();
+            Monitor.Wait(Gate, (int)Math.Ceiling(Math.Min(wait, 1.0) * 1000));
         }
     }
 
-    public void Dispose()
+    private protected override void Failed(Exception e)
     {
-        lock (gate)
-        {
-            if (disposed) return;
-            disposed = true;
-            timers.Clear();
-            Monitor.PulseAll(gate);
-        }
-        if (Thread.CurrentThread != worker) worker.Join();
+        if (Interlocked.Increment(ref faults) == 1) log?.Error($"Ad clock: a callback failed: {e.GetType().Name}: {e.Message}");
+    }
+
+    private protected override void Stopped()
+    {
+        int more = Faults - 1;
+        if (more > 0) log?.Error($"Ad clock: {more} more callback{(more == 1 ? "" : "s")} failed");
     }
 }

@@ -279,7 +279,7 @@ public sealed class AppHost : IDisposable
     AdService? MakeAds(bool headless, int seed, Preferences prefs)
     {
         if (Options.Ads == AdServiceMode.Off) return null;
-        adClock = headless || Options.FixedStep ? new ManualAdClock() : new RealAdClock();
+        adClock = headless || Options.FixedStep ? new ManualAdClock() : new RealAdClock(Log);
         return new AdService(adClock, Log, new AdServiceOptions { Mode = Options.Ads, Seed = seed, Memory = new PrefsAdMemory(prefs) });
     }
 

@@ -8,12 +8,6 @@ public sealed partial class MobAdsNetwork
 {
     readonly LoadRetry rewardedRetry = new();
 
-    static readonly AdEventKind[] RewardedEvents =
-    {
-        AdEventKind.Loaded, AdEventKind.FailedToLoad, AdEventKind.Opening,
-        AdEventKind.FailedToShow, AdEventKind.EarnedReward, AdEventKind.Closed,
-    };
-
     /// <summary>Creates a rewarded ad for <see cref="RewardedVideoId"/>, replacing the previous one, and loads it.</summary>
     public void CreateAndLoadRewardedAd()
     {
@@ -21,8 +15,7 @@ public sealed partial class MobAdsNetwork
         if (ads is null) return;
         rewardedRetry.LoadStarted();
         rewardedAd = ads.CreateRewarded(RewardedVideoId);
-        rewardedRelay = new AdEventRelay(rewardedAd, this, OnRewardedEvent);
-        foreach (var kind in RewardedEvents) rewardedRelay.Attach(kind);
+        rewardedRelay = RewardedAdEvents.Listen(rewardedAd, this);
         rewardedAd.Load(CreateAdRequest());
     }
 
@@ -91,20 +84,7 @@ public sealed partial class MobAdsNetwork
         Log.Info("RewardedAdClosed event received");
     }
 
-    void OnRewardedEvent(AdEventKind kind, string message)
-    {
-        switch (kind)
-        {
-            case AdEventKind.Loaded: HandleRewardedAdLoaded(); break;
-            case AdEventKind.FailedToLoad: HandleRewardedAdFailedToLoad(message); break;
-            case AdEventKind.Opening: HandleRewardedAdOpening(); break;
-            case AdEventKind.FailedToShow: HandleRewardedAdFailedToShow(message); break;
-            case AdEventKind.EarnedReward: OnSuccess(); break;
-            case AdEventKind.Closed: HandleRewardedAdClosed(); break;
-        }
-    }
-
-    /// <summary>In a level, opens the level controller's video-offer dialog ; elsewhere nothing.</summary>
+    /// <summary>In a level, opens the level controller's video-offer dialog; elsewhere nothing.</summary>
     static void OfferVideoInLevel()
     {
         var level = gameManager.instance;

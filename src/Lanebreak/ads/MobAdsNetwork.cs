@@ -12,7 +12,7 @@ namespace Lanebreak.Ads;
 /// remove themselves. Ad events arrive on the service's worker thread and are handled on the main
 /// thread, in the order raised.
 /// </summary>
-public sealed partial class MobAdsNetwork : Component
+public sealed partial class MobAdsNetwork : Component, IRewardedAdHandlers
 {
     public const string RateUsAddress = "market://details?id=";
     const string NoPackageNameLine = "Enter a valid package name in inspector view!";

@@ -9,7 +9,7 @@ namespace Lanebreak.Ads;
 /// (the shared fields start over when the run's world is torn down).
 /// Its requests carry no consent extra.
 /// </summary>
-public sealed class RewardedVideo : Component
+public sealed class RewardedVideo : Component, IRewardedAdHandlers
 {
     public static string AdmobRewardedVideoID = AdService.TestRewardedUnit;
     public static string AppleRewardedVideoID = "";
@@ -37,13 +37,7 @@ public sealed class RewardedVideo : Component
         if (ads is null) return;
         adUnitId = RewardedInterstitialFinal;
         rewardedAd = ads.CreateRewarded(adUnitId);
-        var relay = new AdEventRelay(rewardedAd, this, OnRewardedEvent);
-        relay.Attach(AdEventKind.Loaded);
-        relay.Attach(AdEventKind.FailedToLoad);
-        relay.Attach(AdEventKind.Opening);
-        relay.Attach(AdEventKind.FailedToShow);
-        relay.Attach(AdEventKind.EarnedReward);
-        relay.Attach(AdEventKind.Closed);
+        RewardedAdEvents.Listen(rewardedAd, this);
         rewardedAd.Load(CreateAdRequest());
     }
 
@@ -72,19 +66,6 @@ public sealed class RewardedVideo : Component
             case ActiveScene.Selection: Log.Info("onSuccess: SS"); break;
             case ActiveScene.Level: Log.Info("onSuccess: LS"); break;
             case ActiveScene.Gameplay: Log.Info("onSuccess: GP"); break;
-        }
-    }
-
-    void OnRewardedEvent(AdEventKind kind, string message)
-    {
-        switch (kind)
-        {
-            case AdEventKind.Loaded: HandleRewardedAdLoaded(); break;
-            case AdEventKind.FailedToLoad: HandleRewardedAdFailedToLoad(message); break;
-            case AdEventKind.Opening: HandleRewardedAdOpening(); break;
-            case AdEventKind.FailedToShow: HandleRewardedAdFailedToShow(message); break;
-            case AdEventKind.EarnedReward: OnSuccess(); break;
-            case AdEventKind.Closed: HandleRewardedAdClosed(); break;
         }
     }
 }

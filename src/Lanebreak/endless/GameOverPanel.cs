@@ -41,6 +41,7 @@ public sealed class GameOverPanel : Component
         int best = run.BestBefore;
         bool beaten = run.keepsBest && run.Score > best;
         if (beaten) World.Saved().Save();
+        run.daily?.Record();
         if (scoreText is not null) scoreText.Text = HudText.Whole(run.Score);
         if (bestText is not null) bestText.Text = HudText.Whole(Math.Max(best, run.Score));
         if (cashText is not null) cashText.Text = HudText.Whole(run.CashEarned);

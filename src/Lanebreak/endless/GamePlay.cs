@@ -47,6 +47,9 @@ public sealed class GamePlay : Component
     /// <summary>Whether a score past the saved best becomes the best (not for a ride nobody steers).</summary>
     public bool keepsBest = true;
 
+    /// <summary>The day's ride this is, or null: then the seed is the date's and the best the date's.</summary>
+    public DailyRide? daily;
+
     /// <summary>What a coin pays into "Cash" (the bike's rate; 0 for a ride nobody steers).</summary>
     public float cashPerCoin;
 
@@ -74,13 +77,19 @@ public sealed class GamePlay : Component
     /// <summary>What fills the road (null without a player).</summary>
     internal TrafficGenerator? Generator => generator;
 
-    /// <summary>The saved best as the ride began; the score beats it once it is higher.</summary>
+    /// <summary>The saved best as the ride began (the date's, on the day's ride); the score beats it once it is higher.</summary>
     public int BestBefore { get; private set; }
 
     protected override void OnCreate()
     {
         World.Render.Anisotropic = AnisotropicFiltering.ForceEnable;
         BestBefore = best = World.Saved().EndlessBest;
+        if (daily is not null)
+        {
+            daily.StartRide();
+            BestBefore = daily.BestBefore;
+            rideSeed = daily.Seed;
+        }
     }
 
     protected override void OnStart()
@@ -127,6 +136,7 @@ public sealed class GamePlay : Component
     {
         points += s * (double)scoreFactor;
         score = (int)(points + 1e-6);
+        daily?.Scored(score);
         if (score <= best || !keepsBest) return;
         best = score;
         World.Saved().EndlessBest = score; // the autosave writes it, and so does every exit
@@ -147,12 +157,14 @@ public sealed class GamePlay : Component
 
     public void RestartGame()
     {
+        daily?.Record();
         Ads.AdsManager.instance.Live()?.RunEnded();
         World.Scenes.Load(World.Scenes.ActiveIndex);
     }
 
     public void ExitGame()
     {
+        daily?.Record();
         Ads.AdsManager.instance.Live()?.RunEnded();
         World.Scenes.Load(0);
     }

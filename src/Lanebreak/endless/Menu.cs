@@ -59,6 +59,19 @@ public sealed class Menu : Component
         }
     }
 
+    /// <summary>The clock the day's ride is dated by (UTC); a test sets its own.</summary>
+    public Func<DateTime> UtcNow = static () => DateTime.UtcNow;
+
+    /// <summary>How many bikes the day's ride picks among.</summary>
+    public int Bikes = 1;
+
+    /// <summary>The day's ride: today's traffic on today's bike, against today's best.</summary>
+    public void DailyRideButtonEvent()
+    {
+        DailyRide.Begin(World, DateOnly.FromDateTime(UtcNow()), Bikes, 1);
+        World.Scenes.Load(1);
+    }
+
     public void SelectVehicleButtonEvent(int vehicle_id)
     {
         World.Saved().Vehicle = vehicle_id;

@@ -14,7 +14,7 @@ namespace Lanebreak.Ghosts;
 public sealed class GhostRun : Component
 {
     public static readonly Rgba Ahead = new(0.35f, 0.95f, 0.45f);
-    public static readonly Rgba Behind = new(1f, 0.45f, 0.4f);
+    public static readonly Rgba Behind = new(1f, 0.5f, 0.45f);
     public static readonly Rgba Even = Rgba.White;
 
     /// <summary>The layout being driven and the garage car driving it.</summary>

@@ -65,7 +65,7 @@ public sealed partial class gameManager
         failurePaid = false;
         AdsManager.instance.Live()?.DropHeldInterstitial();
 
-        Objective_Dialouge?.SetActive(true);
+        Objective_Dialouge?.SetActive(!IsWatching);
         TimeUi?.SetActive(false);
         if (follow.Live() is { } camera)
         {

@@ -14,6 +14,13 @@ public sealed partial class gameManager
     public void LevelFail()
     {
         if (IsOnce || IsLevelComplete) return;
+        if (IsWatching)
+        {
+            // The watched run crashed here, and its continue comes from the replay.
+            failurePaid = IsOnce = true;
+            Cue(SoundsLocation.LevelFail);
+            return;
+        }
         StartFailure();
         ShowRewardedAd();
         IsOnce = true;

@@ -22,6 +22,11 @@ public sealed partial class gameManager
     {
         if (IsLevelComplete || !IsGameStart || failurePaid) return;
         IsLevelComplete = true;
+        if (IsWatching)
+        {
+            StopAtFinish();
+            return;
+        }
         EndOfRunForAds();
 
         int metres = RunMetres();
@@ -38,6 +43,13 @@ public sealed partial class gameManager
         if (CompleteTotalCash is not null) CompleteTotalCash.Text = HudText.Whole(saved.SpendableCash);
         if (CompleteTotalDistance is not null) CompleteTotalDistance.Text = HudText.Whole(saved.TotalDistance);
 
+        StopAtFinish();
+        StartRoutine(LevelCompleted(), FinishSequence);
+    }
+
+    // The car rolls to a stop past the line, the HUD goes, the finish sounds.
+    void StopAtFinish()
+    {
         var car = CarController.Instance;
         if (car.IsLive()) car!.Finish();
         CarControllerFn(false);
@@ -46,7 +58,6 @@ public sealed partial class gameManager
         timeAlarm?.SetActive(false);
         bgs?.Stop();
         if (!Cue(Frontend.SoundsLocation.LevelComplete)) LevelCompleteSound?.Play();
-        StartRoutine(LevelCompleted(), FinishSequence);
     }
 
     /// <summary>The dialog once the car has nearly stopped, the level-complete ads a second later.</summary>

@@ -87,6 +87,12 @@ public sealed partial class gameManager : Component
     /// <summary>The car crossed the finish line: the run is complete and can no longer fail.</summary>
     public bool IsLevelComplete;
 
+    /// <summary>A best being watched, driven by its replay: the run pays nothing, unlocks nothing and asks nothing (no dialogs, no ads).</summary>
+    public bool IsWatching;
+
+    /// <summary>The garage car to drive (a replay's), or -1 for the saved "EquipedItem".</summary>
+    public int Vehicle = -1;
+
     public SceneObject? LevelComplete_Dialouge;
     public Label? CompleteDistance;
     public Label? CompleteTime;
@@ -141,7 +147,7 @@ public sealed partial class gameManager : Component
         }
         if (Player.Length > 0)
         {
-            SelectedPlayer = Player[VehicleFor(World.Saved().EquipedItem, Player.Length)];
+            SelectedPlayer = Player[VehicleFor(Vehicle >= 0 ? Vehicle : World.Saved().EquipedItem, Player.Length)];
             SelectedPlayer.SetActive(true);
             if (SelectedPlayer.ChildCount > 0) CameraPoint = SelectedPlayer.GetChild(0);
             follow = MainFollow();
@@ -149,7 +155,7 @@ public sealed partial class gameManager : Component
         }
 
         SetDialogsInactive();
-        Objective_Dialouge?.SetActive(true);
+        Objective_Dialouge?.SetActive(!IsWatching);
         TimeUi?.SetActive(false);
         World.Clock.TimeScale = 1f;
         hud?.SetActive(false);
@@ -167,7 +173,7 @@ public sealed partial class gameManager : Component
 
         ChooseLevel();
         StartMusic();
-        RequestAd(adLocation.GamePlay);
+        if (!IsWatching) RequestAd(adLocation.GamePlay);
     }
 
     /// <summary>Picks this run's level (the scene's, else the saved choice; level 1 when unknown) and its clock.</summary>

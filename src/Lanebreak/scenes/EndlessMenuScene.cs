@@ -46,9 +46,10 @@ public static class EndlessMenuScene
         for (int i = 0; i < EndlessBikes.All.Length; i++) Showpiece(world, i);
         EndlessRunScene.Music(world);
 
-        var menu = new Menu();
+        var menu = new Menu { Bikes = EndlessBikes.All.Length };
         var ui = CanvasRoot(world, "MenuCanvas");
         Title(ui, world.Saved().EndlessBest);
+        DailyCard(ui, menu, DateOnly.FromDateTime(menu.UtcNow()), new DailyBests(world));
         var back = Settings(ui, menu);
         var first = BikeCard(ui, menu, 0);
         for (int i = 1; i < EndlessBikes.All.Length; i++) BikeCard(ui, menu, i);
@@ -99,6 +100,18 @@ public static class EndlessMenuScene
         Text(plate, "Tagline", "Weave through traffic. Grab the coins. Don't crash.", 19f, Gold, TopLeft(22f, 78f, 480f, 26f), TextAlignment.MiddleLeft);
         Text(plate, "BestCaption", "BEST", 20f, CaptionInk, TopLeft(22f, 102f, 60f, 26f), TextAlignment.MiddleLeft);
         Text(plate, "MenuBest", Level.HudText.Whole(best), 22f, Rgba.White, TopLeft(80f, 102f, 200f, 26f), TextAlignment.MiddleLeft);
+    }
+
+    /// <summary>Under the title: today's ride, its bike and its best so far.</summary>
+    static void DailyCard(SceneObject ui, Menu menu, DateOnly today, DailyBests bests)
+    {
+        var bike = EndlessBikes.All[DailyRide.BikeOf(today, EndlessBikes.All.Length)];
+        var o = ClickButton(ui, "DailyRide", "", Neutral, TopLeft(32f, TopRow + 148f, 520f, 92f), menu.DailyRideButtonEvent).Object;
+        Text(o, "DailyTitle", "DAILY RIDE", 32f, Rgba.White, TopLeft(20f, 8f, 300f, 42f), TextAlignment.MiddleLeft);
+        Text(o, "DailyWhat", $"{DailyRide.Text(today)}   {bike.Title}   same road for everyone", 18f, CaptionInk, TopLeft(22f, 52f, 420f, 28f), TextAlignment.MiddleLeft);
+        int best = bests.Best(today);
+        Text(o, "DailyBest", best > 0 ? "BEST " + Level.HudText.Whole(best) : "", 20f, Gold, TopLeft(300f, 12f, 150f, 34f), TextAlignment.MiddleRight);
+        Icon(o, UiGlyph.Play, TopLeft(462f, 24f, 44f, 44f));
     }
 
     /// <summary>Sound and music toggles, the control type button, back to the main menu and quit.</summary>

@@ -69,7 +69,7 @@ public static partial class EndlessRunScene
     static void StepBanner(SceneObject top, RunHud hud)
     {
         var banner = Fit(Element(top, "StepBanner", UiRect.At(new Vector2(0.5f, 0f), new Vector2(0f, 150f), new Vector2(620f, 64f), new Vector2(0.5f, 0f)), Plate, takesPresses: false),
-            620f, 64f, ButtonMargin);
+            620f, 64f, TextMargin);
         hud.stepText = Text(banner, "StepText", "", 34f, Gold, UiRect.Stretch());
         hud.stepPanel = banner;
         banner.SetActive(false);

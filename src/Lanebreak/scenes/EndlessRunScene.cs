@@ -29,14 +29,17 @@ public static partial class EndlessRunScene
         world.Physics.Gravity = new Vector3(0f, -20f, 0f);
         world.Create(nameof(GameSettings)).Add(new GameSettings());
 
+        // The day's ride brings its own seed, bike and best (the menu's DAILY RIDE left it here).
+        var daily = autopilot ? null : world.FindFirst<DailyRide>();
         var run = new GamePlay
         {
             coinPrefab = CoinTemplate(),
             magnetPrefab = MagnetTemplate(),
             trafficCarPrefabs = TrafficTemplates(),
             keepsBest = !autopilot,
+            daily = daily,
         };
-        var ride = EndlessBikes.All[EndlessBikes.Chosen(world.Saved().Vehicle)];
+        var ride = EndlessBikes.All[daily?.Bike ?? EndlessBikes.Chosen(world.Saved().Vehicle)];
         run.scoreFactor = ride.ScoreFactor;
         run.cashPerCoin = autopilot ? 0f : ride.CashPerCoin;
         var bike = Bike(world, run, ride);
@@ -49,6 +52,7 @@ public static partial class EndlessRunScene
         var canvas = SceneUi.CanvasRoot(world, "Canvas");
         var controls = Hud(canvas, run, bike);
         Panels(canvas, run);
+        if (daily is not null) DailyWords(world);
 
         if (autopilot)
         {

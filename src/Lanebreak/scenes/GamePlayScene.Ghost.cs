@@ -26,7 +26,7 @@ public static partial class GamePlayScene
             run.Ghost = GhostCar(world, Garage[raced.Replay.Car].Style);
             run.Ghost.Position = raced.Track.PositionAt(0);
         }
-        (run.GapPlate, run.GapText) = GapPlate(hud.Root);
+        (run.GapPlate, run.GapText) = GapPlate(world.FindByNameIncludingInactive("Readouts") ?? hud.Root);
         run.FinalGap = complete.Gap;
         run.BestText = complete.Best;
         run.MedalText = complete.Medal;
@@ -53,25 +53,15 @@ public static partial class GamePlayScene
     }
 
     /// <summary>Under the speed: the time to the ghost at the last gate or hundred metres.</summary>
-    static (SceneObject Plate, Label Text) GapPlate(SceneObject hud)
+    static (SceneObject Plate, Label Text) GapPlate(SceneObject readouts)
     {
-        var readouts = Descendant(hud, "Readouts") ?? hud;
         var padding = new UiInsets(18f, 6f, 18f, 4f);
-        var plate = Column(readouts, "GhostGap", Sized(260f, 0f), padding: padding, fill: Plate);
+        // Denser than the other plates: its number is green or red, which reads less well than white.
+        var plate = Column(readouts, "GhostGap", Sized(260f, 0f), padding: padding, fill: Plate.WithAlpha(0.88f));
         Fit(plate, 260f, padding.Vertical + 64f);
         Fit(Text(plate, "GhostGapCaption", "GHOST", 20f, CaptionInk, Sized(224f, 24f), TextAlignment.MiddleLeft), 224f, 24f);
         var text = Fit(Text(plate, "GhostGapText", "0.00", 38f, Rgba.White, Sized(224f, 40f), TextAlignment.MiddleLeft), 224f, 40f);
         plate.SetActive(false);
         return (plate, text);
-    }
-
-    static SceneObject? Descendant(SceneObject o, string name)
-    {
-        foreach (var c in o.Children)
-        {
-            if (c.Name == name) return c;
-            if (Descendant(c, name) is { } deeper) return deeper;
-        }
-        return null;
     }
 }

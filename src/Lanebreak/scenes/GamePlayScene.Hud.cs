@@ -128,7 +128,7 @@ public static partial class GamePlayScene
 
     static Label BigDigits(SceneObject canvas, string name, Rgba color)
     {
-        var plate = Element(canvas, name, Centered(0f, -150f, 220f, 220f), new Rgba(0.04f, 0.06f, 0.12f, 0.5f), takesPresses: false);
+        var plate = Fit(Element(canvas, name, Centered(0f, -150f, 220f, 220f), new Rgba(0.04f, 0.06f, 0.12f, 0.5f), takesPresses: false), 220f, 220f);
         var label = plate.Add(new Label { Text = "", FontSize = 170f, Color = color });
         plate.SetActive(false);
         return label;

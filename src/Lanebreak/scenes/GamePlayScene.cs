@@ -24,10 +24,16 @@ public static partial class GamePlayScene
     public static void Build(World world) => Build(world, LevelTable.Get(LevelTable.LevelFor(world.Saved().LevelNumber)));
 
     /// <summary>Builds <paramref name="level"/> into <paramref name="world"/> (tests pass layouts of their own).</summary>
-    public static void Build(World world, LevelLayout level) => Build(world, level, replaying: false);
+    public static void Build(World world, LevelLayout level) => Build(world, level, Purpose.Play);
 
-    /// <summary>The level; a replay driven again headless gets it without the ads and without a ghost of its own.</summary>
-    internal static void Build(World world, LevelLayout level, bool replaying)
+    /// <summary>What the level is built for: a player's run, a replay driven again headless, or a best watched.</summary>
+    internal enum Purpose { Play, Replay, Watch }
+
+    /// <summary>
+    /// The level: a replay driven again headless gets it without the ads and without a ghost of its
+    /// own; a watched best, without the ads, the ghost and the player's controls.
+    /// </summary>
+    internal static gameManager Build(World world, LevelLayout level, Purpose purpose)
     {
         Look(world, level.Look);
         world.Physics.Gravity = new Vector3(0f, -30f, 0f);
@@ -56,13 +62,17 @@ public static partial class GamePlayScene
         Assign(gm, level, rounds, passable, players, Effects(world), RunSounds(world), hud, counters, dialogs, LoadingScreen.Create(world, nameof(gameManager.Loading)));
         world.Create(nameof(gameManager)).Add(gm);
         Cameras(world, players, hud.CameraSlot);
-        if (!replaying) GhostRace(world, level, players, hud, dialogs.Complete);
-        world.Create(nameof(DesktopDriving)).Add(new DesktopDriving { Lanes = level.Lanes, LaneCenter = level.LaneCenter });
-        var habits = world.Create(nameof(FocusPause));
-        habits.Add(new FocusPause { Running = () => DesktopDriving.CanPause(gm), Pause = gm.PauseAway });
-        habits.Add(new CursorHider { Driving = () => DesktopDriving.CanPause(gm) });
+        if (purpose == Purpose.Play) GhostRace(world, level, players, hud, dialogs.Complete);
+        if (purpose != Purpose.Watch)
+        {
+            world.Create(nameof(DesktopDriving)).Add(new DesktopDriving { Lanes = level.Lanes, LaneCenter = level.LaneCenter });
+            var habits = world.Create(nameof(FocusPause));
+            habits.Add(new FocusPause { Running = () => DesktopDriving.CanPause(gm), Pause = gm.PauseAway });
+            habits.Add(new CursorHider { Driving = () => DesktopDriving.CanPause(gm) });
+        }
         world.Create(nameof(TrackCuller)).Add(site.Culler());
-        if (!replaying) GameServices.AddTo(world);
+        if (purpose == Purpose.Play) GameServices.AddTo(world);
+        return gm;
     }
 
     /// <summary>Every scene-set field of the level controller, in one place.</summary>

@@ -43,7 +43,7 @@ public static class GameScenes
         MainMenuScene.Name => [Sounds.MenuMusic, Sounds.MenuAmbience],
         ShowroomScene.Name => [Sounds.StoreMusic],
         LevelSelectionScene.Name => [Sounds.LevelSelectionMusic],
-        GamePlayScene.Name => [Sounds.EngineLoop, Sounds.PlayMusic],
+        GamePlayScene.Name or GamePlayScene.WatchName => [Sounds.EngineLoop, Sounds.PlayMusic],
         FreeRideScene.Name => [Sounds.EngineLoop],
         EndlessMenuScene.Name => [Sounds.EndlessMusic],
         EndlessRunScene.Name or EndlessDemoScene.Name => [Sounds.EngineLoop, Sounds.EndlessMusic],
@@ -55,6 +55,7 @@ public static class GameScenes
         Add(scenes, MainMenuScene.Name, 0, MainMenuScene.Build);
         Add(scenes, EndlessRunScene.Name, EndlessRunScene.BuildIndex, EndlessRunScene.Build);
         Add(scenes, GamePlayScene.Name, 2, GamePlayScene.Build);
+        Add(scenes, GamePlayScene.WatchName, 3, GamePlayScene.BuildWatch);
         Add(scenes, SplashScene.Name, SplashScene.BuildIndex, SplashScene.Build);
         Add(scenes, ShowcaseScene.Name, 100, ShowcaseScene.Build);
         Add(scenes, FreeRideScene.Name, 101, FreeRideScene.Build);

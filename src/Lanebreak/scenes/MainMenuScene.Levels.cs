@@ -37,6 +37,15 @@ public static partial class MainMenuScene
             ChosenMarks = new SceneObject?[count],
             DoneMarks = new SceneObject?[count],
         };
+        var bests = new LevelBests
+        {
+            Loading = loading,
+            WatchScene = GamePlayScene.WatchName,
+            BestTexts = new Label?[count],
+            MedalBadges = new SceneObject?[count],
+            MedalTexts = new Label?[count],
+            MedalPlates = new Image?[count],
+        };
         var panel = SlidingPanel(ui, "LevelsPanel", UI_SlideIn.SlideType.FromBottom);
         var title = Element(panel, "LevelsTitle", UiRect.At(new(0.5f, 0f), new(0f, 66f), new(560f, 86f), new(0.5f, 0f)), Plate, takesPresses: false);
         Text(title, "LevelsCaption", "CHOOSE A LEVEL", 50f, Rgba.White, UiRect.Stretch());
@@ -53,7 +62,7 @@ public static partial class MainMenuScene
         float stripWidth = StripViewWidth + 2f * levelManager1.StripLimit;
         var strip = Element(view, "Strip", Centered(levelManager1.StripLimit, 0f, stripWidth, 230f));
         levels.ButtonsTransform = strip.Get<UiRect>();
-        for (int i = 0; i < count; i++) LevelButton(strip, click, levels, i);
+        for (int i = 0; i < count; i++) LevelButton(strip, click, levels, bests, i);
 
 
         var hint = Element(panel, "HintPlate", Centered(0f, 140f, 820f, 84f), Plate, takesPresses: false);
@@ -64,6 +73,9 @@ public static partial class MainMenuScene
         levels.NextBtn = ClickButton(panel, nameof(levelManager1.NextBtn), "NEXT", Go, UiRect.At(new(1f, 1f), new(-40f, -36f), new(240f, 76f), new(1f, 1f)), Clicked(click, levels.Next), UiGlyph.Play);
         levels.NextBtn.Object.Add(new UiGroup());
         levels.NextBtn.Object.Add(new flasher { speed = 2.4f, col1 = Rgba.White, col2 = Gold, Enabled = false });
+        bests.WatchButton = ClickButton(panel, "WatchBest", "WATCH BEST", Neutral, UiRect.At(new(1f, 1f), new(-300f, -36f), new(250f, 76f), new(1f, 1f)), Clicked(click, bests.Watch), UiGlyph.Play).Object;
+        bests.WatchButton.SetActive(false);
+        panel.Add(bests);
 
         var none = Message(panel, "NoUnlockVideo", "NO VIDEO RIGHT NOW", Neutral, "NoUnlockVideoText",
             "There is no video to unlock this level just now.\nPlease try again in a little while.", "NoUnlockVideoOk", Clicked(click, levels.NoVideoOk), out var ok);
@@ -72,7 +84,7 @@ public static partial class MainMenuScene
     }
 
     /// <summary>Level <paramref name="index"/> + 1: its number, the DONE plate once finished, the bar shown when chosen, and the lock that offers its video.</summary>
-    static void LevelButton(SceneObject strip, Action click, levelManager1 levels, int index)
+    static void LevelButton(SceneObject strip, Action click, levelManager1 levels, LevelBests bests, int index)
     {
         int level = index + 1;
         var rect = TopLeft(index * LevelButtonPitch + (LevelButtonPitch - LevelButtonSize) * 0.5f, 10f, LevelButtonSize, LevelButtonSize);
@@ -81,15 +93,23 @@ public static partial class MainMenuScene
         button.OnClick.Add(click);
         button.OnClick.Add(() => levels.levelSetting(level));
         button.OnClick.Add(levels.LevelsHintSettings);
+        button.OnClick.Add(() => bests.Choose(level));
         Text(o, "LevelCaption", "LEVEL", 24f, CaptionInk, TopLeft(0f, 22f, LevelButtonSize, 34f));
         Text(o, "LevelNumber", level.ToString(System.Globalization.CultureInfo.InvariantCulture), 88f, Rgba.White, TopLeft(0f, 56f, LevelButtonSize, 110f));
 
         // Finished: a green plate with a check under the number.
         var done = Element(o, "Done" + level, TopLeft(52f, 144f, LevelButtonSize - 104f, 28f), Go, takesPresses: false);
         Icon(done, UiGlyph.Check, TopLeft(8f, 4f, 20f, 20f));
-        Text(done, "DoneCaption", "DONE", 18f, Rgba.White, TopLeft(26f, 0f, LevelButtonSize - 134f, 28f));
+        // The level's best time takes the plate's words once it has one.
+        bests.BestTexts[index] = Text(done, "Best" + level, "DONE", 18f, Rgba.White, TopLeft(26f, 0f, LevelButtonSize - 134f, 28f));
         done.SetActive(false);
         levels.DoneMarks[index] = done;
+
+        var medal = Element(o, "Medal" + level, TopLeft(LevelButtonSize - 84f, 4f, 78f, 22f), Gold, takesPresses: false);
+        bests.MedalPlates[index] = medal.Get<Image>();
+        bests.MedalTexts[index] = Text(medal, "MedalText" + level, "", 14f, Ink, UiRect.Stretch());
+        medal.SetActive(false);
+        bests.MedalBadges[index] = medal;
 
         var chosen = Element(o, "Chosen" + level, TopLeft(30f, 176f, LevelButtonSize - 60f, 14f), Gold, takesPresses: false);
         chosen.SetActive(false);

@@ -51,22 +51,22 @@ public static partial class MainMenuScene
         {
             c.buttonClick();
             SoundsManager.instance.Live()?.SettingsPanel();
-        }, UiGlyph.Gear), 194f, 60f, ButtonMargin);
-        Fit(ClickButton(corner, nameof(MainMenuController.mainToPrivacyNext), "PRIVACY", Neutral, Sized(194f, 60f), c.mainToPrivacyNext, UiGlyph.Lock), 194f, 60f, ButtonMargin);
+        }, UiGlyph.Gear), 194f, 60f);
+        Fit(ClickButton(corner, nameof(MainMenuController.mainToPrivacyNext), "PRIVACY", Neutral, Sized(194f, 60f), c.mainToPrivacyNext, UiGlyph.Lock), 194f, 60f);
         Fit(ClickButton(panel, "Quit", "QUIT", Neutral, UiRect.At(new(1f, 1f), new(-40f, -40f), new(170f, 60f), new(1f, 1f)), () =>
         {
             c.buttonClick();
             c.ShowExitDialog();
-        }, UiGlyph.Close), 170f, 60f, ButtonMargin);
+        }, UiGlyph.Close), 170f, 60f);
         // On a plate: over the showroom's bright floor a bare hint was barely there.
-        var hint = Fit(Element(panel, "DragHintPlate", UiRect.At(new(0.5f, 1f), new(120f, -52f), new(300f, 38f)), Plate, takesPresses: false), 300f, 38f, ButtonMargin);
+        var hint = Fit(Element(panel, "DragHintPlate", UiRect.At(new(0.5f, 1f), new(120f, -52f), new(300f, 38f)), Plate, takesPresses: false), 300f, 38f, TextMargin);
         Text(hint, "DragHint", "Drag to turn the car", 20f, CaptionInk, UiRect.Stretch());
         return panel;
     }
 
     /// <summary>A wide button of the main panel's column, as wide as its caption needs and never under 400.</summary>
     static Button Way(SceneObject ways, string name, string caption, Rgba color, float height, Action act, UiGlyph glyph) =>
-        Fit(ClickButton(ways, name, caption, color, Sized(400f, height), act, glyph), 400f, height, ButtonMargin);
+        Fit(ClickButton(ways, name, caption, color, Sized(400f, height), act, glyph), 400f, height);
 
     /// <summary>Over the main panel: what the game keeps and shows, the full policy in the browser, and
     /// (with an ad network) a way to answer the ad question again.</summary>

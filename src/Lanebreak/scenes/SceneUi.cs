@@ -79,6 +79,7 @@ internal static class SceneUi
         var b = o.Add(new Button { HoverColor = new Rgba(1.12f, 1.12f, 1.12f), PressedColor = new Rgba(0.72f, 0.72f, 0.72f) });
         b.OnClick.Add(onClick);
         Caption(o, caption, glyph, rect.Size.Y, InkOn(color));
+        o.Add(new LayoutItem { Padding = CaptionRoom(rect.Size.Y, glyph, caption) }); // used once something sizes it by content
         return b;
     }
 
@@ -91,6 +92,7 @@ internal static class SceneUi
         b.OnPress.Add(press);
         b.OnRelease.Add(release);
         Caption(o, caption, glyph, rect.Size.Y, InkOn(color));
+        o.Add(new LayoutItem { Padding = CaptionRoom(rect.Size.Y, glyph, caption) });
         return b;
     }
 
@@ -205,21 +207,27 @@ internal static class SceneUi
     /// <summary>A rectangle of a size and nothing else: for a child a layout places.</summary>
     public static UiRect Sized(float w, float h) => new() { Size = new Vector2(w, h) };
 
-    /// <summary>The room a button keeps round its caption when a larger text makes it grow.</summary>
-    public static readonly UiInsets ButtonMargin = new(12f, 0f, 12f, 0f);
+    /// <summary>The room a plate keeps round its text when a larger text makes it grow.</summary>
+    public static readonly UiInsets TextMargin = new(12f, 0f, 12f, 0f);
 
-    /// <summary>Sizes <paramref name="o"/> by what it holds, never under the given size (for a layout, or on its anchors).</summary>
-    public static SceneObject Fit(SceneObject o, float minWidth, float minHeight, UiInsets padding = default)
+    /// <summary>The room a button keeps round its caption when it grows with a larger text: a margin each
+    /// side, and the width its icon takes left of the word (the word sits 0.3 of the height right of centre).</summary>
+    static UiInsets CaptionRoom(float height, UiGlyph glyph, string caption) =>
+        glyph == UiGlyph.None || caption.Length == 0 || height >= 110f ? TextMargin : new(0.2f * height + 12f, 0f, 0.2f * height + 12f, 0f);
+
+    /// <summary>Sizes <paramref name="o"/> by what it holds, never under the given size (for a layout, or on its
+    /// anchors), with <paramref name="padding"/> round it (a button keeps the room its caption asked for).</summary>
+    public static SceneObject Fit(SceneObject o, float minWidth, float minHeight, UiInsets? padding = null)
     {
         var item = o.Get<LayoutItem>() ?? o.Add(new LayoutItem());
         item.Width = LayoutSize.Content(minWidth);
         item.Height = LayoutSize.Content(minHeight);
-        item.Padding = padding;
+        if (padding is { } p) item.Padding = p;
         return o;
     }
 
     /// <summary>As <see cref="Fit(SceneObject, float, float, UiInsets)"/>, for a label, a button, any component on it.</summary>
-    public static T Fit<T>(T c, float minWidth, float minHeight, UiInsets padding = default) where T : Component
+    public static T Fit<T>(T c, float minWidth, float minHeight, UiInsets? padding = null) where T : Component
     {
         Fit(c.Object, minWidth, minHeight, padding);
         return c;

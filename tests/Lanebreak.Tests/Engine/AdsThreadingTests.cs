@@ -52,6 +52,26 @@ public sealed class AdsThreadingTests
     }
 
     [Fact]
+    public void RealClock_OutlivesACallbackThatThrows_LogsTheFirstFault_AndCountsTheRest()
+    {
+        var log = new Log();
+        var lines = new List<string>();
+        log.Line += (level, line) => { lock (lines) if (level == LogLevel.Error) lines.Add(line); };
+        using var later = new ManualResetEventSlim();
+        using (var clock = new RealAdClock(log))
+        {
+            clock.Schedule(0, () => throw new InvalidOperationException("first"));
+            clock.Schedule(0, () => throw new ArgumentException("second"));
+            clock.Schedule(0, () => throw new InvalidOperationException("third"));
+            clock.Schedule(0, later.Set);
+            Assert.True(later.Wait(TimeSpan.FromSeconds(10)), "the worker stopped at a fault");
+            Assert.Equal(3, clock.Faults);
+            lock (lines) Assert.Equal(["Ad clock: a callback failed: InvalidOperationException: first"], lines);
+        }
+        lock (lines) Assert.Equal("Ad clock: 2 more callbacks failed", lines[^1]);
+    }
+
+    [Fact]
     public void RealClock_AnswersAfterTheCallReturned_OnAnotherThread()
     {
         using var clock = new RealAdClock();

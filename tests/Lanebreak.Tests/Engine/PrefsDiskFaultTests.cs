@@ -83,4 +83,35 @@ public sealed class PrefsDiskFaultTests : IDisposable
         p.Save();
         Assert.Equal(640, new Preferences(new AppTestLog().Log, folder.Path).GetInt("Cash"));
     }
+
+    [Theory]
+    [InlineData(0, 0, false)]   // flushed
+    [InlineData(-1, 5, true)]   // EIO: the disk failed, the rename may not last
+    [InlineData(-1, 28, true)]  // ENOSPC
+    [InlineData(-1, 22, false)] // EINVAL: this file system has no flush for folders
+    [InlineData(-1, 95, false)] // EOPNOTSUPP on Linux
+    public void AFolderFlushTheDiskRefuses_IsAnIOError_OneNotOffered_IsNot(int result, int errno, bool fails)
+    {
+        var flush = () => DirectorySync.Check(result, errno, "/saves");
+        if (!fails)
+        {
+            flush();
+            return;
+        }
+        var e = Assert.Throws<IOException>(flush);
+        Assert.Contains("/saves", e.Message);
+        Assert.Contains($"errno {errno}", e.Message);
+    }
+
+    [Fact]
+    public void AFolderThatFlushes_KeepsTheSaveGood()
+    {
+        // The real call on this machine's temp folder: a flush that works says nothing.
+        DirectorySync.Flush(folder.Path);
+        var p = new Preferences(log.Log, folder.Path);
+        p.SetInt("Cash", 7);
+        p.Save();
+        Assert.Equal(7, new Preferences(log.Log, folder.Path).GetInt("Cash"));
+        Assert.DoesNotContain(log.Lines, l => l.Message.Contains("could not be flushed", StringComparison.Ordinal));
+    }
 }

@@ -22,7 +22,7 @@ public sealed class GaragePurchaseTests
         _ => new("Next", "Previous", "Buy", "Yes", "ConfirmText", "Buy", "NECMessage"),
     };
 
-    static FrontEndFixture Open(Look look, int cash, int[] owned)
+    internal static FrontEndFixture Open(Look look, int cash, int[] owned)
     {
         void Saves(Preferences p)
         {

@@ -1,6 +1,6 @@
 using Lanebreak.Engine;
-using Lanebreak.Keys;
 using Lanebreak.Scenes;
+using Look = Lanebreak.Tests.Frontend.GaragePurchaseTests.Look;
 
 namespace Lanebreak.Tests.Frontend;
 
@@ -10,28 +10,7 @@ namespace Lanebreak.Tests.Frontend;
 /// </summary>
 public sealed class GarageRatingsTests
 {
-    public enum Look { Classic, Hangar, Showroom }
-
-    static FrontEndFixture Open(Look look)
-    {
-        void Saves(Preferences p)
-        {
-            p.SetInt("ConsentSet", 0);
-            p.SetInt("ConsentPanel", 1);
-            if (look == Look.Hangar) p.SetInt("G_GarageLook", (int)GarageLook.Hangar);
-        }
-        if (look == Look.Showroom)
-        {
-            var s = new FrontEndFixture(ShowroomScene.Name, prefs: Saves);
-            s.Seconds(0.5f);
-            return s;
-        }
-        var f = new FrontEndFixture(prefs: Saves);
-        f.Settle();
-        f.Click("mainToStoreNext");
-        f.Settle();
-        return f;
-    }
+    static FrontEndFixture Open(Look look) => GaragePurchaseTests.Open(look, cash: 0, owned: []);
 
     static string NextOf(Look look) => look switch { Look.Classic => "nextButton", Look.Hangar => "HangarNext", _ => "Next" };
 

@@ -15,7 +15,7 @@ public sealed class TextContrastTests
 
     public static TheoryData<string> Scenes => new()
     {
-        SplashScene.Name, MainMenuScene.Name, GamePlayScene.Name, FreeRideScene.Name, EndlessMenuScene.Name, EndlessRunScene.Name,
+        SplashScene.Name, MainMenuScene.Name, GamePlayScene.Name, GamePlayScene.WatchName, FreeRideScene.Name, EndlessMenuScene.Name, EndlessRunScene.Name,
         ShowroomScene.Name, LevelSelectionScene.Name, ShowcaseScene.Name, AdsTestScene.Name,
     };
 

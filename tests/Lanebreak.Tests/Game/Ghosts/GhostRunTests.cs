@@ -103,6 +103,18 @@ public sealed class GhostRunTests
         Assert.StartsWith(sign < 0 ? "-" : "+", text.Text);
     }
 
+    [Fact]
+    public void TheGapsColours_ReadOnTheirPlate_AndOnTheFinishCard()
+    {
+        using var f = new GamePlayFixture(level: 1);
+        foreach (var name in new[] { "GhostGapText", "CompleteGap" })
+            foreach (var ink in new[] { GhostRun.Ahead, GhostRun.Behind, GhostRun.Even })
+            {
+                float ratio = Frontend.TextContrastTests.ContrastOnPlate(f.Named(name), ink, out string plate);
+                Assert.True(ratio >= Frontend.TextContrastTests.Least, $"{name} in {ink} on {plate}: {ratio:0.00}:1");
+            }
+    }
+
     /// <summary>The time, in seconds of racing ticks, at which a run's samples first pass a metre.</summary>
     static float Crossing(List<(int Ticks, float Z)> samples, float metre)
     {
