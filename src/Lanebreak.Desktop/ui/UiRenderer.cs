@@ -14,6 +14,7 @@ internal sealed class UiRenderer : IDisposable, ITextMeasurer
     readonly List<UiDrawItem> items = new(256); // a busy screen's worth, so no frame grows it
     readonly UiFonts fonts;
     readonly UiText text;
+    readonly UiFlatShader flat = new();
     bool scissor;
     RectF scissorRect;
 
@@ -61,6 +62,7 @@ internal sealed class UiRenderer : IDisposable, ITextMeasurer
         {
             var item = items[i];
             Clip(item);
+            if (item.Kind != UiDrawKind.Image) flat.End();
             switch (item.Kind)
             {
                 case UiDrawKind.Image: Image(item); break;
@@ -68,8 +70,13 @@ internal sealed class UiRenderer : IDisposable, ITextMeasurer
                 case UiDrawKind.Slider: Slider(item); break;
                 case UiDrawKind.Toggle: Toggle(item); break;
             }
-            if (item.Focused && item.Kind != UiDrawKind.Text) FocusRing(item.Rect, scale);
+            if (item.Focused && item.Kind != UiDrawKind.Text)
+            {
+                flat.End();
+                FocusRing(item.Rect, scale);
+            }
         }
+        flat.End();
         EndClip();
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
@@ -106,18 +113,22 @@ internal sealed class UiRenderer : IDisposable, ITextMeasurer
         var c = RaylibConvert.ToColor(item.Color);
         if (item.Glyph != UiGlyph.None)
         {
+            flat.End();
             UiGlyphPainter.Draw(item.Glyph, r, c);
             return;
         }
         switch (item.FillMethod)
         {
             case FillMethod.Horizontal:
+                flat.Begin();
                 Raylib.DrawRectangleRec(new Rectangle(r.X, r.Y, r.Width * item.FillAmount, r.Height), c);
                 break;
             case FillMethod.Radial:
+                flat.End();
                 Radial(r, item.FillAmount, c);
                 break;
             default:
+                flat.Begin();
                 Raylib.DrawRectangleRec(new Rectangle(r.X, r.Y, r.Width, r.Height), c);
                 break;
         }
@@ -202,5 +213,9 @@ internal sealed class UiRenderer : IDisposable, ITextMeasurer
 
     static Color Light(Color c) => new((byte)(c.R + (255 - c.R) * 0.6f), (byte)(c.G + (255 - c.G) * 0.6f), (byte)(c.B + (255 - c.B) * 0.6f), c.A);
 
-    public void Dispose() => fonts.Dispose();
+    public void Dispose()
+    {
+        flat.Dispose();
+        fonts.Dispose();
+    }
 }
