@@ -76,6 +76,36 @@ public sealed class GhostRunTests
     }
 
     [Theory]
+    [InlineData(0f, 0f, 0f)]       // on the car
+    [InlineData(1.2f, 2.5f, 0f)]   // half of it in the car
+    [InlineData(4f, 0f, 1f)]       // a lane beside
+    [InlineData(0f, 6.25f, 0.5f)]  // a quarter of its length clear ahead
+    [InlineData(0f, -7.5f, 1f)]    // half its length clear behind
+    public void TheGhost_ShowsOnlyClearOfTheCar(float dx, float dz, float shown) =>
+        Assert.Equal(shown, GhostRun.Visibility(new Vector3(dx, 0f, 100f + dz), new Vector3(0f, 0f, 100f), new Vector2(2.4f, 5f)), 3);
+
+    [Fact]
+    public void TheGhost_IsHiddenInsideTheCarOnTheLine_AndShowsOnceItDrivesClear()
+    {
+        using var f = new GamePlayFixture(equipped: 0, level: 1);
+        DriverRun.Drive(f);
+        Reload(f);
+        var ghost = f.Named("Ghost");
+        var parts = new List<MeshRenderer>();
+        ghost.GetAllInChildren(parts, includeInactive: true);
+        Assert.NotEmpty(parts);
+        f.Step();
+        Assert.All(parts, r => Assert.False(r.Enabled)); // both stand on the start line
+        f.StartRun();
+        f.Car.SpeedIncreaseFactor = 0f;
+        f.Car.speed = new Vector3(0f, 0f, 0.01f);
+        f.StepUntil(() => ghost.Position.Z > f.Car.Object.Position.Z + 2f * Run(f).Footprint.Y, 30f, "the ghost to pull a car's length clear");
+        f.Step();
+        Assert.True(f.Active("Ghost"));
+        Assert.All(parts, r => Assert.True(r.Enabled && r.Color.A is > 0.3f and < 0.99f, $"{r.Object.Name}: {r.Color}"));
+    }
+
+    [Theory]
     [InlineData(Key.Up, -1)]    // a boost off the line: ahead of the ghost
     [InlineData(Key.Space, 1)]  // a brake off the line: behind it
     public void TheGapPlate_AtTheFirstCheckpoint_GivesTheTimeToTheGhostThere_GreenAheadRedBehind(Key key, int sign)
