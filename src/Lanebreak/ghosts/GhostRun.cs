@@ -166,13 +166,18 @@ public sealed class GhostRun : Component
             if (Raced is not null)
             {
                 float gap = (gm.RaceTicks - Raced.Track.FinishTicks) * step;
-                FinalGap.Text = (Raced.Reference ? "DRIVER " : "GHOST ") + GhostText.Gap(gap);
+                FinalGap.Text = (Raced.Reference ? "VS DRIVER " : "VS GHOST ") + GhostText.Gap(gap);
                 int h = GhostText.Hundredths(gap);
                 FinalGap.Color = h < 0 ? Ahead : h > 0 ? Behind : Even;
             }
         }
         if (BestText is not null) BestText.Text = GhostText.Clock(best.RaceTicks * step);
-        if (MedalText is not null) MedalText.Text = GhostText.Medal(MedalFor(Layout.Number, Car, best.RaceTicks));
+        if (MedalText is not null)
+        {
+            var medal = MedalFor(Layout.Number, Car, best.RaceTicks);
+            MedalText.Text = GhostText.Medal(medal);
+            MedalText.Color = GhostText.MedalColor(medal);
+        }
     }
 
     /// <summary>The medal a time earns on a level of the table with a garage car (none on a layout of a test's own).</summary>

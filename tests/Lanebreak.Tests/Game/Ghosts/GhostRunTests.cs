@@ -134,11 +134,13 @@ public sealed class GhostRunTests
     }
 
     [Fact]
-    public void TheGapsColours_ReadOnTheirPlate_AndOnTheFinishCard()
+    public void TheGapsAndMedalsColours_ReadOnTheirPlate_AndOnTheFinishCard()
     {
         using var f = new GamePlayFixture(level: 1);
-        foreach (var name in new[] { "GhostGapText", "CompleteGap" })
-            foreach (var ink in new[] { GhostRun.Ahead, GhostRun.Behind, GhostRun.Even })
+        var gaps = new[] { GhostRun.Ahead, GhostRun.Behind, GhostRun.Even };
+        var medals = new[] { Medal.Driver, Medal.Gold, Medal.Silver, Medal.Bronze }.Select(GhostText.MedalColor).ToArray();
+        foreach (var (name, inks) in new[] { ("GhostGapText", gaps), ("CompleteGap", gaps), ("CompleteMedal", medals) })
+            foreach (var ink in inks)
             {
                 float ratio = Frontend.TextContrastTests.ContrastOnPlate(f.Named(name), ink, out string plate);
                 Assert.True(ratio >= Frontend.TextContrastTests.Least, $"{name} in {ink} on {plate}: {ratio:0.00}:1");
