@@ -140,8 +140,8 @@ public static partial class GamePlayScene
         var others = Pair(choices, "Others", 20f);
         // Retrying races the best anyway; this one says so, straight from the finish.
         Fit(Choice(others, "RaceGhost", "RACE GHOST", Neutral, gm.Retry, UiGlyph.Retry, 250f, 62f), 250f, 62f);
-        Choice(others, nameof(gameManager.Retry) + "2", "RETRY", Neutral, gm.Retry, UiGlyph.Retry, 165f, 62f);
-        Choice(others, nameof(gameManager.Menu) + "2", "MENU", Neutral, gm.Menu, UiGlyph.Home, 165f, 62f);
+        Fit(Choice(others, nameof(gameManager.Retry) + "2", "RETRY", Neutral, gm.Retry, UiGlyph.Retry, 165f, 62f), 165f, 62f);
+        Fit(Choice(others, nameof(gameManager.Menu) + "2", "MENU", Neutral, gm.Menu, UiGlyph.Home, 165f, 62f), 165f, 62f);
         Panel(DialogRoot(body)).IgnoreKeysFor = UnderHandsSeconds; // the car may still be boosting
         return new CompleteParts(Hidden(body), distance.Value, time.Value, cash.Value, totalCash.Value, totalDistance.Value, time.Aside!, best.Value, best.Aside!, newBest);
     }
