@@ -10,6 +10,13 @@ public sealed class GhostRunTests
 {
     static GhostRun Run(GamePlayFixture f) => f.World.FindFirst<GhostRun>() ?? throw new Xunit.Sdk.XunitException("no ghost run in the level");
 
+    /// <summary>The car barely moves from the start line, while a ghost drives on.</summary>
+    static void CreepAtTheLine(GamePlayFixture f)
+    {
+        f.Car.SpeedIncreaseFactor = 0f;
+        f.Car.speed = new Vector3(0f, 0f, 0.01f);
+    }
+
     static void Reload(GamePlayFixture f)
     {
         f.World.Scenes.LoadNow(GamePlayScene.Name);
@@ -37,8 +44,7 @@ public sealed class GhostRunTests
         int compared = 0;
         f.StartRun();
         // The car creeps at the start line the second time: the ghost drives on as the first run did.
-        f.Car.SpeedIncreaseFactor = 0f;
-        f.Car.speed = new Vector3(0f, 0f, 0.01f);
+        CreepAtTheLine(f);
         Stepping.StepUntil(() => f.Step(), () => f.Gm.RaceTicks > 1500, 60f, "a stretch of the second run", () =>
         {
             if (poses.TryGetValue(f.Gm.RaceTicks, out var p))
@@ -63,8 +69,7 @@ public sealed class GhostRunTests
         var panelAt = panel.LocalPosition;
         f.StartRun();
         // The car creeps at the start line while the ghost drives through the first NOS and the first gate.
-        f.Car.SpeedIncreaseFactor = 0f;
-        f.Car.speed = new Vector3(0f, 0f, 0.01f);
+        CreepAtTheLine(f);
         float past = TrackSite.Z(f.Level.Gates[0] + 20f);
         f.StepUntil(() => ghost.Position.Z > past, 60f, "the ghost to pass the first gate");
         Assert.True(f.Car.Object.Position.Z < 1f);
@@ -97,8 +102,7 @@ public sealed class GhostRunTests
         f.Step();
         Assert.All(parts, r => Assert.False(r.Enabled)); // both stand on the start line
         f.StartRun();
-        f.Car.SpeedIncreaseFactor = 0f;
-        f.Car.speed = new Vector3(0f, 0f, 0.01f);
+        CreepAtTheLine(f);
         f.StepUntil(() => ghost.Position.Z > f.Car.Object.Position.Z + 2f * Run(f).Footprint.Y, 30f, "the ghost to pull a car's length clear");
         f.Step();
         Assert.True(f.Active("Ghost"));
