@@ -18,6 +18,10 @@ public static class ReplaySimulation
     // Frames a replay may take past its tape: the pauses a crash and its continue leave without ticks.
     const int SpareFrames = 600;
 
+    // Physics ticks a frame of the replay's world runs: as a watcher's four-times speed does, so
+    // the frame's own work (the HUD, tweens, sound) is paid once for several ticks.
+    const int TicksPerFrame = 8;
+
     public static GhostTrack? Run(Replay replay, LevelLayout level, out string problem)
     {
         problem = "";
@@ -30,7 +34,7 @@ public static class ReplaySimulation
         var log = new Log();
         string? error = null;
         log.Line += (lvl, line) => { if (lvl == LogLevel.Error) error ??= line; };
-        using var world = new World(new WorldOptions { Seed = replay.Seed, PhysicsStep = replay.PhysicsStep, Log = log });
+        using var world = new World(new WorldOptions { Seed = replay.Seed, PhysicsStep = replay.PhysicsStep, Log = log, MaxPhysicsTicksPerFrame = TicksPerFrame });
         world.Prefs.SetInt(SaveKeys.EquipedItem, replay.Car);
         // Its run finished: no clock can run out on the way again.
         GamePlayScene.Build(world, level with { TimeLimit = null }, GamePlayScene.Purpose.Replay);
@@ -46,13 +50,13 @@ public static class ReplaySimulation
         var track = new GhostTrack(step, GamePlayScene.StartZ, replay.Tape.Ticks + RollOutTicks + 1);
         var pilot = new ReplayPilot(replay, track);
         car.Tape = pilot;
-        int frames = replay.Tape.Ticks + RollOutTicks + SpareFrames;
+        int frames = (replay.Tape.Ticks + RollOutTicks) / TicksPerFrame + SpareFrames;
         for (int i = 0; i < frames && error is null; i++)
         {
             if (pilot.Problem is not null || pilot.Finished && pilot.TicksAfterFinish >= RollOutTicks) break;
             // A crash's sequence stops time; the run's continue starts it again, and so does the tape.
             world.Clock.TimeScale = 1f;
-            world.Step(step);
+            world.Step(step * TicksPerFrame);
         }
         if (error is not null) problem = "the replay stopped: " + error;
         else if (pilot.Problem is not null) problem = pilot.Problem;

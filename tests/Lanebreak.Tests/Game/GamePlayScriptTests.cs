@@ -73,6 +73,7 @@ public sealed class GamePlayScriptTests : IDisposable
         Assert.Matches(@"^\d:\d\d\.\d\d$", printed["CompleteBest"]);
         Assert.Equal(Seconds(printed["CompleteTime"]), Seconds(printed["CompleteBest"]), 0.051);
         Assert.True(File.Exists(Path.Combine(prefs.Path, "best-level1-car0.replay")));
+        Assert.Contains(printed["CompleteMedal"], new[] { "DRIVER", "GOLD", "SILVER", "BRONZE" });
 
         // Finishing it again pays again, and writes the same keys. The consent question was answered the first time.
         string again1 = Path.Combine(prefs.Path, "level1-finish-again.txt");

@@ -18,11 +18,11 @@ public sealed class BikeSteeringTests : IDisposable
 
     World Ride(int? controlType, SteeringMode steering = SteeringMode.ByLane)
     {
-        var world = new World(new WorldOptions { Seed = 1, Prefs = new Preferences(new Log(), folder.Path) });
-        if (controlType is { } c) world.Prefs.SetInt("control_type", c);
-        world.Saved().Steering = steering;
-        GameScenes.Register(world.Scenes);
-        world.Scenes.LoadNow(EndlessRunScene.Name);
+        var world = EndlessScenes.Load(folder.Path, stored: p =>
+        {
+            if (controlType is { } c) p.SetInt("control_type", c);
+            p.SetInt(SaveKeys.Steering, (int)steering);
+        });
         world.Step(Frame);
         return world;
     }

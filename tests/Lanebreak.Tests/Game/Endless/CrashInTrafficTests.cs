@@ -44,9 +44,7 @@ public sealed class CrashInTrafficTests : IDisposable
         var errors = new List<string>();
         using var log = new Log();
         log.Line += (level, text) => { if (level == LogLevel.Error) errors.Add(text); };
-        using var w = new World(new WorldOptions { Seed = seed, Log = log, Prefs = new Preferences(new Log(), folder.Path) });
-        GameScenes.Register(w.Scenes);
-        w.Scenes.LoadNow(EndlessRunScene.Name);
+        using var w = EndlessScenes.Load(folder.Path, seed: seed, log: log);
         w.Step(Frame);
         var run = w.FindFirst<GamePlay>()!;
         var bike = run.player!;

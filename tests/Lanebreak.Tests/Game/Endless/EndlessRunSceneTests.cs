@@ -17,10 +17,7 @@ public sealed class EndlessRunSceneTests : IDisposable
 
     World Ride(string scene = EndlessRunScene.Name, Action<Preferences>? stored = null, int seed = 1)
     {
-        var world = new World(new WorldOptions { Seed = seed, Prefs = new Preferences(new Log(), folder.Path) });
-        stored?.Invoke(world.Prefs);
-        GameScenes.Register(world.Scenes);
-        world.Scenes.LoadNow(scene);
+        var world = EndlessScenes.Load(folder.Path, scene, seed, stored);
         world.Step(Frame);
         return world;
     }
@@ -119,6 +116,30 @@ public sealed class EndlessRunSceneTests : IDisposable
         Assert.NotNull(Bike(w).Get<BikeController>()!.RagDoll);
     }
 
+    /// <summary>After the crash P and Escape pause nothing: the ride stays over, its traffic stands still.</summary>
+    [Theory]
+    [InlineData(Key.P)]
+    [InlineData(Key.Escape)]
+    public void AfterTheCrash_PauseKeys_KeepTheRideOver_AndTheTrafficStill(Key key)
+    {
+        using var w = Ride();
+        var run = Run(w);
+        w.StepUntil(() => run.gameState == GameState.GameOver, 90f, "a crash");
+        w.StepSeconds(0.5f);
+        var cars = run.Cars.Select(c => (c.Object, c.Object.Position)).ToList();
+        Assert.NotEmpty(cars);
+        for (int i = 0; i < 3; i++)
+        {
+            w.Input.SetKey(key, true);
+            w.Step(Frame);
+            w.Input.SetKey(key, false);
+            w.StepSeconds(0.5f);
+            Assert.Equal(GameState.GameOver, run.gameState);
+            Assert.Null(w.FindByName("PausePanel"));
+        }
+        foreach (var (car, at) in cars) Assert.Equal(at, car.Position);
+    }
+
     [Theory]
     [InlineData(0, 3.1f)]
     [InlineData(1, 3.1f)]
@@ -203,20 +224,24 @@ public sealed class EndlessRunSceneTests : IDisposable
         Assert.Equal(3, w.Prefs.GetInt("endless_best"));
     }
 
-    [Fact]
-    public void LeftKey_MovesTheBikeALane_LeaningIntoIt_AndTheKerbKeepsItOnTheRoad()
+    /// <summary>Left leans the bike left (rolls it positive), right the other way.</summary>
+    [Theory]
+    [InlineData(Key.Left, -1)]
+    [InlineData(Key.Right, 1)]
+    public void ASteeringKey_MovesTheBikeALane_LeaningIntoIt_AndTheKerbKeepsItOnTheRoad(Key key, int side)
     {
         using var w = Ride();
         var bike = Bike(w);
         float x = bike.Position.X;
-        w.Input.SetKey(Key.Left, true);
+        w.Input.SetKey(key, true);
         w.StepSeconds(0.2f);
-        Assert.True(Euler.FromRotation(bike.Rotation).Z > 5f, "the bike does not lean left");
+        float lean = (Euler.FromRotation(bike.Rotation).Z + 540f) % 360f - 180f;
+        Assert.True(-side * lean > 5f, $"the bike leans {lean:0.0} steering {key}");
         w.StepSeconds(0.24f);
-        Assert.Equal(x - StreetSize.LaneWidth, bike.Position.X, 0.15f);
+        Assert.Equal(x + side * StreetSize.LaneWidth, bike.Position.X, 0.15f);
         w.StepSeconds(2f); // held on into the kerb
-        Assert.True(bike.Position.X > -StreetSize.RoadHalfWidth, $"the bike left the road at {bike.Position.X}");
-        w.Input.SetKey(Key.Left, false);
+        Assert.True(MathF.Abs(bike.Position.X) < StreetSize.RoadHalfWidth, $"the bike left the road at {bike.Position.X}");
+        w.Input.SetKey(key, false);
         w.StepSeconds(0.6f);
         float roll = Euler.FromRotation(bike.Rotation).Z;
         Assert.InRange((roll + 540f) % 360f - 180f, -0.5f, 0.5f);

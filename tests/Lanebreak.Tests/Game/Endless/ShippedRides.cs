@@ -36,10 +36,7 @@ public sealed class ShippedRides
     static Ride RideOn(int bike)
     {
         using var folder = new PrefsTempFolder();
-        using var w = new World(new WorldOptions { Seed = Seed, Prefs = new Preferences(new Log(), folder.Path) });
-        w.Prefs.SetInt("vehicle", bike);
-        GameScenes.Register(w.Scenes);
-        w.Scenes.LoadNow(EndlessRunScene.Name);
+        using var w = EndlessScenes.Load(folder.Path, seed: Seed, stored: p => p.SetInt("vehicle", bike));
         var run = w.FindFirst<GamePlay>()!;
         run.rideSeed = Seed;
         var player = run.player!;

@@ -28,6 +28,10 @@ public sealed class LevelStripBestTests : IClassFixture<LevelOneRun>
         f.Settle();
         Assert.Equal(GhostText.Clock(run.Replay.Seconds), f.Named("Best1").Get<Label>()!.Text);
         Assert.True(f.Active("Done1"));
+        var medal = Level.LevelTable.Medals(1, 0)!.Value.For(run.Replay.RaceTicks);
+        Assert.True(f.Active("Medal1"));
+        Assert.Equal(GhostText.Medal(medal), f.Named("MedalText1").Get<Label>()!.Text);
+        Assert.False(f.Active("Medal2")); // nothing finished there
         Assert.False(f.Active("WatchBest")); // nothing chosen yet
 
         f.Click("Level2");
