@@ -7,22 +7,19 @@ namespace Lanebreak.Bench;
 
 /// <summary>
 /// A game scene brought to the state the benchmark times, stepped at a fixed 1/60 s like a headless
-/// run: Showcase as it loads, or GamePlay driving (consent answered, objective accepted, the start
-/// countdown over), with the simulated ad network on a manual clock so its banner shows as in the
-/// game. The hurdles are kept passable, as under NOS, so the car drives on for as long as the
-/// benchmark runs instead of crashing into the first one.
+/// run: a scene as it loads, or GamePlay driving: level 1 played by <c>tests/scripts/level1-finish.txt</c>
+/// (consent answered, objective accepted, then steered round every row to the finish, as a player
+/// would), timed from GO on, with the simulated ad network on a manual clock so its banner shows as
+/// in the game.
 /// </summary>
 internal sealed class BenchScene : IDisposable
 {
     const float Step = 1f / 60f;
-    static readonly string[] GamePlayStart =
-    {
-        "until Not_Agree 10", "click Not_Agree", "until OK_Objective 10", "click OK_Objective", "wait 4",
-    };
+    const string DriveScript = "level1-finish.txt";
 
     readonly ManualAdClock? adClock;
     readonly ScriptRunner? script;
-    readonly bool keepHurdlesPassable;
+    readonly bool drive;
 
     BenchScene(string name, Log log, bool ads, string[]? start)
     {
@@ -36,22 +33,33 @@ internal sealed class BenchScene : IDisposable
         GameScenes.Register(World.Scenes);
         World.Scenes.LoadNow(name);
         if (start is not null) script = new ScriptRunner(start, World, hasWindow: true) { Output = TextWriter.Null };
-        keepHurdlesPassable = name == GamePlayScene.Name;
+        drive = name == GamePlayScene.Name;
     }
 
     public static BenchScene Make(string name, Log log) => name == GamePlayScene.Name
-        ? new BenchScene(name, log, ads: true, GamePlayStart)
+        ? new BenchScene(name, log, ads: true, File.ReadAllLines(Script(DriveScript)))
         : new BenchScene(name, log, ads: false, start: null);
+
+    /// <summary>An automation script of the repository, found above the bench's own folder.</summary>
+    static string Script(string name)
+    {
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
+        {
+            var path = Path.Combine(dir.FullName, "tests", "scripts", name);
+            if (File.Exists(path)) return path;
+        }
+        throw new FileNotFoundException("the drive's script was not found above the bench's folder", name);
+    }
 
     public string Name { get; }
 
     public World World { get; }
 
-    /// <summary>The state to time is reached (the start script ran through).</summary>
-    public bool Ready => script is null || script.ExitCode == 0;
+    /// <summary>The state to time is reached: the scene is up, or the drive is past its GO.</summary>
+    public bool Ready => !drive ? script is null || script.ExitCode == 0 : gameManager.instance is { IsGameStart: true } && Failure is null;
 
-    /// <summary>The start script failed: the scene never reached the state to time.</summary>
-    public string? Failure => script?.ExitCode is > 0 ? script.FailureMessage ?? "the start script failed" : null;
+    /// <summary>The script failed: the scene never reached the state to time, or the drive went wrong while timed.</summary>
+    public string? Failure => script?.ExitCode is > 0 ? script.FailureMessage ?? "the script failed" : null;
 
     /// <summary>The window's input for this frame, as the game's host copies it: not while the start
     /// script holds a pointer or key, or is between the press and the release of a click, which the
@@ -67,7 +75,6 @@ internal sealed class BenchScene : IDisposable
         script?.BeforeFrame();
         adClock?.AdvanceTime(Step);
         World.Step(Step);
-        if (keepHurdlesPassable && gameManager.instance is { } gm) gm.IfUsingNos = true;
     }
 
     public void Dispose()

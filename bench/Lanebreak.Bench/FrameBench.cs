@@ -79,6 +79,7 @@ public static class FrameBench
         Report(scene.Name, "bare", bare.Wall, bare.Cpu);
         Console.WriteLine($"{scene.Name}: ratio ours/bare: mean {ours.Wall.Mean / bare.Wall.Mean:F3}, p99 {ours.Wall.Percentile(99) / bare.Wall.Percentile(99):F3}");
         Console.WriteLine($"{scene.Name}: managed bytes allocated in our timed frames: {allocated} ({allocated / (double)(frames * a.Rounds):F1} per frame)");
+        if (scene.Failure is { } failure) Console.WriteLine($"{scene.Name}: the drive went wrong while timed, so these frames are not all driving: {failure}");
         if (a.Breakdown) Breakdown(scene.Name, bare.Loop, frames, a.Rounds);
         if (a.Meshes) Meshes(scene.Name, window.Scene!, bare.Loop.LastPlan);
         return 0;
@@ -121,7 +122,7 @@ public static class FrameBench
                 int slot = queue.Slot(i);
                 var b = queue.Batch(slot);
                 var m = renderer.Meshes[FramePlan.MeshOf(slot)];
-                rows.Add((m.Source.Name, pass + (FramePlan.IsLit(slot) ? ", lamp-lit" : ""), b.Count,
+                rows.Add((m.Source.Name, pass + (FramePlan.KindOf(slot) switch { FramePlan.Lit => ", lamp-lit", FramePlan.PixelFog => ", pixel fog", _ => "" }), b.Count,
                     m.Gpu.VertexCount * b.Count, m.Gpu.TriangleCount * b.Count, b.Nearest, b.Farthest));
             }
         foreach (var r in rows.OrderByDescending(r => r.Vertices))

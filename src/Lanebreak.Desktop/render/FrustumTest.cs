@@ -25,6 +25,33 @@ internal readonly struct FrustumTest
         secX = MathF.Sqrt(1f + tanX * tanX);
     }
 
+    /// <summary>
+    /// The pixels of a <paramref name="width"/> x <paramref name="height"/> view (GL's rows, bottom up)
+    /// a world sphere can cover, a pixel to spare; the whole view when it reaches the near plane.
+    /// False when it covers none.
+    /// </summary>
+    public bool ScreenRect(Vector3 center, float radius, int width, int height, out (int X, int Y, int Width, int Height) rect)
+    {
+        rect = (0, 0, width, height);
+        var d = center - eye;
+        float z = Vector3.Dot(d, forward);
+        if (z + radius < near) return false;
+        if (z - radius <= near) return width > 0 && height > 0;
+        float x = Vector3.Dot(d, right), y = Vector3.Dot(d, up);
+        // The corners of the sphere's box in view space, projected: the nearer face spreads widest.
+        float x0 = MathF.Min((x - radius) / (z - radius), (x - radius) / (z + radius)) / tanX;
+        float x1 = MathF.Max((x + radius) / (z - radius), (x + radius) / (z + radius)) / tanX;
+        float y0 = MathF.Min((y - radius) / (z - radius), (y - radius) / (z + radius)) / tanY;
+        float y1 = MathF.Max((y + radius) / (z - radius), (y + radius) / (z + radius)) / tanY;
+        int x0px = Math.Max(0, (int)MathF.Floor((x0 * 0.5f + 0.5f) * width) - 1);
+        int x1px = Math.Min(width, (int)MathF.Ceiling((x1 * 0.5f + 0.5f) * width) + 1);
+        int y0px = Math.Max(0, (int)MathF.Floor((y0 * 0.5f + 0.5f) * height) - 1);
+        int y1px = Math.Min(height, (int)MathF.Ceiling((y1 * 0.5f + 0.5f) * height) + 1);
+        if (x1px <= x0px || y1px <= y0px) return false;
+        rect = (x0px, y0px, x1px - x0px, y1px - y0px);
+        return true;
+    }
+
     /// <summary>Whether a local sphere (centre, radius) under a placement can touch the view nearer than <paramref name="maxDistance"/>.</summary>
     public bool Visible(Vector3 localCenter, float localRadius, in Matrix4x4 m, float maxDistance) =>
         Visible(localCenter, localRadius, m, maxDistance, out _, out _);

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Lanebreak.Engine;
 using Raylib_cs;
 using EngineMesh = Lanebreak.Engine.Mesh;
@@ -27,6 +28,8 @@ internal sealed unsafe class GpuMeshCache : IDisposable
         /// <summary>Some vertex colour is see-through, so the mesh draws in the blended pass.</summary>
         public bool Translucent;
         public float Radius;
+        /// <summary>The longest edge of its triangles, in its own units.</summary>
+        public float MaxEdge;
     }
 
     public int Count => entries.Count;
@@ -97,6 +100,13 @@ internal sealed unsafe class GpuMeshCache : IDisposable
             if (c.A < 0.99f) translucent = true;
         }
         for (int i = 0; i < gpu.TriangleCount * 3; i++) gpu.Indices[i] = m.Indices[i];
+        float edge = 0f;
+        for (int t = 0; t + 2 < m.Indices.Length; t += 3)
+        {
+            Vector3 a = m.Positions[m.Indices[t]], b = m.Positions[m.Indices[t + 1]], c = m.Positions[m.Indices[t + 2]];
+            edge = MathF.Max(edge, MathF.Max(Vector3.DistanceSquared(a, b), MathF.Max(Vector3.DistanceSquared(b, c), Vector3.DistanceSquared(c, a))));
+        }
+        e.MaxEdge = MathF.Sqrt(edge);
         Raylib.UploadMesh(ref gpu, false);
         e.Gpu = gpu;
         e.Uploaded = true;

@@ -13,10 +13,12 @@ internal sealed unsafe class LitProgram
     float lastGlow = -1f, fogDensity;
     uint lastMask = uint.MaxValue;
 
-    public LitProgram(int points)
+    public LitProgram(int points, bool vertexFog, bool lampPass = false)
     {
         Points = points;
-        Shader = Raylib.LoadShaderFromMemory(LitShaderSource.Vertex(points), LitShaderSource.Fragment(points));
+        Shader = vertexFog ? Raylib.LoadShaderFromMemory(LitShaderSource.VertexFogged(), LitShaderSource.PlainFragment)
+            : lampPass ? Raylib.LoadShaderFromMemory(LitShaderSource.Vertex(1), LitShaderSource.LampFragment)
+            : Raylib.LoadShaderFromMemory(LitShaderSource.Vertex(points), LitShaderSource.Fragment(points));
         Valid = Raylib.IsShaderValid(Shader);
         // Instancing reads the placement from an attribute; without this location raylib draws nothing.
         Shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(Shader, "instanceTransform");

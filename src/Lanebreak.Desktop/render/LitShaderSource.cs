@@ -20,10 +20,24 @@ internal static class LitShaderSource
     /// <summary>Directional lights lit per vertex; any more are left out.</summary>
     public const int MaxDirectional = 2;
 
-    /// <summary>The point-light counts programs are made for: none, a few, all.</summary>
-    public static readonly int[] PointCounts = { 0, 4, MaxLights };
+    /// <summary>The point-light counts programs are made for. Most lit batches have one or two lamps
+    /// (the car's own, one street lamp), and a dark slot costs a software renderer as much per pixel as a lit one.</summary>
+    public static readonly int[] PointCounts = { 0, 1, 2, 4, MaxLights };
 
-    public static string Vertex(int points)
+    public static string Vertex(int points) => Vertex(points, fogged: false);
+
+    /// <summary>The vertex stage of the program without point lights whose triangles are small enough
+    /// for fog worked out at their corners: the colour leaves it fogged, for <see cref="PlainFragment"/>.</summary>
+    public static string VertexFogged() => Vertex(0, fogged: true);
+
+    public const string PlainFragment = """
+        #version 330
+        in vec4 fragLit;
+        out vec4 finalColor;
+        void main() { finalColor = fragLit; }
+        """;
+
+    static string Vertex(int points, bool fogged)
     {
         var s = new StringBuilder("""
             #version 330
@@ -31,6 +45,8 @@ internal static class LitShaderSource
             in vec3 vertexNormal;
             in vec4 vertexColor;
             in mat4 instanceTransform;
+            // The same depth from every program, so a lamp's pass over a surface drawn already meets it exactly.
+            invariant gl_Position;
             uniform mat4 mvp;
             uniform vec3 viewPos;
             uniform vec3 sunDirection;
@@ -40,6 +56,13 @@ internal static class LitShaderSource
             uniform vec3 dirColor[2];
             uniform float glow;
             out vec4 fragLit;
+
+            """);
+        s.Append(fogged ? """
+            uniform vec3 fogColor;
+            uniform float fogFactor;
+
+            """ : """
             out vec3 fragEye;
 
             """);
@@ -74,7 +97,14 @@ internal static class LitShaderSource
                 float h8 = h2 * h2 * h2 * h2;
                 vec3 shine = sunColor * (h8 * h8 * h8) * 0.18 * max(base.r, max(base.g, base.b));
                 bool glows = glow > 0.5;
-                fragLit = vec4(glows ? base * 1.35 + base * light * 0.15 : base * light + shine, color.a);
+                vec3 lit = glows ? base * 1.35 + base * light * 0.15 : base * light + shine;
+
+            """);
+        s.Append(fogged ? """
+                fragLit = vec4(mix(fogColor, lit, exp(-dot(toEye, toEye) * fogFactor)), color.a);
+
+            """ : """
+                fragLit = vec4(lit, color.a);
                 fragEye = toEye;
 
             """);
@@ -89,6 +119,29 @@ internal static class LitShaderSource
             """);
         return s.ToString();
     }
+
+    /// <summary>A lamp's own pass over a surface already drawn without it (see the renderer): the one light's
+    /// share of the colour, fogged as the surface is, to be added to what is there.</summary>
+    public const string LampFragment = """
+        #version 330
+        in vec4 fragLit;
+        in vec3 fragEye;
+        in vec3 fragNormal;
+        in vec3 fragBase;
+        uniform float fogFactor;
+        uniform vec4 pointPos[1];
+        uniform vec3 pointColor[1];
+        out vec4 finalColor;
+        void main()
+        {
+            vec3 d = pointPos[0].xyz + fragEye;
+            float r2 = max(dot(d, d), 1e-8);
+            float inv = inversesqrt(r2);
+            float att = clamp(1.0 - r2 * inv * pointPos[0].w, 0.0, 1.0);
+            vec3 lit = fragBase * (pointColor[0] * (att * att * clamp(dot(fragNormal, d) * inv * 0.6 + 0.4, 0.0, 1.0)));
+            finalColor = vec4(lit * exp(-dot(fragEye, fragEye) * fogFactor), 1.0);
+        }
+        """;
 
     public static string Fragment(int points)
     {

@@ -16,12 +16,21 @@ internal sealed class SceneRenderer : IDisposable
     const int CullFront = 0;
     const int CullBack = 1;
 
+    // Instances wider than this (road pieces, street blocks, the ground) are lit by their lamps in
+    // passes of their own, each kept to where its lamp's reach shows on screen: lit whole, a street
+    // block paid for eight lamps over every pixel of it although each lamp lights a patch.
+    const float LampPassRadius = 12f;
+
+    // A lamp whose reach covers more of the screen than this is cheaper lit in the one pass.
+    const float LampPassShare = 0.15f;
+
     readonly GpuMeshCache meshes = new();
     readonly LitShader shader;
     readonly FramePlan plan = new();
     readonly EngineMesh spriteQuad = BuildSpriteQuad();
     FrustumTest frustum;
-    float fogFar, glowFogFar;
+    float fogFar, glowFogFar, vertexFogEdge;
+    uint smallLamps;
     World? preparedWorld;
     int preparedLoads = -1;
 
@@ -76,12 +85,16 @@ internal sealed class SceneRenderer : IDisposable
         float density = world.Render.FogDensity;
         fogFar = density > 0f ? 2.45f / density : float.MaxValue;
         glowFogFar = density > 0f ? 3.4f / density : float.MaxValue;
+        // Fog worked out at a triangle's corners and blended across it is off by less than a colour
+        // step where no edge is longer than this (the fog's curve bends at most 2 density squared).
+        vertexFogEdge = density > 0f ? 0.1f / density : float.MaxValue;
         into.Camera = cam;
         (into.Eye, into.Forward, into.Up) = (eye, forward, up);
         into.Projection = ViewMath.Projection(cam.FieldOfView, aspect, near, far);
         into.View = ViewMath.View(eye, forward, up);
 
         into.Lights.Gather(world, frustum, glowFogFar);
+        smallLamps = SmallLamps(into.Lights, width, height);
         var renderers = world.MeshRenderers;
         for (int i = 0; i < renderers.Count; i++)
         {
@@ -97,6 +110,7 @@ internal sealed class SceneRenderer : IDisposable
         }
         into.Opaque.Sort();
         into.Blended.Sort();
+        into.LampPasses.Sort();
     }
 
     /// <summary>
@@ -133,11 +147,11 @@ internal sealed class SceneRenderer : IDisposable
         {
             if (counts[h] == 0) continue;
             int n = meshes[h].Translucent ? 0 : counts[h];
-            into.Opaque.Reserve(FramePlan.Slot(h, lit: false), n);
-            into.Opaque.Reserve(FramePlan.Slot(h, lit: true), n);
+            for (int k = 0; k < FramePlan.Kinds; k++) into.Opaque.Reserve(FramePlan.Slot(h, k), n);
+            if (!meshes[h].Translucent && meshes[h].Radius >= LampPassRadius * 0.5f)
+                for (int l = 0; l < LitShaderSource.MaxLights; l++) into.LampPasses.Reserve(FramePlan.LampSlot(h, l), n);
             n = counts[h] - n;
-            into.Blended.Reserve(FramePlan.Slot(h, lit: false), n);
-            into.Blended.Reserve(FramePlan.Slot(h, lit: true), n);
+            for (int k = 0; k < FramePlan.Kinds; k++) into.Blended.Reserve(FramePlan.Slot(h, k), n);
         }
     }
 
@@ -155,7 +169,17 @@ internal sealed class SceneRenderer : IDisposable
         // What no lamp reaches is drawn in a batch of its own with the lamps off, sparing its pixels
         // the point lights (the costliest part of the shader on a software renderer).
         uint lights = into.Lights.Reach(mesh.Bounds.Transformed(world));
-        int slot = FramePlan.Slot(h, lights != 0);
+        uint passes = see || radius <= LampPassRadius ? 0u : lights & smallLamps;
+        if (passes != 0)
+        {
+            var placed = RaylibConvert.ToInstance(world, tint);
+            for (int l = 0; l < LitShaderSource.MaxLights; l++)
+                if ((passes & (1u << l)) != 0) into.LampPasses.Add(FramePlan.LampSlot(h, l), placed, depth + radius);
+            lights &= ~passes;
+        }
+        int kind = lights != 0 ? FramePlan.Lit
+            : e.MaxEdge * (radius / MathF.Max(e.Radius, 1e-6f)) <= vertexFogEdge ? FramePlan.VertexFog : FramePlan.PixelFog;
+        int slot = FramePlan.Slot(h, kind);
         // Opaque ones go by the far side of their bounds, so a wide valley floor or deck comes after the
         // road and cars in front of it and the depth test spares its hidden pixels; see-through ones
         // are painted back to front by their centres.
@@ -184,7 +208,11 @@ internal sealed class SceneRenderer : IDisposable
         Rlgl.SetMatrixProjection(p.Projection);
         Rlgl.SetMatrixModelView(p.View);
         Rlgl.SetCullFace(CullFront);
-        if ((passes & ScenePasses.Opaque) != 0) Flush(p.Opaque, SplitParts);
+        if ((passes & ScenePasses.Opaque) != 0)
+        {
+            Flush(p.Opaque, SplitParts);
+            if (p.LampPasses.Count > 0) LampPasses(p, cam, width, height);
+        }
         if ((passes & ScenePasses.Sky) != 0) SkyPainter.DrawBehindScene(look, cam, height);
         if (p.Blended.Count > 0 && (passes & ScenePasses.Blended) != 0)
         {
@@ -197,6 +225,55 @@ internal sealed class SceneRenderer : IDisposable
         }
         Rlgl.SetCullFace(CullBack);
         Raylib.EndMode3D();
+    }
+
+    /// <summary>The frame's point lights whose reach covers little of the screen: a pass of their own
+    /// over the big surfaces they light costs less than lighting all of those surfaces with them.</summary>
+    uint SmallLamps(LightSet lights, int width, int height)
+    {
+        uint small = 0;
+        float screen = (float)width * height;
+        for (int i = 0; i < lights.Count; i++)
+        {
+            var pr = lights.PositionRange(i);
+            if (pr.W <= 0f || !frustum.ScreenRect(new Vector3(pr.X, pr.Y, pr.Z), pr.W, width, height, out var r)) continue;
+            if ((float)r.Width * r.Height < screen * LampPassShare) small |= 1u << i;
+        }
+        return small;
+    }
+
+    /// <summary>
+    /// Adds each lamp's light to the big surfaces it reaches, drawn already without it: the same
+    /// triangles again (the depth test passes only where they are the surface on screen), their
+    /// colour added, scissored to the rectangle the lamp's reach covers on screen. What a pixel
+    /// gets is what drawing it with the lamp would have given, the fog included.
+    /// </summary>
+    void LampPasses(FramePlan p, Camera cam, int width, int height)
+    {
+        var q = p.LampPasses;
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.SetBlendMode(BlendMode.AddColors);
+        Rlgl.DisableDepthMask();
+        Rlgl.EnableScissorTest();
+        var view = new FrustumTest(p.Eye, p.Forward, p.Up, cam.FieldOfView, width / (float)Math.Max(1, height), MathF.Max(0.01f, cam.Near), MathF.Max(0.02f, cam.Far));
+        for (int i = 0; i < q.Count; i++)
+        {
+            int slot = q.Slot(i);
+            var b = q.Batch(slot);
+            int light = FramePlan.LightOfLampSlot(slot);
+            var pr = p.Lights.PositionRange(light);
+            if (!view.ScreenRect(new Vector3(pr.X, pr.Y, pr.Z), pr.W, width, height, out var rect)) continue;
+            Rlgl.Scissor(rect.X, rect.Y, rect.Width, rect.Height);
+            var e = meshes[FramePlan.MeshOfLampSlot(slot)];
+            shader.UseLamp(light, e.Source.Glows);
+            Raylib.DrawMeshInstanced(e.Gpu, shader.Material, b.Items, b.Count);
+            DrawCalls++;
+            Triangles += e.Gpu.TriangleCount * b.Count;
+        }
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableScissorTest();
+        Rlgl.EnableDepthMask();
+        Rlgl.SetBlendMode(BlendMode.Alpha);
     }
 
     /// <summary>How many parts the opaque pass is handed to GL in (see <see cref="GlFlush"/>): 3 on a
@@ -221,7 +298,7 @@ internal sealed class SceneRenderer : IDisposable
             int slot = queue.Slot(i);
             var b = queue.Batch(slot);
             var e = meshes[FramePlan.MeshOf(slot)];
-            shader.Use(e.Source.Glows, b.Lights);
+            shader.Use(e.Source.Glows, b.Lights, FramePlan.KindOf(slot) == FramePlan.VertexFog);
             Raylib.DrawMeshInstanced(e.Gpu, shader.Material, b.Items, b.Count);
             DrawCalls++;
             Triangles += e.Gpu.TriangleCount * b.Count;

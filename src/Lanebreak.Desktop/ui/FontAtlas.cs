@@ -52,6 +52,28 @@ internal sealed unsafe class FontAtlas : IDisposable
         if (height < atlas.Height) Raylib.ImageCrop(ref atlas, new Rectangle(0, 0, atlas.Width, height));
     }
 
+    /// <summary>The size the glyphs were rasterised at, in pixels.</summary>
+    public int Size => size;
+
+    /// <summary>How far <paramref name="codepoint"/> moves the pen at <see cref="Size"/>, as raylib measures a
+    /// text: a glyph without an advance by its width, a codepoint the atlas lacks as its '?'.</summary>
+    public float Advance(int codepoint)
+    {
+        if (glyphs == null) throw new InvalidOperationException("font atlas already uploaded");
+        int index = 0, fallback = 0;
+        for (int i = 0; i < count; i++)
+        {
+            if (glyphs[i].Value == '?') fallback = i;
+            if (glyphs[i].Value == codepoint)
+            {
+                index = i;
+                break;
+            }
+        }
+        if (index == 0 && glyphs[0].Value != codepoint) index = fallback;
+        return glyphs[index].AdvanceX > 0 ? glyphs[index].AdvanceX : recs[index].Width + glyphs[index].OffsetX;
+    }
+
     /// <summary>Uploads the atlas as the font's texture; the font owns the glyphs from then on.</summary>
     public Font Upload()
     {

@@ -14,15 +14,23 @@ internal static class TrackMeshes
         var b = new MeshBuilder();
         float half = TrackSize.LaneWidth * lanes * 0.5f;
         float len = TrackSize.RoadLength;
-        b.Box(new(0, -0.15f, len * 0.5f), new(half * 2f, 0.3f, len), Palette.AsphaltDark, Palette.Asphalt, Palette.Asphalt, skipBottom: true);
+        // In lengths short enough for the renderer to work out the fog at their corners; the faces
+        // where they meet inside are left out by the builder.
+        const int pieces = 4;
+        float piece = len / pieces;
+        for (int i = 0; i < pieces; i++)
+            b.Box(new(0, -0.15f, (i + 0.5f) * piece), new(half * 2f, 0.3f, piece), Palette.AsphaltDark, Palette.Asphalt, Palette.Asphalt, skipBottom: true);
         // Dashed lane lines split the road into its lanes; solid lines mark the edges.
         for (int lane = 1; lane < lanes; lane++)
         {
             float x = -half + lane * TrackSize.LaneWidth;
             for (float z = 2f; z < len; z += 10f) b.FlatUp(x - 0.12f, x + 0.12f, z, z + 4f, 0.012f, Palette.LaneWhite);
         }
-        b.FlatUp(-half + 0.3f, -half + 0.5f, 0f, len, 0.012f, Palette.LaneYellow);
-        b.FlatUp(half - 0.5f, half - 0.3f, 0f, len, 0.012f, Palette.LaneWhite);
+        for (int i = 0; i < pieces; i++)
+        {
+            b.FlatUp(-half + 0.3f, -half + 0.5f, i * piece, (i + 1) * piece, 0.012f, Palette.LaneYellow);
+            b.FlatUp(half - 0.5f, half - 0.3f, i * piece, (i + 1) * piece, 0.012f, Palette.LaneWhite);
+        }
         // Red and white kerbs along both edges.
         int blocks = (int)(len / 2f);
         for (int i = 0; i < blocks; i++)

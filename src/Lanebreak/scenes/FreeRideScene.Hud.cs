@@ -20,7 +20,8 @@ public static partial class FreeRideScene
             padding: new UiInsets(0f, 10f, 0f, 9f), across: UiAlign.Center, fill: PanelColor);
         SceneUi.Fit(title, 400f, 84f);
         SceneUi.Fit(SceneUi.Text(title, "TitleText", "FREE RIDE", 40f, Rgba.White, SceneUi.Sized(400f, 40f)), 400f, 40f);
-        var hint = SceneUi.Fit(SceneUi.Text(title, "HintText", "", 18f, Palette.LaneYellow, SceneUi.Sized(400f, 18f)), 400f, 18f);
+        // Off the plate's edges by as much as at the normal size.
+        var hint = SceneUi.Fit(SceneUi.Text(title, "HintText", "", 18f, Palette.LaneYellow, SceneUi.Sized(400f, 18f)), 400f, 18f, new UiInsets(6f, 0f, 6f, 0f));
         hint.Object.Add(new ControlsHint { Target = hint, For = ControlsHint.Run.FreeRide });
         SceneUi.SpaceBefore(hint.Object, 7f);
 

@@ -25,7 +25,8 @@ internal static class FrontEndSettings
 
         var row = Row(body, "GarageLookRow", Sized(572f, 56f), spacing: 6f);
         Fit(row, 0f, 56f);
-        Fit(Text(row, "GarageLookCaption", "GARAGE", 26f, CaptionInk, Sized(104f, 56f), TextAlignment.MiddleLeft), 104f, 56f);
+        // A larger word pushes the choices along, its end off the first one's focus ring.
+        Fit(Text(row, "GarageLookCaption", "GARAGE", 26f, CaptionInk, Sized(104f, 56f), TextAlignment.MiddleLeft), 104f, 56f, new UiInsets(0f, 0f, 2f, 0f));
         var look = new GarageLookSetting
         {
             Choices = new Image?[Looks.Length], Captions = new Label?[Looks.Length],

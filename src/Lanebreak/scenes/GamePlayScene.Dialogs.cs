@@ -30,9 +30,9 @@ public static partial class GamePlayScene
         return new DialogParts(Objective(canvas, gm, level), dialogs, failDistance, failTotal, failCash, failContinue, complete);
     }
 
-    /// <summary>A text line of a dialog, as wide as the card leaves it and taller when a larger text needs it.</summary>
+    /// <summary>A text line of a dialog, as wide as the card leaves it, and wider (off the card's edges) and taller when a larger text needs it.</summary>
     static Label Line(SceneObject body, string name, string text, float size, Rgba color, float w, float h) =>
-        Fit(Text(body, name, text, size, color, Sized(w, h)), w, h);
+        Fit(Text(body, name, text, size, color, Sized(w, h)), w, h, LineMargin);
 
     static SceneObject Objective(SceneObject canvas, gameManager gm, LevelLayout level)
     {
@@ -78,7 +78,7 @@ public static partial class GamePlayScene
         Line(body, "OfferText", "Watch a short video to clear the hurdle\nand carry on from where you crashed.", 26f, Rgba.White, 540f, 110f);
         var buttons = SpaceBefore(Pair(body, "OfferButtons", 40f), 41f);
         var watch = ClickButton(buttons, nameof(gameManager.VideoYes), "WATCH", Go, Sized(240f, 66f), gm.VideoYes, UiGlyph.Play);
-        var no = ClickButton(buttons, nameof(gameManager.VideoNo), "NO THANKS", Neutral, Sized(240f, 66f), gm.VideoNo, UiGlyph.Close);
+        var no = Fit(ClickButton(buttons, nameof(gameManager.VideoNo), "NO THANKS", Neutral, Sized(240f, 66f), gm.VideoNo, UiGlyph.Close), 240f, 66f);
         Panel(DialogRoot(body), watch, back: no).IgnoreKeysFor = UnderHandsSeconds; // it opens at the crash
         return Hidden(body);
     }
@@ -139,7 +139,7 @@ public static partial class GamePlayScene
         Choice(choices, nameof(gameManager.NextLevel), lastLevel ? "ALL DONE: MENU" : "NEXT LEVEL", Go, gm.NextLevel, lastLevel ? UiGlyph.Home : UiGlyph.ArrowRight, 420f, 62f);
         var others = Pair(choices, "Others", 20f);
         // Retrying races the best anyway; this one says so, straight from the finish.
-        Choice(others, "RaceGhost", "RACE GHOST", Neutral, gm.Retry, UiGlyph.Retry, 220f, 62f);
+        Fit(Choice(others, "RaceGhost", "RACE GHOST", Neutral, gm.Retry, UiGlyph.Retry, 220f, 62f), 220f, 62f);
         Choice(others, nameof(gameManager.Retry) + "2", "RETRY", Neutral, gm.Retry, UiGlyph.Retry, 180f, 62f);
         Choice(others, nameof(gameManager.Menu) + "2", "MENU", Neutral, gm.Menu, UiGlyph.Home, 180f, 62f);
         Panel(DialogRoot(body)).IgnoreKeysFor = UnderHandsSeconds; // the car may still be boosting

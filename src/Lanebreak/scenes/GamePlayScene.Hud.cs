@@ -33,6 +33,7 @@ public static partial class GamePlayScene
         var time = Column(readouts, nameof(gameManager.TimeUi), Sized(260f, 0f),
             padding: new UiInsets(0f, 8f, 0f, 6f), across: UiAlign.Center, fill: Plate);
         Fit(time, 260f, 96f);
+        AsWideAsTheWidest(time);
         Fit(Text(time, "TimeCaption", "TIME LEFT", 20f, CaptionInk, Sized(260f, 24f)), 260f, 24f);
         var clock = Fit(Text(time, nameof(gameManager.gamePlayTime), "00:00:00", 44f, Rgba.White, Sized(260f, 58f)), 260f, 58f);
         // Under the clock plate, and shown and hidden with it.
@@ -61,20 +62,30 @@ public static partial class GamePlayScene
     {
         var plate = Column(column, "ProgressPlate", Sized(260f, 0f), spacing: 4f, padding: new UiInsets(18f, 6f, 18f, 10f), fill: Plate);
         Fit(plate, 260f, 6f + 24f + 4f + 14f + 10f);
-        var line = Fit(Element(plate, "ProgressLine", Sized(224f, 24f), takesPresses: false), 224f, 24f);
-        Text(line, "ProgressCaption", "TO THE FINISH", 20f, CaptionInk, UiRect.Stretch(), TextAlignment.MiddleLeft);
-        var toGo = Text(line, "ProgressToGo", HudText.Distance(level.FinishAt), 20f, Rgba.White, UiRect.Stretch(), TextAlignment.MiddleRight);
-        var track = Fit(Element(plate, "ProgressTrack", Sized(224f, 14f), new Rgba(0.2f, 0.22f, 0.28f), takesPresses: false), 224f, 14f);
+        AsWideAsTheWidest(plate);
+        // The caption at the left, the metres at the right: a row, so a larger text widens the plate
+        // rather than running one into the other; the track under them is as wide as they are.
+        var line = Fit(Row(plate, "ProgressLine", Sized(224f, 24f)), 224f, 24f);
+        Fit(Text(line, "ProgressCaption", "TO THE FINISH", 20f, CaptionInk, Sized(0f, 24f), TextAlignment.MiddleLeft), 0f, 24f);
+        Spacer(line);
+        var toGo = Fit(Text(line, "ProgressToGo", HudText.Distance(level.FinishAt), 20f, Rgba.White, Sized(0f, 24f), TextAlignment.MiddleRight), 0f, 24f);
+        SpaceBefore(toGo.Object, 12f, vertical: false);
+        var track = Element(plate, "ProgressTrack", Sized(224f, 14f), new Rgba(0.2f, 0.22f, 0.28f), takesPresses: false);
+        track.Add(new LayoutItem { Width = LayoutSize.Share(1f, 224f), Height = LayoutSize.Fixed(14f) });
         var fill = Element(track, "ProgressFill", UiRect.Stretch());
         var bar = fill.Add(new Image { Color = Palette.LaneYellow, FillMethod = FillMethod.Horizontal, FillAmount = 0f, RaycastTarget = false });
         plate.Add(new RunProgress { FinishAt = level.FinishAt, StartZ = StartZ, Fill = bar, ToGo = toGo });
     }
+
+    /// <summary>The plates of the readouts' column share one width: the widest one's, never under today's.</summary>
+    static void AsWideAsTheWidest(SceneObject plate) => Item(plate).Width = LayoutSize.Share(1f, 260f);
 
     /// <summary>A plate with a caption over a value, as wide and tall as they need and never smaller than today's.</summary>
     static Label Readout(SceneObject column, string name, string caption, string valueName, string value, float size, Rgba color, float valueHeight, UiInsets padding)
     {
         var plate = Column(column, name, Sized(260f, 0f), padding: padding, fill: Plate);
         Fit(plate, 260f, padding.Vertical + 24f + valueHeight);
+        AsWideAsTheWidest(plate);
         Fit(Text(plate, name.Replace("Plate", "Caption"), caption, 20f, CaptionInk, Sized(224f, 24f), TextAlignment.MiddleLeft), 224f, 24f);
         return Fit(Text(plate, valueName, value, size, color, Sized(224f, valueHeight), TextAlignment.MiddleLeft), 224f, valueHeight);
     }

@@ -33,7 +33,7 @@ public static partial class MainMenuScene
         }
 
         var panel = SlidingPanel(ui, "StorePanel", UI_SlideIn.SlideType.FromRight);
-        var title = Element(panel, "GarageTitle", TopLeft(40f, 66f, 330f, 86f), Plate, takesPresses: false);
+        var title = Fit(Element(panel, "GarageTitle", TopLeft(40f, 66f, 330f, 86f), Plate, takesPresses: false), 330f, 86f, TextMargin);
         Text(title, "GarageCaption", "GARAGE", 56f, Rgba.White, UiRect.Stretch());
 
         (store.totalCashText, store.TotalDistance) = Totals(panel, "GarageTotals", 112f, nameof(StoreManager.totalCashText), "DISTANCE (M)", nameof(StoreManager.TotalDistance), "0");
@@ -42,7 +42,7 @@ public static partial class MainMenuScene
 
 
         var info = Element(panel, "CarInfo", UiRect.At(new(0.5f, 1f), new(0f, -128f), new(520f, 112f), new(0.5f, 1f)), Plate, takesPresses: false);
-        store.NameText = Text(info, nameof(StoreManager.NameText), "", 44f, Rgba.White, TopLeft(0f, 6f, 520f, 56f));
+        store.NameText = Fit(Text(info, nameof(StoreManager.NameText), "", 44f, Rgba.White, TopLeft(0f, 6f, 520f, 56f)), 520f, 56f);
         Coin(info, "PriceIcon", TopLeft(190f, 68f, 30f, 30f));
         store.PriceText = Text(info, nameof(StoreManager.PriceText), "", 32f, Gold, TopLeft(228f, 62f, 200f, 42f), TextAlignment.MiddleLeft);
         store.selectedButton = Element(info, nameof(StoreManager.selectedButton), UiRect.At(new(0.5f, 0f), new(0f, -14f), new(200f, 36f), new(0.5f, 1f)), Go, takesPresses: false);
@@ -53,15 +53,21 @@ public static partial class MainMenuScene
         owned.SetActive(false);
         info.Add(new OwnedTag { Store = store, Tag = owned });
 
-        // Buy and drive share a place and come first, so whichever shows has the keyboard's focus on opening.
+        // Buy or drive in the middle with the video beside it, in a row, so a larger text widens them
+        // without running one into the next; an empty place as wide as the video, left of them, keeps
+        // buy or drive in the middle. Buy and drive share a place and come first, so whichever shows
+        // has the keyboard's focus on opening.
         var bottom = new Vector2(0.5f, 1f);
-        store.buyButton = ClickButton(panel, nameof(StoreManager.buyButton), "BUY", Gold, UiRect.At(bottom, new(0f, -36f), new(250f, 76f), bottom), Clicked(c, store.Buy), UiGlyph.Coin).Object;
-        store.selectButton = ClickButton(panel, nameof(StoreManager.selectButton), "DRIVE", Go, UiRect.At(bottom, new(0f, -36f), new(250f, 76f), bottom), store.Select, UiGlyph.Play).Object;
+        var bar = Fit(Row(panel, "GarageBar", UiRect.At(bottom, new(0f, -36f), Vector2.Zero, bottom)), 0f, 0f);
+        Element(bar, "VideoBalance", Sized(VideoGap + 190f, 76f));
+        store.buyButton = Fit(ClickButton(bar, nameof(StoreManager.buyButton), "BUY", Gold, Sized(250f, 76f), Clicked(c, store.Buy), UiGlyph.Coin).Object, 250f, 76f);
+        store.selectButton = Fit(ClickButton(bar, nameof(StoreManager.selectButton), "DRIVE", Go, Sized(250f, 76f), store.Select, UiGlyph.Play).Object, 250f, 76f);
         store.buyButton.SetActive(false); // the opening shows the right one of the two
         InkOnGold(store.buyButton);
-        store.videoButton = ClickButton(panel, nameof(StoreManager.videoButton), "+1000", Neutral, UiRect.At(bottom, new(240f, -36f), new(190f, 76f), bottom), Clicked(c, store.WatchVideo), UiGlyph.Play).Object;
-        ClickButton(panel, nameof(MainMenuController.StoreToLevelsNext), "LEVELS", Neutral, UiRect.At(new(1f, 1f), new(-40f, -36f), new(200f, 76f), new(1f, 1f)), c.StoreToLevelsNext, UiGlyph.Star);
-        var back = ClickButton(panel, nameof(MainMenuController.storeToMainBack), "BACK", Neutral, UiRect.At(new(0f, 1f), new(40f, -36f), new(200f, 76f), new(0f, 1f)), c.storeToMainBack, UiGlyph.ArrowLeft);
+        store.videoButton = SpaceBefore(Fit(ClickButton(bar, nameof(StoreManager.videoButton), "+1000", Neutral, Sized(190f, 76f), Clicked(c, store.WatchVideo), UiGlyph.Play).Object, 190f, 76f), VideoGap, vertical: false);
+        // The corners' buttons grow inwards.
+        Fit(ClickButton(panel, nameof(MainMenuController.StoreToLevelsNext), "LEVELS", Neutral, UiRect.At(new(1f, 1f), new(-40f, -36f), new(200f, 76f), new(1f, 1f)), c.StoreToLevelsNext, UiGlyph.Star), 200f, 76f);
+        var back = Fit(ClickButton(panel, nameof(MainMenuController.storeToMainBack), "BACK", Neutral, UiRect.At(new(0f, 1f), new(40f, -36f), new(200f, 76f), new(0f, 1f)), c.storeToMainBack, UiGlyph.ArrowLeft), 200f, 76f);
         store.previousButton = ClickButton(panel, nameof(StoreManager.previousButton), "", Neutral, UiRect.At(new(0f, 0.5f), new(40f, -20f), new(96f, 120f), new(0f, 0.5f)), Step(c, store, store.Previous, back: true), UiGlyph.ArrowLeft).Object;
         store.nextButton = ClickButton(panel, nameof(StoreManager.nextButton), "", Neutral, UiRect.At(new(1f, 0.5f), new(-40f, -20f), new(96f, 120f), new(1f, 0.5f)), Step(c, store, store.Next, back: false), UiGlyph.ArrowRight).Object;
         Panel(panel, back: back);
@@ -70,6 +76,9 @@ public static partial class MainMenuScene
         store.StoreCamera = StoreCamera(panel.World!, store);
         return panel.Add(store);
     }
+
+    /// <summary>Between buy or drive and the video.</summary>
+    const float VideoGap = 20f;
 
     static void GarageDialogs(SceneObject panel, MainMenuController c, StoreManager store)
     {

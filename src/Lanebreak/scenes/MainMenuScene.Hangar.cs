@@ -45,14 +45,14 @@ public static partial class MainMenuScene
         var panel = SlidingPanel(ui, "HangarPanel", UI_SlideIn.SlideType.FromRight);
         var hud = Element(panel, nameof(JetSelection.hud), UiRect.Stretch());
         jet.hud = hud;
-        var title = Element(hud, "HangarTitle", TopLeft(40f, 66f, 330f, 86f), Plate, takesPresses: false);
+        var title = Fit(Element(hud, "HangarTitle", TopLeft(40f, 66f, 330f, 86f), Plate, takesPresses: false), 330f, 86f, TextMargin);
         Text(title, "HangarCaption", "HANGAR", 56f, Rgba.White, UiRect.Stretch());
         jet.totalCashText = CashPlate(hud, "HangarCash", readout: true);
         // How the car shown drives, under the cash.
         RatingsPlate(hud, "HangarRatings", UiRect.At(new(1f, 0f), new(-40f, 192f), Vector2.Zero, new(1f, 0f)), n, () => jet.arrayIndex);
 
         var info = Element(hud, "HangarCarInfo", UiRect.At(new(0.5f, 0f), new(0f, 66f), new(460f, 112f), new(0.5f, 0f)), Plate, takesPresses: false);
-        var name = Text(info, "HangarCarName", jet.ModelSpecs[equipped].Name, 44f, Rgba.White, TopLeft(0f, 6f, 460f, 56f));
+        var name = Fit(Text(info, "HangarCarName", jet.ModelSpecs[equipped].Name, 44f, Rgba.White, TopLeft(0f, 6f, 460f, 56f)), 460f, 56f);
         Coin(info, "HangarPriceIcon", TopLeft(160f, 68f, 30f, 30f));
         jet.PriceText = Text(info, "HangarPrice", Number(GaragePrices[equipped]), 32f, Gold, TopLeft(198f, 62f, 200f, 42f), TextAlignment.MiddleLeft);
         jet.selectedButton = Element(info, "HangarYourCar", UiRect.At(new(0.5f, 1f), new(0f, 14f), new(200f, 36f), new(0.5f, 0f)), Go, takesPresses: false);
@@ -63,13 +63,14 @@ public static partial class MainMenuScene
         // Buy and drive come first, so whichever shows has the keyboard's focus on opening.
         var bottom = new Vector2(0.5f, 1f);
         Label? question = null; // the confirmation's, made below so the dialogs draw over the bar
-        jet.buyButton = ClickButton(hud, "HangarBuy", "BUY", Gold, UiRect.At(bottom, new(0f, -36f), new(250f, 76f), bottom), () => HangarBuy(jet, question!), UiGlyph.Coin).Object;
-        jet.selectButton = ClickButton(hud, "HangarSelect", "DRIVE", Go, UiRect.At(bottom, new(0f, -36f), new(250f, 76f), bottom), jet.Select, UiGlyph.Play).Object;
+        jet.buyButton = Fit(ClickButton(hud, "HangarBuy", "BUY", Gold, UiRect.At(bottom, new(0f, -36f), new(250f, 76f), bottom), () => HangarBuy(jet, question!), UiGlyph.Coin).Object, 250f, 76f);
+        jet.selectButton = Fit(ClickButton(hud, "HangarSelect", "DRIVE", Go, UiRect.At(bottom, new(0f, -36f), new(250f, 76f), bottom), jet.Select, UiGlyph.Play).Object, 250f, 76f);
         jet.buyButton.SetActive(false); // the opening shows the right one of the two
         jet.previousButton = ClickButton(hud, "HangarPrevious", "", Neutral, UiRect.At(bottom, new(-190f, -36f), new(96f, 76f), bottom), HangarStep(jet, jet.Previous, name), UiGlyph.ArrowLeft).Object;
         jet.nextButton = ClickButton(hud, "HangarNext", "", Neutral, UiRect.At(bottom, new(190f, -36f), new(96f, 76f), bottom), HangarStep(jet, jet.Next, name), UiGlyph.ArrowRight).Object;
-        ClickButton(hud, "HangarLevels", "LEVELS", Neutral, UiRect.At(new(1f, 1f), new(-40f, -36f), new(200f, 76f), new(1f, 1f)), c.StoreToLevelsNext, UiGlyph.Star);
-        var back = ClickButton(hud, "HangarBack", "BACK", Neutral, UiRect.At(new(0f, 1f), new(40f, -36f), new(200f, 76f), new(0f, 1f)), c.storeToMainBack, UiGlyph.ArrowLeft);
+        // The corners' buttons grow inwards with a larger text.
+        Fit(ClickButton(hud, "HangarLevels", "LEVELS", Neutral, UiRect.At(new(1f, 1f), new(-40f, -36f), new(200f, 76f), new(1f, 1f)), c.StoreToLevelsNext, UiGlyph.Star), 200f, 76f);
+        var back = Fit(ClickButton(hud, "HangarBack", "BACK", Neutral, UiRect.At(new(0f, 1f), new(40f, -36f), new(200f, 76f), new(0f, 1f)), c.storeToMainBack, UiGlyph.ArrowLeft), 200f, 76f);
         Panel(panel, back: back);
 
         question = HangarDialogs(panel, jet);
@@ -151,7 +152,7 @@ public static partial class MainMenuScene
         var plate = Element(parent, name + "Plate", UiRect.At(new(1f, 0f), new(-40f, 66f), new(300f, 110f), new(1f, 0f)), Plate, takesPresses: false);
         Coin(plate, name + "Icon", TopLeft(22f, 18f, 30f, 30f));
         Text(plate, name + "Caption", "CASH", 20f, CaptionInk, TopLeft(60f, 16f, 120f, 34f), TextAlignment.MiddleLeft);
-        var cash = Text(plate, name, "0", 38f, Gold, TopLeft(22f, 52f, 260f, 48f), TextAlignment.MiddleLeft);
+        var cash = Fit(Text(plate, name, "0", 38f, Gold, TopLeft(22f, 52f, 260f, 48f), TextAlignment.MiddleLeft), 260f, 48f);
         if (readout) plate.Add(new CashReadout { Text = cash });
         return cash;
     }

@@ -77,7 +77,7 @@ public static partial class MainMenuScene
             "Lanebreak keeps your cash, cars and settings on this computer only.\n" +
             "Ads come from our ad partner; you chose how personal they may be\n" +
             (adChoices is null ? "when you first started. " : "when you first started, and AD CHOICES asks again.\n") + "The full policy opens in your browser.",
-            24f, Rgba.White, Sized(740f, 170f)), 740f, 170f);
+            24f, Rgba.White, Sized(740f, 170f)), 740f, 170f, new UiInsets(6f, 0f, 6f, 0f)); // off the card's edges, as far as at the normal size
         var choices = Column(body, "PrivacyChoices", Sized(740f, 0f), spacing: 18f, across: UiAlign.Center);
         Fit(choices, 0f, 0f);
         var grid = Element(choices, "PrivacyButtons", Sized(740f, 142f));

@@ -10,6 +10,9 @@ public static partial class MainMenuScene
     /// <summary>What the three gauges rate, top to bottom: how fast a car's speed grows, how quickly it changes lanes, its speed on NOS.</summary>
     internal static readonly string[] RatingNames = { "SPEED", "HANDLING", "BOOST" };
 
+    /// <summary>What a gauge's name keeps free after it.</summary>
+    static readonly UiInsets CaptionGap = new(0f, 0f, 8f, 0f);
+
     /// <summary>Segments in each gauge.</summary>
     const int GaugeSegments = 10;
 
@@ -53,7 +56,8 @@ public static partial class MainMenuScene
         {
             var row = Row(column, RatingNames[b] + "Rating", Sized(captionWidth + barWidth, rowHeight));
             Fit(row, 0f, rowHeight);
-            Fit(Text(row, RatingNames[b] + "Caption", RatingNames[b], 22f, CaptionInk, Sized(captionWidth, rowHeight), TextAlignment.MiddleLeft), captionWidth, rowHeight);
+            // A larger text widens the caption and pushes the gauge along, a little apart from it.
+            Fit(Text(row, RatingNames[b] + "Caption", RatingNames[b], 22f, CaptionInk, Sized(captionWidth, rowHeight), TextAlignment.MiddleLeft), captionWidth, rowHeight, CaptionGap);
             var o = Element(row, RatingNames[b] + "Bar", Sized(barWidth, height));
             var none = Rgba.White.WithAlpha(0f);
             gauges[b] = o.Add(new Slider { Min = 0f, Max = 1f, Interactable = false, Focusable = false, NormalColor = none, DisabledColor = none, FillColor = none });

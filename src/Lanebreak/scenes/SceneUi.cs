@@ -210,10 +210,18 @@ internal static class SceneUi
     /// <summary>The room a plate keeps round its text when a larger text makes it grow.</summary>
     public static readonly UiInsets TextMargin = new(12f, 0f, 12f, 0f);
 
-    /// <summary>The room a button keeps round its caption when it grows with a larger text: a margin each
-    /// side, and the width its icon takes left of the word (the word sits 0.3 of the height right of centre).</summary>
+    /// <summary>The room a button keeps round its caption when it grows with a larger text. The word sits 0.3
+    /// of the height right of centre (the content counts that shift on both sides) and the icon ends 0.75 of
+    /// the height from the left: 0.3 of the height more keeps the word <see cref="IconGap"/> clear of it.</summary>
     static UiInsets CaptionRoom(float height, UiGlyph glyph, string caption) =>
-        glyph == UiGlyph.None || caption.Length == 0 || height >= 110f ? TextMargin : new(0.2f * height + 12f, 0f, 0.2f * height + 12f, 0f);
+        glyph == UiGlyph.None || caption.Length == 0 || height >= 110f ? TextMargin : new(0.15f * height + IconGap, 0f, 0.15f * height + IconGap, 0f);
+
+    /// <summary>Between a button's icon and its word, at the least.</summary>
+    const float IconGap = 8f;
+
+    /// <summary>What a dialog's line of text keeps free round it when a larger text widens or heightens it: off the
+    /// card's edges, and off the focus ring of a button under it.</summary>
+    public static readonly UiInsets LineMargin = new(16f, 3f, 16f, 3f);
 
     /// <summary>Sizes <paramref name="o"/> by what it holds, never under the given size (for a layout, or on its
     /// anchors), with <paramref name="padding"/> round it (a button keeps the room its caption asked for).</summary>

@@ -16,7 +16,7 @@ public static partial class ShowroomScene
     static SceneObject Screen(SceneObject ui, playerStoreManager store, SavedState saved, int cars)
     {
         var screen = Element(ui, "ShowroomPanel", UiRect.Stretch());
-        var title = Element(screen, "ShowroomTitle", TopLeft(40f, 66f, 380f, 86f), Plate, takesPresses: false);
+        var title = Fit(Element(screen, "ShowroomTitle", TopLeft(40f, 66f, 380f, 86f), Plate, takesPresses: false), 380f, 86f, TextMargin);
         Text(title, "ShowroomCaption", "SHOWROOM", 56f, Rgba.White, UiRect.Stretch());
 
         store.totalCashText = MainMenuScene.CashPlate(screen, nameof(playerStoreManager.totalCashText), readout: false);
@@ -25,10 +25,11 @@ public static partial class ShowroomScene
         var card = Element(screen, "CardFrame", UiRect.At(new(1f, 0f), new(-40f, 196f), new(430f, 400f), new(1f, 0f)), Plate, takesPresses: false);
         store.buy_button = DispatchButton(card, store, "Buy", "BUY", Gold, TopLeft(24f, 316f, 382f, 68f), UiGlyph.Coin).Object;
         store.select_button = DispatchButton(card, store, "Equipe", "EQUIP", Go, TopLeft(24f, 316f, 382f, 68f), UiGlyph.Check).Object;
-        DispatchButton(screen, store, "Proceed", "CHOOSE LEVEL", Go, UiRect.At(new(1f, 1f), new(-40f, -36f), new(300f, 76f), new(1f, 1f)), UiGlyph.Play);
+        // The corners' buttons grow inwards with a larger text.
+        Fit(DispatchButton(screen, store, "Proceed", "CHOOSE LEVEL", Go, UiRect.At(new(1f, 1f), new(-40f, -36f), new(300f, 76f), new(1f, 1f)), UiGlyph.Play), 300f, 76f);
         store.next_button = DispatchButton(screen, store, "Next", "", Neutral, UiRect.At(new(0f, 0.5f), new(690f, 30f), new(96f, 120f), new(0f, 0.5f)), UiGlyph.ArrowRight).Object;
         store.prev_button = DispatchButton(screen, store, "Previous", "", Neutral, UiRect.At(new(0f, 0.5f), new(40f, 30f), new(96f, 120f), new(0f, 0.5f)), UiGlyph.ArrowLeft).Object;
-        var back = DispatchButton(screen, store, "Back", "BACK", Neutral, UiRect.At(new(0f, 1f), new(40f, -36f), new(200f, 76f), new(0f, 1f)), UiGlyph.ArrowLeft);
+        var back = Fit(DispatchButton(screen, store, "Back", "BACK", Neutral, UiRect.At(new(0f, 1f), new(40f, -36f), new(200f, 76f), new(0f, 1f)), UiGlyph.ArrowLeft), 200f, 76f);
         Panel(screen, back: back);
 
         for (int i = 0; i < cars; i++) Card(card, store, saved, i);
@@ -49,7 +50,7 @@ public static partial class ShowroomScene
     static void Card(SceneObject frame, playerStoreManager store, SavedState saved, int i)
     {
         var card = Element(frame, "Card" + i, UiRect.Stretch());
-        Text(card, "CarName", MainMenuScene.CarName(i), 52f, Rgba.White, TopLeft(0f, 12f, 430f, 62f));
+        Fit(Text(card, "CarName", MainMenuScene.CarName(i), 52f, Rgba.White, TopLeft(0f, 12f, 430f, 62f)), 430f, 62f);
         Stripe(card, "Rule", TopLeft(40f, 80f, 350f, 3f), Gold);
         bool owned = i == 0 || saved.IsOwned(i); // car 0 is owned from the opening on
         var tag = MainMenuScene.Coin(card, "PriceTag" + i, TopLeft(112f, 262f, 40f, 40f));

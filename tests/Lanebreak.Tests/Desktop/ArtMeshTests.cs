@@ -121,7 +121,8 @@ public sealed class ArtMeshTests
     {
         // 50 blocks a side; each shows its top and both sides, and only the first and last their ends.
         int kerbFaces = 2 * (50 * 3 + 2);
-        int asphalt = 5, lines = 2 * 10 + 2;
+        // The asphalt in four blocks end to end: four tops, eight sides, two ends; the edge lines in four.
+        int asphalt = 4 + 8 + 2, lines = 2 * 10 + 2 * 4;
         Assert.Equal((asphalt + lines + kerbFaces) * 2, Meshes.Road.Indices.Length / 3);
     }
 

@@ -47,6 +47,51 @@ public sealed class RendererMathTests
         Assert.True(f.Visible(Vector3.Zero, 1f, Matrix4x4.CreateScale(50f) * Matrix4x4.CreateTranslation(60, 0, 20), float.MaxValue));
     }
 
+    [Theory]
+    [InlineData(0f, 0f, 30f, 2f)]    // ahead, in the middle
+    [InlineData(-9f, 3f, 25f, 4f)]   // up and to the left
+    [InlineData(14f, -4f, 12f, 3f)]  // low on the right, partly off the screen
+    [InlineData(3f, 1f, 2f, 5f)]     // reaching past the near plane: the whole view
+    [InlineData(0f, 0f, 400f, 6f)]   // small and far
+    public void ScreenRect_HoldsEveryPixelTheSphereCovers_AndLittleMore(float x, float y, float z, float radius)
+    {
+        const int W = 1280, H = 720;
+        var (eye, forward, up) = (new Vector3(0f, 2f, 0f), Vector3.UnitZ, Vector3.UnitY);
+        var f = new FrustumTest(eye, forward, up, 60f, W / (float)H, 0.3f, 1500f);
+        var view = ViewMath.View(eye, forward, up);
+        var proj = ViewMath.Projection(60f, W / (float)H, 0.3f, 1500f);
+        var center = eye + new Vector3(x, y, z);
+        Assert.True(f.ScreenRect(center, radius, W, H, out var r));
+        int xMin = int.MaxValue, xMax = int.MinValue, yMin = int.MaxValue, yMax = int.MinValue;
+        // Points all through the ball, in GL's pixels (rows bottom up), where they fall on the screen.
+        for (int i = 0; i < 4000; i++)
+        {
+            float t = i * 2.39996f, k = (i + 0.5f) / 4000f, rr = radius * MathF.Cbrt((i % 7 + 1) / 7f);
+            var dir = new Vector3(MathF.Cos(t) * MathF.Sqrt(1f - (2f * k - 1f) * (2f * k - 1f)), 2f * k - 1f, MathF.Sin(t) * MathF.Sqrt(1f - (2f * k - 1f) * (2f * k - 1f)));
+            var c = Project(center + dir * rr, view, proj);
+            if (c.W < 0.3f) continue;
+            float px = (c.X / c.W * 0.5f + 0.5f) * W, py = (c.Y / c.W * 0.5f + 0.5f) * H;
+            if (px < 0 || px >= W || py < 0 || py >= H) continue;
+            Assert.True(px >= r.X && px <= r.X + r.Width && py >= r.Y && py <= r.Y + r.Height, $"({px}, {py}) lies outside {r}");
+            (xMin, xMax, yMin, yMax) = (Math.Min(xMin, (int)px), Math.Max(xMax, (int)px), Math.Min(yMin, (int)py), Math.Max(yMax, (int)py));
+        }
+        if (z - radius <= 0.3f)
+            Assert.Equal((0, 0, W, H), r);
+        else
+            // The box round the sphere overshoots its outline, most when near: at most twice, never the screen.
+            Assert.True(r.Width <= (xMax - xMin) * 2 + 8 && r.Height <= (yMax - yMin) * 2 + 8, $"{r} is far wider than the sphere's {xMax - xMin} x {yMax - yMin} pixels");
+    }
+
+    [Theory]
+    [InlineData(0f, 0f, -20f, 3f)]  // behind the eye
+    [InlineData(80f, 0f, 20f, 3f)]  // far off to the right
+    [InlineData(0f, -40f, 20f, 3f)] // far below
+    public void ScreenRect_CoversNothing_ForASphereOutOfView(float x, float y, float z, float radius)
+    {
+        var f = new FrustumTest(Vector3.Zero, Vector3.UnitZ, Vector3.UnitY, 60f, 16f / 9f, 0.3f, 1500f);
+        Assert.False(f.ScreenRect(new Vector3(x, y, z), radius, 1280, 720, out _));
+    }
+
     [Fact]
     public void Lights_PickDirectionalFirst_ThenTheNearestPointLightsThatReachTheView()
     {
