@@ -20,8 +20,9 @@ internal static class LitShaderSource
     /// <summary>Directional lights lit per vertex; any more are left out.</summary>
     public const int MaxDirectional = 2;
 
-    /// <summary>The point-light counts programs are made for: none, a few, all.</summary>
-    public static readonly int[] PointCounts = { 0, 4, MaxLights };
+    /// <summary>The point-light counts programs are made for. Most lit batches have one or two lamps
+    /// (the car's own, one street lamp), and a dark slot costs a software renderer as much per pixel as a lit one.</summary>
+    public static readonly int[] PointCounts = { 0, 1, 2, 4, MaxLights };
 
     public static string Vertex(int points) => Vertex(points, fogged: false);
 

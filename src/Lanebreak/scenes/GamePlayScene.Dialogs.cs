@@ -174,6 +174,8 @@ public static partial class GamePlayScene
         Fit(Text(line, "Caption" + row, caption, 26f, CaptionInk, Sized(captionWidth, rowHeight), TextAlignment.MiddleLeft), captionWidth, rowHeight);
         Label? beside = aside is null ? null : Fit(Text(line, aside, "", 24f, Rgba.White, Sized(asideWidth, rowHeight), TextAlignment.MiddleLeft), asideWidth, rowHeight);
         var value = Fit(Text(line, name, "0", 38f, color, Sized(0f, rowHeight), TextAlignment.MiddleRight), unit.Length > 0 ? 230f : 236f, rowHeight);
+        // The value takes what the row has left, so it keeps to the right edge when the aside is hidden (no ghost raced).
+        if (aside is not null) value.Object.Get<LayoutItem>()!.Width = LayoutSize.Share(1f, 236f);
         if (unit.Length > 0) SpaceBefore(Text(line, "Unit" + row, unit, 26f, CaptionInk, Sized(50f, rowHeight), TextAlignment.MiddleLeft).Object, 10f, vertical: false);
         else if (coin) SpaceBefore(MainMenuScene.Coin(line, "CoinIcon", Sized(44f, 44f)), 8f, vertical: false);
         return (value, beside);

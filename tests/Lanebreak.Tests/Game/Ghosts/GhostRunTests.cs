@@ -151,6 +151,20 @@ public sealed class GhostRunTests
             }
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void TheFinishCardsTime_KeepsToTheRightEdgeAsTheBestDoes_WithOrWithoutAGhostsGap(bool gapShown)
+    {
+        using var f = new GamePlayFixture(level: 1);
+        f.Gm.LevelComplete_Dialouge!.SetActive(true);
+        f.Named("CompleteGap").SetActive(gapShown);
+        f.Step(2);
+        float time = f.Named(nameof(gameManager.CompleteTime)).Get<UiRect>()!.Rect.Right;
+        float best = f.Named("CompleteBest").Get<UiRect>()!.Rect.Right;
+        Assert.Equal(best, time, 0.5f);
+    }
+
     /// <summary>The time, in seconds of racing ticks, at which a run's samples first pass a metre.</summary>
     static float Crossing(List<(int Ticks, float Z)> samples, float metre)
     {
