@@ -18,6 +18,7 @@ public static class Meshes
     static Mesh? wheel, brakeLamp, indicatorLamp, bikeWheel;
     static Mesh? streetBlock;
     static readonly Mesh?[] hurdleMarks = new Mesh?[3];
+    static readonly Mesh?[] indicatorArrows = new Mesh?[2];
     static Mesh? road, ground, gateFrame, gatePanel, hurdleLegs, hurdleBoard, tunnelArch, ramp;
     static Mesh? lampPost, lampHead, nos, shield, magnetAura, shadow, particle, spark, coin, magnet, bat, jet, jetFlame;
     static Mesh? turntable, showroomFloor;
@@ -34,6 +35,8 @@ public static class Meshes
     public static Mesh BrakeLamp => brakeLamp ??= VehicleMeshes.BrakeLamp();
     /// <summary>A glowing amber lamp, centred: a traffic car's indicator.</summary>
     public static Mesh IndicatorLamp => indicatorLamp ??= VehicleMeshes.IndicatorLamp();
+    /// <summary>A glowing amber chevron over a traffic car that is about to move over, pointing left (-1) or right (+1).</summary>
+    public static Mesh IndicatorArrow(int pointing) => indicatorArrows[pointing < 0 ? 0 : 1] ??= VehicleMeshes.IndicatorArrow(pointing);
     public static Mesh BikeBody => BikeBodyOf(BikeStyle.Sport);
     public static Mesh BikeWheel => bikeWheel ??= BikeMeshes.Wheel();
     public static Mesh Rider => RiderOf(BikeStyle.Sport);
@@ -105,6 +108,8 @@ public static class Meshes
         foreach (var style in Enum.GetValues<BuildingStyle>()) _ = Building(style);
         foreach (var style in Enum.GetValues<TreeStyle>()) _ = Tree(style);
         for (int pointing = -1; pointing <= 1; pointing++) _ = HurdleMarks(pointing);
+        _ = IndicatorArrow(-1);
+        _ = IndicatorArrow(1);
         Mesh[] rest =
         {
             Wheel, BrakeLamp, IndicatorLamp, BikeBody, BikeWheel, Rider, Road, Ground, GateFrame, GatePanel, HurdleLegs, HurdleBoard, TunnelArch, Ramp,

@@ -65,7 +65,7 @@ public static class Models
 
     /// <summary>
     /// Amber indicators at the four corners of a vehicle whose body has <paramref name="body"/> bounds:
-    /// a left and a right pair, each under an object of its own that starts switched off.
+    /// a left and a right pair with a chevron over the roof, each under an object of its own that starts switched off.
     /// </summary>
     public static (SceneObject Left, SceneObject Right) Indicators(SceneObject vehicle, Bounds body, float height)
     {
@@ -80,6 +80,10 @@ public static class Models
                 lamp.LocalPosition = new(s * (body.Max.X - 0.06f), height, z);
                 Renderer(lamp, Meshes.IndicatorLamp);
             }
+            // Over the roof, where the bike behind sees it from afar whatever the car's colour.
+            var arrow = side.AddChild("IndicatorArrow");
+            arrow.LocalPosition = new(0f, body.Max.Y + 0.7f, body.Center.Z);
+            Renderer(arrow, Meshes.IndicatorArrow(s));
             side.SetActive(false);
             return side;
         }

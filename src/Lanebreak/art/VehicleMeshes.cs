@@ -48,6 +48,25 @@ internal static class VehicleMeshes
         return b.Build("IndicatorLamp", glows: true);
     }
 
+    /// <summary>
+    /// Two chevrons side by side pointing left (-1) or right (+1), facing back down the road (-z), centred:
+    /// big enough to read from where a car starts to signal, which its lamps alone were not.
+    /// </summary>
+    public static Mesh IndicatorArrow(int pointing)
+    {
+        var b = new MeshBuilder();
+        const float top = 0.42f, bottom = -0.42f, reach = 0.42f, thick = 0.3f, pitch = 0.5f;
+        float s = MathF.Sign(pointing);
+        var behind = new Vector3(0f, 0f, 1f);
+        for (int i = 0; i < 2; i++)
+        {
+            float apex = -0.05f + i * pitch, back = apex - reach;
+            b.Quad(new(s * back, top, 0f), new(s * (back + thick), top, 0f), new(s * (apex + thick), 0f, 0f), new(s * apex, 0f, 0f), Palette.Indicator, behind);
+            b.Quad(new(s * apex, 0f, 0f), new(s * (apex + thick), 0f, 0f), new(s * (back + thick), bottom, 0f), new(s * back, bottom, 0f), Palette.Indicator, behind);
+        }
+        return b.Build("IndicatorArrow" + (pointing < 0 ? "Left" : "Right"), glows: true);
+    }
+
     public static Mesh CarBody(CarStyle s)
     {
         var b = new MeshBuilder();

@@ -45,7 +45,7 @@ public sealed class LevelBests : Component
             var medal = best is null ? Medal.None : GhostRun.MedalFor(level, best.Car, best.RaceTicks);
             At(MedalBadges, level)?.SetActive(medal != Medal.None);
             if (At(MedalTexts, level) is { } words) words.Text = GhostText.Medal(medal);
-            if (At(MedalPlates, level) is { } plate && medal != Medal.None) plate.Color = MedalColor(medal);
+            if (At(MedalPlates, level) is { } plate && medal != Medal.None) plate.Color = GhostText.MedalColor(medal);
         }
         WatchButton?.SetActive(Chosen >= 1 && hasBest[Chosen - 1]);
     }
@@ -65,14 +65,6 @@ public sealed class LevelBests : Component
         if (Loading.Live() is { } loading) loading.LoadScene(WatchScene);
         else World.Scenes.Load(WatchScene);
     }
-
-    public static Rgba MedalColor(Medal m) => m switch
-    {
-        Medal.Driver => new Rgba(0.35f, 0.85f, 1f),
-        Medal.Gold => new Rgba(1f, 0.8f, 0.2f),
-        Medal.Silver => new Rgba(0.78f, 0.8f, 0.84f),
-        _ => new Rgba(0.8f, 0.52f, 0.3f),
-    };
 
     static T? At<T>(T?[] array, int level) where T : class => level - 1 < array.Length ? array[level - 1] : null;
 }

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Lanebreak.Engine;
 using Lanebreak.Level;
 using Lanebreak.Scenes;
@@ -27,6 +28,10 @@ public sealed class GhostRun : Component
     public GhostChoice.Ghost? Raced;
 
     public SceneObject? Ghost;
+
+    /// <summary>The ghost car's width and length: closer than that to the car, the two overlap.</summary>
+    public Vector2 Footprint = new(2.4f, 5f);
+
     public SceneObject? GapPlate;
     public Label? GapText;
 
@@ -43,6 +48,9 @@ public sealed class GhostRun : Component
     public bool IsNewBest { get; private set; }
 
     float[] checkpoints = [];
+    MeshRenderer[] ghostParts = [];
+    Rgba[] ghostColors = [];
+    float shown = 1f;
     int next;
     float lastZ;
     int lastTicks;
@@ -54,6 +62,24 @@ public sealed class GhostRun : Component
         if (Layout is not null) checkpoints = Checkpoints(Layout);
         GapPlate?.SetActive(false);
         lastZ = GamePlayScene.StartZ;
+        if (Ghost is not null)
+        {
+            var parts = new List<MeshRenderer>();
+            Ghost.GetAllInChildren(parts, includeInactive: true);
+            ghostParts = [.. parts];
+            ghostColors = [.. parts.Select(r => r.Color)];
+        }
+    }
+
+    /// <summary>
+    /// How much of the ghost shows with the car at <paramref name="car"/>: none while the two bodies
+    /// overlap (drawn inside the car, the see-through ghost tints it and flickers on its faces), all of
+    /// it from half a car's size apart.
+    /// </summary>
+    public static float Visibility(Vector3 ghost, Vector3 car, Vector2 footprint)
+    {
+        float apart = MathF.Max(MathF.Abs(ghost.X - car.X) / footprint.X, MathF.Abs(ghost.Z - car.Z) / footprint.Y);
+        return Math.Clamp((apart - 1f) * 2f, 0f, 1f);
     }
 
     /// <summary>Each gate and every 100 m short of the finish, in order.</summary>
@@ -69,7 +95,11 @@ public sealed class GhostRun : Component
     {
         if (gameManager.instance.Live() is not { } gm || CarController.Instance.Live() is not { } car) return;
         int ticks = gm.RaceTicks;
-        if (Raced is not null && Ghost is not null) Place(Raced.Track, ticks);
+        if (Raced is not null && Ghost is not null)
+        {
+            Place(Raced.Track, ticks);
+            Show(Visibility(Ghost.Position, car.Object.Position, Footprint));
+        }
         float z = car.Object.Position.Z;
         if (Raced is not null && gm.IsGameStart && !gm.RunFailed && !gm.IsLevelComplete) Checkpoint(Raced.Track, z, ticks);
         lastZ = z;
@@ -83,6 +113,17 @@ public sealed class GhostRun : Component
         if (Ghost!.Position != p) Ghost.Position = p;
         var q = track.RotationAt(ticks);
         if (Ghost.Rotation != q) Ghost.Rotation = q;
+    }
+
+    void Show(float share)
+    {
+        if (share == shown) return;
+        shown = share;
+        for (int i = 0; i < ghostParts.Length; i++)
+        {
+            ghostParts[i].Enabled = share > 0f;
+            ghostParts[i].Color = ghostColors[i].WithAlpha(ghostColors[i].A * share);
+        }
     }
 
     void Checkpoint(GhostTrack track, float z, int ticks)
@@ -125,13 +166,18 @@ public sealed class GhostRun : Component
             if (Raced is not null)
             {
                 float gap = (gm.RaceTicks - Raced.Track.FinishTicks) * step;
-                FinalGap.Text = (Raced.Reference ? "DRIVER " : "GHOST ") + GhostText.Gap(gap);
+                FinalGap.Text = (Raced.Reference ? "VS DRIVER " : "VS GHOST ") + GhostText.Gap(gap);
                 int h = GhostText.Hundredths(gap);
                 FinalGap.Color = h < 0 ? Ahead : h > 0 ? Behind : Even;
             }
         }
         if (BestText is not null) BestText.Text = GhostText.Clock(best.RaceTicks * step);
-        if (MedalText is not null) MedalText.Text = GhostText.Medal(MedalFor(Layout.Number, Car, best.RaceTicks));
+        if (MedalText is not null)
+        {
+            var medal = MedalFor(Layout.Number, Car, best.RaceTicks);
+            MedalText.Text = GhostText.Medal(medal);
+            MedalText.Color = GhostText.MedalColor(medal);
+        }
     }
 
     /// <summary>The medal a time earns on a level of the table with a garage car (none on a layout of a test's own).</summary>

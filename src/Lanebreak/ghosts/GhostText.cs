@@ -1,4 +1,5 @@
 using System.Globalization;
+using Lanebreak.Engine;
 
 namespace Lanebreak.Ghosts;
 
@@ -60,5 +61,14 @@ public static class GhostText
         Level.Medal.Silver => "SILVER",
         Level.Medal.Bronze => "BRONZE",
         _ => "",
+    };
+
+    /// <summary>The medal's colour: its plate on the level strip, its name on the finish card.</summary>
+    public static Rgba MedalColor(Level.Medal m) => m switch
+    {
+        Level.Medal.Driver => new Rgba(0.35f, 0.85f, 1f),
+        Level.Medal.Gold => new Rgba(1f, 0.8f, 0.2f),
+        Level.Medal.Silver => new Rgba(0.78f, 0.8f, 0.84f),
+        _ => new Rgba(0.8f, 0.52f, 0.3f),
     };
 }

@@ -106,7 +106,7 @@ public static class EndlessMenuScene
     static void DailyCard(SceneObject ui, Menu menu, DateOnly today, DailyBests bests)
     {
         var bike = EndlessBikes.All[DailyRide.BikeOf(today, EndlessBikes.All.Length)];
-        var o = ClickButton(ui, "DailyRide", "", Neutral, TopLeft(32f, TopRow + 148f, 520f, 92f), menu.DailyRideButtonEvent).Object;
+        var o = ClickButton(ui, "DailyRide", "", Neutral, TopLeft(32f, TopRow + 174f, 520f, 92f), menu.DailyRideButtonEvent).Object;
         Text(o, "DailyTitle", "DAILY RIDE", 32f, Rgba.White, TopLeft(20f, 8f, 300f, 42f), TextAlignment.MiddleLeft);
         Text(o, "DailyWhat", $"{DailyRide.Text(today)}   {bike.Title}   same road for everyone", 18f, CaptionInk, TopLeft(22f, 52f, 420f, 28f), TextAlignment.MiddleLeft);
         int best = bests.Best(today);

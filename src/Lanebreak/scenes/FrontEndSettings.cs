@@ -25,8 +25,8 @@ internal static class FrontEndSettings
 
         var row = Row(body, "GarageLookRow", Sized(572f, 56f), spacing: 6f);
         Fit(row, 0f, 56f);
-        // A larger word pushes the choices along, its end off the first one's focus ring.
-        Fit(Text(row, "GarageLookCaption", "GARAGE", 26f, CaptionInk, Sized(104f, 56f), TextAlignment.MiddleLeft), 104f, 56f, new UiInsets(0f, 0f, 2f, 0f));
+        // The words keep off the focus ring of the choice beside them, which reaches past the gap.
+        Fit(Text(row, "GarageLookCaption", "GARAGE", 26f, CaptionInk, Sized(104f, 56f), TextAlignment.MiddleLeft), 104f, 56f, new UiInsets(0f, 0f, 6f, 0f));
         var look = new GarageLookSetting
         {
             Choices = new Image?[Looks.Length], Captions = new Label?[Looks.Length],
@@ -35,8 +35,8 @@ internal static class FrontEndSettings
         for (int i = 0; i < Looks.Length; i++)
         {
             var choice = (GarageLook)i;
-            var button = ClickButton(row, "GarageLook" + Looks[i], Looks[i], Neutral, Sized(150f, 56f), () => look.Choose(choice));
-            Fit(button, 150f, 56f, new UiInsets(4f, 0f, 4f, 0f));
+            var button = ClickButton(row, "GarageLook" + Looks[i], Looks[i], Neutral, Sized(148f, 56f), () => look.Choose(choice));
+            Fit(button, 148f, 56f, new UiInsets(6f, 0f, 6f, 0f));
             look.Choices[i] = button.Object.Get<Image>();
             look.Captions[i] = button.Object.FindChild("Caption")?.Get<Label>();
         }

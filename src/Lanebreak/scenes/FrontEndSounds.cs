@@ -75,12 +75,13 @@ public static class FrontEndSounds
         Fit(row, 0f, 56f);
         var icon = Element(row, name + "Icon", Sized(44f, 44f));
         icon.Add(new Image { Color = Gold, Glyph = glyph, RaycastTarget = false });
-        Fit(Text(row, name + "Caption", caption, 26f, CaptionInk, Sized(142f, 56f), TextAlignment.MiddleLeft), 142f, 56f);
+        // A larger caption and level keep off the knob at either end and off the slider's focus ring.
+        Fit(Text(row, name + "Caption", caption, 26f, CaptionInk, Sized(142f, 56f), TextAlignment.MiddleLeft), 142f, 56f, new UiInsets(0f, 0f, 10f, 0f));
         var o = Element(row, name, Sized(260f, 40f));
         var slider = o.Add(new Slider { Min = QuietestDecibels, Max = 0f, NormalColor = Neutral, FillColor = Gold });
         slider.SetValueWithoutNotify(0f);
         slider.OnValueChanged.Add(moved);
-        var level = Fit(Text(row, name + "Level", "100%", 26f, Rgba.White, Sized(92f, 56f), TextAlignment.MiddleRight), 92f, 56f);
+        var level = Fit(Text(row, name + "Level", "100%", 26f, Rgba.White, Sized(92f, 56f), TextAlignment.MiddleRight), 92f, 56f, new UiInsets(10f, 0f, 0f, 0f));
         return (slider, level);
     }
 

@@ -139,9 +139,9 @@ public static partial class GamePlayScene
         Choice(choices, nameof(gameManager.NextLevel), lastLevel ? "ALL DONE: MENU" : "NEXT LEVEL", Go, gm.NextLevel, lastLevel ? UiGlyph.Home : UiGlyph.ArrowRight, 420f, 62f);
         var others = Pair(choices, "Others", 20f);
         // Retrying races the best anyway; this one says so, straight from the finish.
-        Fit(Choice(others, "RaceGhost", "RACE GHOST", Neutral, gm.Retry, UiGlyph.Retry, 220f, 62f), 220f, 62f);
-        Choice(others, nameof(gameManager.Retry) + "2", "RETRY", Neutral, gm.Retry, UiGlyph.Retry, 180f, 62f);
-        Choice(others, nameof(gameManager.Menu) + "2", "MENU", Neutral, gm.Menu, UiGlyph.Home, 180f, 62f);
+        Fit(Choice(others, "RaceGhost", "RACE GHOST", Neutral, gm.Retry, UiGlyph.Retry, 250f, 62f), 250f, 62f);
+        Fit(Choice(others, nameof(gameManager.Retry) + "2", "RETRY", Neutral, gm.Retry, UiGlyph.Retry, 165f, 62f), 165f, 62f);
+        Fit(Choice(others, nameof(gameManager.Menu) + "2", "MENU", Neutral, gm.Menu, UiGlyph.Home, 165f, 62f), 165f, 62f);
         Panel(DialogRoot(body)).IgnoreKeysFor = UnderHandsSeconds; // the car may still be boosting
         return new CompleteParts(Hidden(body), distance.Value, time.Value, cash.Value, totalCash.Value, totalDistance.Value, time.Aside!, best.Value, best.Aside!, newBest);
     }
@@ -168,10 +168,14 @@ public static partial class GamePlayScene
     {
         var line = Row(rows, "Row" + row, Sized(620f, rowHeight), padding: new UiInsets(20f, 0f, unit.Length > 0 ? 10f : 12f, 0f), fill: new Rgba(1f, 1f, 1f, 0.06f));
         Fit(line, 620f, rowHeight);
-        float captionWidth = aside is null ? 300f : 120f;
+        float captionWidth = aside is null ? 300f : 100f;
+        // Room for "VS DRIVER +10.00".
+        const float asideWidth = 230f;
         Fit(Text(line, "Caption" + row, caption, 26f, CaptionInk, Sized(captionWidth, rowHeight), TextAlignment.MiddleLeft), captionWidth, rowHeight);
-        Label? beside = aside is null ? null : Fit(Text(line, aside, "", 24f, Rgba.White, Sized(180f, rowHeight), TextAlignment.MiddleLeft), 180f, rowHeight);
+        Label? beside = aside is null ? null : Fit(Text(line, aside, "", 24f, Rgba.White, Sized(asideWidth, rowHeight), TextAlignment.MiddleLeft), asideWidth, rowHeight);
         var value = Fit(Text(line, name, "0", 38f, color, Sized(0f, rowHeight), TextAlignment.MiddleRight), unit.Length > 0 ? 230f : 236f, rowHeight);
+        // The value takes what the row has left, so it keeps to the right edge when the aside is hidden (no ghost raced).
+        if (aside is not null) value.Object.Get<LayoutItem>()!.Width = LayoutSize.Share(1f, 236f);
         if (unit.Length > 0) SpaceBefore(Text(line, "Unit" + row, unit, 26f, CaptionInk, Sized(50f, rowHeight), TextAlignment.MiddleLeft).Object, 10f, vertical: false);
         else if (coin) SpaceBefore(MainMenuScene.Coin(line, "CoinIcon", Sized(44f, 44f)), 8f, vertical: false);
         return (value, beside);

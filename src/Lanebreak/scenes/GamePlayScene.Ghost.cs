@@ -23,7 +23,10 @@ public static partial class GamePlayScene
         run.Raced = GhostChoice.For(world, level, car);
         if (run.Raced is { } raced)
         {
-            run.Ghost = GhostCar(world, Garage[raced.Replay.Car].Style);
+            var style = Garage[raced.Replay.Car].Style;
+            run.Ghost = GhostCar(world, style);
+            var size = Meshes.CarBody(style).Bounds.Size;
+            run.Footprint = new System.Numerics.Vector2(size.X, size.Z);
             run.Ghost.Position = raced.Track.PositionAt(0);
         }
         (run.GapPlate, run.GapText) = GapPlate(world.FindByNameIncludingInactive("Readouts") ?? hud.Root);

@@ -45,21 +45,26 @@ public static partial class GamePlayScene
         var finished = Fit(Text(top, "WatchFinished", "FINISHED", 24f, Rgba.White, Sized(380f, 30f)), 380f, 30f).Object;
         watch.Finished = finished;
 
-        var bar = Row(canvas, "WatchBar", UiRect.At(new Vector2(0.5f, 1f), new Vector2(0f, -24f), Vector2.Zero, new Vector2(0.5f, 1f)),
-            spacing: 12f, padding: UiInsets.All(12f), fill: Plate);
-        Fit(bar, 0f, 0f);
-        var pause = ClickButton(bar, "WatchPause", "", Neutral, Sized(150f, 64f), watch.TogglePause);
+        // In two halves left and right, where the run's pad and pedals stand: across the bottom centre the bar hid the car.
+        var bar = Element(canvas, "WatchBar", UiRect.Stretch());
+        var play = Row(bar, "WatchPlay", UiRect.At(new Vector2(0f, 1f), new Vector2(28f, -28f), Vector2.Zero, new Vector2(0f, 1f)),
+            spacing: 8f, padding: UiInsets.All(8f), fill: Plate);
+        Fit(play, 0f, 0f);
+        var moves = Row(bar, "WatchMoves", UiRect.At(new Vector2(1f, 1f), new Vector2(-28f, -28f), Vector2.Zero, new Vector2(1f, 1f)),
+            spacing: 10f, padding: UiInsets.All(10f), fill: Plate);
+        Fit(moves, 0f, 0f);
+        var pause = ClickButton(play, "WatchPause", "", Neutral, Sized(120f, 64f), watch.TogglePause);
         watch.PauseText = Text(pause.Object, "WatchPauseText", "PAUSE", 26f, Rgba.White, UiRect.Stretch());
         var plates = new Image?[WatchBest.Speeds.Length];
         string[] names = ["0.25X", "1X", "4X"];
         for (int i = 0; i < plates.Length; i++)
         {
             int index = i;
-            plates[i] = ClickButton(bar, "WatchSpeed" + i, names[i], Neutral, Sized(110f, 64f), () => watch.SetSpeed(index)).Object.Get<Image>();
+            plates[i] = ClickButton(play, "WatchSpeed" + i, names[i], Neutral, Sized(92f, 64f), () => watch.SetSpeed(index)).Object.Get<Image>();
         }
         watch.SpeedPlates = plates;
-        ClickButton(bar, "WatchRestart", "RESTART", Neutral, Sized(180f, 64f), watch.Restart, UiGlyph.Retry);
-        var back = ClickButton(bar, "WatchBack", "BACK", Neutral, Sized(150f, 64f), watch.Back, UiGlyph.ArrowLeft);
+        ClickButton(moves, "WatchRestart", "RESTART", Neutral, Sized(200f, 64f), watch.Restart, UiGlyph.Retry);
+        var back = ClickButton(moves, "WatchBack", "BACK", Neutral, Sized(150f, 64f), watch.Back, UiGlyph.ArrowLeft);
         Panel(bar, pause, back);
     }
 }

@@ -73,7 +73,7 @@ public static partial class MainMenuScene
         levels.NextBtn = ClickButton(panel, nameof(levelManager1.NextBtn), "NEXT", Go, UiRect.At(new(1f, 1f), new(-40f, -36f), new(240f, 76f), new(1f, 1f)), Clicked(click, levels.Next), UiGlyph.Play);
         levels.NextBtn.Object.Add(new UiGroup());
         levels.NextBtn.Object.Add(new flasher { speed = 2.4f, col1 = Rgba.White, col2 = Gold, Enabled = false });
-        bests.WatchButton = ClickButton(panel, "WatchBest", "WATCH BEST", Neutral, UiRect.At(new(1f, 1f), new(-300f, -36f), new(250f, 76f), new(1f, 1f)), Clicked(click, bests.Watch), UiGlyph.Play).Object;
+        bests.WatchButton = ClickButton(panel, "WatchBest", "WATCH BEST", Neutral, UiRect.At(new(1f, 1f), new(-300f, -36f), new(290f, 76f), new(1f, 1f)), Clicked(click, bests.Watch), UiGlyph.Play).Object;
         bests.WatchButton.SetActive(false);
         panel.Add(bests);
 

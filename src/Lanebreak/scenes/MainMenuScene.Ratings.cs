@@ -54,10 +54,12 @@ public static partial class MainMenuScene
         float segment = (barWidth - gap * (GaugeSegments - 1)) / GaugeSegments;
         for (int b = 0; b < gauges.Length; b++)
         {
+            // Every row as wide as the widest and every name as wide as the widest, so a larger text
+            // pushes all three gauges along together, a little apart from their names.
             var row = Row(column, RatingNames[b] + "Rating", Sized(captionWidth + barWidth, rowHeight));
-            Fit(row, 0f, rowHeight);
-            // A larger text widens the caption and pushes the gauge along, a little apart from it.
-            Fit(Text(row, RatingNames[b] + "Caption", RatingNames[b], 22f, CaptionInk, Sized(captionWidth, rowHeight), TextAlignment.MiddleLeft), captionWidth, rowHeight, CaptionGap);
+            row.Add(new LayoutItem { Width = LayoutSize.Share(1f, captionWidth + barWidth), Height = LayoutSize.Content(rowHeight) });
+            var caption = Text(row, RatingNames[b] + "Caption", RatingNames[b], 22f, CaptionInk, Sized(captionWidth, rowHeight), TextAlignment.MiddleLeft);
+            caption.Object.Add(new LayoutItem { Width = LayoutSize.Share(1f, captionWidth), Height = LayoutSize.Content(rowHeight), Padding = CaptionGap });
             var o = Element(row, RatingNames[b] + "Bar", Sized(barWidth, height));
             var none = Rgba.White.WithAlpha(0f);
             gauges[b] = o.Add(new Slider { Min = 0f, Max = 1f, Interactable = false, Focusable = false, NormalColor = none, DisabledColor = none, FillColor = none });

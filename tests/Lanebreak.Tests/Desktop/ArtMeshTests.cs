@@ -29,6 +29,8 @@ public sealed class ArtMeshTests
         }
         foreach (var s in Enum.GetValues<BillboardStyle>()) Add(Meshes.Billboard(s));
         for (int pointing = -1; pointing <= 1; pointing++) Add(Meshes.HurdleMarks(pointing));
+        Add(Meshes.IndicatorArrow(-1));
+        Add(Meshes.IndicatorArrow(1));
         foreach (var m in new[]
         {
             Meshes.Wheel, Meshes.BrakeLamp, Meshes.BikeBody, Meshes.BikeWheel, Meshes.Rider, Meshes.Road, Meshes.Ground,

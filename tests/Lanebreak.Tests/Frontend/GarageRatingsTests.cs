@@ -61,6 +61,29 @@ public sealed class GarageRatingsTests
         Assert.True(under.Count == 0, $"under the gauges in {look}: {string.Join(", ", under)}");
     }
 
+    [Theory]
+    [InlineData(Look.Classic, 1f)]
+    [InlineData(Look.Classic, 1.3f)]
+    [InlineData(Look.Hangar, 1.3f)]
+    [InlineData(Look.Showroom, 1.3f)]
+    public void TheGauges_StartLevel_UnderTheirNames_AtAnyTextSize(Look look, float textSize)
+    {
+        using var f = Open(look);
+        f.World.Ui.TextMeasurer = WindowFont.Measurer;
+        f.World.Ui.TextScale = textSize;
+        f.Frame();
+
+        var starts = MainMenuScene.RatingNames.Select(n => UiRect.RectOf(f.World.FindByName(n + "Bar")!).X).ToArray();
+        Assert.True(starts.Max() - starts.Min() < 0.5f, $"the gauges start at {string.Join(", ", starts)}");
+        foreach (var n in MainMenuScene.RatingNames)
+        {
+            var caption = f.World.FindByName(n + "Caption")!;
+            var name = UiRect.RectOf(caption);
+            float words = WindowFont.Measurer.Measure(n, caption.Get<Label>()!.FontSize * textSize).X;
+            Assert.True(name.X + words + 4f <= starts[0], $"{n} ends at {name.X + words}, its gauge starts at {starts[0]}");
+        }
+    }
+
     /// <summary>Buttons and texts outside the gauges whose rectangles meet them.</summary>
     static void Collect(SceneObject o, SceneObject[] gauges, RectF area, List<string> under)
     {

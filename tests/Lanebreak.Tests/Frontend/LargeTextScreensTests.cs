@@ -25,6 +25,9 @@ public sealed class LargeTextScreensTests
     /// <summary>How far out of a focused element the window draws its focus ring (its gap and its width).</summary>
     const float RingReach = 8f;
 
+    /// <summary>A slider's knob, as wide as this much of its height, stands out past its ends by half that.</summary>
+    const float KnobReach = 0.45f;
+
     public static TheoryData<string, string> Screens => new()
     {
         { MainMenuScene.Name, "MainPanel" }, { MainMenuScene.Name, "Settings" }, { MainMenuScene.Name, "PrivacyPanel" }, { MainMenuScene.Name, "ExitPanel" },
@@ -86,7 +89,7 @@ public sealed class LargeTextScreensTests
             foreach (var (mark, rect) in marks)
                 if (TooClose(box, rect)) cramped.Add($"{text.Name} {Show(box)} runs into {mark.Name} of {mark.Parent?.Name} {Show(rect)}");
             foreach (var (button, ring) in rings)
-                if (!Inside(text, button) && Overlap(box, ring)) cramped.Add($"{text.Name} {Show(box)} is under the focus ring of {button.Name} {Show(ring)}");
+                if (!Inside(text, button) && TooClose(box, ring)) cramped.Add($"{text.Name} {Show(box)} is under the focus ring of {button.Name} {Show(ring)}");
         }
         Assert.True(cramped.Count == 0, $"{screen} in {width}x{height}: {string.Join("; ", cramped)}");
         AssertCardInWindow(shown, ui);
@@ -145,6 +148,8 @@ public sealed class LargeTextScreensTests
             }
             if (o.Get<Image>() is { Enabled: true } image && (image.Glyph != UiGlyph.None || image.FillMethod != FillMethod.None))
                 marks.Add((o, rect));
+            if (o.Get<Slider>() is { Enabled: true } slider && slider.FillColor.A > 0f)
+                marks.Add((o, new RectF(rect.X - KnobReach * rect.Height, rect.Y, rect.Width + 2f * KnobReach * rect.Height, rect.Height)));
         }
         foreach (var c in o.Children) Walk(c, ui, texts, marks, cramped, margins);
     }

@@ -108,6 +108,16 @@ public sealed class DailyRideTests
     }
 
     [Fact]
+    public void TheDailyCard_StandsClearOfTheTitleAndItsKeys()
+    {
+        using var f = new FrontEndFixture(EndlessMenuScene.Name);
+        f.Settle();
+        var card = f.Named("DailyRide").Get<UiRect>()!.ScreenRect;
+        var title = f.Named("TitlePlate").Get<UiRect>()!.ScreenRect;
+        Assert.True(card.Y >= title.Bottom, $"the card's top at {card.Y} is inside the title's plate, which ends at {title.Bottom}");
+    }
+
+    [Fact]
     public void TheDaysRide_KeepsEachDatesOwnBest_OnTheCrashCardAndTheMenu()
     {
         var today = DateOnly.FromDateTime(DateTime.UtcNow);

@@ -98,7 +98,7 @@ public sealed class RidePickupsTests : IDisposable
         var magnet = r.Run.Magnets[0].Object;
         int lane = StreetSize.LaneOf(magnet.Position.X);
         r.Into(lane == 0 ? 1 : lane - 1);
-        r.World.StepUntil(() => magnet.Position.Z - r.Bike.Position.Z < 3f, 15f, "coming up beside the magnet");
+        r.World.StepUntil(() => magnet.Position.Z - r.Bike.Position.Z < 0.3f, 15f, "coming up level with the magnet");
         Assert.True(magnet.ActiveSelf && r.Run.Magnets.Any(m => m.Object == magnet), "the magnet beside went");
         Assert.False(r.Run.hasMagnet);
         Assert.Null(r.World.FindByName("MagnetPlate"));

@@ -80,6 +80,6 @@ public sealed class RunCameraTests : IDisposable
         Assert.True(camera.Position.Y >= 2.6f - 1e-3f, $"the camera at {camera.Position.Y:0.00} above the road");
         var focus = (doll.Position + bike.Position) * 0.5f;
         focus.Y = MathF.Max(focus.Y, 0f);
-        Assert.True(Vector3.Dot(camera.Forward, Vector3.Normalize(focus - camera.Position)) > 0.99f, "it does not watch the rider and the bike");
+        Assert.True(Vector3.Dot(camera.Forward, Vector3.Normalize(focus - camera.Position)) > 0.9999f, "it does not watch the rider and the bike");
     }
 }

@@ -10,6 +10,13 @@ public sealed class GhostRunTests
 {
     static GhostRun Run(GamePlayFixture f) => f.World.FindFirst<GhostRun>() ?? throw new Xunit.Sdk.XunitException("no ghost run in the level");
 
+    /// <summary>The car barely moves from the start line, while a ghost drives on.</summary>
+    static void CreepAtTheLine(GamePlayFixture f)
+    {
+        f.Car.SpeedIncreaseFactor = 0f;
+        f.Car.speed = new Vector3(0f, 0f, 0.01f);
+    }
+
     static void Reload(GamePlayFixture f)
     {
         f.World.Scenes.LoadNow(GamePlayScene.Name);
@@ -37,8 +44,7 @@ public sealed class GhostRunTests
         int compared = 0;
         f.StartRun();
         // The car creeps at the start line the second time: the ghost drives on as the first run did.
-        f.Car.SpeedIncreaseFactor = 0f;
-        f.Car.speed = new Vector3(0f, 0f, 0.01f);
+        CreepAtTheLine(f);
         Stepping.StepUntil(() => f.Step(), () => f.Gm.RaceTicks > 1500, 60f, "a stretch of the second run", () =>
         {
             if (poses.TryGetValue(f.Gm.RaceTicks, out var p))
@@ -63,8 +69,7 @@ public sealed class GhostRunTests
         var panelAt = panel.LocalPosition;
         f.StartRun();
         // The car creeps at the start line while the ghost drives through the first NOS and the first gate.
-        f.Car.SpeedIncreaseFactor = 0f;
-        f.Car.speed = new Vector3(0f, 0f, 0.01f);
+        CreepAtTheLine(f);
         float past = TrackSite.Z(f.Level.Gates[0] + 20f);
         f.StepUntil(() => ghost.Position.Z > past, 60f, "the ghost to pass the first gate");
         Assert.True(f.Car.Object.Position.Z < 1f);
@@ -73,6 +78,35 @@ public sealed class GhostRunTests
         Assert.False(f.Gm.IfUsingNos);
         Assert.Equal(panelAt, panel.LocalPosition);
         Assert.Empty(f.Errors);
+    }
+
+    [Theory]
+    [InlineData(0f, 0f, 0f)]       // on the car
+    [InlineData(1.2f, 2.5f, 0f)]   // half of it in the car
+    [InlineData(4f, 0f, 1f)]       // a lane beside
+    [InlineData(0f, 6.25f, 0.5f)]  // a quarter of its length clear ahead
+    [InlineData(0f, -7.5f, 1f)]    // half its length clear behind
+    public void TheGhost_ShowsOnlyClearOfTheCar(float dx, float dz, float shown) =>
+        Assert.Equal(shown, GhostRun.Visibility(new Vector3(dx, 0f, 100f + dz), new Vector3(0f, 0f, 100f), new Vector2(2.4f, 5f)), 3);
+
+    [Fact]
+    public void TheGhost_IsHiddenInsideTheCarOnTheLine_AndShowsOnceItDrivesClear()
+    {
+        using var f = new GamePlayFixture(equipped: 0, level: 1);
+        DriverRun.Drive(f);
+        Reload(f);
+        var ghost = f.Named("Ghost");
+        var parts = new List<MeshRenderer>();
+        ghost.GetAllInChildren(parts, includeInactive: true);
+        Assert.NotEmpty(parts);
+        f.Step();
+        Assert.All(parts, r => Assert.False(r.Enabled)); // both stand on the start line
+        f.StartRun();
+        CreepAtTheLine(f);
+        f.StepUntil(() => ghost.Position.Z > f.Car.Object.Position.Z + 2f * Run(f).Footprint.Y, 30f, "the ghost to pull a car's length clear");
+        f.Step();
+        Assert.True(f.Active("Ghost"));
+        Assert.All(parts, r => Assert.True(r.Enabled && r.Color.A is > 0.3f and < 0.99f, $"{r.Object.Name}: {r.Color}"));
     }
 
     [Theory]
@@ -104,15 +138,31 @@ public sealed class GhostRunTests
     }
 
     [Fact]
-    public void TheGapsColours_ReadOnTheirPlate_AndOnTheFinishCard()
+    public void TheGapsAndMedalsColours_ReadOnTheirPlate_AndOnTheFinishCard()
     {
         using var f = new GamePlayFixture(level: 1);
-        foreach (var name in new[] { "GhostGapText", "CompleteGap" })
-            foreach (var ink in new[] { GhostRun.Ahead, GhostRun.Behind, GhostRun.Even })
+        var gaps = new[] { GhostRun.Ahead, GhostRun.Behind, GhostRun.Even };
+        var medals = new[] { Medal.Driver, Medal.Gold, Medal.Silver, Medal.Bronze }.Select(GhostText.MedalColor).ToArray();
+        foreach (var (name, inks) in new[] { ("GhostGapText", gaps), ("CompleteGap", gaps), ("CompleteMedal", medals) })
+            foreach (var ink in inks)
             {
                 float ratio = Frontend.TextContrastTests.ContrastOnPlate(f.Named(name), ink, out string plate);
                 Assert.True(ratio >= Frontend.TextContrastTests.Least, $"{name} in {ink} on {plate}: {ratio:0.00}:1");
             }
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void TheFinishCardsTime_KeepsToTheRightEdgeAsTheBestDoes_WithOrWithoutAGhostsGap(bool gapShown)
+    {
+        using var f = new GamePlayFixture(level: 1);
+        f.Gm.LevelComplete_Dialouge!.SetActive(true);
+        f.Named("CompleteGap").SetActive(gapShown);
+        f.Step(2);
+        float time = f.Named(nameof(gameManager.CompleteTime)).Get<UiRect>()!.Rect.Right;
+        float best = f.Named("CompleteBest").Get<UiRect>()!.Rect.Right;
+        Assert.Equal(best, time, 0.5f);
     }
 
     /// <summary>The time, in seconds of racing ticks, at which a run's samples first pass a metre.</summary>

@@ -86,6 +86,31 @@ public sealed class WatchBestTests : IClassFixture<LevelOneRun>
     }
 
     [Fact]
+    public void TheBar_LeavesTheCarInSight_AllTheWay()
+    {
+        using var f = Watching();
+        var car = CarController.Instance!.Object;
+        var box = car.Get<BoxCollider>()!;
+        var plates = new[] { "WatchPlay", "WatchMoves" }.Select(n => f.Named(n).Get<UiRect>()!).ToArray();
+        int seen = 0;
+        for (int frame = 0; frame < 60 * 60 && !f.Active("WatchFinished"); frame += 15)
+        {
+            f.Frames(15);
+            var centre = car.Position + box.Center;
+            var carOnScreen = BeamSight.OnScreen(Bounds.FromMinMax(centre - box.Size * 0.5f, centre + box.Size * 0.5f), Camera.Drawing(f.World)!);
+            if (carOnScreen is not { } c) continue;
+            seen++;
+            foreach (var plate in plates)
+            {
+                var r = plate.ScreenRect;
+                bool overlaps = c.X < r.X + r.Width && r.X < c.Z && c.Y < r.Y + r.Height && r.Y < c.W;
+                Assert.False(overlaps, $"{plate.Object.Name} ({r}) covers the car ({c}) at {car.Position.Z / 10f:0} m");
+            }
+        }
+        Assert.True(seen > 100, $"the car was on screen in {seen} samples");
+    }
+
+    [Fact]
     public void ALevelWithoutABest_SaysSo_AndNothingDrives()
     {
         using var f = Watching(withBest: false);

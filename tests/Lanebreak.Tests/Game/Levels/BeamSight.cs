@@ -265,6 +265,16 @@ internal sealed class BeamSight
     /// <summary>The world box of the board of a bar standing at <paramref name="bar"/>.</summary>
     public Bounds BoardAt(Vector3 bar) => Bounds.FromMinMax(board.Min + bar, board.Max + bar);
 
+    /// <summary>A box's rectangle on a 1280x720 screen through <paramref name="cam"/> as it stands, as <see cref="Rect"/> gives it.</summary>
+    public static Vector4? OnScreen(Bounds box, Camera cam)
+    {
+        var forward = cam.Object.Forward;
+        var right = Vector3.Normalize(Vector3.Cross(Vector3.UnitY, forward));
+        var up = Vector3.Cross(forward, right);
+        float focal = ScreenHeight * 0.5f / MathF.Tan(cam.FieldOfView * MathF.PI / 360f);
+        return Rect(box, cam.Object.Position, forward, right, up, focal);
+    }
+
     /// <summary>A box's rectangle on screen (left, top, right, bottom), clipped to the screen; null when it reaches behind the eye.</summary>
     static Vector4? Rect(Bounds box, Vector3 eye, Vector3 forward, Vector3 right, Vector3 up, float focal)
     {
