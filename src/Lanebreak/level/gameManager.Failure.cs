@@ -81,7 +81,7 @@ public sealed partial class gameManager
 
     /// <summary>
     /// Pays twice the metres of this run not paid yet, plus <paramref name="bonus"/>, into "Cash", and
-    /// those metres into "TotalDistance"; returns the cash earned.
+    /// those metres into "TotalDistance"; returns the cash the run has earned in all, this payout included.
     /// </summary>
     int PayOut(int runMetres, int bonus)
     {
@@ -91,7 +91,8 @@ public sealed partial class gameManager
         var saved = World.Saved();
         saved.AddCash(earned);
         saved.AddTotalDistance(metres);
-        return earned;
+        runEarned = (int)Math.Min(int.MaxValue, (long)runEarned + earned);
+        return runEarned;
     }
 
     IEnumerator MissionFailed()

@@ -159,7 +159,7 @@ public sealed class LevelFailureTests
         Assert.Equal(cash, f.Cash);
         Assert.Equal(total, f.TotalDistance);
         Assert.Equal(((int)MathF.Round(second, MidpointRounding.ToEven)).ToString(), f.Gm.LevelFailDistanceCounter!.Text); // the run's distance
-        Assert.Equal((cash - (int)(2 * MathF.Round(first))).ToString(), f.Gm.CoinsEarn!.Text); // what this failure earned
+        Assert.Equal(cash.ToString(), f.Gm.CoinsEarn!.Text); // what the whole run earned, beside its whole distance
         Assert.True(f.Active("Dialogs2"));
     }
 

@@ -94,7 +94,7 @@ public sealed class LevelFinishTests
     }
 
     [Fact]
-    public void AfterAContinue_TheFinishPaysOnlyTheMetresSinceTheFailure()
+    public void AfterAContinue_TheFinishPaysOnlyTheMetresSinceTheFailure_AndItsCardShowsTheWholeRunsCash()
     {
         using var f = new LevelFixture();
         f.StartRun();
@@ -110,7 +110,7 @@ public sealed class LevelFinishTests
         Assert.Equal(2 * metres + gameManager.CompletionBonus(1), f.Cash);
         Assert.Equal(metres, f.TotalDistance);
         Assert.Equal(metres.ToString(), f.Gm.CompleteDistance!.Text);
-        Assert.Equal((2 * (metres - failedAt) + gameManager.CompletionBonus(1)).ToString(), f.Gm.CompleteCash!.Text);
+        Assert.Equal((2 * metres + gameManager.CompletionBonus(1)).ToString(), f.Gm.CompleteCash!.Text); // both payouts, as the distance beside it is the whole run
     }
 
     [Theory]
