@@ -99,8 +99,8 @@ public sealed partial class gameManager
     {
         LevelFailDistanceCount = RunMetres();
         if (LevelFailDistanceCounter is not null) LevelFailDistanceCounter.Text = HudText.Whole(LevelFailDistanceCount);
-        int earned = PayOut(LevelFailDistanceCount, bonus: 0);
-        if (CoinsEarn is not null) CoinsEarn.Text = HudText.Whole(earned);
+        int runCash = PayOut(LevelFailDistanceCount, bonus: 0);
+        if (CoinsEarn is not null) CoinsEarn.Text = HudText.Whole(runCash);
         TotalDistanceCount = World.Saved().TotalDistance;
         if (TotalDistanceCounter is not null) TotalDistanceCounter.Text = HudText.Whole(TotalDistanceCount);
         hud?.SetActive(false);

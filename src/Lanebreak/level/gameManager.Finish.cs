@@ -30,7 +30,7 @@ public sealed partial class gameManager
         EndOfRunForAds();
 
         int metres = RunMetres();
-        int earned = PayOut(metres, CompletionBonus(LevelNumber));
+        int runCash = PayOut(metres, CompletionBonus(LevelNumber));
         var saved = World.Saved();
         int set = Math.Max(0, saved.SceneNumber);
         saved.SetLevelUnlock(set, LevelNumber, 1);
@@ -39,7 +39,7 @@ public sealed partial class gameManager
 
         if (CompleteDistance is not null) CompleteDistance.Text = HudText.Whole(metres);
         if (CompleteTime is not null) CompleteTime.Text = RunClock(RunSeconds);
-        if (CompleteCash is not null) CompleteCash.Text = HudText.Whole(earned);
+        if (CompleteCash is not null) CompleteCash.Text = HudText.Whole(runCash);
         if (CompleteTotalCash is not null) CompleteTotalCash.Text = HudText.Whole(saved.SpendableCash);
         if (CompleteTotalDistance is not null) CompleteTotalDistance.Text = HudText.Whole(saved.TotalDistance);
 
