@@ -91,8 +91,8 @@ public sealed partial class gameManager
         var saved = World.Saved();
         saved.AddCash(earned);
         saved.AddTotalDistance(metres);
-        runEarned = (int)Math.Min(int.MaxValue, (long)runEarned + earned);
-        return runEarned;
+        // Every payout but the finish's pays only metres, so the whole run's cash follows from what is paid.
+        return (int)Math.Min(int.MaxValue, 2L * paidMetres + bonus);
     }
 
     IEnumerator MissionFailed()

@@ -109,9 +109,6 @@ public sealed partial class gameManager : Component
     // Whole metres of this run already paid out: a failure after a continue pays only what came since.
     int paidMetres;
 
-    // Cash this run has paid so far, over all its payouts: the cards show it beside the run's whole distance.
-    int runEarned;
-
     // Physics ticks the car has driven toward the run's time: none after a failure until a continue, none past the finish.
     int raceTicks;
 

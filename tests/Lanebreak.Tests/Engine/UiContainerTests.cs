@@ -32,7 +32,7 @@ public sealed class UiContainerTests
 
     static RectF RectOf(SceneObject o) => o.Get<UiRect>()!.Rect;
 
-    static LayoutSize Spec(string s) => s[0] switch
+    static LayoutSize SizeOf(string s) => s[0] switch
     {
         'f' => LayoutSize.Fixed(float.Parse(s[1..])),
         'c' => LayoutSize.Content(s.Length > 1 ? float.Parse(s[1..]) : 0f),
@@ -56,7 +56,7 @@ public sealed class UiContainerTests
         using var w = NewWorld();
         var box = Box(w, boxWidth, 100);
         box.Add(new RowLayout { Spacing = 8, Padding = new UiInsets(10, 5, 10, 5), HorizontalAlign = align });
-        var children = widths.Split(' ').Select((s, i) => Child(box, "C" + i, Spec(s))).ToArray();
+        var children = widths.Split(' ').Select((s, i) => Child(box, "C" + i, SizeOf(s))).ToArray();
         foreach (var c in children) c.Add(new Label { Text = "ABCD", FontSize = 20 });
 
         var got = string.Join(" ", children.Select(c => $"{RectOf(c).X:0.#}:{RectOf(c).Width:0.#}"));
@@ -66,7 +66,7 @@ public sealed class UiContainerTests
     }
 
     [Theory]
-    // the child's height spec and alignment across a column 200 wide, 100 high -> its y and height
+    // the child's height and alignment across a column 200 wide, 100 high -> its y and height
     [InlineData("f20", null, UiAlign.Start, 0f, 20f)]
     [InlineData("f20", UiAlign.End, UiAlign.Start, 80f, 20f)]        // the item's own alignment wins
     [InlineData("s1", UiAlign.End, UiAlign.Start, 0f, 100f)]         // a share across the axis fills it
@@ -76,7 +76,7 @@ public sealed class UiContainerTests
         using var w = NewWorld();
         var box = Box(w, 200, 100);
         box.Add(new RowLayout { VerticalAlign = layout });
-        var c = Child(box, "C", LayoutSize.Fixed(50), Spec(height));
+        var c = Child(box, "C", LayoutSize.Fixed(50), SizeOf(height));
         c.Get<LayoutItem>()!.VerticalAlign = own;
         c.Add(new Label { Text = "AB", FontSize = 20 });
 
@@ -157,7 +157,7 @@ public sealed class UiContainerTests
         var box = Box(w, 400, 300);
         box.Add(new GridLayout
         {
-            Columns = columns.Split(' ').Select(Spec).ToArray(), RowHeight = Spec(rowHeight), Spacing = new Vector2(10, 10),
+            Columns = columns.Split(' ').Select(SizeOf).ToArray(), RowHeight = SizeOf(rowHeight), Spacing = new Vector2(10, 10),
         });
         var cells = Enumerable.Range(0, count).Select(i =>
         {

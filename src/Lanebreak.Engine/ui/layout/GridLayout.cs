@@ -66,9 +66,9 @@ public sealed class GridLayout : LayoutGroup
     static float CellSize(SceneObject c, int axis, Vector2 content, float cell) =>
         Layout.SizeOf(c, axis).Kind == LayoutSizeKind.Share ? cell : Layout.Base(c, axis, content);
 
-    static bool HasShare(LayoutSize[] specs)
+    static bool HasShare(LayoutSize[] tracks)
     {
-        foreach (var s in specs)
+        foreach (var s in tracks)
             if (s.Kind == LayoutSizeKind.Share) return true;
         return false;
     }
@@ -118,22 +118,22 @@ public sealed class GridLayout : LayoutGroup
 
     static float Floor(LayoutSize s) => s.Kind == LayoutSizeKind.Fixed ? s.Value : s.Min;
 
-    /// <summary>Hands the space left over to the tracks that take a share, by weight; a track's spec
-    /// is its entry in <paramref name="specs"/>, or <paramref name="all"/> when there is no list.</summary>
-    static void ShareOut(float[] sizes, int count, LayoutSize[]? specs, LayoutSize all, float spacing, float space)
+    /// <summary>Hands the space left over to the tracks that take a share, by weight; a track's size
+    /// is its entry in <paramref name="tracks"/>, or <paramref name="all"/> when there is no list.</summary>
+    static void ShareOut(float[] sizes, int count, LayoutSize[]? tracks, LayoutSize all, float spacing, float space)
     {
         float used = spacing * (count - 1), weights = 0f;
         for (int i = 0; i < count; i++)
         {
             used += sizes[i];
-            var s = specs is null ? all : specs[i];
+            var s = tracks is null ? all : tracks[i];
             if (s.Kind == LayoutSizeKind.Share) weights += MathF.Max(0f, s.Value);
         }
         float free = space - used;
         if (weights <= 0f || free <= 0f) return;
         for (int i = 0; i < count; i++)
         {
-            var s = specs is null ? all : specs[i];
+            var s = tracks is null ? all : tracks[i];
             if (s.Kind == LayoutSizeKind.Share) sizes[i] += free * MathF.Max(0f, s.Value) / weights;
         }
     }
